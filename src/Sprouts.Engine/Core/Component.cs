@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Sprouts.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a scene object. Handlers: Awake (creation), OnEnable, Start (once, before the first
+/// update), Update (every frame), FixedUpdate (every physics step of <see cref="Time.fixedDeltaTime"/>),
+/// LateUpdate, OnDisable, OnDestroy. Only the handlers a class overrides are scheduled.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public GameObject gameObject { get; private set; } = null!;
+    public Transform transform => gameObject.transform;
+    public string name => gameObject.name;
+    public string tag => gameObject.tag;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool live;
+    internal int updateIndex = -1, fixedIndex = -1, lateIndex = -1, startIndex = -1;
+    internal readonly ComponentHooks hooks;
+
+    protected Component() { hooks = ComponentHooks.For(GetType()); }
+
+    internal void Attach(GameObject owner) { gameObject = owner; }
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (gameObject.activeInHierarchy) gameObject.Scene.SetComponentLive(this, value);
+        }
+    }
+
+    public bool isActiveAndEnabled => live;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+
+    // Timed routines. A routine belongs to this component and stops when its object is deactivated or removed.
+    public Routine StartCoroutine(IEnumerator<object?> routine) => gameObject.Scene.Routines.Start(this, routine);
+    public void StopCoroutine(Routine? routine) { if (routine != null) gameObject.Scene.Routines.Stop(routine); }
+    public void StopAllCoroutines() => gameObject.Scene.Routines.StopAll(this);
+
+    // Delayed calls, identified by the method's name so they can be cancelled the way they were scheduled.
+    public void Invoke(Action call, float delay) => gameObject.Scene.Delayed.Schedule(this, call, delay, -1f);
+    public void InvokeRepeating(Action call, float delay, float repeatRate) => gameObject.Scene.Delayed.Schedule(this, call, delay, repeatRate);
+    public void CancelInvoke(string methodName) => gameObject.Scene.Delayed.Cancel(this, methodName);
+    public void CancelInvoke() => gameObject.Scene.Delayed.Cancel(this, null);
+    public bool IsInvoking(string methodName) => gameObject.Scene.Delayed.IsPending(this, methodName);
+
+    public static GameObject Instantiate(Func<Transform?, GameObject> template, Vector3 position, Quaternion rotation, Transform? parent = null)
+        => Scene.Current!.Instantiate(template, position, rotation, parent);
+
+    public static void Destroy(GameObject obj, float delay = 0f) => GameObject.Destroy(obj, delay);
+}
+
+/// <summary>Which handlers a component type overrides, found once per type so empty handlers are never scheduled.</summary>
+internal sealed class ComponentHooks
+{
+    private static readonly Dictionary<Type, ComponentHooks> Cache = new();
+    public bool Update, FixedUpdate, LateUpdate;
+
+    public static ComponentHooks For(Type type)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(type, out var h)) return h;
+            h = new ComponentHooks
+            {
+                Update = Overrides(type, nameof(Component.Update)),
+                FixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
+                LateUpdate = Overrides(type, nameof(Component.LateUpdate)),
+            };
+            Cache[type] = h;
+            return h;
+        }
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,40 @@
+namespace Sprouts.Engine.Core;
+
+/// <summary>
+/// Components of the scene grouped by type, so systems that visit every instance of a kind (drawing, physics,
+/// validation) do not walk the whole object tree each frame.
+/// </summary>
+public sealed class ComponentRegistry
+{
+    private readonly Dictionary<Type, IList<Component>> _byType = new();
+
+    internal void Add(Component c)
+    {
+        if (!_byType.TryGetValue(c.GetType(), out var list)) _byType[c.GetType()] = list = new List<Component>();
+        list.Add(c);
+    }
+
+    internal void Remove(Component c)
+    {
+        if (_byType.TryGetValue(c.GetType(), out var list)) list.Remove(c);
+    }
+
+    /// <summary>Every component assignable to T (including inactive ones), in creation order per concrete type.</summary>
+    public void Collect<T>(List<T> into) where T : class
+    {
+        foreach (var (type, list) in _byType)
+        {
+            if (!typeof(T).IsAssignableFrom(type)) continue;
+            foreach (var c in list) into.Add((T)(object)c);
+        }
+    }
+
+    public List<T> All<T>() where T : class { var l = new List<T>(); Collect(l); return l; }
+
+    public T? First<T>() where T : class
+    {
+        foreach (var (type, list) in _byType)
+            if (typeof(T).IsAssignableFrom(type) && list.Count > 0) return (T)(object)list[0];
+        return null;
+    }
+}

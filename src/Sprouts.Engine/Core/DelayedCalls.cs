@@ -1,0 +1,52 @@
+namespace Sprouts.Engine.Core;
+
+/// <summary>Calls scheduled after a delay in scaled seconds, optionally repeating; cancelled by method name.</summary>
+public sealed class DelayedCalls
+{
+    private sealed class Entry
+    {
+        public Component owner = null!;
+        public Action call = null!;
+        public double due;
+        public float repeat;
+        public bool cancelled;
+    }
+
+    private readonly List<Entry> _entries = new();
+
+    internal void Schedule(Component owner, Action call, float delay, float repeatRate)
+        => _entries.Add(new Entry { owner = owner, call = call, due = Time.timeAsDouble + Math.Max(0f, delay), repeat = repeatRate });
+
+    internal void Cancel(Component owner, string? methodName)
+    {
+        foreach (var e in _entries)
+            if (e.owner == owner && (methodName == null || e.call.Method.Name == methodName)) e.cancelled = true;
+    }
+
+    internal bool IsPending(Component owner, string methodName)
+    {
+        foreach (var e in _entries)
+            if (!e.cancelled && e.owner == owner && e.call.Method.Name == methodName) return true;
+        return false;
+    }
+
+    internal void CancelAllOf(GameObject obj)
+    {
+        foreach (var e in _entries)
+            if (e.owner.gameObject == obj) e.cancelled = true;
+    }
+
+    internal void Tick()
+    {
+        var n = _entries.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var e = _entries[i];
+            if (e.cancelled || Time.timeAsDouble < e.due) continue;
+            if (e.owner.gameObject.IsDestroyed) { e.cancelled = true; continue; }
+            if (e.repeat > 0f) e.due += e.repeat; else e.cancelled = true;
+            e.call();
+        }
+        _entries.RemoveAll(static e => e.cancelled);
+    }
+}

@@ -1,0 +1,151 @@
+namespace Sprouts.Engine.Core;
+
+/// <summary>
+/// Runs the timed routines of one scene. A routine runs at once until its first yield, then resumes on a later
+/// frame according to what it yielded: null (next frame), <see cref="WaitForSeconds"/> (scaled time),
+/// <see cref="WaitForSecondsRealtime"/>, <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, another
+/// <see cref="Routine"/> (its end) or a nested enumerator (run in place).
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> _running = new();
+    private readonly Stack<Routine> _free = new();
+
+    public int Count => _running.Count;
+
+    internal Routine Start(Component owner, IEnumerator<object?> body)
+    {
+        if (owner.gameObject.IsDestroyed || !owner.gameObject.activeInHierarchy)
+            throw new InvalidOperationException($"Routine cannot start: '{owner.gameObject.name}' is inactive.");
+        var r = _free.Count > 0 ? _free.Pop() : new Routine();
+        r.owner = owner;
+        r.stack.Clear();
+        r.stack.Push(body);
+        r.IsRunning = true;
+        r.waitingOn = null;
+        r.index = _running.Count;
+        _running.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    internal void Stop(Routine r)
+    {
+        if (!r.IsRunning) return;
+        r.IsRunning = false;
+        r.stack.Clear();
+        r.waitingOn = null;
+        // Removal is deferred to the next tick so stopping inside a routine never disturbs the iteration.
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in _running)
+            if (r.owner == owner) Stop(r);
+    }
+
+    internal void StopAllOf(GameObject obj)
+    {
+        foreach (var r in _running)
+            if (r.owner.gameObject == obj) Stop(r);
+    }
+
+    internal void StopEverything()
+    {
+        foreach (var r in _running) Stop(r);
+    }
+
+    /// <summary>Resumes every routine whose wait is over. Called once per frame by the scene.</summary>
+    internal void Tick()
+    {
+        // Routines started during this tick are not resumed until the next one: they already ran to their first yield.
+        var n = _running.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var r = _running[i];
+            if (!r.IsRunning) continue;
+            try { if (Ready(r)) Advance(r); }
+            catch (Exception e) { Scene.ReportError(e); }
+        }
+        Compact();
+    }
+
+    private static bool Ready(Routine r)
+    {
+        switch (r.waitingOn)
+        {
+            case null:
+                return Time.frameCount >= r.resumeFrame;
+            case WaitForSeconds:
+                return Time.timeAsDouble >= r.wakeScaled;
+            case WaitForSecondsRealtime:
+                return Time.unscaledTimeAsDouble >= r.wakeRealtime;
+            case WaitUntil u:
+                return u.condition();
+            case WaitWhile w:
+                return !w.condition();
+            case Routine other:
+                return !other.IsRunning;
+            default:
+                return true;
+        }
+    }
+
+    private static void Advance(Routine r)
+    {
+        while (r.IsRunning && r.stack.Count > 0)
+        {
+            var top = r.stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch
+            {
+                r.IsRunning = false;
+                r.stack.Clear();
+                throw;
+            }
+            if (!r.IsRunning) return; // stopped by its own body
+            if (!moved)
+            {
+                r.stack.Pop();
+                continue;
+            }
+            var y = top.Current;
+            switch (y)
+            {
+                case null:
+                    r.waitingOn = null;
+                    r.resumeFrame = Time.frameCount + 1;
+                    return;
+                case WaitForSeconds w:
+                    r.waitingOn = w;
+                    r.wakeScaled = Time.timeAsDouble + w.seconds;
+                    return;
+                case WaitForSecondsRealtime wr:
+                    r.waitingOn = wr;
+                    r.wakeRealtime = Time.unscaledTimeAsDouble + wr.seconds;
+                    return;
+                case IEnumerator<object?> nested:
+                    r.stack.Push(nested);
+                    continue;
+                default:
+                    r.waitingOn = y;
+                    if (Ready(r)) continue;
+                    return;
+            }
+        }
+        r.IsRunning = false;
+    }
+
+    private void Compact()
+    {
+        var w = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.IsRunning) { r.index = w; _running[w++] = r; }
+            else { r.index = -1; r.owner = null!; _free.Push(r); }
+        }
+        _running.RemoveRange(w, _running.Count - w);
+    }
+}

@@ -1,0 +1,277 @@
+using System.Numerics;
+
+namespace Sprouts.Engine.Core;
+
+/// <summary>
+/// One loaded scene: its objects, the schedule of their handlers, routines and delayed calls.
+/// Objects built inside <see cref="BeginBuild"/> are all created (Awake) before any of them is enabled or started,
+/// which is what lets central objects publish their Instance before anyone looks for it.
+/// </summary>
+public sealed class Scene
+{
+    public static Scene? Current { get; internal set; }
+
+    /// <summary>Where a handler's exception goes; the host counts them. One faulty component must not stop the rest.</summary>
+    public static Action<Exception>? ErrorSink { get; set; }
+
+    internal static void ReportError(Exception e)
+    {
+        if (ErrorSink != null) ErrorSink(e); else Console.Error.WriteLine(e);
+    }
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _toStart = new();
+    private readonly List<Component> _pendingLive = new();
+    private readonly List<(GameObject obj, double due)> _destroyLater = new();
+    private int _buildDepth;
+
+    public string name { get; }
+    public int buildIndex { get; }
+    public bool IsUnloaded { get; private set; }
+    public RoutineScheduler Routines { get; } = new();
+    public DelayedCalls Delayed { get; } = new();
+    public ComponentRegistry Registry { get; } = new();
+    public Tweening.TweenRunner Tweens { get; } = new();
+    /// <summary>The scene's interface; it goes away with the scene.</summary>
+    public UI.UiCanvas Ui { get; } = new();
+
+    public Scene(string name, int buildIndex) { this.name = name; this.buildIndex = buildIndex; }
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+    public int ComponentsToStart => _toStart.Count;
+
+    // ---- building ----
+
+    /// <summary>Defers creation handlers until the returned scope ends, so a whole group is created before it starts.</summary>
+    public BuildScope BeginBuild() { _buildDepth++; return new BuildScope(this); }
+
+    public readonly struct BuildScope : IDisposable
+    {
+        private readonly Scene _scene;
+        internal BuildScope(Scene s) { _scene = s; }
+        public void Dispose() => _scene.EndBuild();
+    }
+
+    private void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        // Creation of everything first, then enabling: the order of a freshly loaded scene.
+        var pending = _pendingLive.ToArray();
+        _pendingLive.Clear();
+        foreach (var c in pending)
+            if (!c.awoken && c.gameObject.activeInHierarchy && !c.gameObject.IsDestroyed) { c.awoken = true; c.Awake(); }
+        foreach (var c in pending)
+            if (c.enabled && c.gameObject.activeInHierarchy && !c.gameObject.IsDestroyed && !c.live) GoLive(c);
+    }
+
+    internal void AddObject(GameObject obj) => _objects.Add(obj);
+
+    internal void OnComponentAdded(Component c)
+    {
+        Registry.Add(c);
+        if (!c.gameObject.activeInHierarchy || !c.enabled)
+        {
+            return;
+        }
+        if (_buildDepth > 0) { _pendingLive.Add(c); return; }
+        c.awoken = true;
+        c.Awake();
+        if (c.enabled && c.gameObject.activeInHierarchy && !c.live) GoLive(c);
+    }
+
+    internal void OnComponentRemoved(Component c) => Registry.Remove(c);
+
+    internal void SetComponentLive(Component c, bool value)
+    {
+        if (value == c.live) return;
+        if (value)
+        {
+            if (_buildDepth > 0) { if (!_pendingLive.Contains(c)) _pendingLive.Add(c); return; }
+            if (!c.awoken) { c.awoken = true; c.Awake(); if (!c.enabled || !c.gameObject.activeInHierarchy || c.live) return; }
+            GoLive(c);
+        }
+        else
+        {
+            c.live = false;
+            Remove(_updaters, c, ref c.updateIndex);
+            Remove(_fixedUpdaters, c, ref c.fixedIndex);
+            Remove(_lateUpdaters, c, ref c.lateIndex);
+            if (!c.gameObject.activeInHierarchy) Routines.StopAll(c);
+            c.OnDisable();
+        }
+    }
+
+    private void GoLive(Component c)
+    {
+        c.live = true;
+        if (c.hooks.Update) Add(_updaters, c, ref c.updateIndex);
+        if (c.hooks.FixedUpdate) Add(_fixedUpdaters, c, ref c.fixedIndex);
+        if (c.hooks.LateUpdate) Add(_lateUpdaters, c, ref c.lateIndex);
+        if (!c.started && c.startIndex < 0) { c.startIndex = _toStart.Count; _toStart.Add(c); }
+        c.OnEnable();
+    }
+
+    private static void Add(List<Component> list, Component c, ref int index)
+    {
+        if (index >= 0) return;
+        index = list.Count;
+        list.Add(c);
+    }
+
+    // Lists are compacted after each pass; here we only null the slot so the running pass skips it.
+    private static void Remove(List<Component> list, Component c, ref int index)
+    {
+        if (index < 0) return;
+        list[index] = null!;
+        index = -1;
+    }
+
+    public GameObject Instantiate(Func<Transform?, GameObject> template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var previous = Current;
+        Current = this;
+        try
+        {
+            GameObject obj;
+            using (BeginBuild())
+            {
+                obj = template(parent);
+                obj.transform.SetPositionAndRotation(position, rotation);
+            }
+            return obj;
+        }
+        finally { Current = previous; }
+    }
+
+    internal void DestroyLater(GameObject obj, float delay) => _destroyLater.Add((obj, Time.timeAsDouble + delay));
+
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var all = new List<Component>();
+        obj.GetComponentsInChildren(all, true);
+        obj.MarkDestroyed();
+        Routines.StopAllOf(obj);
+        Delayed.CancelAllOf(obj);
+        foreach (var c in all)
+        {
+            c.live = false;
+            Remove(_updaters, c, ref c.updateIndex);
+            Remove(_fixedUpdaters, c, ref c.fixedIndex);
+            Remove(_lateUpdaters, c, ref c.lateIndex);
+            if (c.startIndex >= 0) { _toStart[c.startIndex] = null!; c.startIndex = -1; }
+            if (c.awoken) c.OnDestroy();
+        }
+        obj.transform.DetachFromParentSilently();
+        _objects.RemoveAll(static o => o.IsDestroyed);
+    }
+
+    // ---- the frame ----
+
+    internal void RunStarts()
+    {
+        for (var i = 0; i < _toStart.Count; i++)
+        {
+            var c = _toStart[i];
+            if (c == null) continue;
+            c.startIndex = -1;
+            _toStart[i] = null!;
+            if (!c.live || c.started) continue;
+            c.started = true;
+            try { c.Start(); } catch (Exception e) { ReportError(e); }
+        }
+        _toStart.RemoveAll(static c => c == null);
+        // A component that was disabled before its first frame starts when it next goes live.
+    }
+
+    internal void RunFixedUpdate()
+    {
+        var n = _fixedUpdaters.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _fixedUpdaters[i];
+            if (c == null || !c.live || !c.started) continue;
+            try { c.FixedUpdate(); } catch (Exception e) { ReportError(e); }
+        }
+        Compact(_fixedUpdaters, 1);
+    }
+
+    internal void RunUpdate()
+    {
+        var n = _updaters.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _updaters[i];
+            if (c == null || !c.live || !c.started) continue;
+            try { c.Update(); } catch (Exception e) { ReportError(e); }
+        }
+        Compact(_updaters, 0);
+    }
+
+    internal void RunLateUpdate()
+    {
+        var n = _lateUpdaters.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _lateUpdaters[i];
+            if (c == null || !c.live || !c.started) continue;
+            try { c.LateUpdate(); } catch (Exception e) { ReportError(e); }
+        }
+        Compact(_lateUpdaters, 2);
+    }
+
+    internal void RunDestroyLater()
+    {
+        if (_destroyLater.Count == 0) return;
+        for (var i = _destroyLater.Count - 1; i >= 0; i--)
+        {
+            if (Time.timeAsDouble < _destroyLater[i].due) continue;
+            var obj = _destroyLater[i].obj;
+            _destroyLater.RemoveAt(i);
+            DestroyNow(obj);
+        }
+    }
+
+    private static void Compact(List<Component> list, int which)
+    {
+        var w = 0;
+        var holes = false;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] == null) { holes = true; break; }
+        if (!holes) return;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c == null) continue;
+            list[w] = c;
+            switch (which)
+            {
+                case 0: c.updateIndex = w; break;
+                case 1: c.fixedIndex = w; break;
+                default: c.lateIndex = w; break;
+            }
+            w++;
+        }
+        list.RemoveRange(w, list.Count - w);
+    }
+
+    internal void Unload()
+    {
+        foreach (var root in _objects.Where(o => o.transform.parent == null).ToArray())
+            DestroyNow(root);
+        Routines.StopEverything();
+        _objects.Clear();
+        IsUnloaded = true;
+    }
+
+    /// <summary>First object with the given name anywhere in the scene.</summary>
+    public GameObject? Find(string objectName)
+    {
+        foreach (var o in _objects)
+            if (o.name == objectName && !o.IsDestroyed) return o;
+        return null;
+    }
+}

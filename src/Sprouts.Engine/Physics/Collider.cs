@@ -1,0 +1,63 @@
+using System.Numerics;
+using Sprouts.Engine.Core;
+
+namespace Sprouts.Engine.Physics;
+
+/// <summary>An oriented box in the object's space; solid for rays, or a trigger volume that reports contacts.</summary>
+public sealed class BoxCollider : Component
+{
+    public Vector3 center;
+    public Vector3 size = Vector3.One;
+    public bool isTrigger;
+
+    /// <summary>World-space axis-aligned bounds of the rotated box; cheap and good enough for contacts on flat ground.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var t = transform;
+            var s = t.lossyScale;
+            var rot = t.rotation;
+            var c = t.TransformPoint(center);
+            var h = size * 0.5f * s;
+            var ax = Vector3.Abs(Vector3.Transform(new Vector3(h.X, 0, 0), rot));
+            var ay = Vector3.Abs(Vector3.Transform(new Vector3(0, h.Y, 0), rot));
+            var az = Vector3.Abs(Vector3.Transform(new Vector3(0, 0, h.Z), rot));
+            var e = ax + ay + az;
+            return new Bounds(c - e, c + e);
+        }
+    }
+
+    /// <summary>Distance along the ray to the box, if hit (slab test in the box's own space).</summary>
+    public bool Raycast(in Ray ray, out float distance)
+    {
+        distance = 0f;
+        var t = transform;
+        var s = t.lossyScale;
+        if (s == 0f) return false;
+        var inv = Quaternion.Inverse(t.rotation);
+        var o = Vector3.Transform(ray.origin - t.TransformPoint(center), inv);
+        var d = Vector3.Transform(ray.direction, inv);
+        var h = size * 0.5f * s;
+        float tmin = 0f, tmax = float.MaxValue;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
+            var da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            var ha = axis == 0 ? h.X : axis == 1 ? h.Y : h.Z;
+            if (MathF.Abs(da) < 1e-8f)
+            {
+                if (oa < -ha || oa > ha) return false;
+                continue;
+            }
+            var t1 = (-ha - oa) / da;
+            var t2 = (ha - oa) / da;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            tmin = MathF.Max(tmin, t1);
+            tmax = MathF.Min(tmax, t2);
+            if (tmin > tmax) return false;
+        }
+        distance = tmin;
+        return true;
+    }
+}

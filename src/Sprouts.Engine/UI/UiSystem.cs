@@ -1,0 +1,56 @@
+using System.Numerics;
+using Sprouts.Engine.Input;
+
+namespace Sprouts.Engine.UI;
+
+/// <summary>
+/// Turns pointer presses into button clicks: a click is a press and a release on the same interactable button.
+/// Runs before the game's own input so a press on the interface never reaches the 3D scene.
+/// </summary>
+public static class UiSystem
+{
+    private static UiButton? _pressed;
+
+    /// <summary>True when the pointer press of this frame (or the current hold) is over the interface.</summary>
+    public static bool PointerOverUi { get; private set; }
+
+    public static void Process(UiCanvas canvas)
+    {
+        var p = canvas.ScreenToCanvas(InputState.pointerPosition);
+        var hit = canvas.HitTest(p);
+        PointerOverUi = hit != null || _pressed != null;
+        if (InputState.GetPointerDown())
+        {
+            _pressed = hit as UiButton;
+            if (_pressed != null) _pressed.pressed = true;
+        }
+        if (InputState.GetPointerUp())
+        {
+            var b = _pressed;
+            _pressed = null;
+            if (b != null)
+            {
+                b.pressed = false;
+                if (hit == b) b.Click();
+            }
+        }
+    }
+
+    public static void Reset() { _pressed = null; PointerOverUi = false; }
+
+    /// <summary>Clicks the first visible, interactable button with the given name; for tests and scripted input.</summary>
+    public static bool ClickByName(UiElement root, string name)
+    {
+        if (Find(root, name) is UiButton b && b.interactable && b.VisibleInTree) { b.Click(); return true; }
+        return false;
+    }
+
+    private static UiElement? Find(UiElement e, string name)
+    {
+        if (e.name == name && e.VisibleInTree) return e;
+        foreach (var c in e.Children)
+            if (Find(c, name) is { } f) return f;
+        return null;
+    }
+
+}
