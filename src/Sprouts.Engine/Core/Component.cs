@@ -39,14 +39,24 @@ public abstract class Component
 
     public bool isActiveAndEnabled => live;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    // The scene calls the handlers through these, so game code can override them as plain protected members.
+    internal void RunAwake() => Awake();
+    internal void RunOnEnable() => OnEnable();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunOnDisable() => OnDisable();
+    internal void RunOnDestroy() => OnDestroy();
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
@@ -83,9 +93,9 @@ internal sealed class ComponentHooks
             if (Cache.TryGetValue(type, out var h)) return h;
             h = new ComponentHooks
             {
-                Update = Overrides(type, nameof(Component.Update)),
-                FixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
-                LateUpdate = Overrides(type, nameof(Component.LateUpdate)),
+                Update = Overrides(type, "Update"),
+                FixedUpdate = Overrides(type, "FixedUpdate"),
+                LateUpdate = Overrides(type, "LateUpdate"),
             };
             Cache[type] = h;
             return h;

@@ -62,7 +62,7 @@ public sealed class Scene
         var pending = _pendingLive.ToArray();
         _pendingLive.Clear();
         foreach (var c in pending)
-            if (!c.awoken && c.gameObject.activeInHierarchy && !c.gameObject.IsDestroyed) { c.awoken = true; c.Awake(); }
+            if (!c.awoken && c.gameObject.activeInHierarchy && !c.gameObject.IsDestroyed) { c.awoken = true; c.RunAwake(); }
         foreach (var c in pending)
             if (c.enabled && c.gameObject.activeInHierarchy && !c.gameObject.IsDestroyed && !c.live) GoLive(c);
     }
@@ -78,7 +78,7 @@ public sealed class Scene
         }
         if (_buildDepth > 0) { _pendingLive.Add(c); return; }
         c.awoken = true;
-        c.Awake();
+        c.RunAwake();
         if (c.enabled && c.gameObject.activeInHierarchy && !c.live) GoLive(c);
     }
 
@@ -90,7 +90,7 @@ public sealed class Scene
         if (value)
         {
             if (_buildDepth > 0) { if (!_pendingLive.Contains(c)) _pendingLive.Add(c); return; }
-            if (!c.awoken) { c.awoken = true; c.Awake(); if (!c.enabled || !c.gameObject.activeInHierarchy || c.live) return; }
+            if (!c.awoken) { c.awoken = true; c.RunAwake(); if (!c.enabled || !c.gameObject.activeInHierarchy || c.live) return; }
             GoLive(c);
         }
         else
@@ -100,7 +100,7 @@ public sealed class Scene
             Remove(_fixedUpdaters, c, ref c.fixedIndex);
             Remove(_lateUpdaters, c, ref c.lateIndex);
             if (!c.gameObject.activeInHierarchy) Routines.StopAll(c);
-            c.OnDisable();
+            c.RunOnDisable();
         }
     }
 
@@ -111,7 +111,7 @@ public sealed class Scene
         if (c.hooks.FixedUpdate) Add(_fixedUpdaters, c, ref c.fixedIndex);
         if (c.hooks.LateUpdate) Add(_lateUpdaters, c, ref c.lateIndex);
         if (!c.started && c.startIndex < 0) { c.startIndex = _toStart.Count; _toStart.Add(c); }
-        c.OnEnable();
+        c.RunOnEnable();
     }
 
     private static void Add(List<Component> list, Component c, ref int index)
@@ -163,7 +163,7 @@ public sealed class Scene
             Remove(_fixedUpdaters, c, ref c.fixedIndex);
             Remove(_lateUpdaters, c, ref c.lateIndex);
             if (c.startIndex >= 0) { _toStart[c.startIndex] = null!; c.startIndex = -1; }
-            if (c.awoken) c.OnDestroy();
+            if (c.awoken) c.RunOnDestroy();
         }
         obj.transform.DetachFromParentSilently();
         _objects.RemoveAll(static o => o.IsDestroyed);
@@ -181,7 +181,7 @@ public sealed class Scene
             _toStart[i] = null!;
             if (!c.live || c.started) continue;
             c.started = true;
-            try { c.Start(); } catch (Exception e) { ReportError(e); }
+            try { c.RunStart(); } catch (Exception e) { ReportError(e); }
         }
         _toStart.RemoveAll(static c => c == null);
         // A component that was disabled before its first frame starts when it next goes live.
@@ -194,7 +194,7 @@ public sealed class Scene
         {
             var c = _fixedUpdaters[i];
             if (c == null || !c.live || !c.started) continue;
-            try { c.FixedUpdate(); } catch (Exception e) { ReportError(e); }
+            try { c.RunFixedUpdate(); } catch (Exception e) { ReportError(e); }
         }
         Compact(_fixedUpdaters, 1);
     }
@@ -206,7 +206,7 @@ public sealed class Scene
         {
             var c = _updaters[i];
             if (c == null || !c.live || !c.started) continue;
-            try { c.Update(); } catch (Exception e) { ReportError(e); }
+            try { c.RunUpdate(); } catch (Exception e) { ReportError(e); }
         }
         Compact(_updaters, 0);
     }
@@ -218,7 +218,7 @@ public sealed class Scene
         {
             var c = _lateUpdaters[i];
             if (c == null || !c.live || !c.started) continue;
-            try { c.LateUpdate(); } catch (Exception e) { ReportError(e); }
+            try { c.RunLateUpdate(); } catch (Exception e) { ReportError(e); }
         }
         Compact(_lateUpdaters, 2);
     }

@@ -11,8 +11,8 @@ public sealed class CameraRig : Component
     public Vector3 target;
     public float fieldOfView = 40f;
 
-    protected internal override void Awake() { main = this; }
-    protected internal override void OnDestroy() { if (main == this) main = null; }
+    protected override void Awake() { main = this; }
+    protected override void OnDestroy() { if (main == this) main = null; }
 
     /// <summary>Ray from the eye through a point given in viewport coordinates (0..1, origin top-left).</summary>
     public Physics.Ray ViewportPointToRay(Vector2 viewport, float aspect)

@@ -13,6 +13,6 @@ public sealed class LightRig : Component
     public float ambient = 0.45f;
     public Rgba sky = new(170, 214, 240);
 
-    protected internal override void Awake() { main = this; }
-    protected internal override void OnDestroy() { if (main == this) main = null; }
+    protected override void Awake() { main = this; }
+    protected override void OnDestroy() { if (main == this) main = null; }
 }

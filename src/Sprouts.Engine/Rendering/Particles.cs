@@ -28,7 +28,7 @@ public sealed class ParticleBurst : Component
     public Piece[] pieces = Array.Empty<Piece>();
     public float age;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         pieces = new Piece[count];
         var origin = transform.position;
@@ -47,7 +47,7 @@ public sealed class ParticleBurst : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = Time.deltaTime;
         age += dt;

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Rendering;
+using Sprouts.Game.Core;
+using Sprouts.Game.Daycare;
+using Sprouts.Game.Progression;
+using Sprouts.Game.UI;
+
+namespace Sprouts.Game.Content;
+
+/// <summary>
+/// Builds a daycare scene: the central objects, the ground with the street in front and the daycare's plot,
+/// the camera and sun, and the heads-up display with the offline panel.
+/// </summary>
+public static class DaycareSceneBuilder
+{
+    /// <summary>What the builder made, for the program and tests to reach without searching.</summary>
+    public sealed class Built
+    {
+        public required NewArenaManager Root;
+        public required BuildingManager Registry;
+        public required ResourceManager Wallet;
+        public required MonetizationController Monetization;
+        public required HudView Hud;
+        public required OfflineEarningPanelView OfflinePanel;
+    }
+
+    public static Built? Last { get; private set; }
+
+    public static void Build(Scene scene, DaycareSettings settings)
+    {
+        var managers = new GameObject("GameManagers");
+        var root = managers.AddComponent<NewArenaManager>();
+        root.DaycareSaveName = settings.SaveName;
+        root.DaycareDisplayName = settings.SceneName;
+        root.DaycareExpenseMultiplier = settings.ExpenseMultiplier;
+        root.DaycareRewardMultiplier = settings.RewardMultiplier;
+        root.confettiFX = SceneKit.Burst("Confetti", new[] { Palette.Accent, Palette.Roof, Palette.Gem, Palette.Cash, Rgba.Hex(0xFF7FB6) }, 40, 6f, 1.6f);
+        root.cashFx = SceneKit.Burst("CashFx", new[] { Palette.Cash, Rgba.Hex(0x9BE38A) }, 8, 3f, 0.8f, MeshShape.Cylinder);
+        root.poofEffect = SceneKit.Burst("Poof", new[] { Rgba.White, Rgba.Hex(0xE6E6EE) }, 14, 2.5f, 0.7f, MeshShape.Sphere);
+
+        var registry = managers.AddComponent<BuildingManager>();
+        var monetization = managers.AddComponent<MonetizationController>();
+        var wallet = managers.AddComponent<ResourceManager>();
+        wallet.startingCash = settings.StartingCash;
+        wallet.timeToPassForDailyReward = settings.OfflineThresholdMinutes;
+        wallet.defaultOfflineTimeMax = settings.OfflineCapMinutes;
+
+        BuildWorld(settings);
+
+        var hud = new HudView(scene.Ui, settings.SceneName);
+        wallet.cashText = hud.cashText;
+        wallet.gemsText = hud.gemsText;
+        hud.switchDaycareButton.onClick.AddListener(wallet.ChangeDaycare__Temp);
+
+        var offline = new OfflineEarningPanelView(scene.Ui);
+        wallet.offlinePanel = offline;
+        offline.continueButton.onClick.AddListener(wallet.CollectOfflineReward);
+        offline.offline2xRewardVideoBtn.onClick.AddListener(wallet.DoubleOfflineReward);
+        offline.gems3X.onClick.AddListener(wallet.OnclickGems3X);
+
+        Last = new Built { Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = hud, OfflinePanel = offline };
+    }
+
+    private static void BuildWorld(DaycareSettings settings)
+    {
+        var cam = new GameObject("MainCamera");
+        cam.transform.position = new Vector3(0, 34f, -24f);
+        var rig = cam.AddComponent<CameraRig>();
+        rig.target = new Vector3(0, 0, 1.5f);
+        rig.fieldOfView = 42f;
+        new GameObject("Sun").AddComponent<LightRig>();
+
+        var world = new GameObject("World").transform;
+        SceneKit.Block("Ground", world, MeshShape.Plane, new Vector3(0, -0.02f, 4f), new Vector3(80, 1, 80), settings.Grass, false);
+        // The street in front of the daycare, running left to right, with a sidewalk on the daycare's side.
+        SceneKit.Block("Street", world, MeshShape.Cube, new Vector3(0, 0.01f, -13f), new Vector3(80, 0.04f, 5f), Palette.Asphalt, false);
+        for (var x = -38f; x <= 38f; x += 4f)
+            SceneKit.Block("LaneMark", world, MeshShape.Cube, new Vector3(x, 0.04f, -13f), new Vector3(1.8f, 0.02f, 0.18f), Palette.Lane, false);
+        SceneKit.Block("Sidewalk", world, MeshShape.Cube, new Vector3(0, 0.05f, -9.9f), new Vector3(80, 0.1f, 1.4f), Palette.Sidewalk, false);
+        SceneKit.Block("FarSidewalk", world, MeshShape.Cube, new Vector3(0, 0.05f, -16.1f), new Vector3(80, 0.1f, 1.4f), Palette.Sidewalk, false);
+        // The daycare's plot behind a low fence, with a gate facing the street.
+        SceneKit.Block("Plot", world, MeshShape.Cube, new Vector3(0, 0.03f, 4f), new Vector3(20, 0.06f, 26f), settings.Plot, false);
+        FenceLine(world, new Vector3(-10, 0, -9f), new Vector3(-2f, 0, -9f));
+        FenceLine(world, new Vector3(2f, 0, -9f), new Vector3(10, 0, -9f));
+        FenceLine(world, new Vector3(-10, 0, -9f), new Vector3(-10, 0, 17f));
+        FenceLine(world, new Vector3(10, 0, -9f), new Vector3(10, 0, 17f));
+        FenceLine(world, new Vector3(-10, 0, 17f), new Vector3(10, 0, 17f));
+        SceneKit.Block("GatePostL", world, MeshShape.Cube, new Vector3(-2f, 0.6f, -9f), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
+        SceneKit.Block("GatePostR", world, MeshShape.Cube, new Vector3(2f, 0.6f, -9f), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
+        SceneKit.Label("DaycareSign", world, new Vector3(0, 2.2f, -9f), settings.SceneName + " Daycare", 0.8f, Palette.Ink, Rgba.Hex(0xFFFDF7, 230));
+        var rng = new Random(settings.BuildIndex * 7919);
+        foreach (var side in new[] { -1f, 1f })
+            for (var z = -6f; z <= 30f; z += 4.5f)
+                SceneKit.Tree(world, new Vector3(side * (12.5f + (float)rng.NextDouble() * 2.5f), 0, z + (float)rng.NextDouble()), 0.9f + (float)rng.NextDouble() * 0.5f, Palette.TreeLeaf);
+        for (var x = -30f; x <= 30f; x += 6f)
+            SceneKit.Tree(world, new Vector3(x + (float)rng.NextDouble() * 2f, 0, -19f), 1.0f, Palette.TreeLeaf.Scale(0.92f));
+    }
+
+    private static void FenceLine(Transform parent, Vector3 from, Vector3 to)
+    {
+        var mid = (from + to) * 0.5f;
+        var d = to - from;
+        var len = d.Length();
+        var fence = SceneKit.Node("Fence", parent, mid);
+        var alongX = MathF.Abs(d.X) > MathF.Abs(d.Z);
+        SceneKit.Piece(fence.transform, MeshShape.Cube, new Vector3(0, 0.45f, 0), alongX ? new Vector3(len, 0.12f, 0.12f) : new Vector3(0.12f, 0.12f, len), Palette.Fence);
+        SceneKit.Piece(fence.transform, MeshShape.Cube, new Vector3(0, 0.2f, 0), alongX ? new Vector3(len, 0.1f, 0.1f) : new Vector3(0.1f, 0.1f, len), Palette.Fence);
+        var posts = Math.Max(2, (int)(len / 2f) + 1);
+        for (var i = 0; i < posts; i++)
+        {
+            var p = Vector3.Lerp(from, to, i / (float)(posts - 1)) - mid;
+            SceneKit.Piece(fence.transform, MeshShape.Cube, p + new Vector3(0, 0.35f, 0), new Vector3(0.16f, 0.7f, 0.16f), Palette.Fence);
+        }
+    }
+}

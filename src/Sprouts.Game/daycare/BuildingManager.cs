@@ -1,0 +1,122 @@
+using Sprouts.Engine.Core;
+
+namespace Sprouts.Game.Daycare;
+
+/// <summary>
+/// The registry of a daycare's buildings: initialises them at start, keeps the unlocked departments in order,
+/// computes how many children the daycare may hold and decides where a child goes next.
+/// </summary>
+public sealed class BuildingManager : Component
+{
+    /// <summary>Children the daycare may hold beyond its seats: those walking, queueing and waiting for pickup.</summary>
+    public const int ExtraVisitorsBeyondSeats = 11;
+
+    public static BuildingManager? Instance { get; private set; }
+
+    public DepartmentBuilding[] allBuildings = Array.Empty<DepartmentBuilding>();
+    /// <summary>The child departments in their fixed order; element 0 is the playground.</summary>
+    public DepartmentBehavior[] departments = Array.Empty<DepartmentBehavior>();
+    public readonly List<DepartmentBehavior> unlockedDepts = new();
+    public DepartmentBuilding[] buildingsToBuildList = Array.Empty<DepartmentBuilding>();
+    public DepartmentBuilding[] serviceBuildings = Array.Empty<DepartmentBuilding>();
+    public IReceptionService? receptionBehaviour;
+
+    /// <summary>The most children the visitor sources may bring in; pushed to them on every change.</summary>
+    public int maxCustomersToSpawn;
+    public event Action<int>? SpawnLimitChanged;
+
+    protected override void Awake() { Instance = this; }
+    protected override void OnDestroy() { if (Instance == this) Instance = null; }
+
+    protected override void Start()
+    {
+        InitilizeDepartments();
+        SetTotalSeatsAvailable();
+        StoreUnlockedDepts();
+    }
+
+    public void InitilizeDepartments()
+    {
+        foreach (var b in allBuildings) b.InitializeDepartment();
+    }
+
+    public void SetTotalSeatsAvailable()
+    {
+        var seats = 0;
+        foreach (var d in departments)
+            if (d.isUnlocked) seats += d.GetTotalSeatsInDept();
+        maxCustomersToSpawn = seats + ExtraVisitorsBeyondSeats;
+        SpawnLimitChanged?.Invoke(maxCustomersToSpawn);
+    }
+
+    public void StoreUnlockedDepts()
+    {
+        unlockedDepts.Clear();
+        foreach (var d in departments)
+            if (d.isUnlocked) unlockedDepts.Add(d);
+    }
+
+    /// <summary>How many departments a child visits: the unlocked count, one less once there are more than two.</summary>
+    public int GetTotalUnlockedDepts()
+    {
+        var n = 0;
+        foreach (var d in departments)
+            if (d.isUnlocked) n++;
+        return n > 2 ? n - 1 : n;
+    }
+
+    /// <summary>A random unlocked department; none when nothing is unlocked.</summary>
+    public DepartmentBehavior? GetUniqueUnlockedDept() =>
+        unlockedDepts.Count == 0 ? null : unlockedDepts[GameRandom.Range(0, unlockedDepts.Count)];
+
+    /// <summary>
+    /// The next department after <paramref name="visitedDept"/>, or none once the visit limit is reached. Only the
+    /// department just left is avoided (up to 11 re-draws); it comes back when it is the only one unlocked.
+    /// </summary>
+    public DepartmentBehavior? SetUniqueDepartment(DepartmentBehavior? visitedDept, int visitsMade, int visitLimit)
+    {
+        if (visitsMade >= visitLimit) return null;
+        var pick = GetUniqueUnlockedDept();
+        for (var i = 0; i < 11 && pick != null && pick == visitedDept; i++) pick = GetUniqueUnlockedDept();
+        return pick;
+    }
+
+    public bool DoesDeptHaveFreeSpace()
+    {
+        foreach (var d in departments)
+            if (d.isUnlocked && d.HaveFreeSpace()) return true;
+        return false;
+    }
+
+    /// <summary>Serves five visitors at once: in random departments with children inside, the rest at the reception.</summary>
+    public void ServeCustomersRandomly()
+    {
+        var served = 0;
+        for (var i = 0; i < 5; i++)
+        {
+            var pick = GetUniqueUnlockedDept();
+            for (var k = 0; k < 10 && pick != null && pick.customersInDept <= 0; k++) pick = GetUniqueUnlockedDept();
+            if (pick == null) continue;
+            if (pick.customersInDept > 0 || pick.WaitingCount > 0)
+            {
+                if (pick.ServeCustomerInstantly()) served++;
+            }
+        }
+        for (var i = 0; i < 5 - served; i++) receptionBehaviour?.ServeCustomersInstantly();
+    }
+
+    /// <summary>Average furnishing completion of all departments, 0 to 1 (gates the second daycare).</summary>
+    public float GetProgress()
+    {
+        if (departments.Length == 0) return 0f;
+        var sum = 0f;
+        foreach (var d in departments) sum += d.upgradableObjectManager?.GetUpgradableObjectPercentage() ?? 0f;
+        return sum / departments.Length;
+    }
+}
+
+/// <summary>The reception as the registry sees it: it can serve one parent at once.</summary>
+public interface IReceptionService
+{
+    void ServeCustomersInstantly();
+}

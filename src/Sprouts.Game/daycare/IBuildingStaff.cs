@@ -1,0 +1,13 @@
+namespace Sprouts.Game.Daycare;
+
+/// <summary>What a building asks of its staff roster: who is hired and what they add.</summary>
+public interface IBuildingStaff
+{
+    /// <summary>Index of the last hired row; −1 while nobody is hired.</summary>
+    int currentHiredStaffAmount { get; }
+    float GetStaffCapacityModifier(GameUtils.UnlockAffect affect);
+    void CheckForStaff();
+    void SetStaffHireIcon();
+    void SetDeptSprite(string sprite);
+    void DisburseStaffWages();
+}
