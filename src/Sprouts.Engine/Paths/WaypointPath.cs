@@ -1,0 +1,57 @@
+using System.Numerics;
+using Sprouts.Engine.Core;
+
+namespace Sprouts.Engine.Paths;
+
+/// <summary>
+/// An authored route: the object's children, in order, are its waypoints (index 0 first). Positions are read
+/// live from the waypoint objects, so a path that is moved with its parent stays where it is drawn.
+/// </summary>
+public sealed class WaypointPath : Component
+{
+    private readonly List<GameObject> _waypoints = new();
+    private bool _collected;
+
+    protected override void Awake() => Collect();
+
+    /// <summary>Reads the children again; call after adding or reordering waypoints in code.</summary>
+    public void Collect()
+    {
+        _waypoints.Clear();
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) _waypoints.Add(children[i].gameObject);
+        _collected = true;
+    }
+
+    // A path on an inactive object has not been woken yet; reading it must still see its waypoints.
+    private List<GameObject> Points
+    {
+        get
+        {
+            if (!_collected) Collect();
+            return _waypoints;
+        }
+    }
+
+    public int Count => Points.Count;
+
+    public GameObject GetWaypoint(int index) => Points[index];
+
+    public Vector3 GetPosition(int index) => Points[index].transform.position;
+
+    /// <summary>The final waypoint, or null for a path without waypoints.</summary>
+    public GameObject? Last => Points.Count > 0 ? Points[^1] : null;
+
+    /// <summary>Builds a path object with one child per point, named "wp0", "wp1", … at the given world positions.</summary>
+    public static WaypointPath Create(string name, Transform? parent, params Vector3[] points)
+    {
+        var root = new GameObject(name, parent);
+        for (var i = 0; i < points.Length; i++)
+        {
+            var wp = new GameObject("wp" + i, root.transform);
+            wp.transform.position = points[i];
+        }
+        // Added last: outside a scene build the component wakes at once and collects what is already there.
+        return root.AddComponent<WaypointPath>();
+    }
+}
