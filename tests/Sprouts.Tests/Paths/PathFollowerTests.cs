@@ -1,0 +1,238 @@
+using System.Numerics;
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Paths;
+using Xunit;
+
+namespace Sprouts.Tests.Paths;
+
+[Collection(GameLoopCollection.Name)]
+public class PathFollowerTests
+{
+    private readonly GameHost _host = Headless.StartEmptyScene();
+
+    private static readonly Vector3[] Line = { new(0, 0, 0), new(1, 0, 0), new(2, 0, 0), new(3, 0, 0) };
+
+    private static (PathFollower follower, PathEventLog log) Walker(Vector3 at, float speed = 1f)
+    {
+        var obj = new GameObject("walker");
+        obj.transform.position = at;
+        var follower = obj.AddComponent<PathFollower>();
+        follower.speed = speed;
+        return (follower, obj.AddComponent<PathEventLog>());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reports_start_every_waypoint_with_its_index_current_then_end(bool moveToPath)
+    {
+        var path = WaypointPath.Create("A", null, Line);
+        var (follower, log) = Walker(new Vector3(0, 0, -2));
+        follower.moveToPath = moveToPath;
+        follower.SetPath(path);
+
+        _host.RunFor(6.0);
+
+        Assert.Equal(new[] { "start A", "A.0", "A.1", "A.2", "A.3", "end A" }, log.Events);
+        Assert.False(follower.IsRunning);
+        Assert.Equal(3, follower.CurrentIndex);
+        Assert.True(Vector3.Distance(follower.transform.position, Line[3]) < 1e-4f);
+    }
+
+    [Fact]
+    public void Move_to_path_walks_from_where_it_stands_instead_of_jumping_to_the_first_waypoint()
+    {
+        var start = new Vector3(0, 0, -2);
+        var path = WaypointPath.Create("A", null, Line);
+        var (walking, walkLog) = Walker(start);
+        var (placed, placedLog) = Walker(start);
+        walking.moveToPath = true;
+        walking.SetPath(path);
+        placed.moveToPath = false;
+        placed.SetPath(path);
+
+        Assert.Equal(start, walking.transform.position);
+        Assert.Equal(Line[0], placed.transform.position);
+
+        _host.RunFor(1.2);
+        // 1.2 units along the approach, short of waypoint 0; the placed one has already passed waypoint 1.
+        Assert.Equal(new[] { "start A" }, walkLog.Events);
+        Assert.True(Vector3.Distance(walking.transform.position, new Vector3(0, 0, -0.8f)) < 0.05f);
+        Assert.Equal(new[] { "start A", "A.0", "A.1" }, placedLog.Events);
+    }
+
+    [Fact]
+    public void A_step_longer_than_several_segments_reports_each_waypoint_in_order()
+    {
+        var path = WaypointPath.Create("A", null, Line);
+        var (follower, log) = Walker(new Vector3(-1, 0, 0), speed: 2f);
+        follower.moveToPath = true;
+        follower.SetPath(path);
+
+        follower.Step(0f); // the start event comes on the first update
+        follower.Step(2.25f); // 4.5 units: past all four waypoints of a 4-unit route
+
+        Assert.Equal(new[] { "start A", "A.0", "A.1", "A.2", "A.3", "end A" }, log.Events);
+        Assert.Equal(Line[3], follower.transform.position);
+    }
+
+    [Fact]
+    public void Pause_holds_position_and_index_until_resumed_then_carries_on()
+    {
+        var path = WaypointPath.Create("A", null, Line);
+        var (follower, log) = Walker(Vector3.Zero);
+        log.AtWaypoint = i => { if (i == 1) follower.Pause(0f); };
+        follower.SetPath(path);
+
+        _host.RunFor(5.0);
+        Assert.Equal(new[] { "start A", "A.0", "A.1" }, log.Events);
+        Assert.True(follower.IsPaused);
+        Assert.Equal(1, follower.CurrentIndex);
+        Assert.True(Vector3.Distance(follower.transform.position, Line[1]) < 1e-4f);
+
+        follower.Resume();
+        _host.RunFor(3.0);
+        Assert.Equal(new[] { "start A", "A.0", "A.1", "A.2", "A.3", "end A" }, log.Events);
+    }
+
+    [Fact]
+    public void Pause_between_waypoints_stops_on_the_spot()
+    {
+        var (follower, _) = Walker(Vector3.Zero);
+        follower.SetPath(WaypointPath.Create("A", null, Line));
+        _host.RunFor(0.5);
+        follower.Pause();
+        var held = follower.transform.position;
+
+        _host.RunFor(2.0);
+
+        Assert.Equal(held, follower.transform.position);
+        Assert.True(held.X > 0.3f && held.X < 0.7f);
+    }
+
+    [Fact]
+    public void Pausing_at_the_last_waypoint_defers_the_end_until_resumed()
+    {
+        var (follower, log) = Walker(Vector3.Zero, speed: 10f);
+        log.AtWaypoint = i => { if (i == 3) follower.Pause(); };
+        follower.SetPath(WaypointPath.Create("A", null, Line));
+
+        _host.RunFor(1.0);
+        Assert.DoesNotContain("end A", log.Events);
+        Assert.True(follower.IsRunning);
+
+        follower.Resume();
+        _host.RunFor(0.1);
+        Assert.Equal("end A", log.Events[^1]);
+    }
+
+    [Theory]
+    [InlineData(false)] // stopped from outside, between waypoints
+    [InlineData(true)]  // stopped from inside a waypoint event
+    public void Stop_ends_the_motion_and_no_further_events_come(bool fromCallback)
+    {
+        var (follower, log) = Walker(Vector3.Zero);
+        if (fromCallback) log.AtWaypoint = i => { if (i == 1) follower.Stop(); };
+        follower.SetPath(WaypointPath.Create("A", null, Line));
+        _host.RunFor(1.5);
+        if (!fromCallback) follower.Stop();
+        var count = log.Events.Count;
+        var at = follower.transform.position;
+
+        _host.RunFor(5.0);
+
+        Assert.Equal(count, log.Events.Count);
+        Assert.Equal(at, follower.transform.position);
+        Assert.False(follower.IsRunning);
+        follower.Resume();
+        _host.RunFor(1.0);
+        Assert.Equal(count, log.Events.Count);
+    }
+
+    [Fact]
+    public void Loop_walks_back_to_the_first_waypoint_and_never_completes()
+    {
+        var square = new[] { new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(1, 0, 1) };
+        var (follower, log) = Walker(Vector3.Zero);
+        follower.loopMode = PathLoopMode.Loop;
+        follower.SetPath(WaypointPath.Create("R", null, square));
+
+        // Lap length 1 + 1 + sqrt 2, so two laps and a bit take 7.5 s.
+        _host.RunFor(7.5);
+
+        Assert.Equal(new[] { "start R", "R.0", "R.1", "R.2", "R.0", "R.1", "R.2", "R.0" }, log.Events);
+        Assert.True(follower.IsRunning);
+    }
+
+    [Fact]
+    public void A_loop_of_coincident_points_does_not_hang_the_frame()
+    {
+        var (follower, _) = Walker(Vector3.Zero);
+        follower.loopMode = PathLoopMode.Loop;
+        follower.SetPath(WaypointPath.Create("P", null, Vector3.Zero, Vector3.Zero));
+
+        follower.Step(0f);
+        follower.Step(1f);
+
+        Assert.True(follower.IsRunning);
+    }
+
+    [Fact]
+    public void A_path_set_from_inside_a_waypoint_event_replaces_the_old_one_at_once()
+    {
+        var a = WaypointPath.Create("A", null, Line);
+        var b = WaypointPath.Create("B", null, new Vector3(0, 0, 5), new Vector3(0, 0, 6));
+        var (follower, log) = Walker(Vector3.Zero, speed: 2f);
+        log.AtWaypoint = i =>
+        {
+            if (follower.Path == a && i == 1)
+            {
+                follower.moveToPath = false;
+                follower.SetPath(b);
+            }
+        };
+        follower.SetPath(a);
+
+        // A single step that would have carried the old run past waypoints 2 and 3.
+        follower.Step(0f);
+        follower.Step(2f);
+        Assert.Equal(new[] { "start A", "A.0", "A.1" }, log.Events);
+        Assert.Equal(new Vector3(0, 0, 5), follower.transform.position);
+
+        _host.RunFor(1.0);
+        Assert.Equal(new[] { "start A", "A.0", "A.1", "start B", "B.0", "B.1", "end B" }, log.Events);
+    }
+
+    [Fact]
+    public void Easing_starts_slower_and_still_arrives()
+    {
+        var path = WaypointPath.Create("A", null, Line);
+        var (eased, easedLog) = Walker(Vector3.Zero, speed: 2f);
+        var (plain, _) = Walker(Vector3.Zero, speed: 2f);
+        eased.acceleration = 4f;
+        eased.SetPath(path);
+        plain.SetPath(path);
+
+        _host.RunFor(0.2);
+        Assert.True(eased.transform.position.X < plain.transform.position.X * 0.75f);
+
+        _host.RunFor(5.0);
+        Assert.Equal("end A", easedLog.Events[^1]);
+        Assert.True(Vector3.Distance(eased.transform.position, Line[3]) < 1e-4f);
+    }
+
+    [Fact]
+    public void Turns_towards_the_direction_of_travel_at_the_turn_speed()
+    {
+        var (follower, _) = Walker(Vector3.Zero);
+        follower.turnSpeed = 1f; // rad/s, facing +Z at first; the route heads along +X, a quarter turn away
+        follower.moveToPath = true;
+        follower.SetPath(WaypointPath.Create("A", null, new Vector3(5, 0, 0)));
+
+        follower.Step(0f);
+        follower.Step(0.5f);
+
+        var fwd = follower.transform.forward;
+        Assert.Equal(0.5f, MathF.Atan2(fwd.X, fwd.Z), 3);
+    }
+}
