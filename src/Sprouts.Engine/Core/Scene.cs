@@ -40,6 +40,22 @@ public sealed class Scene
 
     public Scene(string name, int buildIndex) { this.name = name; this.buildIndex = buildIndex; }
 
+    /// <summary>
+    /// Builds objects into a detached scene that never runs (for checking content), then restores the current
+    /// scene. The scratch scene's creation handlers run when the build ends, as in a real load.
+    /// </summary>
+    public static T BuildDetached<T>(string name, Func<Scene, T> build)
+    {
+        var previous = Current;
+        var scratch = new Scene(name, -1);
+        Current = scratch;
+        try
+        {
+            using (scratch.BeginBuild()) return build(scratch);
+        }
+        finally { Current = previous; }
+    }
+
     public IReadOnlyList<GameObject> Objects => _objects;
     public int ComponentsToStart => _toStart.Count;
 

@@ -9,12 +9,15 @@ public sealed class ContentLibrary
     public const string DaycaresFile = "daycares.json";
 
     public IReadOnlyDictionary<int, DaycareSettings> Daycares { get; }
+    /// <summary>Each daycare's buildings, by build index.</summary>
+    public IReadOnlyDictionary<int, LayoutSpec> Layouts { get; }
     public string Folder { get; }
 
-    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares)
+    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutSpec> layouts)
     {
         Folder = folder;
         Daycares = daycares;
+        Layouts = layouts;
     }
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -26,7 +29,16 @@ public sealed class ContentLibrary
     public static ContentLibrary Load(string folder)
     {
         var daycares = DaycareSettingsReader.Read(ReadFile(folder, DaycaresFile), DaycaresFile);
-        return new ContentLibrary(folder, daycares);
+        var layouts = new Dictionary<int, LayoutSpec>();
+        foreach (var (index, d) in daycares)
+        {
+            if (d.LayoutFile.Contains('/') || d.LayoutFile.Contains('\\') || d.LayoutFile.Contains(".."))
+                throw new ContentException(DaycaresFile, $"daycare {index}.layout", "must be a file name in the content folder");
+            layouts[index] = LayoutSpecReader.Read(ReadFile(folder, d.LayoutFile), d.LayoutFile);
+        }
+        var library = new ContentLibrary(folder, daycares, layouts);
+        ContentValidator.Validate(library);
+        return library;
     }
 
     private static string ReadFile(string folder, string name)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Rendering;
+using Sprouts.Game.Content.Layout;
 using Sprouts.Game.Core;
 using Sprouts.Game.Daycare;
 using Sprouts.Game.Progression;
@@ -23,11 +24,14 @@ public static class DaycareSceneBuilder
         public required MonetizationController Monetization;
         public required HudView Hud;
         public required OfflineEarningPanelView OfflinePanel;
+        public required DaycareLayout Layout;
+        public required Visitors.CustomerPooler Pool;
+        public required Visitors.OnFootCustomerManager OnFoot;
     }
 
     public static Built? Last { get; private set; }
 
-    public static void Build(Scene scene, DaycareSettings settings)
+    public static void Build(Scene scene, DaycareSettings settings, LayoutSpec layoutSpec)
     {
         var managers = new GameObject("GameManagers");
         var root = managers.AddComponent<NewArenaManager>();
@@ -45,13 +49,40 @@ public static class DaycareSceneBuilder
         wallet.startingCash = settings.StartingCash;
         wallet.timeToPassForDailyReward = settings.OfflineThresholdMinutes;
         wallet.defaultOfflineTimeMax = settings.OfflineCapMinutes;
+        var shifts = managers.AddComponent<ShiftsManager>();
+        shifts.ShiftDurationHrs = settings.ShiftDurationHrs;
+        var booster = managers.AddComponent<CountDownTimer>();
+        managers.AddComponent<BoosterDebugKey>().booster = booster;
+
+        var onFoot = managers.AddComponent<Visitors.OnFootCustomerManager>();
+        var pool = managers.AddComponent<Visitors.CustomerPooler>();
+        pool.onFootCustomerDetails = onFoot;
+        managers.AddComponent<PathDebugOverlay>();
 
         BuildWorld(settings);
+        var layout = LayoutBuilder.Build(layoutSpec, null);
+        LayoutValidator.Validate(layout);
+        registry.departments = layout.Departments;
+        registry.allBuildings = layout.Departments;
+        registry.buildingsToBuildList = layout.Departments;
+        registry.stairmanager = layout.Stairs;
+        registry.customerManager = onFoot;
+        root.cafeBuilding = Array.Find(layout.Departments, d => d.departmentData.buildingName == "Cafeteria");
+        onFoot.shopPath.AddRange(layout.Arrivals.WalkInPaths);
+        onFoot.instantCustomerPath = layout.Arrivals.InstantCustomerPath;
+        pool.poolParent = layout.Arrivals.PoolParent;
+        pool.InitialSpawnPoint = layout.Arrivals.PoolParent.position;
+        for (var v = 0; v < 6; v++) pool.childTemplates.Add(VisitorFigures.Child(v));
 
         var hud = new HudView(scene.Ui, settings.SceneName);
         wallet.cashText = hud.cashText;
         wallet.gemsText = hud.gemsText;
         hud.switchDaycareButton.onClick.AddListener(wallet.ChangeDaycare__Temp);
+        shifts.ClockText = new ClockView(scene.Ui).clockText;
+        var boosterView = new BoosterView(scene.Ui);
+        booster.timerText = boosterView.timerText;
+        booster.showAdBtn = boosterView.showAdBtn;
+        shifts.OnWagesDisbursed += new ShiftWageNotice(scene.Ui).Show;
 
         var offline = new OfflineEarningPanelView(scene.Ui);
         wallet.offlinePanel = offline;
@@ -59,7 +90,11 @@ public static class DaycareSceneBuilder
         offline.offline2xRewardVideoBtn.onClick.AddListener(wallet.DoubleOfflineReward);
         offline.gems3X.onClick.AddListener(wallet.OnclickGems3X);
 
-        Last = new Built { Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = hud, OfflinePanel = offline };
+        Last = new Built
+        {
+            Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = hud, OfflinePanel = offline,
+            Layout = layout, Pool = pool, OnFoot = onFoot,
+        };
     }
 
     private static void BuildWorld(DaycareSettings settings)

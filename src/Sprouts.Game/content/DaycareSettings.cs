@@ -13,6 +13,7 @@ public sealed record DaycareSettings(
     float OfflineThresholdMinutes,
     int OfflineCapMinutes,
     int ShiftDurationHrs,
+    string LayoutFile,
     Rgba Grass,
     Rgba Plot,
     Rgba Accent);

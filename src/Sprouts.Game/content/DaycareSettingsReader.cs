@@ -20,6 +20,7 @@ public static class DaycareSettingsReader
                 d.Float("offlineThresholdMinutes", 0f, 100_000f),
                 d.Int("offlineCapMinutes", 0, 100_000),
                 d.Int("shiftDurationHrs", 8, 0, 24),
+                d.String("layout"),
                 d.Color("grass", Palette.Grass),
                 d.Color("plot", Palette.Plot),
                 d.Color("accent", Palette.Accent));

@@ -123,12 +123,17 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
     }
 
     /// <summary>
-    /// Larger step minus smaller step whatever the written order; callers that spend cash
-    /// ask for a sufficient balance first, so in play the balance is always the larger step.
+    /// Larger step minus smaller step. Taking a larger step from a smaller one gives the negative of the
+    /// difference (a spend of more than the balance must come out below zero, so the wallet can clamp it).
     /// </summary>
     public static BigFloat operator -(BigFloat left, BigFloat right)
     {
-        OrderBySteps(ref left, ref right);
+        if (right.multiplier > left.multiplier)
+        {
+            var flipped = right - left;
+            flipped.value = -flipped.value;
+            return flipped;
+        }
         int m = left.multiplier;
         float x = left.value, y = right.value;
         if (CanIgnoreOperation(m, right.multiplier))
@@ -153,7 +158,8 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
                 float t = p - y;
                 if (t > 1_000_000f)
                     return Result(t / 1_000_000f, m);
-                return ResultAtLeastStepOne((p - y / 1000f) / 1000f, m - 1);
+                // The difference is in units of the smaller step; one step up that is a thousandth of it.
+                return ResultAtLeastStepOne(t / 1000f, m - 1);
             }
         }
     }

@@ -11,6 +11,9 @@ public static class PrefKeys
     /// <summary>The save name of the running daycare, S.</summary>
     public static string S => NewArenaManager.Instance?.DaycareSaveName ?? "";
 
+    /// <summary>A per-daycare key of a daycare that is not running (tools and the simulator): the stem + its save name.</summary>
+    public static string ForDaycare(string stem, string saveName) => stem + saveName;
+
     // ---- economy, clock and daycares ----
     public const string CashStem = "cash";
     /// <summary>Whole units of the balance, 32-bit (what other readers of the store expect).</summary>
@@ -18,7 +21,8 @@ public static class PrefKeys
     /// <summary>The exact balance in the big-number storage form, kept beside "cash" so a balance past 2^31 units survives.</summary>
     public static string CashExact => "cashExact" + S;
     public const string Gems = "gems";
-    public static string LastGameClosedTime => "lastGameClosedTime" + S;
+    public const string LastGameClosedTimeStem = "lastGameClosedTime";
+    public static string LastGameClosedTime => LastGameClosedTimeStem + S;
     public static string ProfitTime => "ProfitTime" + S;
     public const string ActiveScene = "activeScene";
     /// <summary>The second daycare's first-opening flag: the key is the save name itself.</summary>

@@ -137,7 +137,8 @@ public sealed class ResourceManager : Component
     private void Spend(BigFloat amount)
     {
         currentCash = currentCash - amount;
-        if (currentCash <= new BigFloat(0f)) currentCash = new BigFloat(0f);
+        // Comparison goes by step first, so a negative mantissa at a higher step would pass for positive: test the sign too.
+        if (currentCash.value <= 0f || currentCash <= new BigFloat(0f)) currentCash = new BigFloat(0f);
         VisualizeResources();
     }
 

@@ -20,6 +20,8 @@ public sealed class BuildingManager : Component
     public DepartmentBuilding[] buildingsToBuildList = Array.Empty<DepartmentBuilding>();
     public DepartmentBuilding[] serviceBuildings = Array.Empty<DepartmentBuilding>();
     public IReceptionService? receptionBehaviour;
+    public Visitors.OnFootCustomerManager? customerManager;
+    public Visitors.StairPathManager? stairmanager;
 
     /// <summary>The most children the visitor sources may bring in; pushed to them on every change.</summary>
     public int maxCustomersToSpawn;
@@ -46,6 +48,7 @@ public sealed class BuildingManager : Component
         foreach (var d in departments)
             if (d.isUnlocked) seats += d.GetTotalSeatsInDept();
         maxCustomersToSpawn = seats + ExtraVisitorsBeyondSeats;
+        if (customerManager != null) customerManager.maxCustomersToSpawn = maxCustomersToSpawn;
         SpawnLimitChanged?.Invoke(maxCustomersToSpawn);
     }
 
@@ -79,6 +82,45 @@ public sealed class BuildingManager : Component
         var pick = GetUniqueUnlockedDept();
         for (var i = 0; i < 11 && pick != null && pick == visitedDept; i++) pick = GetUniqueUnlockedDept();
         return pick;
+    }
+
+    /// <summary>Sends a child to the playground (element 0), if it is open; otherwise the child is given nothing.</summary>
+    public void GetPlaygroundEntryPath(Visitors.ChildCustomerController child)
+    {
+        if (departments.Length == 0 || !departments[0].isUnlocked) return;
+        var playground = departments[0];
+        var entry = playground.RequestEntryPoint();
+        if (entry == null) return;
+        child.AssignPath(entry, true);
+        child.currentDeptBuilding = playground;
+        child.AssignTargetLocation(playground);
+        child.emotionVisualizer?.SetVisitingDeptSprite(playground.departmentData.buildingNeedSprite);
+    }
+
+    /// <summary>Sends a child to a department: by its nearest entry on the same floor, or by the stairs first.</summary>
+    public void GetUnlockedDeptPath(Visitors.ChildCustomerController child, DepartmentBehavior dept)
+    {
+        if (!dept.isUnlocked) return;
+        child.currentDeptBuilding = dept;
+        if (child.currentFloor == dept.DeptFloor)
+        {
+            var entry = dept.RequestEntryPoint(child.transform.position);
+            if (entry != null) child.AssignPath(entry, true);
+        }
+        else if (stairmanager != null)
+        {
+            child.AssignTargetLocation(dept);
+            var stair = dept.DeptFloor < child.currentFloor
+                ? stairmanager.GetClosestDownStairs(child.transform.position, dept, false)
+                : stairmanager.GetClosestUpStairs(child.transform.position, dept);
+            var onward = stair.Count > 0 ? dept.RequestEntryPoint(stair.GetPosition(stair.Count - 1)) : dept.RequestEntryPoint();
+            child.ConnectedPath.Clear();
+            child.ConnectedPath.Enqueue(stair);
+            if (onward != null) child.ConnectedPath.Enqueue(onward);
+            child.KeepRolling();
+        }
+        child.AssignTargetLocation(dept);
+        child.emotionVisualizer?.SetVisitingDeptSprite(dept.departmentData.buildingNeedSprite);
     }
 
     public bool DoesDeptHaveFreeSpace()

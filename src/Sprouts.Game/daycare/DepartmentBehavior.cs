@@ -1,11 +1,341 @@
+using System.Numerics;
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Paths;
+using Sprouts.Game.Core;
+using Sprouts.Game.Platform;
+using Sprouts.Game.UI;
+using Sprouts.Game.Visitors;
+
 namespace Sprouts.Game.Daycare;
 
-/// <summary>A department that seats children, keeps a short line and pays per child served.</summary>
-public class DepartmentBehavior : DepartmentBuilding
+/// <summary>
+/// A department that children visit. A child at the entry gets a free seat, waits in a line of at most four, or
+/// is turned away; a seated child is served for the department's time per session and pays when it gets up.
+/// </summary>
+public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntryPaths
 {
-    /// <summary>Children waiting in the line in front of the department.</summary>
-    public virtual int WaitingCount => 0;
+    public const int MaxWaiting = 4;
 
-    /// <summary>Serves one visitor at once; answers whether anything was served.</summary>
-    public virtual bool ServeCustomerInstantly() => false;
+    public WaypointPath[] deptEntryPath = Array.Empty<WaypointPath>();
+    public WaypointPath[] deptExitPath = Array.Empty<WaypointPath>();
+    /// <summary>The seats, in a fixed order.</summary>
+    public OccupancyController[] deptInteractablePoints = Array.Empty<OccupancyController>();
+    public WaypointPath? queuePath;
+    public WaypointPath? queueExitPath;
+    public bool enablePlates;
+    public bool canCallCleaning = true;
+
+    /// <summary>The waiting line; index 0 is its head.</summary>
+    public readonly List<ChildCustomerController> waitingCustomerQueue = new();
+    /// <summary>Which seat each seated (or seat-bound) child holds.</summary>
+    public readonly Dictionary<CustomerMovement, int> customersInteractablePair = new();
+
+    private readonly List<int> _tried = new(8);
+
+    public IReadOnlyList<WaypointPath> EntryPaths => deptEntryPath;
+    public virtual int WaitingCount => waitingCustomerQueue.Count;
+
+    protected override void Start()
+    {
+        RestoreStoredChildren();
+    }
+
+    // ---- ICustomerHandler ----
+
+    public WaypointPath? RequestEntryPoint() => deptEntryPath.Length > 0 ? deptEntryPath[0] : null;
+    public WaypointPath? GetExitPath() => deptExitPath.Length > 0 ? deptExitPath[0] : null;
+
+    /// <summary>The entry path whose first waypoint is closest to the position (the first of equally close ones).</summary>
+    public WaypointPath? RequestEntryPoint(Vector3 position) => ClosestByFirstPoint(deptEntryPath, position);
+
+    public override WaypointPath? GetEntryPathForJanitor() => RequestEntryPoint();
+    public override WaypointPath? GetEntryPathForJanitor(Vector3 position) => RequestEntryPoint(position);
+    public override WaypointPath? GetExitPathForJanitor() => GetExitPath();
+
+    public void RequestSeat(CustomerMovement customer)
+    {
+        if (customer is not ChildCustomerController child) return;
+        if (HaveFreeSpace())
+        {
+            var seatIndex = GetUnlockedSwing();
+            if (seatIndex >= 0 && SeatUsable(seatIndex))
+            {
+                var seat = deptInteractablePoints[seatIndex];
+                customersInDept++;
+                CallEventForCustomer();
+                customersInteractablePair[child] = seatIndex;
+                seat.ReservePlace(child);
+                PlayChatterSound();
+                child.AssignTargetLocation(this);
+                if (seat.entryPath != null) child.AssignPath(seat.entryPath, true);
+                SaveCustomersInDept();
+                return;
+            }
+        }
+        AddCustomerToQueue(child);
+    }
+
+    public void CustomerReachedDeptSeat(CustomerMovement customer)
+    {
+        if (!customersInteractablePair.TryGetValue(customer, out var seatIndex)) return;
+        var routine = StartCoroutine(ServeChild(customer, seatIndex));
+        // The routine may have been started after the child was already added; keep the latest handle.
+        if (servingCustomers.TryGetValue(customer, out var details)) details.customerCoroutine = routine;
+        else AddCustomerToServingList(customer, routine);
+    }
+
+    public void RequestExitPoint(CustomerMovement customer)
+    {
+        customer.CustomAnimTrigger("exit");
+        GiveCash();
+        NewArenaManager.Instance?.SpawnCashFX(customer.transform.position);
+        RemoveCustomerFromServingList(customer);
+        PlayCashRecieveSound();
+
+        if (customersInteractablePair.TryGetValue(customer, out var seatIndex))
+        {
+            var seat = deptInteractablePoints[seatIndex];
+            if (seat.exitPath != null) customer.AssignPath(seat.exitPath, false);
+            if (enablePlates) seat.Plate?.SetActive(false);
+            seat.FreePlace();
+            seat.GetComponent<ISeatInteraction>()?.EndUse(customer);
+            customersInteractablePair.Remove(customer);
+        }
+        customer.transform.SetParent(CustomerPooler.Instance?.poolParent);
+        customer.transform.localScale = GameUtils.childDefaultScale;
+        customer.transform.rotation = Quaternion.CreateFromYawPitchRoll(Yaw(customer.transform.rotation), 0f, 0f);
+        if (customer.anim != null) customer.anim.applyRootMotion = false;
+
+        customersInDept--;
+        if (canCallCleaning) UpdateCleaningData();
+        SaveCustomersInDept();
+        PlayChatterSound();
+        CallEventForCustomer();
+    }
+
+    public void RemoveCustomerFromWaitingQueue() => ReleaseHeadOfLine(storeAtOnce: true);
+
+    // ---- seats ----
+
+    private bool SeatUsable(int i) => !deptInteractablePoints[i].isOccupied && deptInteractablePoints[i].gameObject.activeInHierarchy;
+
+    /// <summary>
+    /// The seat search: seat 0 first, then other seats drawn among those not yet tried, at most 31 draws. The
+    /// answer may still be taken or hidden; callers check it. −1 when the department has no seats at all.
+    /// </summary>
+    public int GetUnlockedSwing()
+    {
+        var n = deptInteractablePoints.Length;
+        if (n == 0) return -1;
+        _tried.Clear();
+        _tried.Add(0);
+        var current = 0;
+        for (var picks = 0; picks < 31 && !SeatUsable(current); picks++)
+        {
+            current = GameUtils.GetUniqueNumber(_tried, n);
+            _tried.Add(current);
+        }
+        return current;
+    }
+
+    private IEnumerator<object?> ServeChild(CustomerMovement child, int seatIndex)
+    {
+        var seat = deptInteractablePoints[seatIndex];
+        seat.currentCustomer = child;
+        child.currentDeptBuilding = this;
+        if (enablePlates) seat.Plate?.SetActive(true);
+        if (seat.parentHolder != null)
+        {
+            child.transform.SetParent(seat.parentHolder, false);
+            child.transform.localPosition = seat.sitPos?.localPosition ?? Vector3.Zero;
+            child.transform.localRotation = seat.sitPos?.localRotation ?? Quaternion.Identity;
+            child.transform.localScale = GameUtils.childDefaultScale / Math.Max(0.0001f, seat.parentHolder.lossyScale);
+        }
+        child.OnCustomerNeedAttention = staffManager != null ? staffManager.AddCustomerToQueue : null;
+        seat.GetComponent<ISeatInteraction>()?.BeginUse(child);
+
+        var time = GetTimePerSession();
+        var progress = seat.GetComponent<QueueProgressStatus>();
+        if (!servingCustomers.TryGetValue(child, out var details))
+        {
+            AddCustomerToServingList(child, null);
+            details = servingCustomers[child];
+        }
+        details.progressStatus = progress;
+        progress?.StartImageCooldown(time);
+        yield return new WaitForSeconds(GetTimePerSession());
+
+        if (child.isOnPathBasedRide) seat.GetComponent<ISeatInteraction>()?.EndRide(child);
+        RequestExitPoint(child);
+        CheckQueueForWaitingCustomers();
+    }
+
+    // ---- the line ----
+
+    private void AddCustomerToQueue(ChildCustomerController child)
+    {
+        if (waitingCustomerQueue.Count >= MaxWaiting || child.alreadyWaitedInQueue)
+        {
+            child.emotionVisualizer?.SetAngrySprite();
+            ExitDept(child);
+            return;
+        }
+        if (queuePath != null) child.AssignQueuePath(queuePath, waitingCustomerQueue.Count);
+        waitingCustomerQueue.Add(child);
+        child.StartQueueLeaveTimer();
+        StoreQueue();
+    }
+
+    /// <summary>Turns a child away: it heads for its next place, and its bubble shows why.</summary>
+    public void ExitDept(ChildCustomerController child)
+    {
+        child.OnGetExitPath();
+        var icon = child.emotionVisualizer;
+        if (icon == null) return;
+        if (!isUnlocked) icon.SetDeptLockSprite();
+        else if (staffManager != null && staffManager.currentHiredStaffAmount < 0) icon.SetNoStaffSprite();
+        else if (GetAvailableSeats() < 1) icon.SetWaitingSprite();
+    }
+
+    public void CheckQueueForWaitingCustomers() => ReleaseHeadOfLine(storeAtOnce: false);
+
+    private void ReleaseHeadOfLine(bool storeAtOnce)
+    {
+        if (waitingCustomerQueue.Count > 0)
+        {
+            var head = waitingCustomerQueue[0];
+            if (queueExitPath != null) head.AssignPath(queueExitPath, true);
+            head.StopQueueWaitTime();
+            head.MarkReleasedFromLine(this);
+            waitingCustomerQueue.RemoveAt(0);
+            if (storeAtOnce) StoreQueue();
+        }
+        for (var i = 0; i < waitingCustomerQueue.Count; i++) waitingCustomerQueue[i].ResumeQueueLine(i);
+        StoreQueue();
+    }
+
+    private void StoreQueue() => GameServices.Store.SetInt(PrefKeys.QueueAtBuilding(departmentData.buildingName), waitingCustomerQueue.Count);
+
+    // ---- instant service, payment, exits ----
+
+    /// <summary>Serves one visitor at once: ends a random service early (paid), or lets the head of the line in.</summary>
+    public virtual bool ServeCustomerInstantly()
+    {
+        if (waitingCustomerQueue.Count > 0)
+        {
+            ReleaseHeadOfLine(storeAtOnce: true);
+            return true;
+        }
+        // Children still walking to their seats are counted inside but not yet served: nothing to end early.
+        if (servingCustomers.Count == 0) return false;
+        var pick = GameRandom.Range(0, servingCustomers.Count);
+        CustomerMovement? child = null;
+        ServingCustomerDetails? details = null;
+        foreach (var (c, d) in servingCustomers)
+        {
+            if (pick-- == 0) { child = c; details = d; break; }
+        }
+        if (child == null || details == null) return false;
+        details.progressStatus?.DisableCooldown();
+        StopCoroutine(details.customerCoroutine);
+        if (customersInteractablePair.TryGetValue(child, out var seatIndex) && child.isOnPathBasedRide)
+            deptInteractablePoints[seatIndex].GetComponent<ISeatInteraction>()?.EndRide(child);
+        RequestExitPoint(child);
+        CheckQueueForWaitingCustomers();
+        return true;
+    }
+
+    public void GiveCash()
+    {
+        var amount = GetDailyEarnings();
+        ResourceManager.Instance?.AccomodationCashEarned(amount);
+        NotificationBarController.ShowAvailableBar(departmentData.buildingSprite, amount, departmentData.buildingName);
+    }
+
+    /// <summary>
+    /// The exit path toward the next place: among this department's exit paths, the one whose last waypoint is
+    /// nearest to the first waypoint of any of the destination's entry paths (strictly nearer replaces).
+    /// </summary>
+    public WaypointPath? GetClosestExitpath(DepartmentBehavior? dept, CustomerMovement child, bool pickup)
+    {
+        var currentDept = child.currentDeptBuilding ?? this;
+        var exits = currentDept.deptExitPath;
+        if (exits.Length == 0) return null;
+        IReadOnlyList<WaypointPath>? targets = dept != null && !pickup
+            ? dept.deptEntryPath
+            : (NewArenaManager.Instance?.pickupService as IHasEntryPaths)?.EntryPaths;
+        if (targets == null || targets.Count == 0) return exits[0];
+        var best = exits[0];
+        var bestDist = float.MaxValue;
+        foreach (var exit in exits)
+        {
+            if (exit.Count == 0) continue;
+            var end = exit.GetPosition(exit.Count - 1);
+            foreach (var target in targets)
+            {
+                if (target.Count == 0) continue;
+                var d = Vector3.Distance(end, target.GetPosition(0));
+                if (d < bestDist) { bestDist = d; best = exit; }
+            }
+        }
+        return best;
+    }
+
+    // ---- restore ----
+
+    private void RestoreStoredChildren()
+    {
+        LoadCustomersInDept();
+        var stored = customersInDept;
+        for (var i = 0; i < stored; i++) AssignCustomerManually();
+    }
+
+    /// <summary>Seats a stored occupant straight away. A child for whom no seat is found goes back to the pool uncounted.</summary>
+    private void AssignCustomerManually()
+    {
+        var pool = CustomerPooler.Instance;
+        var child = pool?.GetChild();
+        if (child == null)
+        {
+            customersInDept--;
+            return;
+        }
+        child.SetDepartmentVisitLimit();
+        child.AssignTargetLocation(this);
+        child.currentDeptBuilding = this;
+        child.currentFloor = DeptFloor;
+        var seatIndex = GetUnlockedSwing();
+        if (seatIndex < 0 || !SeatUsable(seatIndex))
+        {
+            customersInDept--;
+            SaveCustomersInDept();
+            pool!.ReturnChildToPool(child);
+            return;
+        }
+        CallEventForCustomer();
+        customersInteractablePair[child] = seatIndex;
+        deptInteractablePoints[seatIndex].ReservePlace(child);
+        PlayChatterSound();
+        CustomerReachedDeptSeat(child);
+        child.currentDeptVisit++;
+    }
+
+    private static WaypointPath? ClosestByFirstPoint(WaypointPath[] paths, Vector3 position)
+    {
+        WaypointPath? best = null;
+        var bestDist = float.MaxValue;
+        foreach (var p in paths)
+        {
+            if (p.Count == 0) continue;
+            var d = Vector3.DistanceSquared(p.GetPosition(0), position);
+            if (d < bestDist) { bestDist = d; best = p; }
+        }
+        return best;
+    }
+
+    private static float Yaw(Quaternion q)
+    {
+        var f = Vector3.Transform(Vector3.UnitZ, q);
+        return MathF.Atan2(f.X, f.Z);
+    }
 }

@@ -45,7 +45,7 @@ public class DepartmentBuilding : Component
     public bool chatterPlaying;
 
     public event Action<int>? OnCustomerAdded;
-    public readonly Dictionary<Component, ServingCustomerDetails> servingCustomers = new();
+    public readonly Dictionary<Visitors.CustomerMovement, ServingCustomerDetails> servingCustomers = new();
 
     private static readonly WaitForSeconds WaitOne = new(1f), WaitHalf = new(0.5f);
 
@@ -196,8 +196,8 @@ public class DepartmentBuilding : Component
 
     // ---- visitors inside ----
 
-    public void AddCustomerToServingList(Component customer, Routine? routine) => servingCustomers[customer] = new ServingCustomerDetails(routine);
-    public void RemoveCustomerFromServingList(Component customer) => servingCustomers.Remove(customer);
+    public void AddCustomerToServingList(Visitors.CustomerMovement customer, Routine? routine) => servingCustomers[customer] = new ServingCustomerDetails(routine);
+    public void RemoveCustomerFromServingList(Visitors.CustomerMovement customer) => servingCustomers.Remove(customer);
 
     public void CallEventForCustomer() => OnCustomerAdded?.Invoke(customersInDept);
 

@@ -10,4 +10,6 @@ public interface IBuildingStaff
     void SetStaffHireIcon();
     void SetDeptSprite(string sprite);
     void DisburseStaffWages();
+    /// <summary>Queues a visitor that needs help (a fallen child) for an attendant.</summary>
+    void AddCustomerToQueue(Visitors.CustomerMovement customer);
 }

@@ -21,6 +21,8 @@ public sealed class NewArenaManager : Component
     public float DaycareExpenseMultiplier = 1f;
     public float DaycareRewardMultiplier = 1f;
     public DepartmentBuilding? cafeBuilding;
+    /// <summary>Where children go to be collected at the end of their visits.</summary>
+    public ICustomerHandler? pickupService;
 
     public Func<Transform?, GameObject>? confettiFX, cashFx, poofEffect;
 

@@ -144,10 +144,12 @@ public class BigFloatTests
     [InlineData(1f, 3, 1000.25f, 2, -250f, 1, "-250")]
     [InlineData(1f, 3, 500f, 2, 500f, 2, "500K")]
     [InlineData(1f, 2, 999.5f, 1, 0.5f, 1, "0.5")]
-    // Two steps apart without the millions carry: the rule takes off a thousandth of R.
-    [InlineData(1f, 3, 500f, 1, 999.9995f, 2, "1000K")]
-    // Operands are ordered by step whatever the written order.
-    [InlineData(700f, 1, 1.2f, 2, 500f, 1, "500")]
+    // Two steps apart without the millions carry: the whole of R comes off, one step down.
+    [InlineData(1f, 3, 500f, 1, 999.5f, 2, "999.5K")]
+    [InlineData(1f, 3, 1f, 1, 999.999f, 2, "1000K")]
+    // Taking a larger step from a smaller one comes out negative, so a spend of more than the balance is seen.
+    [InlineData(700f, 1, 1.2f, 2, -500f, 1, "-500")]
+    [InlineData(150f, 1, 1f, 2, -850f, 1, "-850")]
     public void SubtractionFollowsTheStepCases(float x, int m, float y, int n, float value, int step, string text)
     {
         var difference = Big(x, m) - Big(y, n);

@@ -1,0 +1,18 @@
+using Sprouts.Engine.Core;
+using Sprouts.Game.Daycare;
+using Sprouts.Game.Visitors;
+
+namespace Sprouts.Game.Content.Layout;
+
+/// <summary>Everything the layout builder placed, by role, so the systems that run the daycare can be attached to it.</summary>
+public sealed class DaycareLayout
+{
+    public required LayoutSpec Spec;
+    public required DepartmentBehavior[] Departments;
+    public required StairPathManager Stairs;
+    public required ReceptionLayout Reception;
+    public required PickupLayout Pickup;
+    public required ParkingLayout Parking;
+    public required ArrivalLayout Arrivals;
+    public required Transform Root;
+}

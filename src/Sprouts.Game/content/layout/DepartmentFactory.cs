@@ -1,0 +1,212 @@
+using System.Numerics;
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Paths;
+using Sprouts.Engine.Rendering;
+using Sprouts.Game.Daycare;
+using Sprouts.Game.UI;
+using Sprouts.Game.Visitors;
+
+namespace Sprouts.Game.Content.Layout;
+
+/// <summary>
+/// Builds one department from its spec: room, walls, roof and signs, seats with their rings, litter, and every
+/// path a child or a janitor walks there, each ending in the state its role needs.
+/// </summary>
+public static class DepartmentFactory
+{
+    public const float WallHeight = 1.1f, UpperFloorY = 3.2f;
+
+    /// <summary>Footprint (min x, min z, max x, max z), floor height and door of a department's place.</summary>
+    public static (Vector4 rect, float y, DoorFrame door) Place(BuildingSpec s)
+    {
+        if (s.Floor == BuildingFloor.Ground)
+        {
+            var left = s.Side == "left";
+            var (z0, z1) = s.Row == 0 ? (-1.6f, 4.6f) : (5.4f, 10.6f);
+            var (x0, x1) = left ? (-10.2f, -2.8f) : (2.8f, 10.2f);
+            var door = new Vector3(left ? x1 : x0, 0, (z0 + z1) * 0.5f);
+            return (new Vector4(x0, z0, x1, z1), 0f, new DoorFrame(door, new Vector3(left ? 1 : -1, 0, 0), Vector3.UnitZ));
+        }
+        var cx0 = -10.2f + s.Column * 6.8f;
+        var rect = new Vector4(cx0, 13.0f, cx0 + 6.6f, 18.0f);
+        var d = new Vector3((rect.X + rect.Z) * 0.5f, UpperFloorY, rect.Y);
+        return (rect, UpperFloorY, new DoorFrame(d, -Vector3.UnitZ, Vector3.UnitX));
+    }
+
+    public static DepartmentBehavior Build(BuildingSpec s, Transform parent)
+    {
+        var (rect, y, door) = Place(s);
+        var centre = new Vector3((rect.X + rect.Z) * 0.5f, y, (rect.Y + rect.W) * 0.5f);
+        var size = new Vector2(rect.Z - rect.X, rect.W - rect.Y);
+        var go = SceneKit.Node(s.Name, parent, centre);
+        var dept = go.AddComponent<DepartmentBehavior>();
+        dept.departmentData = s.ToData();
+        dept.DeptFloor = s.Floor;
+        dept.enablePlates = s.Plates;
+        dept.customerServedBeforeCallingCleaning = s.CleaningThreshold;
+        dept.totalEnergyConsumption = s.Energy;
+        var t = go.transform;
+
+        BuildRoom(t, s, centre, size, door);
+        var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
+        dept.deptEntryPath = new[]
+        {
+            new PathBuilder("Entry_A", paths).Point(door.Lane(-2.2f)).Point(door.Outside).Point(door.Inside)
+                .Child(ChildPointState.DeptEntryPoint).Staff(StaffPointStates.DeptEntryPoint).Build(),
+            new PathBuilder("Entry_B", paths).Point(door.Lane(2.2f)).Point(door.Outside).Point(door.Inside)
+                .Child(ChildPointState.DeptEntryPoint).Staff(StaffPointStates.DeptEntryPoint).Build(),
+        };
+        dept.deptExitPath = new[]
+        {
+            new PathBuilder("Exit_A", paths).Point(door.Inside).Point(door.Outside).Point(door.Lane(-2.8f) - door.Out * 0.5f)
+                .Child(ChildPointState.DeptExitPoint).Staff(StaffPointStates.DeptExitPoint).Build(),
+            new PathBuilder("Exit_B", paths).Point(door.Inside).Point(door.Outside).Point(door.Lane(2.8f) - door.Out * 0.5f)
+                .Child(ChildPointState.DeptExitPoint).Staff(StaffPointStates.DeptExitPoint).Build(),
+        };
+        // The line waits along the walkway beside the door; slot 0 (the last point) is nearest the door.
+        var queue = new PathBuilder("Queue", paths);
+        for (var slot = DepartmentBehavior.MaxWaiting - 1; slot >= 0; slot--)
+            queue.Point(door.Lane(-0.9f - slot * 0.75f)).Child(ChildPointState.QueueWaitPoint);
+        dept.queuePath = queue.Build();
+        // From the head of the line in through the door, where the child asks for a seat again.
+        dept.queueExitPath = new PathBuilder("QueueExit", paths).Point(door.Outside).Point(door.Inside)
+            .Child(ChildPointState.DeptEntryPoint).Build();
+
+        dept.deptInteractablePoints = BuildSeats(t, s, door, paths);
+        dept.warppersForCleaning = BuildLitter(t, door, size);
+        BuildLockedLook(dept, s, centre, size, door);
+        return dept;
+    }
+
+    /// <summary>Seat positions in rows from the door inward, three across.</summary>
+    public static List<(float depth, float lateral)> SeatGrid(int count)
+    {
+        var grid = new List<(float, float)>();
+        var laterals = new[] { -1.7f, 0f, 1.7f };
+        for (var i = 0; i < count; i++) grid.Add((2.1f + (i / 3) * 1.45f, laterals[i % 3]));
+        return grid;
+    }
+
+    private static OccupancyController[] BuildSeats(Transform t, BuildingSpec s, DoorFrame door, Transform paths)
+    {
+        var grid = SeatGrid(s.Seats);
+        var seats = new OccupancyController[grid.Count];
+        var seatColour = s.Color.Scale(0.8f);
+        for (var i = 0; i < grid.Count; i++)
+        {
+            var (depth, lateral) = grid[i];
+            var pos = door.Room(depth, lateral);
+            var seatGo = SceneKit.Node("Seat" + i, t, Vector3.Zero);
+            seatGo.transform.position = pos;
+            seatGo.transform.rotation = Quaternion.CreateFromYawPitchRoll(door.FacingOutYaw, 0, 0);
+            SceneKit.Piece(seatGo.transform, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.2f, 0), new Vector3(0.9f, 0.4f, 0.9f), seatColour);
+            var holder = SceneKit.Node("Holder", seatGo.transform, new Vector3(0, 0.4f, 0));
+            if (s.Plates)
+            {
+                var plate = SceneKit.Block("Plate", holder.transform, Engine.Rendering.MeshShape.Cylinder, new Vector3(0, 0.35f, 0.45f), new Vector3(0.45f, 0.05f, 0.45f), Rgba.White, false);
+                plate.SetActive(false);
+            }
+            var sit = SceneKit.Node("SitPos", holder.transform, Vector3.Zero);
+            var ringGo = SceneKit.Block("Ring", seatGo.transform, Engine.Rendering.MeshShape.Ring, new Vector3(0, 1.9f, 0), new Vector3(0.7f, 0.7f, 0.7f), Palette.Cash, false);
+            var ring = ringGo.GetComponent<MeshRenderer>()!;
+            var occ = seatGo.AddComponent<OccupancyController>();
+            occ.parentHolder = holder.transform;
+            occ.sitPos = sit.transform;
+            var aisle = door.Room(depth - 0.9f, 0f);
+            occ.entryPath = new PathBuilder("SeatEntry" + i, paths).Point(door.Inside).Point(aisle).Point(pos - door.Out * 0.0f)
+                .Child(ChildPointState.DeptProcessSeat).Build();
+            occ.exitPath = new PathBuilder("SeatExit" + i, paths).Point(pos).Point(aisle).Point(door.Inside)
+                .Child(ChildPointState.GetExitPath).Build();
+            var progress = seatGo.AddComponent<QueueProgressStatus>();
+            progress.cooldown = ring;
+            seats[i] = occ;
+        }
+        return seats;
+    }
+
+    private static GameObject[] BuildLitter(Transform t, DoorFrame door, Vector2 size)
+    {
+        var litter = new GameObject[3];
+        var colours = new[] { Rgba.Hex(0xF2F2F2), Rgba.Hex(0xF6A6A6), Rgba.Hex(0xB8D8F8) };
+        for (var i = 0; i < litter.Length; i++)
+        {
+            var p = door.Room(1.2f + i * 0.9f, (i - 1) * 1.1f + 0.4f) + new Vector3(0, 0.08f, 0);
+            var go = SceneKit.Node("Litter" + i, t, Vector3.Zero);
+            go.transform.position = p;
+            SceneKit.Piece(go.transform, Engine.Rendering.MeshShape.Cube, Vector3.Zero, new Vector3(0.28f, 0.06f, 0.2f), colours[i], false);
+            litter[i] = go;
+        }
+        return litter;
+    }
+
+    private static void BuildRoom(Transform t, BuildingSpec s, Vector3 centre, Vector2 size, DoorFrame door)
+    {
+        var floorColour = s.Outdoor ? s.Color : Rgba.Lerp(s.Color, Rgba.White, 0.55f);
+        SceneKit.Piece(t, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.06f, 0), new Vector3(size.X, 0.12f, size.Y), floorColour, false);
+        var wallColour = s.Outdoor ? Palette.Fence : Palette.Wall;
+        var h = s.Outdoor ? 0.55f : WallHeight;
+        var th = s.Outdoor ? 0.12f : 0.2f;
+        var hx = size.X * 0.5f; var hz = size.Y * 0.5f;
+        // Walls on the four sides; the door side leaves a gap of 1.8 units at the door.
+        var doorLocal = door.Door - centre;
+        void Wall(Vector3 a, Vector3 b)
+        {
+            var mid = (a + b) * 0.5f; var d = b - a;
+            var alongX = MathF.Abs(d.X) > MathF.Abs(d.Z);
+            var len = d.Length();
+            if (len < 0.05f) return;
+            SceneKit.Piece(t, Engine.Rendering.MeshShape.Cube, mid + new Vector3(0, h * 0.5f + 0.1f, 0),
+                alongX ? new Vector3(len, h, th) : new Vector3(th, h, len), wallColour);
+        }
+        var corners = new[] { new Vector3(-hx, 0, -hz), new Vector3(hx, 0, -hz), new Vector3(hx, 0, hz), new Vector3(-hx, 0, hz) };
+        for (var i = 0; i < 4; i++)
+        {
+            var a = corners[i]; var b = corners[(i + 1) % 4];
+            var onDoorSide = MathF.Abs(Distance(doorLocal, a, b)) < 0.05f;
+            if (!onDoorSide) { Wall(a, b); continue; }
+            var dir = Vector3.Normalize(b - a);
+            var gapA = doorLocal - dir * 0.9f; var gapB = doorLocal + dir * 0.9f;
+            Wall(a, gapA with { Y = 0 });
+            Wall(gapB with { Y = 0 }, b);
+        }
+        if (!s.Outdoor)
+        {
+            // A doormat outside and a little colour band on top of the walls make departments tell apart from above.
+            SceneKit.Piece(t, Engine.Rendering.MeshShape.Cube, doorLocal + door.Out * 0.6f + new Vector3(0, 0.02f, 0), new Vector3(1.4f, 0.04f, 1.4f), s.Color, false);
+        }
+    }
+
+    private static float Distance(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a; var ap = p - a;
+        var cross = ab.X * ap.Z - ab.Z * ap.X;
+        return cross / Math.Max(1e-5f, ab.Length());
+    }
+
+    private static void BuildLockedLook(DepartmentBehavior dept, BuildingSpec s, Vector3 centre, Vector2 size, DoorFrame door)
+    {
+        var t = dept.transform;
+        var roof = SceneKit.Node("Roof", t, new Vector3(0, WallHeight + 0.35f, 0));
+        SceneKit.Piece(roof.transform, Engine.Rendering.MeshShape.Cube, Vector3.Zero, new Vector3(size.X + 0.4f, 0.3f, size.Y + 0.4f), Palette.Roof);
+        SceneKit.Piece(roof.transform, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.3f, 0), new Vector3(size.X * 0.7f, 0.3f, size.Y * 0.7f), Palette.Roof.Scale(1.08f));
+        dept.roof = roof;
+
+        var sign = SceneKit.Node("Sign", t, new Vector3(0, WallHeight + 1.6f, 0));
+        dept.buildingNameText = SceneKit.Label("Name", sign.transform, new Vector3(0, 0.55f, 0) + sign.transform.position, s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        dept.buildingNameText.transform.localPosition = new Vector3(0, 0.55f, 0);
+        dept.buildingAmountText = SceneKit.Label("Price", sign.transform, Vector3.Zero, "", 0.6f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        dept.buildingAmountText.transform.localPosition = Vector3.Zero;
+        var counterGo = SceneKit.Node("Counter", t, Vector3.Zero);
+        counterGo.transform.position = door.Door + new Vector3(0, WallHeight + 0.9f, 0) - door.Out * 0.4f;
+        var counterText = counterGo.AddComponent<WorldText>();
+        counterText.size = 0.5f;
+        counterText.color = Rgba.White;
+        counterText.background = Palette.Cash.WithAlpha(230);
+        var counter = counterGo.AddComponent<DepartmentCustomerCounter>();
+        counter.customerCounter = counterText;
+        counter.departmentBuilding = dept;
+        dept.objectsToDisableOnUnlock = new[] { sign };
+        dept.objectsToEnableOnUnlock = new[] { counterGo };
+        dept.unlockParticles = new[] { SceneKit.Burst("UnlockConfetti", new[] { Palette.Accent, Palette.Roof, Palette.Gem, Palette.Cash, s.Color }, 50, 7f, 1.8f) };
+    }
+}

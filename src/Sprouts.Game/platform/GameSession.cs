@@ -1,0 +1,44 @@
+using Sprouts.Engine.Analytics;
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Storage;
+using Sprouts.Engine.Timing;
+using Sprouts.Game.Content;
+
+namespace Sprouts.Game.Platform;
+
+/// <summary>
+/// Everything one run of the game needs, set up in order: the data folder, the store, analytics and the log,
+/// the content, and the host with the game's scenes. Disposing it flushes the store and the logs.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public DataFolder Data { get; }
+    public SqlitePreferenceStore Store { get; }
+    public ITrustedClock Clock { get; }
+    public JsonLinesAnalytics Analytics { get; }
+    public GameLog Log { get; }
+    public ContentLibrary Content { get; }
+    public GameHost Host { get; }
+
+    public GameSession(string? dataDir, int seed, ITrustedClock clock, ContentLibrary? content = null, TextWriter? errors = null)
+    {
+        Clock = clock;
+        Data = DataFolder.Create(dataDir);
+        Log = new GameLog(Data.LogPath, errors ?? Console.Error);
+        Store = SqlitePreferenceStore.Open(Data.PreferencesPath, Log.Warn, clock);
+        Analytics = new JsonLinesAnalytics(Data.AnalyticsPath, clock, Log.Warn);
+        GameServices.Configure(Store, clock, Analytics, Log.Info);
+        Content = content ?? ContentLibrary.Shared;
+        Host = new GameHost(seed);
+        Host.Error += e => Log.Warn("Unhandled in the game loop: " + e);
+        GameScenes.Register(Host, Content);
+    }
+
+    public void Dispose()
+    {
+        Host.Scenes.UnloadActive();
+        Store.Dispose();
+        Analytics.Dispose();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Sprouts.Game.Simulation;
+
+public sealed class SimulationOptions
+{
+    public double Seconds = 60;
+    public int Daycare = 1;
+    public int Seed = 1;
+    /// <summary>The store's folder; null runs in a fresh temporary folder that is removed afterwards.</summary>
+    public string? DataDir;
+    /// <summary>Start as if the last wallet change was this many minutes ago.</summary>
+    public double? AwayMinutes;
+    public OfflineChoice Offline = OfflineChoice.Collect;
+    /// <summary>Length of one simulated frame.</summary>
+    public float FrameTime = 0.02f;
+    public Action<double>? Progress;
+}

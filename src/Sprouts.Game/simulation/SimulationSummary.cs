@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Sprouts.Game.Simulation;
+
+/// <summary>What a headless run reports. Later systems add their own sections.</summary>
+public sealed class SimulationSummary
+{
+    public int daycare { get; set; }
+    public string daycareName { get; set; } = "";
+    public double gameSeconds { get; set; }
+    public double wallSeconds { get; set; }
+    public double speedup { get; set; }
+    public string cash { get; set; } = "";
+    public BigInteger cashUnits { get; set; }
+    public int gems { get; set; }
+    public EarningsSummary earnings { get; set; } = new();
+    public OfflineOfferSummary? offlineOffer { get; set; }
+    /// <summary>The clock as the heads-up display shows it at the end.</summary>
+    public string clock { get; set; } = "";
+    public string wagesPaid { get; set; } = "0";
+    public BoosterSummary booster { get; set; } = new();
+    public int errors { get; set; }
+    public string dataDir { get; set; } = "";
+
+    public sealed class EarningsSummary
+    {
+        public string parking { get; set; } = "0";
+        public string accommodation { get; set; } = "0";
+        public string service { get; set; } = "0";
+    }
+
+    public sealed class BoosterSummary
+    {
+        public bool running { get; set; }
+        public double secondsLeft { get; set; }
+    }
+
+    public sealed class OfflineOfferSummary
+    {
+        public string reward { get; set; } = "";
+        public string expenses { get; set; } = "";
+        public string choice { get; set; } = "";
+    }
+}

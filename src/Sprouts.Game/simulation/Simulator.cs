@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Timing;
+using Sprouts.Game.Core;
+using Sprouts.Game.Daycare;
+using Sprouts.Game.Platform;
+
+namespace Sprouts.Game.Simulation;
+
+/// <summary>
+/// Runs a daycare headless at full speed on a simulated clock and reports what happened. Uses the real store
+/// (in a throw-away folder unless one is given), the real content and the real loop.
+/// </summary>
+public static class Simulator
+{
+    public static SimulationSummary Run(SimulationOptions o, TextWriter? errors = null)
+    {
+        var tempDir = o.DataDir == null ? Path.Combine(Path.GetTempPath(), "sprouts-sim-" + Guid.NewGuid().ToString("N")) : null;
+        var clock = new ManualClock(DateTime.Now);
+        try
+        {
+            SimulationSummary summary;
+            using (var session = new GameSession(o.DataDir ?? tempDir, o.Seed, clock, errors: errors))
+            {
+                var saveName = session.Content.Daycares[o.Daycare].SaveName;
+                if (o.AwayMinutes is { } away)
+                {
+                    // The wallet reads its own keys with the daycare's save name; set the moment it will compare against.
+                    session.Store.SetString(LastClosedKey(saveName), MomentText.Format(clock.Now - TimeSpan.FromMinutes(away)));
+                }
+                NewArenaManager.EffectsEnabled = false;
+                session.Host.Scenes.LoadNow(o.Daycare);
+                var wall = Stopwatch.StartNew();
+                session.Host.Frame(0f); // creation and start of the scene
+                var wallet = ResourceManager.Instance!;
+                SimulationSummary.OfflineOfferSummary? offer = null;
+                if (wallet.OfflineOfferShown)
+                {
+                    ApplyOfflineChoice(wallet, o.Offline);
+                    offer = new SimulationSummary.OfflineOfferSummary
+                    {
+                        reward = wallet.offlineRewardAmount.ToString(),
+                        expenses = wallet.offlineExpenseAmount.ToString(),
+                        choice = o.Offline.ToString().ToLowerInvariant(),
+                    };
+                }
+                var end = o.Seconds;
+                var done = 0.0;
+                var nextReport = 0.0;
+                while (done < end - 1e-9)
+                {
+                    var dt = (float)Math.Min(o.FrameTime, end - done);
+                    clock.Advance(TimeSpan.FromSeconds(dt));
+                    session.Host.Frame(dt);
+                    done += dt;
+                    if (o.Progress != null && done >= nextReport) { o.Progress(done / end); nextReport += end / 100.0; }
+                }
+                wall.Stop();
+                summary = Summarise(o, session, wall.Elapsed.TotalSeconds, done, offer);
+            }
+            return summary;
+        }
+        finally
+        {
+            NewArenaManager.EffectsEnabled = true;
+            if (tempDir != null)
+            {
+                try { Directory.Delete(tempDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            }
+        }
+    }
+
+    // The simulator stands outside the scene, so it forms the key the way the wallet will once the scene runs.
+    private static string LastClosedKey(string saveName) => PrefKeys.ForDaycare(PrefKeys.LastGameClosedTimeStem, saveName);
+
+    private static void ApplyOfflineChoice(ResourceManager wallet, OfflineChoice choice)
+    {
+        switch (choice)
+        {
+            case OfflineChoice.Double: wallet.DoubleOfflineReward(); break;
+            case OfflineChoice.Triple:
+                if (wallet.CanTripleForGems) wallet.OnclickGems3X();
+                break;
+        }
+        wallet.CollectOfflineReward();
+    }
+
+    private static SimulationSummary Summarise(SimulationOptions o, GameSession session, double wallSeconds, double gameSeconds, SimulationSummary.OfflineOfferSummary? offer)
+    {
+        var wallet = ResourceManager.Instance!;
+        return new SimulationSummary
+        {
+            daycare = o.Daycare,
+            daycareName = session.Content.Daycares[o.Daycare].SceneName,
+            gameSeconds = gameSeconds,
+            wallSeconds = wallSeconds,
+            speedup = wallSeconds > 0 ? gameSeconds / wallSeconds : 0,
+            cash = wallet.currentCash.ToString(),
+            cashUnits = wallet.currentCash.ToWholeUnits(),
+            gems = wallet.gems,
+            earnings = new SimulationSummary.EarningsSummary
+            {
+                parking = wallet.parkingEarning.ToString(),
+                accommodation = wallet.accomodationEarning.ToString(),
+                service = wallet.serviceProfits.ToString(),
+            },
+            offlineOffer = offer,
+            clock = ShiftsManager.Instance?.ClockText?.text ?? "",
+            wagesPaid = (ShiftsManager.Instance?.wagesPaid ?? new BigFloat(0f)).ToString(),
+            booster = new SimulationSummary.BoosterSummary
+            {
+                running = CountDownTimer.Instance?.isRunning ?? false,
+                secondsLeft = Math.Max(0f, CountDownTimer.Instance?.timeRemaining ?? 0f),
+            },
+            errors = session.Host.ErrorCount,
+            dataDir = o.DataDir ?? "(temporary)",
+        };
+    }
+}

@@ -1,0 +1,56 @@
+using Sprouts.Engine.Animation;
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Rendering;
+
+namespace Sprouts.Game.Visitors;
+
+/// <summary>The speech bubble above a visitor or a car: a mood or reason icon that hides itself after 4 s.</summary>
+public sealed class EmotionVisualizer : Component
+{
+    public const float HideAfter = 4f;
+
+    public string happySprite = "happy", angrySprite = "angry", hungrySprite = "hungry", noParking = "no-parking",
+        noStaff = "no-staff", lockedDept = "lock", waitingSprite = "waiting";
+
+    public WorldIcon? emotionSprite;
+    public AnimatorParams? anim;
+
+    public bool IsShowing => emotionSprite != null && emotionSprite.gameObject.activeSelf;
+    public string CurrentIcon => emotionSprite?.icon ?? "";
+
+    public void SetHappySprite() => ShowTimed(happySprite);
+    public void SetWaitingSprite() => ShowTimed(waitingSprite);
+    public void SetAngrySprite() => ShowTimed(angrySprite);
+    public void SetHungrySprite() => ShowTimed(hungrySprite);
+    public void SetDeptLockSprite() => ShowTimed(lockedDept);
+    public void SetNoParkingSprite() => ShowTimed(noParking);
+    public void SetNoStaffSprite() => ShowTimed(noStaff);
+
+    /// <summary>The need icon of the department the visitor is heading for; stays until replaced or hidden.</summary>
+    public void SetVisitingDeptSprite(string icon)
+    {
+        CancelInvoke(nameof(DisableEmotionSprite));
+        Show(icon);
+    }
+
+    public void DisableEmotionSprite()
+    {
+        if (emotionSprite != null) emotionSprite.gameObject.SetActive(false);
+    }
+
+    public void ShakeEffect() => anim?.SetTrigger("shake");
+
+    private void ShowTimed(string icon)
+    {
+        CancelInvoke(nameof(DisableEmotionSprite));
+        Show(icon);
+        Invoke(DisableEmotionSprite, HideAfter);
+    }
+
+    private void Show(string icon)
+    {
+        if (emotionSprite == null) return;
+        emotionSprite.icon = icon;
+        emotionSprite.gameObject.SetActive(true);
+    }
+}

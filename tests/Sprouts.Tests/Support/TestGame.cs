@@ -1,0 +1,71 @@
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Timing;
+using Sprouts.Game.Core;
+using Sprouts.Game.Daycare;
+using Sprouts.Game.Platform;
+
+namespace Sprouts.Tests.Support;
+
+/// <summary>
+/// A real game session (store on disk in a temporary folder, simulated clock, seeded random source) with a
+/// daycare scene loaded and started. Reopen() starts a new session on the same folder, as a restart would.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    public readonly string Folder;
+    public readonly ManualClock Clock;
+    public GameSession Session { get; private set; }
+    public int Seed { get; }
+
+    public TestGame(int daycare = 1, int seed = 7, string? folder = null, DateTime? now = null, Action<TestGame>? beforeLoad = null)
+    {
+        Folder = folder ?? Path.Combine(Path.GetTempPath(), "sprouts-test-" + Guid.NewGuid().ToString("N"));
+        Clock = new ManualClock(now ?? new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Local));
+        Seed = seed;
+        Session = new GameSession(Folder, seed, Clock, errors: TextWriter.Null);
+        NewArenaManager.EffectsEnabled = false;
+        beforeLoad?.Invoke(this);
+        if (daycare > 0) Load(daycare);
+    }
+
+    public GameHost Host => Session.Host;
+    public ResourceManager Wallet => ResourceManager.Instance!;
+    public BuildingManager Registry => BuildingManager.Instance!;
+    public Engine.Storage.SqlitePreferenceStore Store => Session.Store;
+
+    public void Load(int daycare)
+    {
+        Host.Scenes.LoadNow(daycare);
+        Host.Frame(0f);
+    }
+
+    /// <summary>Advances game time and the trusted clock together.</summary>
+    public void Run(double seconds, float frame = 0.02f)
+    {
+        var done = 0.0;
+        while (done < seconds - 1e-9)
+        {
+            var dt = (float)Math.Min(frame, seconds - done);
+            Clock.Advance(TimeSpan.FromSeconds(dt));
+            Host.Frame(dt);
+            done += dt;
+        }
+    }
+
+    /// <summary>Closes the session (flushing the store) and opens a new one on the same folder.</summary>
+    public void Reopen(int daycare = 1, TimeSpan? away = null, Action<TestGame>? beforeLoad = null)
+    {
+        Session.Dispose();
+        if (away is { } a) Clock.Advance(a);
+        Session = new GameSession(Folder, Seed, Clock, errors: TextWriter.Null);
+        beforeLoad?.Invoke(this);
+        if (daycare > 0) Load(daycare);
+    }
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        NewArenaManager.EffectsEnabled = true;
+        try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
