@@ -107,6 +107,9 @@ public class BuildingRegistryTests
         public void SetDeptSprite(string sprite) { }
         public void DisburseStaffWages() { }
         public void AddCustomerToQueue(Sprouts.Game.Visitors.CustomerMovement customer) { }
+        public Action<int>? OnFireStaff { get; set; }
+        public void PlayRandomAnim(int staffIndex) { }
+        public void TriggerStaff(int staffIndex, string trigger) { }
     }
 
     private sealed class FixedBonus(float capacity) : IFurnishingBonus
