@@ -32,6 +32,10 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
 
     private readonly List<int> _tried = new(8);
 
+    /// <summary>What this department has paid since the scene started (for the statistics and the simulator).</summary>
+    public BigFloat earnedSinceStart;
+    public int servedSinceStart;
+
     public IReadOnlyList<WaypointPath> EntryPaths => deptEntryPath;
     public virtual int WaitingCount => waitingCustomerQueue.Count;
 
@@ -248,6 +252,8 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
     public void GiveCash()
     {
         var amount = GetDailyEarnings();
+        earnedSinceStart = earnedSinceStart + amount;
+        servedSinceStart++;
         ResourceManager.Instance?.AccomodationCashEarned(amount);
         NotificationBarController.ShowAvailableBar(departmentData.buildingSprite, amount, departmentData.buildingName);
     }

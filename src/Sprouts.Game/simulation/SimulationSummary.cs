@@ -20,7 +20,20 @@ public sealed class SimulationSummary
     public string wagesPaid { get; set; } = "0";
     public BoosterSummary booster { get; set; } = new();
     public int errors { get; set; }
+    public List<DepartmentSummary> departments { get; set; } = new();
     public string dataDir { get; set; } = "";
+
+    public sealed class DepartmentSummary
+    {
+        public string name { get; set; } = "";
+        public int floor { get; set; }
+        public bool unlocked { get; set; }
+        public int seats { get; set; }
+        public int customersInDept { get; set; }
+        public int waiting { get; set; }
+        public int served { get; set; }
+        public string earnings { get; set; } = "0";
+    }
 
     public sealed class EarningsSummary
     {

@@ -85,6 +85,26 @@ public static class Simulator
         wallet.CollectOfflineReward();
     }
 
+    private static List<SimulationSummary.DepartmentSummary> DepartmentFigures()
+    {
+        var list = new List<SimulationSummary.DepartmentSummary>();
+        var registry = BuildingManager.Instance;
+        if (registry == null) return list;
+        foreach (var d in registry.departments)
+            list.Add(new SimulationSummary.DepartmentSummary
+            {
+                name = d.departmentData.buildingName,
+                floor = (int)d.DeptFloor,
+                unlocked = d.isUnlocked,
+                seats = d.GetTotalSeatsInDept(),
+                customersInDept = d.customersInDept,
+                waiting = d.WaitingCount,
+                served = d.servedSinceStart,
+                earnings = d.earnedSinceStart.ToString(),
+            });
+        return list;
+    }
+
     private static SimulationSummary Summarise(SimulationOptions o, GameSession session, double wallSeconds, double gameSeconds, SimulationSummary.OfflineOfferSummary? offer)
     {
         var wallet = ResourceManager.Instance!;
@@ -114,6 +134,7 @@ public static class Simulator
             },
             errors = session.Host.ErrorCount,
             dataDir = o.DataDir ?? "(temporary)",
+            departments = DepartmentFigures(),
         };
     }
 }

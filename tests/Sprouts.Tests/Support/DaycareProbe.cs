@@ -1,0 +1,36 @@
+using System.Numerics;
+using Sprouts.Game.Daycare;
+using Sprouts.Game.Visitors;
+
+namespace Sprouts.Tests.Support;
+
+/// <summary>Handy lookups on the running daycare for tests.</summary>
+public static class DaycareProbe
+{
+    public static DepartmentBehavior Dept(string name) =>
+        Array.Find(BuildingManager.Instance!.departments, d => d.departmentData.buildingName == name)
+        ?? throw new InvalidOperationException("No department " + name);
+
+    /// <summary>A child from the pool, standing at a point, as if it had just walked there.</summary>
+    public static ChildCustomerController ChildAt(Vector3 position)
+    {
+        var child = CustomerPooler.Instance!.GetChild() ?? throw new InvalidOperationException("The pool gave no child.");
+        child.transform.SetParent(null);
+        child.transform.position = position;
+        child.currentFloor = BuildingFloor.Ground;
+        child.SetDepartmentVisitLimit();
+        return child;
+    }
+
+    /// <summary>Sends a child to a department's door as the registry would, then lets it ask for a place there.</summary>
+    public static ChildCustomerController ArriveAt(DepartmentBehavior dept)
+    {
+        var entry = dept.RequestEntryPoint()!;
+        var child = ChildAt(entry.GetPosition(entry.Count - 1));
+        child.currentDeptBuilding = dept;
+        child.AssignTargetLocation(dept);
+        child.currentFloor = dept.DeptFloor;
+        child.OnDeptEntryPointReached();
+        return child;
+    }
+}
