@@ -1,0 +1,137 @@
+using System.Globalization;
+
+namespace Sprouts.Game.Core;
+
+/// <summary>
+/// The daycare's in-game clock: one real second is one game minute. Every tick moves the minute on, every 60 ticks
+/// the hour, and an hour that closes a shift raises the shift notifications before the hour's.
+/// </summary>
+/// <remarks>
+/// The one-second tick comes from the frame loop, not from a timer thread: the owner feeds the frame's scaled game
+/// time to <see cref="Advance"/>, which fires one tick per whole second accumulated. That keeps the clock on the main
+/// thread with everything it notifies (no value or flag crosses threads, so none needs to be atomic), makes a
+/// headless run or the simulator advance it exactly with simulated time, and stops it while the game is paused
+/// (time scale 0) instead of letting it run on behind a frozen scene.
+/// </remarks>
+public sealed class IdleTimer
+{
+    public const double TickSeconds = 1.0;
+
+    // Frame times are floats and do not add up to whole seconds exactly (fifty 0.02f frames fall 2e-8 s short of
+    // a second), so a tick this close to due is taken now rather than a frame late.
+    private const double DueTolerance = 1e-6;
+
+    /// <summary>Game hour, 0–23.</summary>
+    public int Hours;
+    /// <summary>Game minute, 0–59.</summary>
+    public int Mins;
+    /// <summary>True before noon ("AM").</summary>
+    public bool PartOfDay = true;
+    /// <summary>Shift length in game hours; negative until set, and then every hour ends a shift.</summary>
+    public int ShiftLength = -1;
+
+    // Scene-assignable lists, run before the matching notification.
+    public List<Action> OnHourPassed = new();
+    public List<Action> OnMinutePassed = new();
+    public List<Action> OnShiftOver = new();
+
+    public event HourPassedEvent? onHourPassed;
+    public event MinuteOverEvent? onMinutePassed;
+    public event ShiftOverEvent? onShiftOver;
+
+    private bool _created;
+    private bool _running;
+    private double _sinceTick;
+
+    private int _shownKey = -1;
+    private string _shown = "";
+
+    /// <summary>The periodic tick is running (set up and not paused).</summary>
+    public bool IsRunning => _running;
+
+    public void SetIdleTimer(bool startFromRandomTime, int shiftDurationHrs)
+    {
+        if (startFromRandomTime)
+        {
+            Hours = Engine.Core.GameRandom.Range(0, 24);
+            Mins = Engine.Core.GameRandom.Range(0, 60);
+        }
+        ShiftLength = shiftDurationHrs;
+        OnHourPassed = new List<Action>();
+        OnMinutePassed = new List<Action>();
+        OnShiftOver = new List<Action>();
+        _created = true;
+        _running = true;
+        _sinceTick = 0;
+        PartOfDay = Hours < 12;
+    }
+
+    public void PauseTimer() => _running = false;
+
+    /// <summary>Restarts the tick; the interval starts afresh, so time spent paused is not made up.</summary>
+    public void ResumeTimer()
+    {
+        if (!_created || _running) return;
+        _sinceTick = 0;
+        _running = true;
+    }
+
+    /// <summary>Feeds game time to the clock; fires one tick per whole second gathered while running.</summary>
+    public void Advance(double seconds)
+    {
+        if (!_running || !(seconds > 0)) return;
+        _sinceTick += seconds;
+        // A listener may pause the clock from inside a tick; the rest of this step is then dropped.
+        while (_running && _sinceTick >= TickSeconds - DueTolerance)
+        {
+            _sinceTick -= TickSeconds;
+            Tick();
+        }
+    }
+
+    private void Tick()
+    {
+        var hourOver = Mins == 59;
+        Mins = (Mins + 1) % 60;
+        if (hourOver)
+        {
+            Hours = (Hours + 1) % 24;
+            PartOfDay = Hours < 12;
+            if (EndsShift(Hours))
+            {
+                Raise(OnShiftOver);
+                onShiftOver?.Invoke();
+            }
+            Raise(OnHourPassed);
+            onHourPassed?.Invoke();
+        }
+        Raise(OnMinutePassed);
+        onMinutePassed?.Invoke();
+    }
+
+    /// <summary>Whether reaching <paramref name="hour"/> closes a shift. A length of 0 would divide by zero; it is
+    /// read as one shift a day, closing at midnight.</summary>
+    private bool EndsShift(int hour)
+    {
+        if (ShiftLength < 0) return true;
+        if (ShiftLength == 0) return hour == 0;
+        return hour % ShiftLength == 0;
+    }
+
+    private static void Raise(List<Action> actions)
+    {
+        for (var i = 0; i < actions.Count; i++) actions[i]();
+    }
+
+    /// <summary>The time in 12-hour form, e.g. "01:05 PM"; hour 0 shows as "00" and noon as "12".</summary>
+    public override string ToString()
+    {
+        // The display asks twice a second but the text changes once a minute; build it only when it changes.
+        var key = (Hours * 60 + Mins) * 2 + (PartOfDay ? 0 : 1);
+        if (key == _shownKey) return _shown;
+        var hour12 = Hours > 12 ? Hours - 12 : Hours;
+        _shown = hour12.ToString("00", CultureInfo.InvariantCulture) + ":" + Mins.ToString("00", CultureInfo.InvariantCulture) + (PartOfDay ? " AM" : " PM");
+        _shownKey = key;
+        return _shown;
+    }
+}

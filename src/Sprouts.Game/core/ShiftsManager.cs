@@ -1,0 +1,116 @@
+using Sprouts.Engine.Core;
+using Sprouts.Engine.UI;
+using Sprouts.Game.Daycare;
+using Sprouts.Game.Platform;
+
+namespace Sprouts.Game.Core;
+
+/// <summary>
+/// Drives the daycare clock, shows it on the heads-up display and, at the end of every shift, has each unlocked
+/// building's staff roster pay its wages.
+/// </summary>
+public sealed class ShiftsManager : Component
+{
+    public static ShiftsManager? Instance { get; private set; }
+
+    public IdleTimer DaycareClock = new();
+    public UiText? ClockText;
+    /// <summary>Shift length in game hours (a scene setting).</summary>
+    public int ShiftDurationHrs = 8;
+
+    /// <summary>
+    /// Shift ends not yet paid. A count rather than a flag: when two shifts close before the wage routine next runs
+    /// (a long frame at a high time scale, or a short shift), each of them still pays once.
+    /// </summary>
+    public int pendingShiftEnds;
+    /// <summary>A shift end is waiting to be paid.</summary>
+    public bool deduct => pendingShiftEnds > 0;
+
+    /// <summary>All wages paid since the scene started: the wallet's cash drop across every wage payment.</summary>
+    public BigFloat wagesPaid = new(0f);
+
+    /// <summary>Raised after each shift end's wages, with the cash they took (zero when nothing was owed).</summary>
+    public event Action<BigFloat>? OnWagesDisbursed;
+
+    private static readonly WaitForSeconds DisplayInterval = new(0.5f);
+    private static readonly WaitForSeconds PollInterval = new(0.01f);
+    private static readonly WaitForSeconds AfterPayment = new(0.1f);
+
+    protected override void Awake() { Instance = this; }
+
+    protected override void OnDestroy()
+    {
+        DaycareClock.onShiftOver -= ShiftOver;
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        DaycareClock.SetIdleTimer(false, ShiftDurationHrs);
+        StartCoroutine(ShowClock());
+        StartCoroutine(PayWagesAtShiftEnds());
+        DaycareClock.onShiftOver += ShiftOver;
+    }
+
+    // Scaled time: the clock stands still while the game is paused and runs faster in a sped-up simulation.
+    protected override void Update() => DaycareClock.Advance(Time.deltaTime);
+
+    // The clock's only listener hands the payment to the wage routine and does nothing else.
+    private void ShiftOver() => pendingShiftEnds++;
+
+    private IEnumerator<object?> ShowClock()
+    {
+        while (true)
+        {
+            if (ClockText != null) ClockText.text = DaycareClock.ToString();
+            yield return DisplayInterval;
+        }
+    }
+
+    private IEnumerator<object?> PayWagesAtShiftEnds()
+    {
+        while (true)
+        {
+            if (pendingShiftEnds > 0)
+            {
+                pendingShiftEnds--;
+                PayOneShift();
+                yield return AfterPayment;
+            }
+            else yield return PollInterval;
+        }
+    }
+
+    // A fault in one roster must not end this routine, or no shift would ever be paid again.
+    private void PayOneShift()
+    {
+        try { WageDisbursalOnShiftOver(); }
+        catch (Exception e) { GameServices.Log("Wage payment failed: " + e); }
+    }
+
+    /// <summary>Pays the wages of every unlocked building's roster, in registry order, with the clock paused.</summary>
+    public void WageDisbursalOnShiftOver()
+    {
+        DaycareClock.PauseTimer();
+        try
+        {
+            var wallet = ResourceManager.Instance;
+            var before = wallet?.GetCurrentCash() ?? new BigFloat(0f);
+            var registry = BuildingManager.Instance;
+            if (registry != null)
+            {
+                foreach (var building in registry.allBuildings)
+                    if (building != null && building.isUnlocked) building.staffManager?.DisburseStaffWages();
+            }
+            var after = wallet?.GetCurrentCash() ?? before;
+            var paid = after < before ? before - after : new BigFloat(0f);
+            wagesPaid = wagesPaid + paid;
+            OnWagesDisbursed?.Invoke(paid);
+        }
+        finally
+        {
+            // Resumed whatever a roster did, so a failed payment cannot stop the clock for the rest of the day.
+            DaycareClock.ResumeTimer();
+        }
+    }
+}
