@@ -100,10 +100,10 @@ public static class DaycareSceneBuilder
     private static void BuildWorld(DaycareSettings settings)
     {
         var cam = new GameObject("MainCamera");
-        cam.transform.position = new Vector3(0, 34f, -24f);
+        cam.transform.position = new Vector3(0, 38f, -21f);
         var rig = cam.AddComponent<CameraRig>();
-        rig.target = new Vector3(0, 0, 1.5f);
-        rig.fieldOfView = 42f;
+        rig.target = new Vector3(0, 0, 3.2f);
+        rig.fieldOfView = 44f;
         new GameObject("Sun").AddComponent<LightRig>();
 
         var world = new GameObject("World").transform;
@@ -123,7 +123,7 @@ public static class DaycareSceneBuilder
         FenceLine(world, new Vector3(-10, 0, 17f), new Vector3(10, 0, 17f));
         SceneKit.Block("GatePostL", world, MeshShape.Cube, new Vector3(-2f, 0.6f, -9f), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
         SceneKit.Block("GatePostR", world, MeshShape.Cube, new Vector3(2f, 0.6f, -9f), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
-        SceneKit.Label("DaycareSign", world, new Vector3(0, 2.2f, -9f), settings.SceneName + " Daycare", 0.8f, Palette.Ink, Rgba.Hex(0xFFFDF7, 230));
+        SceneKit.Label("DaycareSign", world, new Vector3(0, 1.6f, -9.6f), settings.SceneName + " Daycare", 0.7f, Palette.Ink, Rgba.Hex(0xFFFDF7, 230));
         var rng = new Random(settings.BuildIndex * 7919);
         foreach (var side in new[] { -1f, 1f })
             for (var z = -6f; z <= 30f; z += 4.5f)

@@ -21,13 +21,15 @@ public static class DepartmentFactory
     {
         if (s.Floor == BuildingFloor.Ground)
         {
+            // The camera looks up the plot from the street, so the player's left is +x.
             var left = s.Side == "left";
             var (z0, z1) = s.Row == 0 ? (-1.6f, 4.6f) : (5.4f, 10.6f);
-            var (x0, x1) = left ? (-10.2f, -2.8f) : (2.8f, 10.2f);
-            var door = new Vector3(left ? x1 : x0, 0, (z0 + z1) * 0.5f);
-            return (new Vector4(x0, z0, x1, z1), 0f, new DoorFrame(door, new Vector3(left ? 1 : -1, 0, 0), Vector3.UnitZ));
+            var (x0, x1) = left ? (2.8f, 10.2f) : (-10.2f, -2.8f);
+            var door = new Vector3(left ? x0 : x1, 0, (z0 + z1) * 0.5f);
+            return (new Vector4(x0, z0, x1, z1), 0f, new DoorFrame(door, new Vector3(left ? -1 : 1, 0, 0), Vector3.UnitZ));
         }
-        var cx0 = -10.2f + s.Column * 6.8f;
+        // Columns run from the player's left (+x) to the right.
+        var cx0 = 3.6f - s.Column * 6.8f;
         var rect = new Vector4(cx0, 13.0f, cx0 + 6.6f, 18.0f);
         var d = new Vector3((rect.X + rect.Z) * 0.5f, UpperFloorY, rect.Y);
         return (rect, UpperFloorY, new DoorFrame(d, -Vector3.UnitZ, Vector3.UnitX));
@@ -192,10 +194,8 @@ public static class DepartmentFactory
         dept.roof = roof;
 
         var sign = SceneKit.Node("Sign", t, new Vector3(0, WallHeight + 1.6f, 0));
-        dept.buildingNameText = SceneKit.Label("Name", sign.transform, new Vector3(0, 0.55f, 0) + sign.transform.position, s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
-        dept.buildingNameText.transform.localPosition = new Vector3(0, 0.55f, 0);
-        dept.buildingAmountText = SceneKit.Label("Price", sign.transform, Vector3.Zero, "", 0.6f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
-        dept.buildingAmountText.transform.localPosition = Vector3.Zero;
+        dept.buildingNameText = SceneKit.Label("Name", sign.transform, new Vector3(0, 0.9f, 0.5f), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        dept.buildingAmountText = SceneKit.Label("Price", sign.transform, new Vector3(0, 0f, -0.2f), "", 0.6f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
         var counterGo = SceneKit.Node("Counter", t, Vector3.Zero);
         counterGo.transform.position = door.Door + new Vector3(0, WallHeight + 0.9f, 0) - door.Out * 0.4f;
         var counterText = counterGo.AddComponent<WorldText>();

@@ -17,7 +17,7 @@ public static class ParkingFactory
         var root = SceneKit.Node(s.Name, parent, LotCentre);
         var t = root.transform;
         SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.04f, 0), new Vector3(6.2f, 0.08f, 5.4f), s.Color, false);
-        SceneKit.Label("Sign", t, t.position + new Vector3(0, 2.2f, 0), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        SceneKit.Label("Sign", t, new Vector3(0, 2.2f, 0), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         var entry = new PathBuilder("DaycareEntry", paths)
             .Point(LotDoor).Point(new Vector3(-1.4f, 0, -8.7f)).Point(ReceptionFactory.EntryPoint)
