@@ -1,0 +1,38 @@
+using System.Numerics;
+using Raylib_cs;
+using Sprouts.Engine.Rendering;
+
+namespace Sprouts.Desktop.Rendering;
+
+/// <summary>
+/// The instances of one shape for one pass, gathered each frame into a reused array and drawn in one call.
+/// Each entry is a raylib-layout transform with the colour packed into its last row (see <see cref="ShaderSources"/>).
+/// </summary>
+internal sealed unsafe class InstanceBatch
+{
+    private Matrix4x4[] _items = new Matrix4x4[64];
+
+    public int Count { get; private set; }
+
+    public void Clear() => Count = 0;
+
+    public void Add(in Matrix4x4 world, Rgba color, float alpha = 1f, float fill = 1f)
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        var m = GlMatrix.ToRaylib(world);
+        m.M41 = color.r / 255f;
+        m.M42 = color.g / 255f;
+        m.M43 = color.b / 255f;
+        // Whole part: alpha 0..255. Fraction: ring fill, kept below 1 so a full ring does not wrap to empty.
+        m.M44 = MathF.Round(Math.Clamp(color.a * alpha, 0f, 255f)) + Math.Clamp(fill, 0f, 0.9999f);
+        _items[Count++] = m;
+    }
+
+    /// <summary>Draws all instances; returns the number of draw calls issued (0 or 1).</summary>
+    public int Draw(Mesh mesh, Material material)
+    {
+        if (Count == 0) return 0;
+        fixed (Matrix4x4* p = _items) Raylib.DrawMeshInstanced(mesh, material, p, Count);
+        return 1;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Raylib_cs;
+using Sprouts.Engine.Rendering;
+
+namespace Sprouts.Desktop.Rendering;
+
+/// <summary>The instanced scene shader with its uniform locations looked up once.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const int ShadowSlot = 10;
+
+    public Shader Shader { get; }
+    public Material Material { get; }
+    private readonly int _lightDir, _lightColor, _sky, _ground, _ambient, _lightVP, _shadowMap, _texel, _bias, _shadowsOn, _ring, _unlit;
+
+    public LitShader(bool compareSampler)
+    {
+        var s = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(compareSampler));
+        // A shader that failed to compile comes back without locations; it is then reported invalid, not used.
+        if (s.Locs != null) s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s, "instanceTransform");
+        Shader = s;
+        _lightDir = Raylib.GetShaderLocation(s, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(s, "lightColor");
+        _sky = Raylib.GetShaderLocation(s, "skyColor");
+        _ground = Raylib.GetShaderLocation(s, "groundColor");
+        _ambient = Raylib.GetShaderLocation(s, "ambient");
+        _lightVP = Raylib.GetShaderLocation(s, "lightVP");
+        _shadowMap = Raylib.GetShaderLocation(s, "shadowMap");
+        _texel = Raylib.GetShaderLocation(s, "shadowTexel");
+        _bias = Raylib.GetShaderLocation(s, "shadowBias");
+        _shadowsOn = Raylib.GetShaderLocation(s, "shadowsOn");
+        _ring = Raylib.GetShaderLocation(s, "ringMode");
+        _unlit = Raylib.GetShaderLocation(s, "unlit");
+        var m = Raylib.LoadMaterialDefault();
+        m.Shader = s;
+        Material = m;
+    }
+
+    public bool IsValid => Shader.Locs != null && Shader.Id != Rlgl.GetShaderIdDefault() && Raylib.IsShaderValid(Shader);
+
+    public void SetLight(LightRig? light)
+    {
+        var dir = light?.direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f));
+        var color = light?.color ?? new Rgba(255, 246, 228);
+        var sky = light?.sky ?? new Rgba(170, 214, 240);
+        var ambient = light?.ambient ?? 0.45f;
+        Raylib.SetShaderValue(Shader, _lightDir, dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, ToVec(color), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sky, ToVec(sky), ShaderUniformDataType.Vec3);
+        // Light bounced off warm ground fills the undersides; a fixed sand tone reads well with any sky.
+        Raylib.SetShaderValue(Shader, _ground, new Vector3(0.78f, 0.72f, 0.62f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, Math.Clamp(ambient, 0f, 1f), ShaderUniformDataType.Float);
+    }
+
+    public void SetShadows(ShadowMap? map)
+    {
+        var on = map != null && map.Valid ? 1 : 0;
+        Raylib.SetShaderValue(Shader, _shadowsOn, on, ShaderUniformDataType.Int);
+        if (map == null || on == 0) return;
+        Raylib.SetShaderValueMatrix(Shader, _lightVP, GlMatrix.ToRaylib(map.LightViewProjection));
+        Raylib.SetShaderValue(Shader, _texel, 1f / map.Size, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _bias, map.TexelWorld * 1.2f * map.DepthPerUnit, ShaderUniformDataType.Float);
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(map.DepthTexture);
+        var slot = ShadowSlot;
+        Rlgl.SetUniform(_shadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void SetMode(bool ring, bool unlit)
+    {
+        Raylib.SetShaderValue(Shader, _ring, ring ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    private static Vector3 ToVec(Rgba c) => new(c.r / 255f, c.g / 255f, c.b / 255f);
+
+    // Unloading the material frees its maps and its (non-default) shader.
+    public void Dispose() => Raylib.UnloadMaterial(Material);
+}

@@ -1,0 +1,121 @@
+namespace Sprouts.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 for the instanced scene pass and the shadow pass.
+///
+/// Every instance carries its colour inside its transform: an affine matrix always has (0, 0, 0, 1) in its
+/// last row, so those four floats hold red, green, blue and (alpha as a whole number) + (ring fill as a
+/// fraction). The vertex shader reads them out and restores the row before using the matrix. That keeps a
+/// whole shape in one draw call whatever the colours, which is what makes a software renderer keep up.
+/// </summary>
+internal static class ShaderSources
+{
+    private const string Unpack = @"
+    mat4 m = instanceTransform;
+    vec4 extra = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+    m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;";
+
+    public const string LitVertex = @"#version 330
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec2 vertexTexCoord;
+in mat4 instanceTransform;
+uniform mat4 mvp;
+uniform mat4 lightVP;
+out vec3 fragNormal;
+out vec4 fragColor;
+out vec2 fragUV;
+out float fragFill;
+out vec4 fragLightPos;
+void main()
+{" + Unpack + @"
+    fragColor = vec4(extra.rgb, floor(extra.w) / 255.0);
+    fragFill = fract(extra.w);
+    vec4 world = m * vec4(vertexPosition, 1.0);
+    // Columns are axis times scale (sizes are per axis, rotations and uniform scales come after), so dividing
+    // by each column's squared length is the inverse transpose without an inverse per vertex.
+    mat3 m3 = mat3(m);
+    fragNormal = m3 * (vertexNormal / vec3(dot(m3[0], m3[0]), dot(m3[1], m3[1]), dot(m3[2], m3[2])));
+    fragUV = vertexTexCoord;
+    fragLightPos = lightVP * world;
+    gl_Position = mvp * world;
+}";
+
+    /// <summary>The lit fragment shader; with <paramref name="compareSampler"/> the shadow map compares in the sampler.</summary>
+    public static string LitFragment(bool compareSampler) => @"#version 330
+" + (compareSampler ? "#define COMPARE_SAMPLER 1\n" : "") + @"
+in vec3 fragNormal;
+in vec4 fragColor;
+in vec2 fragUV;
+in float fragFill;
+in vec4 fragLightPos;
+uniform vec3 lightDir;
+uniform vec3 lightColor;
+uniform vec3 skyColor;
+uniform vec3 groundColor;
+uniform float ambient;
+#ifdef COMPARE_SAMPLER
+uniform sampler2DShadow shadowMap;
+#else
+uniform sampler2D shadowMap;
+#endif
+uniform float shadowTexel;
+uniform float shadowBias;
+uniform int shadowsOn;
+uniform int ringMode;
+uniform int unlit;
+out vec4 finalColor;
+
+float Lit(float ndl)
+{
+    if (shadowsOn == 0) return 1.0;
+    vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+    // Slope-scaled bias: grazing surfaces need more to stay free of acne.
+    float z = p.z - shadowBias * (1.0 + 3.0 * (1.0 - clamp(ndl, 0.0, 1.0)));
+#ifdef COMPARE_SAMPLER
+    // Four filtered comparisons half a texel apart: a 3x3 tent for the price of four fetches.
+    float h = 0.5 * shadowTexel;
+    return 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-h, -h), z)) + texture(shadowMap, vec3(p.xy + vec2(h, -h), z))
+                 + texture(shadowMap, vec3(p.xy + vec2(-h, h), z)) + texture(shadowMap, vec3(p.xy + vec2(h, h), z)));
+#else
+    float sum = 0.0;
+    for (int x = -1; x <= 1; x++)
+        for (int y = -1; y <= 1; y++)
+            sum += (z > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
+    return sum / 9.0;
+#endif
+}
+
+void main()
+{
+    // A ring's u runs clockwise from its top, so the fill is a cut by angle.
+    if (ringMode == 1 && fragUV.x > fragFill) discard;
+    if (unlit == 1) { finalColor = fragColor; return; }
+    vec3 n = normalize(fragNormal);
+    if (!gl_FrontFacing) n = -n;
+    vec3 l = normalize(-lightDir);
+    float ndl = dot(n, l);
+    // Wrapped diffuse and a sky/ground ambient give the soft, toy-like look instead of hard terminators.
+    float diffuse = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
+    vec3 amb = mix(groundColor, mix(vec3(1.0), skyColor, 0.35), n.y * 0.5 + 0.5) * ambient;
+    // Shadows keep some of the sun (a toy world has soft, light shadows). Faces turned fully away get no sun
+    // whatever the map says, so they skip the lookups.
+    vec3 direct = diffuse > 0.0 ? lightColor * diffuse * (1.0 - ambient) * 1.1 * mix(0.3, 1.0, Lit(ndl)) : vec3(0.0);
+    vec3 c = fragColor.rgb * (amb + direct);
+    finalColor = vec4(pow(c, vec3(0.97)), fragColor.a);
+}";
+
+    public const string DepthVertex = @"#version 330
+in vec3 vertexPosition;
+in mat4 instanceTransform;
+uniform mat4 mvp;
+void main()
+{" + Unpack + @"
+    gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+}";
+
+    public const string DepthFragment = @"#version 330
+out vec4 finalColor;
+void main() { finalColor = vec4(1.0); }";
+}
