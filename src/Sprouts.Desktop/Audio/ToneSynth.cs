@@ -1,0 +1,149 @@
+using System.Buffers.Binary;
+
+namespace Sprouts.Desktop.Audio;
+
+/// <summary>
+/// The game's short sounds, made from tones at start-up instead of shipped as files: a click, a coin, an
+/// unlock fanfare, a pop and a whoosh, plus a soft looping tune. Mono 16-bit samples, peak-normalised.
+/// </summary>
+internal static class ToneSynth
+{
+    public const int SampleRate = 44100;
+    public static readonly string[] Clips = { "click", "coin", "unlock", "pop", "whoosh" };
+    private const float Peak = 0.8f;
+
+    public static short[] Make(string clip) => clip switch
+    {
+        "click" => Normalise(Click()),
+        "coin" => Normalise(Coin()),
+        "unlock" => Normalise(Unlock()),
+        "pop" => Normalise(Pop()),
+        "whoosh" => Normalise(Whoosh()),
+        "music" => Normalise(Music(), 0.5f),
+        _ => throw new ArgumentException("No sound is made for '" + clip + "'.", nameof(clip)),
+    };
+
+    private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
+
+    private static float[] Click()
+    {
+        var s = Buffer(0.04f);
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            s[i] = (MathF.Sin(2f * MathF.PI * 1800f * t) * 0.6f + MathF.Sin(2f * MathF.PI * 900f * t) * 0.4f) * MathF.Exp(-t * 140f);
+        }
+        return s;
+    }
+
+    private static float[] Coin()
+    {
+        var s = Buffer(0.32f);
+        Note(s, 0f, 0.08f, 988f, 30f, Bell);
+        Note(s, 0.07f, 0.25f, 1319f, 12f, Bell);
+        return s;
+    }
+
+    private static float[] Unlock()
+    {
+        var s = Buffer(0.7f);
+        float[] freqs = { 523.25f, 659.25f, 783.99f, 1046.5f };
+        for (var k = 0; k < freqs.Length; k++)
+            Note(s, k * 0.09f, k == freqs.Length - 1 ? 0.42f : 0.16f, freqs[k], k == freqs.Length - 1 ? 6f : 14f, Triangle);
+        return s;
+    }
+
+    private static float[] Pop()
+    {
+        var s = Buffer(0.09f);
+        var phase = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var f = 300f + 600f * MathF.Exp(-t * 45f);
+            phase += 2f * MathF.PI * f / SampleRate;
+            s[i] = MathF.Sin(phase) * MathF.Exp(-t * 40f) * MathF.Min(1f, t * 2000f);
+        }
+        return s;
+    }
+
+    private static float[] Whoosh()
+    {
+        var s = Buffer(0.36f);
+        var rng = new Random(7);
+        var low = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var x = i / (float)s.Length;
+            // Noise through a low-pass that opens and closes, under a rise-and-fall envelope.
+            var cutoff = 0.03f + 0.25f * MathF.Sin(MathF.PI * x);
+            low += cutoff * ((float)rng.NextDouble() * 2f - 1f - low);
+            s[i] = low * MathF.Sin(MathF.PI * x);
+        }
+        return s;
+    }
+
+    private static float[] Music()
+    {
+        // Eight bars of a pentatonic tune over a plain bass, two seconds a bar: calm enough to loop for hours.
+        const float beat = 0.5f;
+        const int R = int.MinValue; // a rest
+        int[] melody = { 0, 2, 4, 7, 4, 2, 4, R, 2, 4, 7, 9, 7, 4, 2, R, 0, 2, 4, 2, 0, -3, 0, R, 4, 7, 9, 7, 4, 2, 0, R };
+        int[] bass = { 0, -5, -3, -8, 0, -5, -7, -5 };
+        var s = Buffer(melody.Length * beat);
+        for (var k = 0; k < melody.Length; k++)
+            if (melody[k] != R) Note(s, k * beat, beat * 0.95f, Semitone(72 + melody[k]), 5f, Bell, 0.5f);
+        for (var k = 0; k < bass.Length; k++)
+            for (var b = 0; b < 4; b++)
+                Note(s, (k * 4 + b) * beat, beat * 0.9f, Semitone(48 + bass[k]), 7f, Triangle, b == 0 ? 0.45f : 0.3f);
+        return s;
+    }
+
+    private static float Semitone(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+
+    private static float Bell(float phase) => MathF.Sin(phase) * 0.8f + MathF.Sin(phase * 2f) * 0.2f;
+    private static float Triangle(float phase) => 2f / MathF.PI * MathF.Asin(MathF.Sin(phase));
+
+    private static void Note(float[] s, float start, float length, float freq, float decay, Func<float, float> wave, float gain = 1f)
+    {
+        var i0 = (int)(start * SampleRate);
+        var n = (int)(length * SampleRate);
+        for (var i = 0; i < n && i0 + i < s.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var attack = MathF.Min(1f, t * 400f);
+            var release = MathF.Min(1f, (n - i) / (0.01f * SampleRate));
+            s[i0 + i] += wave(2f * MathF.PI * freq * t) * MathF.Exp(-t * decay) * attack * release * gain;
+        }
+    }
+
+    private static short[] Normalise(float[] s, float peak = Peak)
+    {
+        var max = 1e-6f;
+        foreach (var v in s) max = MathF.Max(max, MathF.Abs(v));
+        var k = peak / max;
+        var o = new short[s.Length];
+        for (var i = 0; i < s.Length; i++) o[i] = (short)Math.Clamp(MathF.Round(s[i] * k * short.MaxValue), short.MinValue, short.MaxValue);
+        return o;
+    }
+
+    /// <summary>A complete WAV file (PCM, mono, 16-bit) of the samples, for raylib's loaders.</summary>
+    public static byte[] ToWav(short[] samples, int sampleRate = SampleRate)
+    {
+        var data = samples.Length * 2;
+        var b = new byte[44 + data];
+        var s = b.AsSpan();
+        "RIFF"u8.CopyTo(s); BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + data);
+        "WAVE"u8.CopyTo(s[8..]); "fmt "u8.CopyTo(s[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(s[22..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(s[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(s[28..], sampleRate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(s[32..], 2);
+        BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
+        "data"u8.CopyTo(s[36..]); BinaryPrimitives.WriteInt32LittleEndian(s[40..], data);
+        for (var i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], samples[i]);
+        return b;
+    }
+}
