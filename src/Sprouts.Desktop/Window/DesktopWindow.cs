@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Sprouts.Desktop.Audio;
+using Sprouts.Desktop.Input;
+using Sprouts.Desktop.Rendering;
+using Sprouts.Desktop.Text;
+using Sprouts.Engine.Audio;
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Input;
+using Sprouts.Engine.UI;
+
+namespace Sprouts.Desktop.Window;
+
+/// <summary>
+/// The game's window: opens it, runs the loop (input, interface clicks, the game frame, drawing) and closes it.
+/// Each frame draws the 3D scene, then the world labels and bubbles, then the interface. F3 shows frame
+/// times, F12 saves a screenshot to the working folder.
+/// </summary>
+public sealed class DesktopWindow
+{
+    private readonly WindowOptions _options;
+
+    public DesktopWindow(WindowOptions options) { _options = options; }
+
+    /// <summary>Frame statistics of the last run, for reporting after the window closed.</summary>
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>
+    /// Whether a window can be opened. Opening one with no display kills the process inside the native
+    /// library, so callers ask first and exit with a message instead.
+    /// </summary>
+    public static bool HasDisplay(out string reason)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            reason = "";
+            return true;
+        }
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            reason = "";
+            return true;
+        }
+        reason = "neither DISPLAY nor WAYLAND_DISPLAY is set";
+        return false;
+    }
+
+    /// <summary>
+    /// Runs until the window is closed, or until the screenshot asked for in the options is saved. Returns the
+    /// process exit code: 0 on a normal close or a saved screenshot, 1 when the window or screenshot failed.
+    /// </summary>
+    public int Run(GameHost host, Action<float>? beforeFrame = null)
+    {
+        if (!HasDisplay(out var reason))
+        {
+            Console.Error.WriteLine("Sprouts cannot open its window: " + reason + ".");
+            return 1;
+        }
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(1, _options.Width), Math.Max(1, _options.Height), _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Sprouts could not open its window.");
+            return 1;
+        }
+        var previousAudio = AudioOut.Current;
+        RaylibAudio? audio = null;
+        try
+        {
+            Raylib.SetWindowMinSize(180, 320);
+            RaylibInput.Configure();
+            // The loop paces itself (see below); raylib's own wait would hide the work time.
+            Raylib.SetTargetFPS(0);
+            audio = new RaylibAudio();
+            AudioOut.Current = audio;
+            using var fonts = new FontSet();
+            using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize)) { ShadowsEnabled = _options.ShadowMapSize > 0 };
+            if (!scene3D.ShadersValid) Console.Error.WriteLine("Scene shaders failed to compile; the scene will not be lit.");
+            var icons = new IconAtlas(fonts);
+            var overlay = new WorldOverlay(fonts, icons);
+            var ui = new UiRenderer(fonts, icons);
+            var debug = new DebugOverlay(fonts) { Visible = _options.ShowStats };
+            return Loop(host, beforeFrame, audio, scene3D, overlay, ui, debug);
+        }
+        finally
+        {
+            AudioOut.Current = previousAudio;
+            audio?.Dispose();
+            InputState.Reset();
+            UiSystem.Reset();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(GameHost host, Action<float>? beforeFrame, RaylibAudio audio, SceneRenderer scene3D,
+        WorldOverlay overlay, UiRenderer ui, DebugOverlay debug)
+    {
+        var clock = Stopwatch.StartNew();
+        var frameBudget = _options.TargetFps > 0 ? 1.0 / _options.TargetFps : 0.0;
+        var last = clock.Elapsed.TotalSeconds;
+        var shotDue = _options.ScreenshotPath != null ? Math.Max(0f, _options.ScreenshotAfterSeconds) : double.PositiveInfinity;
+        long frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            var start = clock.Elapsed.TotalSeconds;
+            var dt = frames == 0 ? (float)(frameBudget > 0 ? frameBudget : 1.0 / 60.0) : (float)(start - last);
+            last = start;
+
+            RaylibInput.Read();
+            if (InputState.GetKeyDown(Key.F3)) debug.Visible = !debug.Visible;
+            var saveF12 = InputState.GetKeyDown(Key.F12);
+            var w = Raylib.GetScreenWidth();
+            var h = Raylib.GetScreenHeight();
+            if (host.ActiveScene is { } before)
+            {
+                before.Ui.Layout(w, h);
+                UiSystem.Process(before.Ui);
+            }
+            beforeFrame?.Invoke(dt);
+            host.Frame(dt);
+            audio.Update();
+
+            var scene = host.ActiveScene;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(SceneRenderer.SkyColor(scene));
+            scene3D.Draw(scene, w, h);
+            overlay.Draw(scene, scene3D.View);
+            if (scene != null)
+            {
+                // Laid out again: the frame may have opened panels or moved things.
+                scene.Ui.Layout(w, h);
+                ui.Draw(scene.Ui);
+            }
+            debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, w, h);
+            Raylib.EndDrawing();
+            frames++;
+
+            if (saveF12)
+            {
+                var path = ScreenshotSaver.TimestampedPath();
+                Console.WriteLine(ScreenshotSaver.Save(path) ? "Saved " + path : "Could not save " + path);
+            }
+            if (frames >= 2 && clock.Elapsed.TotalSeconds >= shotDue)
+            {
+                var ok = ScreenshotSaver.Save(_options.ScreenshotPath!);
+                if (!ok) Console.Error.WriteLine("Could not save the screenshot to " + _options.ScreenshotPath);
+                Stats.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+                return ok ? 0 : 1;
+            }
+
+            var work = clock.Elapsed.TotalSeconds - start;
+            Stats.Add(work * 1000.0);
+            if (frameBudget > work) Raylib.WaitTime(frameBudget - work);
+        }
+        return 0;
+    }
+}

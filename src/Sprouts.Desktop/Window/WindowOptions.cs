@@ -1,0 +1,20 @@
+namespace Sprouts.Desktop.Window;
+
+/// <summary>How the desktop window opens, and whether it takes one screenshot and closes (for checks and CI).</summary>
+public sealed class WindowOptions
+{
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+    public string Title { get; set; } = "Sprouts";
+    /// <summary>When set, the window saves one screenshot here after <see cref="ScreenshotAfterSeconds"/> and closes.</summary>
+    public string? ScreenshotPath { get; set; }
+    public float ScreenshotAfterSeconds { get; set; } = 2f;
+    /// <summary>Frames per second the loop paces itself to; 0 runs as fast as the machine allows (for measuring).</summary>
+    public int TargetFps { get; set; } = 60;
+    /// <summary>4x multisampling smooths edges; off saves fill cost on software renderers.</summary>
+    public bool Msaa { get; set; } = true;
+    /// <summary>Side of the sun's shadow texture in texels; 0 turns shadows off (for slow machines).</summary>
+    public int ShadowMapSize { get; set; } = 2048;
+    /// <summary>Starts with the frame-time overlay shown (F3 toggles it).</summary>
+    public bool ShowStats { get; set; }
+}
