@@ -1,0 +1,36 @@
+using System.CommandLine;
+
+namespace Sprouts.Desktop.Cli;
+
+/// <summary>
+/// The program's command line: play (the default), simulate and prefs. A wrong flag or value prints the
+/// problem and the usage on stderr and exits with 2 before anything is opened or written.
+/// </summary>
+public static class CommandLineApp
+{
+    public const int UsageError = 2;
+
+    public static int Run(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
+    {
+        stdout ??= Console.Out;
+        stderr ??= Console.Error;
+        var root = new RootCommand("Sprouts: an idle daycare of your own.");
+        PlayCommand.Attach(root, stdout, stderr);
+        root.Subcommands.Add(SimulateCommand.Create(stdout, stderr));
+        root.Subcommands.Add(PrefsCommand.Create(stdout, stderr));
+
+        var parse = root.Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            foreach (var e in parse.Errors) stderr.WriteLine("error: " + e.Message);
+            stderr.WriteLine();
+            stderr.WriteLine("usage: sprouts [--data-dir DIR] [--daycare 1|2] [--seed N] [--screenshot FILE.png --after SECONDS]");
+            stderr.WriteLine("       sprouts simulate --seconds N [--daycare 1|2] [--seed N] [--data-dir DIR] [--away MINUTES] [--offline collect|double|triple] [--json]");
+            stderr.WriteLine("       sprouts prefs dump|get KEY|set KEY VALUE [--kind int|float|text]|delete KEY [--daycare 1|2] [--data-dir DIR]");
+            stderr.WriteLine("Run 'sprouts --help' for details.");
+            return UsageError;
+        }
+        var config = new InvocationConfiguration { Output = stdout, Error = stderr };
+        return parse.Invoke(config);
+    }
+}

@@ -1,0 +1,53 @@
+using System.CommandLine;
+using Sprouts.Desktop.Window;
+using Sprouts.Engine.Timing;
+using Sprouts.Game.Content;
+using Sprouts.Game.Platform;
+using Sprouts.Game.UI;
+
+namespace Sprouts.Desktop.Cli;
+
+/// <summary>The default command: open the window and play.</summary>
+internal static class PlayCommand
+{
+    public static void Attach(RootCommand root, TextWriter stdout, TextWriter stderr)
+    {
+        var dataDir = CliOptions.DataDir();
+        var daycare = CliOptions.Daycare();
+        var seed = CliOptions.Seed(Environment.TickCount);
+        var screenshot = CliOptions.Validated(new Option<string?>("--screenshot") { Description = "Play for --after seconds, save the frame to this PNG file and exit." },
+            v => v is null || (v is string s && s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)), "--screenshot needs a file name ending in .png.");
+        var after = CliOptions.Validated(new Option<float>("--after") { Description = "Seconds to play before the screenshot.", DefaultValueFactory = _ => 3f },
+            v => v is float f && f >= 0 && f <= 3600, "--after must be between 0 and 3600 seconds.");
+        root.Options.Add(dataDir);
+        root.Options.Add(daycare);
+        root.Options.Add(seed);
+        root.Options.Add(screenshot);
+        root.Options.Add(after);
+        root.SetAction(r =>
+        {
+            if (!DesktopWindow.HasDisplay(out var reason))
+            {
+                stderr.WriteLine("Sprouts needs a display to open its window (" + reason + "); try 'simulate' to run headless.");
+                return 1;
+            }
+            try
+            {
+                using var session = new GameSession(r.GetValue(dataDir), r.GetValue(seed), new SystemTrustedClock(), errors: stderr);
+                LoadingScreen.Override = r.GetValue(daycare);
+                session.Host.Scenes.LoadNow(GameScenes.Loading);
+                var window = new DesktopWindow(new WindowOptions
+                {
+                    ScreenshotPath = r.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+                    ScreenshotAfterSeconds = r.GetValue(after),
+                });
+                return window.Run(session.Host);
+            }
+            catch (ContentException e)
+            {
+                stderr.WriteLine("content error: " + e.Message);
+                return 1;
+            }
+        });
+    }
+}
