@@ -13,14 +13,12 @@ namespace Sprouts.Desktop.Rendering;
 internal sealed class UiRenderer
 {
     private const float BorderWidth = 3f;
-    private const float LineSpacing = 1.2f;
 
-    private readonly FontSet _fonts;
+    private readonly TextBlock _text;
     private readonly IconAtlas _icons;
-    private readonly TextLayout _layout = new();
     private float _scale = 1f;
 
-    public UiRenderer(FontSet fonts, IconAtlas icons) { _fonts = fonts; _icons = icons; }
+    public UiRenderer(FontSet fonts, IconAtlas icons) { _text = new TextBlock(fonts); _icons = icons; }
 
     public void Draw(UiCanvas canvas)
     {
@@ -79,33 +77,9 @@ internal sealed class UiRenderer
     private void DrawText(UiText t, Rectangle r, float alpha)
     {
         if (string.IsNullOrEmpty(t.text)) return;
-        var px = t.fontSize * _scale;
-        if (px < 2f) return;
         var color = t.color.ToColor(alpha);
         if (color.A == 0) return;
-        DrawTextBlock(_fonts, _layout, t.text, r, px, t.align, t.wrap, color);
-    }
-
-    /// <summary>Lines of text centred vertically in a rectangle and aligned across it.</summary>
-    internal static void DrawTextBlock(FontSet fonts, TextLayout layout, string text, Rectangle r, float px, TextAlign align, bool wrap, Color color)
-    {
-        var font = fonts.Get(FontFace.Bold, px);
-        layout.Layout(font, text, px, r.Width, wrap);
-        var lineH = px * LineSpacing;
-        var lines = layout.Lines;
-        var top = r.Y + r.Height * 0.5f - lines.Count * lineH * 0.5f + (lineH - px) * 0.5f;
-        for (var i = 0; i < lines.Count; i++)
-        {
-            var span = text.AsSpan(lines[i].Start, lines[i].Length);
-            var w = FontSet.Measure(font, span, px);
-            var x = align switch
-            {
-                TextAlign.Left => r.X,
-                TextAlign.Right => r.X + r.Width - w,
-                _ => r.X + (r.Width - w) * 0.5f,
-            };
-            fonts.Draw(font, span, new Vector2(x, top + i * lineH), px, color);
-        }
+        _text.Draw(t.text, r, t.fontSize * _scale, t.align, t.wrap, color, exactSize: true);
     }
 
     private void Image(UiImage img, Rectangle r, float alpha)

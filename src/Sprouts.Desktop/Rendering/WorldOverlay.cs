@@ -30,16 +30,15 @@ internal sealed class WorldOverlay
         public int Compare(Item a, Item b) => b.depth.CompareTo(a.depth);
     }
 
-    private readonly FontSet _fonts;
+    private readonly TextBlock _text;
     private readonly IconAtlas _icons;
-    private readonly TextLayout _layout = new();
     private readonly List<WorldText> _texts = new();
     private readonly List<WorldIcon> _iconList = new();
     private readonly List<Item> _items = new();
 
     public int Drawn { get; private set; }
 
-    public WorldOverlay(FontSet fonts, IconAtlas icons) { _fonts = fonts; _icons = icons; }
+    public WorldOverlay(FontSet fonts, IconAtlas icons) { _text = new TextBlock(fonts); _icons = icons; }
 
     public void Draw(Scene? scene, ViewCamera view)
     {
@@ -79,12 +78,9 @@ internal sealed class WorldOverlay
     private void DrawLabel(WorldText t, in Item item)
     {
         var px = item.px;
-        var font = _fonts.GetNear(FontFace.Bold, px);
-        _layout.Layout(font, t.text, px, float.MaxValue, wrap: false);
-        var width = 0f;
-        foreach (var line in _layout.Lines) width = MathF.Max(width, FontSet.Measure(font, t.text.AsSpan(line.Start, line.Length), px));
-        var height = _layout.Lines.Count * px * 1.15f;
-        var box = new Rectangle(item.screen.X - width * 0.5f, item.screen.Y - height * 0.5f, width, height);
+        var size = _text.Measure(t.text, px, exactSize: false);
+        var box = new Rectangle(item.screen.X - size.X * 0.5f, item.screen.Y - size.Y * 0.5f, size.X, size.Y);
+        var shadow = default(Color);
         if (t.background.a > 0)
         {
             var padX = px * 0.35f; var padY = px * 0.12f;
@@ -94,13 +90,10 @@ internal sealed class WorldOverlay
         else
         {
             // A soft drop shadow keeps bare labels readable over bright ground.
-            var shadow = new Color(40, 36, 50, (int)(90 * t.color.a / 255));
-            UiRenderer.DrawTextBlock(_fonts, _layout, t.text, Offset(box, px * 0.06f), px, TextAlign.Center, false, shadow);
+            shadow = new Color(40, 36, 50, 90 * t.color.a / 255);
         }
-        UiRenderer.DrawTextBlock(_fonts, _layout, t.text, box, px, TextAlign.Center, false, t.color.ToColor());
+        _text.Draw(t.text, box, px, TextAlign.Center, false, t.color.ToColor(), exactSize: false, new Vector2(px * 0.06f), shadow);
     }
-
-    private static Rectangle Offset(Rectangle r, float by) => new(r.X + by, r.Y + by, r.Width, r.Height);
 
     private void DrawBubble(WorldIcon icon, in Item item)
     {

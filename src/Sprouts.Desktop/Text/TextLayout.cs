@@ -11,7 +11,7 @@ internal sealed class TextLayout
 
     public List<Line> Lines { get; } = new();
 
-    public void Layout(IGlyphMetrics font, string text, float drawSize, float maxWidth, bool wrap)
+    public void Layout(IGlyphMetrics font, ReadOnlySpan<char> text, float drawSize, float maxWidth, bool wrap)
     {
         Lines.Clear();
         var start = 0;
@@ -25,7 +25,7 @@ internal sealed class TextLayout
         }
     }
 
-    private void WrapParagraph(IGlyphMetrics font, string text, int start, int end, float size, float maxWidth)
+    private void WrapParagraph(IGlyphMetrics font, ReadOnlySpan<char> text, int start, int end, float size, float maxWidth)
     {
         var scale = size / font.BaseSize;
         var limit = maxWidth / Math.Max(scale, 1e-6f);
