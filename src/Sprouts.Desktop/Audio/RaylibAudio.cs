@@ -59,17 +59,7 @@ public sealed unsafe class RaylibAudio : IAudioOut, IDisposable
 
     private string Resolve(string clip)
     {
-        if (_resolved.TryGetValue(clip, out var name)) return name;
-        name = "pop";
-        if (_clips.ContainsKey(clip)) name = clip;
-        else
-        {
-            // "unlock" first: it must not be taken for a click.
-            foreach (var known in new[] { "unlock", "click", "coin", "whoosh", "pop" })
-                if (clip.Contains(known, StringComparison.OrdinalIgnoreCase)) { name = known; break; }
-            if (name == "pop" && (clip.Contains("cash", StringComparison.OrdinalIgnoreCase) || clip.Contains("money", StringComparison.OrdinalIgnoreCase))) name = "coin";
-        }
-        _resolved[clip] = name;
+        if (!_resolved.TryGetValue(clip, out var name)) _resolved[clip] = name = ToneSynth.Nearest(clip);
         return name;
     }
 

@@ -12,6 +12,23 @@ internal static class ToneSynth
     public static readonly string[] Clips = { "click", "coin", "unlock", "pop", "whoosh" };
     private const float Peak = 0.8f;
 
+    /// <summary>
+    /// The made sound that stands for a clip name from the scenes: the name itself, else the first made name it
+    /// contains, the rarer sounds first (so "unlockClickSound" is the unlock), else the coin for money-sounding
+    /// names, else the pop.
+    /// </summary>
+    public static string Nearest(string clip)
+    {
+        foreach (var c in Clips)
+            if (string.Equals(c, clip, StringComparison.OrdinalIgnoreCase)) return c;
+        foreach (var c in ByPriority)
+            if (clip.Contains(c, StringComparison.OrdinalIgnoreCase)) return c;
+        if (clip.Contains("cash", StringComparison.OrdinalIgnoreCase) || clip.Contains("money", StringComparison.OrdinalIgnoreCase)) return "coin";
+        return "pop";
+    }
+
+    private static readonly string[] ByPriority = { "unlock", "coin", "whoosh", "click", "pop" };
+
     public static short[] Make(string clip) => clip switch
     {
         "click" => Normalise(Click()),
