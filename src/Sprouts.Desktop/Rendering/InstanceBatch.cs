@@ -14,6 +14,9 @@ internal sealed unsafe class InstanceBatch
 
     public int Count { get; private set; }
 
+    /// <summary>An entry as it will be sent: raylib layout, colour in the last row.</summary>
+    internal Matrix4x4 this[int index] => _items[index];
+
     public void Clear() => Count = 0;
 
     public void Add(in Matrix4x4 world, Rgba color, float alpha = 1f, float fill = 1f)
