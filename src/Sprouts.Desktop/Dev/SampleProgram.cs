@@ -7,7 +7,7 @@ namespace Sprouts.Desktop.Dev;
 /// <summary>
 /// Opens the sample scene in the window. Flags: --screenshot FILE --after SECONDS (save one frame and exit),
 /// --stress N (add about N primitives), --stats (show the F3 overlay), --uncapped (no 60 fps pacing),
-/// --no-msaa, --shadow-map TEXELS (0: no shadows), --size WxH.
+/// --msaa, --shadow-map TEXELS (0: no shadows), --size WxH.
 /// </summary>
 public static class SampleProgram
 {
@@ -31,7 +31,7 @@ public static class SampleProgram
                 case "--stress": stress = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--stats": options.ShowStats = true; break;
                 case "--uncapped": options.TargetFps = 0; break;
-                case "--no-msaa": options.Msaa = false; break;
+                case "--msaa": options.Msaa = true; break;
                 case "--shadow-map": options.ShadowMapSize = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--size":
                     var wh = Next().Split('x');
@@ -51,6 +51,7 @@ public static class SampleProgram
         var s = window.Stats;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frames {s.Frames}, work time avg {s.AverageMs:0.00} ms, max {s.MaxMs:0.00} ms (last {Math.Min(s.Frames, 120)} frames)"));
+        Console.WriteLine(window.AudioReady ? "audio: device ready, " + window.OneShotsPlayed + " one-shots played" : "audio: no device, silent");
         return code;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprouts.Engine.Audio;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Rendering;
 using Sprouts.Engine.UI;
@@ -230,6 +231,7 @@ public static class SampleScene
         {
             Clicks++;
             label.text = "Shop " + Clicks;
+            AudioOut.Current.PlayOneShot("click");
             Console.WriteLine("sample: button clicked " + Clicks);
         });
 
@@ -256,6 +258,8 @@ public static class SampleScene
     {
         private float _wait;
 
+        protected override void Start() => AudioOut.Current.PlayMusic("theme");
+
         protected override void Update()
         {
             _wait -= Time.deltaTime;
@@ -269,6 +273,7 @@ public static class SampleScene
             b.speed = 6f;
             b.pieceSize = 0.22f;
             b.lifetime = 1.4f;
+            AudioOut.Current.PlayOneShot("coin", 0.6f);
         }
     }
 }

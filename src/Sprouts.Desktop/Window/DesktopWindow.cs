@@ -24,6 +24,9 @@ public sealed class DesktopWindow
 
     /// <summary>Frame statistics of the last run, for reporting after the window closed.</summary>
     public FrameStats Stats { get; } = new();
+    /// <summary>Whether the last run had a sound device, and how many one-shots it played.</summary>
+    public bool AudioReady { get; private set; }
+    public int OneShotsPlayed { get; private set; }
 
     /// <summary>
     /// Whether a window can be opened. Opening one with no display kills the process inside the native
@@ -89,6 +92,8 @@ public sealed class DesktopWindow
         finally
         {
             AudioOut.Current = previousAudio;
+            AudioReady = audio?.Ready ?? false;
+            OneShotsPlayed = audio?.OneShotsPlayed ?? 0;
             audio?.Dispose();
             InputState.Reset();
             UiSystem.Reset();

@@ -11,8 +11,11 @@ public sealed class WindowOptions
     public float ScreenshotAfterSeconds { get; set; } = 2f;
     /// <summary>Frames per second the loop paces itself to; 0 runs as fast as the machine allows (for measuring).</summary>
     public int TargetFps { get; set; } = 60;
-    /// <summary>4x multisampling smooths edges; off saves fill cost on software renderers.</summary>
-    public bool Msaa { get; set; } = true;
+    /// <summary>
+    /// 4x multisampling smooths edges. Off by default: on a software renderer it costs about a third of the
+    /// frame, and the soft palette hides most stair-steps.
+    /// </summary>
+    public bool Msaa { get; set; }
     /// <summary>Side of the sun's shadow texture in texels; 0 turns shadows off (for slow machines).</summary>
     public int ShadowMapSize { get; set; } = 2048;
     /// <summary>Starts with the frame-time overlay shown (F3 toggles it).</summary>
