@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Sprouts.Desktop.Window;
+using Xunit;
+
+namespace Sprouts.Tests.Desktop;
+
+/// <summary>
+/// Starts the built desktop program with a window, lets it run and take its timed screenshot, and checks that
+/// it exited cleanly and that the picture shows something. Needs a display (CI runs under Xvfb); skipped without.
+/// </summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "sprouts-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests() { Directory.CreateDirectory(_folder); }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    [SkippableTheory]
+    [InlineData("sample")]
+    [InlineData("game")]
+    public void Window_runs_and_saves_a_screenshot_that_is_not_blank(string what)
+    {
+        Skip.IfNot(DesktopWindow.HasDisplay(out var reason), "no display to open a window on (" + reason + ")");
+        var shot = Path.Combine(_folder, what + ".png");
+        var args = what == "sample"
+            ? new List<string> { "--sample", "--screenshot", shot, "--after", "2" }
+            : new List<string> { "--screenshot", shot, "--after", "2", "--data-dir", Path.Combine(_folder, "data") };
+
+        var (code, output) = RunDesktop(args, TimeSpan.FromSeconds(150));
+
+        Assert.True(code == 0, "exit code " + code + "\n" + output);
+        Assert.True(File.Exists(shot), "no screenshot written\n" + output);
+        var (width, height, distinct, spread) = Measure(shot);
+        Assert.Equal((540, 960), (width, height));
+        // A blank or single-colour frame has a handful of colours and no spread of brightness.
+        Assert.True(distinct > 200, "only " + distinct + " colours");
+        Assert.True(spread > 12.0, "brightness spread only " + spread.ToString("0.0"));
+    }
+
+    private (int code, string output) RunDesktop(IEnumerable<string> args, TimeSpan timeout)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Sprouts.Desktop.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = _folder,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        // Keep whatever the program stores away from the real user's folders.
+        start.Environment["HOME"] = _folder;
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "xdg");
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    // Read back with raylib's image loader, which needs no window.
+    private static (int w, int h, int distinct, double spread) Measure(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.True(image.Width > 0, "the screenshot is not a readable PNG");
+            var seen = new HashSet<int>();
+            double sum = 0, sumSq = 0;
+            var n = 0;
+            for (var y = 0; y < image.Height; y += 2)
+                for (var x = 0; x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    seen.Add(c.R << 16 | c.G << 8 | c.B);
+                    var lum = 0.299 * c.R + 0.587 * c.G + 0.114 * c.B;
+                    sum += lum; sumSq += lum * lum; n++;
+                }
+            var mean = sum / n;
+            return (image.Width, image.Height, seen.Count, Math.Sqrt(Math.Max(0, sumSq / n - mean * mean)));
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+}
