@@ -23,6 +23,10 @@ public sealed class NewArenaManager : Component
     public DepartmentBuilding? cafeBuilding;
     /// <summary>Where children go to be collected at the end of their visits.</summary>
     public ICustomerHandler? pickupService;
+    /// <summary>The parking building as parents who came by car need it; none until the lot is built.</summary>
+    public Visitors.IParkingLot? parkingLot;
+    /// <summary>The traffic pool's pickup cars; while none is set the pickup line lets children walk out.</summary>
+    public Visitors.IPickupCarSource? pickupCarSource;
 
     public Func<Transform?, GameObject>? confettiFX, cashFx, poofEffect;
 
