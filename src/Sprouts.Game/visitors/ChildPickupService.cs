@@ -1,0 +1,104 @@
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Paths;
+using Sprouts.Game.Core;
+using Sprouts.Game.Daycare;
+using Sprouts.Game.Platform;
+
+namespace Sprouts.Game.Visitors;
+
+/// <summary>
+/// The pickup line: children who have finished their visits wait here, one pickup car is asked for per child,
+/// and each car that stops at the pickup point takes the child at the front.
+/// </summary>
+public sealed class ChildPickupService : Component, ICustomerHandler, IHasEntryPaths
+{
+    /// <summary>A child arriving when this many already wait is sent home at once.</summary>
+    public const int MaxWaiting = 6;
+
+    /// <summary>Raised after every child collected (the daily missions re-check their progress).</summary>
+    public static event Action? CustomerCatered;
+    /// <summary>Used by the tutorial's scripted cars at their pickup stop; the line's own children never call it.</summary>
+    public static Action? OnChildReachCar;
+
+    public List<WaypointPath> entryPath = new();
+    public WaypointPath? queuePath;
+    /// <summary>From the front of the line to the car; ends at the pickup point.</summary>
+    public WaypointPath? exitPath;
+    /// <summary>The line, front first.</summary>
+    public readonly List<CustomerMovement> childWaitingQueue = new();
+    /// <summary>The car standing at the pickup point for the child walking to it.</summary>
+    public IPickupCar? carWaitingToPick;
+    public bool childPicked;
+
+    /// <summary>Children collected since the scene started (the simulator's figure).</summary>
+    public int collectedSinceStart;
+
+    private PickupWalkOutStandIn? _walkOut;
+
+    public IReadOnlyList<WaypointPath> EntryPaths => entryPath;
+
+    public WaypointPath? RequestEntryPoint() => entryPath.Count > 0 ? entryPath[0] : null;
+    public WaypointPath? GetExitPath() => exitPath;
+
+    /// <summary>A child asks to wait for its car: into the line, or home at once when the line is full.</summary>
+    public void RequestSeat(CustomerMovement customer)
+    {
+        if (childWaitingQueue.Count >= MaxWaiting)
+        {
+            customer.FreePoolObject();
+            return;
+        }
+        RequestCarForPickup();
+        if (queuePath != null) customer.AssignQueuePath(queuePath, childWaitingQueue.Count);
+        else customer.queueNumber = childWaitingQueue.Count;
+        childWaitingQueue.Add(customer);
+    }
+
+    public void CustomerReachedDeptSeat(CustomerMovement customer) { }
+
+    public void RequestExitPoint(CustomerMovement customer)
+    {
+        if (exitPath != null) customer.AssignPath(exitPath, true);
+    }
+
+    /// <summary>
+    /// A pickup car has stopped at the pickup point: the front child walks to it and the line moves up. Answers
+    /// false when nobody waits; the car then drives on without stopping.
+    /// </summary>
+    public bool GetChildToPick(IPickupCar car)
+    {
+        if (childWaitingQueue.Count == 0) return false;
+        carWaitingToPick = car;
+        var child = childWaitingQueue[0];
+        childWaitingQueue.RemoveAt(0);
+        if (exitPath != null) child.AssignPath(exitPath, true);
+        UpdateTotalCateredCustomers();
+        for (var i = 0; i < childWaitingQueue.Count; i++) childWaitingQueue[i].ResumeQueueLine(i);
+        return true;
+    }
+
+    /// <summary>The child has reached its car, which drives off with it.</summary>
+    public void RemoveCustomerFromWaitingQueue()
+    {
+        var car = carWaitingToPick;
+        carWaitingToPick = null;
+        car?.ResumePath();
+    }
+
+    public void RequestCarForPickup()
+    {
+        if (NewArenaManager.Instance?.pickupCarSource is { } cars) cars.AddSpawnVehicleCounter();
+        else (_walkOut ??= new PickupWalkOutStandIn(this)).AddSpawnVehicleCounter();
+    }
+
+    public void UpdateTotalCateredCustomers()
+    {
+        var store = GameServices.Store;
+        store.SetInt(PrefKeys.CustCatered, store.GetInt(PrefKeys.CustCatered) + 1);
+        collectedSinceStart++;
+        CustomerCatered?.Invoke();
+    }
+
+    /// <summary>Requests the walk-out stand-in still has to serve (0 once real pickup cars are set).</summary>
+    public int PendingWalkOuts => _walkOut?.Pending ?? 0;
+}
