@@ -27,6 +27,8 @@ public static class DaycareSceneBuilder
         public required DaycareLayout Layout;
         public required Visitors.CustomerPooler Pool;
         public required Visitors.OnFootCustomerManager OnFoot;
+        public required ReceptionBehaviour Reception;
+        public required Visitors.ChildPickupService Pickup;
     }
 
     public static Built? Last { get; private set; }
@@ -63,16 +65,24 @@ public static class DaycareSceneBuilder
         var layout = LayoutBuilder.Build(layoutSpec, null);
         LayoutValidator.Validate(layout);
         registry.departments = layout.Departments;
-        registry.allBuildings = layout.Departments;
+        var reception = VisitorServicesSetup.Reception(layout.Reception, layout.Spec.Reception);
+        registry.receptionBehaviour = reception;
+        registry.allBuildings = [reception, .. layout.Departments];
+        var pickup = VisitorServicesSetup.Pickup(layout.Pickup);
+        root.pickupService = pickup;
+        layout.Stairs.pickup = pickup;
         registry.buildingsToBuildList = layout.Departments;
         registry.stairmanager = layout.Stairs;
         registry.customerManager = onFoot;
         root.cafeBuilding = Array.Find(layout.Departments, d => d.departmentData.buildingName == "Cafeteria");
         onFoot.shopPath.AddRange(layout.Arrivals.WalkInPaths);
         onFoot.instantCustomerPath = layout.Arrivals.InstantCustomerPath;
+        // Half the steps of 2.5 s bring a parent while there is room: one every five seconds keeps the front busy.
+        onFoot.customerSpawnPercentage = 60f;
         pool.poolParent = layout.Arrivals.PoolParent;
         pool.InitialSpawnPoint = layout.Arrivals.PoolParent.position;
         for (var v = 0; v < 6; v++) pool.childTemplates.Add(VisitorFigures.Child(v));
+        for (var v = 0; v < 6; v++) pool.parentTemplates.Add(VisitorFigures.Parent(v));
 
         var hud = new HudView(scene.Ui, settings.SceneName);
         wallet.cashText = hud.cashText;
@@ -93,7 +103,7 @@ public static class DaycareSceneBuilder
         Last = new Built
         {
             Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = hud, OfflinePanel = offline,
-            Layout = layout, Pool = pool, OnFoot = onFoot,
+            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup,
         };
     }
 

@@ -23,15 +23,23 @@ public sealed class LayoutValidator
         foreach (var d in l.Departments) Department(d);
         Stairs(l);
         var r = l.Reception;
+        if (r.QueuePaths.Length == 0) Fail("Reception", "has no desk queue");
+        if (r.QueueExitPaths.Length != r.QueuePaths.Length || r.DeskPositions.Length != r.QueuePaths.Length || r.DeskRings.Length != r.QueuePaths.Length)
+            Fail("Reception", "needs one queue, one way out, one desk and one ring per desk");
         for (var i = 0; i < r.QueuePaths.Length; i++)
         {
             ParentQueue(r.QueuePaths[i], $"Reception.Queue{i}");
             EndsWith(r.QueueExitPaths[i], $"Reception.QueueExit{i}", ParentPointState.FreePoolObject);
+            if (r.DeskRings[i].gameObject.GetComponent<Engine.Rendering.MeshRenderer>() == null) Fail($"Reception.Ring{i}", "has nothing to draw the progress with");
         }
+        // With one receptionist every parent stands in the first queue, so it must hold all the reception's places.
+        var places = r.QueuePaths[0].Count - 1;
+        if (places < l.Spec.Reception.Seats)
+            Fail("Reception.Queue0", $"holds {places} parents but the reception offers {l.Spec.Reception.Seats} places: the others would walk up to a busy desk");
         EndsWith(r.ReceptionExitPath, "Reception.ReceptionExit", ParentPointState.FreePoolObject);
         EndsWith(r.ArenaEntrancePath, "Reception.ArenaEntrance", ChildPointState.ArenaEntryPoint);
         EndsWith(l.Pickup.EntryPath, "Pickup.Entry", ChildPointState.DeptEntryPoint);
-        QueueSlots(l.Pickup.QueuePath, "Pickup.Queue", PickupAreaFactory.LineLength);
+        QueueSlots(l.Pickup.QueuePath, "Pickup.Queue", ChildPickupService.MaxWaiting);
         EndsWith(l.Pickup.ExitPath, "Pickup.Exit", ChildPointState.PickupPoint);
         EndsWith(l.Parking.DaycareEntryPath, "Parking.DaycareEntry", ParentPointState.DeptEntryPoint);
         EndsWith(l.Parking.DaycareExitPath, "Parking.DaycareExit", ParentPointState.CustomerParkingEntrance);

@@ -34,6 +34,26 @@ public static class VisitorFigures
         return go;
     };
 
+    /// <summary>Grown-ups stand this much taller than the figure's base height (children are also scaled down).</summary>
+    public const float ParentHeight = 1.15f;
+
+    /// <summary>A parent: a taller figure with a hand point beside it where its child walks.</summary>
+    public static Func<Transform?, GameObject> Parent(int variant) => parent =>
+    {
+        var go = new GameObject("Parent", parent);
+        go.tag = "Customer";
+        // Outfits are offset from the children's so a parent rarely wears its child's colours.
+        Figure(go, variant + 3, ParentHeight);
+        var follower = go.AddComponent<PathFollower>();
+        follower.speed = ParentSpeed;
+        follower.turnSpeed = 12f;
+        go.AddComponent<AnimatorParams>();
+        var hand = SceneKit.Node("ChildHand", go.transform, new Vector3(0.6f, 0f, 0.15f));
+        var mover = go.AddComponent<ParentCustomerController>();
+        mover.dummyChildPos = hand.transform;
+        return go;
+    };
+
     /// <summary>Builds the figure's body, head, legs and bubble; answers nothing, the caller adds the mover.</summary>
     public static void Figure(GameObject go, int variant, float height)
     {
