@@ -21,6 +21,14 @@ public sealed class SimulationSummary
     public BoosterSummary booster { get; set; } = new();
     public int errors { get; set; }
     public List<DepartmentSummary> departments { get; set; } = new();
+    public VisitorSummary visitors { get; set; } = new();
+    public ServedSummary served { get; set; } = new();
+    /// <summary>Children collected at the pickup line.</summary>
+    public int collected { get; set; }
+    /// <summary>Managed bytes the game thread allocated per game second, measured after the warm-up below.</summary>
+    public double allocatedBytesPerGameSecond { get; set; }
+    /// <summary>The game seconds the allocation figure covers: the run after its first 120 s (or its first half, if shorter).</summary>
+    public double allocationWindowSeconds { get; set; }
     public string dataDir { get; set; } = "";
 
     public sealed class DepartmentSummary
@@ -33,6 +41,19 @@ public sealed class SimulationSummary
         public int waiting { get; set; }
         public int served { get; set; }
         public string earnings { get; set; } = "0";
+    }
+
+    public sealed class VisitorSummary
+    {
+        public int parentsActive { get; set; }
+        public int childrenActive { get; set; }
+        public int totalEntryCustomers { get; set; }
+    }
+
+    public sealed class ServedSummary
+    {
+        public int reception { get; set; }
+        public int departments { get; set; }
     }
 
     public sealed class EarningsSummary

@@ -47,16 +47,24 @@ public static class Simulator
                 var end = o.Seconds;
                 var done = 0.0;
                 var nextReport = 0.0;
+                // Allocation is measured once the pools have grown, so it shows the steady state.
+                var warmUp = Math.Min(AllocationWarmUpSeconds, end / 2);
+                long allocatedAtWarm = 0;
+                var warmAt = -1.0;
                 while (done < end - 1e-9)
                 {
                     var dt = (float)Math.Min(o.FrameTime, end - done);
                     clock.Advance(TimeSpan.FromSeconds(dt));
                     session.Host.Frame(dt);
                     done += dt;
+                    if (warmAt < 0 && done >= warmUp) { warmAt = done; allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread(); }
                     if (o.Progress != null && done >= nextReport) { o.Progress(done / end); nextReport += end / 100.0; }
                 }
                 wall.Stop();
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm;
                 summary = Summarise(o, session, wall.Elapsed.TotalSeconds, done, offer);
+                summary.allocationWindowSeconds = warmAt < 0 ? 0 : done - warmAt;
+                summary.allocatedBytesPerGameSecond = summary.allocationWindowSeconds > 0 ? allocated / summary.allocationWindowSeconds : 0;
             }
             return summary;
         }
@@ -68,6 +76,29 @@ public static class Simulator
                 try { Directory.Delete(tempDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             }
         }
+    }
+
+    public const double AllocationWarmUpSeconds = 120;
+
+    private static void VisitorFigures(SimulationSummary s)
+    {
+        if (Visitors.CustomerPooler.Instance is { } pool)
+            s.visitors = new SimulationSummary.VisitorSummary
+            {
+                parentsActive = pool.ActiveParents,
+                childrenActive = pool.ActiveChildren,
+                totalEntryCustomers = pool.onFootCustomerDetails.totalEntryCustomers,
+            };
+        var registry = BuildingManager.Instance;
+        var departments = 0;
+        if (registry != null)
+            foreach (var d in registry.departments) departments += d.servedSinceStart;
+        s.served = new SimulationSummary.ServedSummary
+        {
+            reception = (registry?.receptionBehaviour as ReceptionBehaviour)?.servedSinceStart ?? 0,
+            departments = departments,
+        };
+        s.collected = (NewArenaManager.Instance?.pickupService as Visitors.ChildPickupService)?.collectedSinceStart ?? 0;
     }
 
     // The simulator stands outside the scene, so it forms the key the way the wallet will once the scene runs.
@@ -108,7 +139,7 @@ public static class Simulator
     private static SimulationSummary Summarise(SimulationOptions o, GameSession session, double wallSeconds, double gameSeconds, SimulationSummary.OfflineOfferSummary? offer)
     {
         var wallet = ResourceManager.Instance!;
-        return new SimulationSummary
+        var summary = new SimulationSummary
         {
             daycare = o.Daycare,
             daycareName = session.Content.Daycares[o.Daycare].SceneName,
@@ -136,5 +167,7 @@ public static class Simulator
             dataDir = o.DataDir ?? "(temporary)",
             departments = DepartmentFigures(),
         };
+        VisitorFigures(summary);
+        return summary;
     }
 }
