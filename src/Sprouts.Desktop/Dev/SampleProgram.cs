@@ -50,7 +50,8 @@ public static class SampleProgram
         var code = window.Run(host);
         var s = window.Stats;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames {s.Frames}, work time avg {s.AverageMs:0.00} ms, max {s.MaxMs:0.00} ms (last {Math.Min(s.Frames, 120)} frames)"));
+            $"frames {s.Frames}, work time avg {s.AverageMs:0.00} ms, median {s.MedianMs:0.00} ms, max {s.MaxMs:0.00} ms (last {Math.Min(s.Frames, 120)} frames)"));
+        Console.WriteLine("allocated per frame after warm-up: at most " + s.MaxAllocatedBytes + " bytes");
         Console.WriteLine(window.AudioReady ? "audio: device ready, " + window.OneShotsPlayed + " one-shots played" : "audio: no device, silent");
         return code;
     }

@@ -242,8 +242,8 @@ public static class SampleScene
         for (var i = 0; i <= names.Length; i++)
         {
             var name = i < names.Length ? names[i] : "mystery";
-            var col = i % 10; var row = i / 10;
-            strip.Add(new UiImage("Icon" + i, name)).At(new Vector2(0f, 0f), new Vector2(32f + col * 50f, 34f + row * 56f), new Vector2(44f, 44f));
+            var col = i % 9; var row = i / 9;
+            strip.Add(new UiImage("Icon" + i, name)).At(new Vector2(0f, 0f), new Vector2(36f + col * 55f, 24f + row * 38f), new Vector2(34f, 34f));
         }
         var track = canvas.Add(new UiPanel("Track") { color = new Rgba(255, 255, 255, 160), cornerRadius = 10f });
         track.At(new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(300f, 22f));

@@ -26,6 +26,7 @@ internal sealed class IconAtlas
     {
         "happy", "angry", "sad", "sleepy", "hungry", "no-seat", "no-parking", "cash", "gem", "playground",
         "cafeteria", "classroom", "naproom", "star", "clock", "staff", "lock", "check",
+        "no-staff", "waiting", "art", "indoor", "music", "parking", "reception",
     };
 
     /// <summary>Draws an icon filling a square of <paramref name="size"/> pixels centred at a point.</summary>
@@ -53,6 +54,13 @@ internal sealed class IconAtlas
             case "staff": Staff(); break;
             case "lock": Lock(); break;
             case "check": Check(); break;
+            case "no-staff": Staff(); NoSign(); break;
+            case "waiting": Hourglass(); break;
+            case "art": Palette(); break;
+            case "indoor": House(); break;
+            case "music": Note(); break;
+            case "parking": Parking(); break;
+            case "reception": Bell(); break;
             default: Unknown(name); break;
         }
     }
@@ -318,6 +326,60 @@ internal sealed class IconAtlas
         Circle(0, 0, 0.95f, new Color(80, 190, 110, 255));
         Line(-0.45f, 0.02f, -0.12f, 0.36f, 0.2f, White);
         Line(-0.12f, 0.36f, 0.5f, -0.32f, 0.2f, White);
+    }
+
+    private void Hourglass()
+    {
+        var frame = new Color(170, 112, 78, 255);
+        var glass = new Color(214, 236, 250, 255);
+        var sand = new Color(246, 196, 90, 255);
+        Tri(P(-0.5f, -0.72f), P(0.5f, -0.72f), P(0, 0), glass);
+        Tri(P(-0.5f, 0.72f), P(0.5f, 0.72f), P(0, 0), glass);
+        Tri(P(-0.28f, -0.45f), P(0.28f, -0.45f), P(0, -0.08f), sand);
+        Tri(P(-0.45f, 0.68f), P(0.45f, 0.68f), P(0, 0.3f), sand);
+        Box(-0.7f, -0.92f, 0.7f, -0.72f, 0.06f, frame);
+        Box(-0.7f, 0.72f, 0.7f, 0.92f, 0.06f, frame);
+    }
+
+    private void Palette()
+    {
+        var wood = new Color(236, 200, 150, 255);
+        Circle(0, 0.05f, 0.9f, Darken(wood, 0.85f));
+        Circle(0, 0, 0.86f, wood);
+        Circle(0.35f, 0.4f, 0.2f, new Color(255, 255, 255, 255));
+        Circle(-0.4f, -0.35f, 0.17f, new Color(236, 90, 90, 255));
+        Circle(0.05f, -0.5f, 0.17f, new Color(255, 204, 60, 255));
+        Circle(0.45f, -0.2f, 0.17f, new Color(80, 150, 235, 255));
+        Circle(-0.5f, 0.15f, 0.17f, new Color(90, 190, 110, 255));
+    }
+
+    private void House()
+    {
+        var wall = new Color(255, 214, 150, 255);
+        var roof = new Color(236, 110, 96, 255);
+        Box(-0.62f, -0.1f, 0.62f, 0.85f, 0.08f, wall);
+        Tri(P(-0.9f, 0.0f), P(0.9f, 0.0f), P(0, -0.85f), roof);
+        Box(-0.18f, 0.35f, 0.18f, 0.85f, 0.05f, new Color(150, 100, 70, 255));
+        Circle(0.38f, 0.3f, 0.14f, new Color(120, 180, 240, 255));
+    }
+
+    private void Note()
+    {
+        var ink = new Color(120, 90, 210, 255);
+        Circle(-0.32f, 0.55f, 0.26f, ink);
+        Circle(0.48f, 0.38f, 0.26f, ink);
+        Box(-0.12f, -0.72f, 0.0f, 0.55f, 0.0f, ink);
+        Box(0.68f, -0.88f, 0.8f, 0.38f, 0.0f, ink);
+        Line(-0.06f, -0.7f, 0.74f, -0.86f, 0.2f, ink);
+    }
+
+    private void Bell()
+    {
+        var gold = new Color(246, 190, 64, 255);
+        Circle(0, -0.72f, 0.12f, Darken(gold, 0.8f));
+        Raylib.DrawCircleSector(P(0, 0.45f), L(0.7f), 180, 360, 24, T(gold));
+        Circle(-0.25f, -0.05f, 0.1f, Lighten(gold, 0.6f));
+        Box(-0.95f, 0.45f, 0.95f, 0.68f, 0.08f, new Color(150, 156, 170, 255));
     }
 
     private void Unknown(string name)

@@ -21,23 +21,21 @@ in vec3 vertexNormal;
 in vec2 vertexTexCoord;
 in mat4 instanceTransform;
 uniform mat4 mvp;
-uniform mat4 lightVP;
 out vec3 fragNormal;
-out vec4 fragColor;
-out vec2 fragUV;
-out float fragFill;
-out vec4 fragLightPos;
+flat out vec4 fragColor;
+out float fragCut;
+out vec3 fragWorld;
 void main()
 {" + Unpack + @"
     fragColor = vec4(extra.rgb, floor(extra.w) / 255.0);
-    fragFill = fract(extra.w);
+    // Positive past a ring's filled part; the ring's u runs clockwise from its top.
+    fragCut = vertexTexCoord.x - fract(extra.w);
     vec4 world = m * vec4(vertexPosition, 1.0);
+    fragWorld = world.xyz;
     // Columns are axis times scale (sizes are per axis, rotations and uniform scales come after), so dividing
     // by each column's squared length is the inverse transpose without an inverse per vertex.
     mat3 m3 = mat3(m);
     fragNormal = m3 * (vertexNormal / vec3(dot(m3[0], m3[0]), dot(m3[1], m3[1]), dot(m3[2], m3[2])));
-    fragUV = vertexTexCoord;
-    fragLightPos = lightVP * world;
     gl_Position = mvp * world;
 }";
 
@@ -45,10 +43,10 @@ void main()
     public static string LitFragment(bool compareSampler) => @"#version 330
 " + (compareSampler ? "#define COMPARE_SAMPLER 1\n" : "") + @"
 in vec3 fragNormal;
-in vec4 fragColor;
-in vec2 fragUV;
-in float fragFill;
-in vec4 fragLightPos;
+flat in vec4 fragColor;
+in float fragCut;
+in vec3 fragWorld;
+uniform mat4 lightVP;
 uniform vec3 lightDir;
 uniform vec3 lightColor;
 uniform vec3 skyColor;
@@ -69,7 +67,10 @@ out vec4 finalColor;
 float Lit(float ndl)
 {
     if (shadowsOn == 0) return 1.0;
-    vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+    // Done per fragment rather than per vertex: a software renderer shades vertices on one thread and
+    // fragments on all of them, and it saves four interpolated values.
+    vec4 lp = lightVP * vec4(fragWorld, 1.0);
+    vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     // Slope-scaled bias: grazing surfaces need more to stay free of acne.
     float z = p.z - shadowBias * (1.0 + 3.0 * (1.0 - clamp(ndl, 0.0, 1.0)));
@@ -89,8 +90,7 @@ float Lit(float ndl)
 
 void main()
 {
-    // A ring's u runs clockwise from its top, so the fill is a cut by angle.
-    if (ringMode == 1 && fragUV.x > fragFill) discard;
+    if (ringMode == 1 && fragCut > 0.0) discard;
     if (unlit == 1) { finalColor = fragColor; return; }
     vec3 n = normalize(fragNormal);
     if (!gl_FrontFacing) n = -n;

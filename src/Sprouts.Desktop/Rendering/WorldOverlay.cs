@@ -24,11 +24,8 @@ internal sealed class WorldOverlay
         public Component source;
     }
 
-    private sealed class FarFirst : IComparer<Item>
-    {
-        public static readonly FarFirst Instance = new();
-        public int Compare(Item a, Item b) => b.depth.CompareTo(a.depth);
-    }
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<Item> FarFirst = static (a, b) => b.depth.CompareTo(a.depth);
 
     private readonly TextBlock _text;
     private readonly IconAtlas _icons;
@@ -55,7 +52,7 @@ internal sealed class WorldOverlay
         foreach (var i in _iconList)
             if (i.isActiveAndEnabled && i.tint.a > 0)
                 Consider(view, i, i.transform.position + i.offset, i.size);
-        _items.Sort(FarFirst.Instance);
+        _items.Sort(FarFirst);
         foreach (var item in _items)
         {
             if (item.source is WorldText text) DrawLabel(text, item);

@@ -30,12 +30,12 @@ internal sealed class DebugOverlay
             _nextRefresh = now + 0.5;
             // Formatted into a fixed buffer so the overlay itself does not add garbage to what it measures.
             var ok = _buffer.AsSpan().TryWrite(System.Globalization.CultureInfo.InvariantCulture,
-                $"frame {stats.AverageMs:0.0} ms avg, {stats.MaxMs:0.0} max\ndraws {drawCalls}  prims {instances}  labels {labels}\n{width}x{height}  {_fps:0} fps", out _length);
+                $"frame {stats.AverageMs:0.0} ms avg, {stats.MedianMs:0.0} median, {stats.MaxMs:0.0} max\ndraws {drawCalls}  prims {instances}  labels {labels}\n{width}x{height}  {_fps:0} fps  alloc {stats.LastAllocatedBytes} B/frame", out _length);
             if (!ok) _length = 0;
         }
         var px = MathF.Max(12f, MathF.Round(height / 60f));
         var font = _fonts.Get(FontFace.Regular, px);
-        Raylib.DrawRectangleRounded(new Rectangle(6, 6, px * 19f, px * 3.9f), 0.2f, 6, new Color(20, 20, 30, 170));
+        Raylib.DrawRectangleRounded(new Rectangle(6, 6, px * 24f, px * 3.9f), 0.2f, 6, new Color(20, 20, 30, 170));
         var y = 6f + px * 0.3f;
         ReadOnlySpan<char> span = _buffer.AsSpan(0, _length);
         while (!span.IsEmpty)

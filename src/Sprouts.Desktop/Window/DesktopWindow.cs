@@ -112,6 +112,7 @@ public sealed class DesktopWindow
         while (!Raylib.WindowShouldClose())
         {
             var start = clock.Elapsed.TotalSeconds;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var dt = frames == 0 ? (float)(frameBudget > 0 ? frameBudget : 1.0 / 60.0) : (float)(start - last);
             last = start;
 
@@ -158,7 +159,7 @@ public sealed class DesktopWindow
             }
 
             var work = clock.Elapsed.TotalSeconds - start;
-            Stats.Add(work * 1000.0);
+            Stats.Add(work * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (frameBudget > work) Raylib.WaitTime(frameBudget - work);
         }
         return 0;
