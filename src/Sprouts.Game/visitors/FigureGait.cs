@@ -6,12 +6,10 @@ namespace Sprouts.Game.Visitors;
 
 /// <summary>
 /// A simple walk for the toy figures: while the object moves, the body bobs and the legs swing. Only for looks,
-/// so headless runs switch it off.
+/// so it is off whenever effects are (headless runs).
 /// </summary>
 public sealed class FigureGait : Component
 {
-    public static bool Enabled { get; set; } = true;
-
     public MeshRenderer? body, head, legLeft, legRight;
     public float stride = 9f;
     private System.Numerics.Vector3 _last;
@@ -22,7 +20,7 @@ public sealed class FigureGait : Component
     {
         _last = transform.position;
         _bodyY = body?.offset.Y ?? 0; _headY = head?.offset.Y ?? 0; _legY = legLeft?.offset.Y ?? 0;
-        if (!Enabled) enabled = false;
+        if (!Daycare.NewArenaManager.EffectsEnabled) enabled = false;
     }
 
     protected override void Update()
