@@ -40,7 +40,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void SetLight(LightRig? light)
     {
-        var dir = light?.direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f));
+        var dir = light?.direction ?? Vector3.Zero;
+        // A sun without a direction would light nothing (the shader would normalise a zero vector).
+        dir = dir.LengthSquared() < 1e-10f ? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f)) : Vector3.Normalize(dir);
         var color = light?.color ?? new Rgba(255, 246, 228);
         var sky = light?.sky ?? new Rgba(170, 214, 240);
         var ambient = light?.ambient ?? 0.45f;

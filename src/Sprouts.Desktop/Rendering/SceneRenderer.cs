@@ -53,7 +53,7 @@ internal sealed class SceneRenderer : IDisposable
     public static Color SkyColor(Scene? scene)
     {
         var light = LightRig.main;
-        return light != null && scene != null ? light.sky.ToColor() : new Color(170, 214, 240, 255);
+        return light is { isActiveAndEnabled: true } && scene != null ? light.sky.ToColor() : new Color(170, 214, 240, 255);
     }
 
     public void Draw(Scene? scene, int screenWidth, int screenHeight)

@@ -112,7 +112,7 @@ in mat4 instanceTransform;
 uniform mat4 mvp;
 void main()
 {" + Unpack + @"
-    gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+    gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
 }";
 
     public const string DepthFragment = @"#version 330

@@ -144,6 +144,9 @@ public sealed class DesktopWindow
             debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, w, h);
             Raylib.EndDrawing();
             frames++;
+            // Measured before any screenshot is written, which is not part of drawing a frame.
+            var work = clock.Elapsed.TotalSeconds - start;
+            Stats.Add(work * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
 
             if (saveF12)
             {
@@ -154,13 +157,11 @@ public sealed class DesktopWindow
             {
                 var ok = ScreenshotSaver.Save(_options.ScreenshotPath!);
                 if (!ok) Console.Error.WriteLine("Could not save the screenshot to " + _options.ScreenshotPath);
-                Stats.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
                 return ok ? 0 : 1;
             }
 
-            var work = clock.Elapsed.TotalSeconds - start;
-            Stats.Add(work * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
-            if (frameBudget > work) Raylib.WaitTime(frameBudget - work);
+            var elapsed = clock.Elapsed.TotalSeconds - start;
+            if (frameBudget > elapsed) Raylib.WaitTime(frameBudget - elapsed);
         }
         return 0;
     }
