@@ -1,3 +1,5 @@
+using Sprouts.Game.Staff;
+
 namespace Sprouts.Game.Content;
 
 /// <summary>
@@ -7,17 +9,21 @@ namespace Sprouts.Game.Content;
 public sealed class ContentLibrary
 {
     public const string DaycaresFile = "daycares.json";
+    public const string StaffFile = "staff.json";
 
     public IReadOnlyDictionary<int, DaycareSettings> Daycares { get; }
     /// <summary>Each daycare's buildings, by build index.</summary>
     public IReadOnlyDictionary<int, LayoutSpec> Layouts { get; }
     public string Folder { get; }
+    /// <summary>Every building's staff roster, shared by the daycares.</summary>
+    public StaffSpec Staff { get; }
 
-    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutSpec> layouts)
+    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutSpec> layouts, StaffSpec staff)
     {
         Folder = folder;
         Daycares = daycares;
         Layouts = layouts;
+        Staff = staff;
     }
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -36,7 +42,8 @@ public sealed class ContentLibrary
                 throw new ContentException(DaycaresFile, $"daycare {index}.layout", "must be a file name in the content folder");
             layouts[index] = LayoutSpecReader.Read(ReadFile(folder, d.LayoutFile), d.LayoutFile);
         }
-        var library = new ContentLibrary(folder, daycares, layouts);
+        var staff = StaffSpecReader.Read(ReadFile(folder, StaffFile), StaffFile);
+        var library = new ContentLibrary(folder, daycares, layouts, staff);
         ContentValidator.Validate(library);
         return library;
     }

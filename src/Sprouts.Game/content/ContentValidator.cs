@@ -11,12 +11,18 @@ public static class ContentValidator
 {
     public static void Validate(ContentLibrary library)
     {
-        foreach (var (_, layout) in library.Layouts) ValidateLayout(layout);
+        Staff.StaffContentCheck.Validate(library.Staff, library.Layouts.Values);
+        foreach (var (_, layout) in library.Layouts) ValidateLayout(layout, library.Staff);
     }
 
-    public static void ValidateLayout(LayoutSpec spec)
+    public static void ValidateLayout(LayoutSpec spec, Staff.StaffSpec? staff = null)
     {
-        var built = Scene.BuildDetached("Validation", _ => LayoutBuilder.Build(spec, new GameObject("Root").transform));
+        var built = Scene.BuildDetached("Validation", _ =>
+        {
+            var layout = LayoutBuilder.Build(spec, new GameObject("Root").transform);
+            if (staff != null) StaffLayoutFactory.Build(layout, staff);
+            return layout;
+        });
         LayoutValidator.Validate(built);
     }
 }

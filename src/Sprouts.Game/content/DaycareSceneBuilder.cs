@@ -33,7 +33,7 @@ public static class DaycareSceneBuilder
 
     public static Built? Last { get; private set; }
 
-    public static void Build(Scene scene, DaycareSettings settings, LayoutSpec layoutSpec)
+    public static void Build(Scene scene, DaycareSettings settings, LayoutSpec layoutSpec, Staff.StaffSpec? staff = null)
     {
         var managers = new GameObject("GameManagers");
         var root = managers.AddComponent<NewArenaManager>();
@@ -55,6 +55,7 @@ public static class DaycareSceneBuilder
         shifts.ShiftDurationHrs = settings.ShiftDurationHrs;
         var booster = managers.AddComponent<CountDownTimer>();
         managers.AddComponent<BoosterDebugKey>().booster = booster;
+        managers.AddComponent<Staff.StaffHireDebugKey>();
 
         var onFoot = managers.AddComponent<Visitors.OnFootCustomerManager>();
         var pool = managers.AddComponent<Visitors.CustomerPooler>();
@@ -63,9 +64,12 @@ public static class DaycareSceneBuilder
 
         BuildWorld(settings);
         var layout = LayoutBuilder.Build(layoutSpec, null);
+        // Rosters go on before the check, so the staff's chains are checked with the rest of the layout.
+        var rosters = StaffLayoutFactory.Build(layout, staff ?? Staff.StaffSpec.Empty);
         LayoutValidator.Validate(layout);
         registry.departments = layout.Departments;
         var reception = VisitorServicesSetup.Reception(layout.Reception, layout.Spec.Reception);
+        if (rosters.TryGetValue(layout.Spec.Reception.Name, out var receptionists)) reception.AttachStaff(receptionists);
         registry.receptionBehaviour = reception;
         registry.allBuildings = [reception, .. layout.Departments];
         var pickup = VisitorServicesSetup.Pickup(layout.Pickup);

@@ -12,6 +12,6 @@ public static class GameScenes
     {
         host.Scenes.Register(Loading, "Loading", LoadingScreen.Build);
         foreach (var (index, settings) in content.Daycares)
-            host.Scenes.Register(index, settings.SceneName, scene => DaycareSceneBuilder.Build(scene, settings, content.Layouts[index]));
+            host.Scenes.Register(index, settings.SceneName, scene => DaycareSceneBuilder.Build(scene, settings, content.Layouts[index], content.Staff));
     }
 }

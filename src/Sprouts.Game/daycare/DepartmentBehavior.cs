@@ -197,7 +197,8 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
         var icon = child.emotionVisualizer;
         if (icon == null) return;
         if (!isUnlocked) icon.SetDeptLockSprite();
-        else if (staffManager != null && staffManager.currentHiredStaffAmount < 0) icon.SetNoStaffSprite();
+        // Only a department that cannot open without staff blames the staff; every building has a roster now.
+        else if (!CanFacilitateCustomer()) icon.SetNoStaffSprite();
         else if (GetAvailableSeats() < 1) icon.SetWaitingSprite();
     }
 

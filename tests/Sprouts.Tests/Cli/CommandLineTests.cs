@@ -63,8 +63,9 @@ public class CommandLineTests : IDisposable
         var r = doc.RootElement;
         Assert.Equal(1, r.GetProperty("daycare").GetInt32());
         Assert.Equal(30, r.GetProperty("gameSeconds").GetDouble(), 3);
-        Assert.Equal("2.5K", r.GetProperty("cash").GetString());
-        Assert.Equal(2500, r.GetProperty("cashUnits").GetInt64());
+        // The stored 2500 (a fresh store would start at 500), plus what the reception took in the half minute.
+        Assert.InRange(r.GetProperty("cashUnits").GetInt64(), 2500, 2600);
+        Assert.StartsWith("2.5", r.GetProperty("cash").GetString());
         Assert.Equal(0, r.GetProperty("errors").GetInt32());
         Assert.True(r.GetProperty("speedup").GetDouble() > 0);
         foreach (var category in new[] { "parking", "accommodation", "service" })

@@ -81,6 +81,7 @@ public class ClockTests
     public void The_first_shift_ends_after_eight_game_hours_and_pays_unlocked_buildings_in_order_with_the_clock_paused()
     {
         using var g = new TestGame();
+        g.Registry.customerManager!.enabled = false; // no visitors: only the fixture's wages move the cash
         var log = ShiftFixture.AddBuildings(g, ("Nap", true, 70, false), ("Locked", false, 500, false), ("Play", true, 50, false));
         var shifts = ShiftsManager.Instance!;
         Assert.Equal(8, shifts.DaycareClock.ShiftLength);

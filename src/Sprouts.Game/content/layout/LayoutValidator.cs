@@ -1,6 +1,7 @@
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
 using Sprouts.Game.Daycare;
+using Sprouts.Game.Staff;
 using Sprouts.Game.Visitors;
 
 namespace Sprouts.Game.Content.Layout;
@@ -22,6 +23,7 @@ public sealed class LayoutValidator
     {
         foreach (var d in l.Departments) Department(d);
         Stairs(l);
+        StaffRosters(l);
         var r = l.Reception;
         if (r.QueuePaths.Length == 0) Fail("Reception", "has no desk queue");
         if (r.QueueExitPaths.Length != r.QueuePaths.Length || r.DeskPositions.Length != r.QueuePaths.Length || r.DeskRings.Length != r.QueuePaths.Length)
@@ -101,6 +103,103 @@ public sealed class LayoutValidator
             if (!list.Any(c => c.Depts.Contains(d)))
                 Fail(d.departmentData.buildingName, $"is reached by no {(d.DeptFloor == BuildingFloor.Ground ? "down" : "up")} stair");
         }
+    }
+
+    // ---- staff ----
+
+    // A point nearer than this beside a walker turning as staff do lies inside its turning circle: it may be circled for ever.
+    private static readonly float MinStaffStep =
+        2f * ChainWalkSettings.Attendant.WalkingSpeed / ChainWalkSettings.Attendant.TurnRate + ChainWalker.ArrivalRadius;
+
+    private void StaffRosters(DaycareLayout l)
+    {
+        foreach (var d in l.Departments)
+            if (d.GetComponent<DeptStaffManager>() is { } s) Roster(s, d.departmentData.buildingName, d);
+        if (l.Reception.Root.GetComponent<DeptStaffManager>() is not { } desk) return;
+        var n = l.Spec.Reception.Name;
+        Roster(desk, n, null);
+        // Each receptionist opens one queue: the places offered must fit in the queues open at every count hired.
+        var capacity = (float)l.Spec.Reception.Seats;
+        var places = 0;
+        for (var k = 0; k < desk.staffDetails.Length && k < l.Reception.QueuePaths.Length; k++)
+        {
+            if (desk.staffDetails[k].staffAffectType == GameUtils.UnlockAffect.AddCapacity) capacity += desk.staffDetails[k].effectModifier;
+            places += l.Reception.QueuePaths[k].Count - 1;
+            if (capacity > places) Fail($"{n}.Staff.Row{k}", $"brings the places to {capacity} with {k + 1} queues open that hold {places}");
+        }
+    }
+
+    private void Roster(DeptStaffManager s, string n, DepartmentBehavior? dept)
+    {
+        var rows = s.staffDetails.Length;
+        if (rows == 0) Fail($"{n}.Staff", "has no staff rows");
+        for (var i = 0; i < rows; i++)
+            if (s.staffDetails[i].attendantTemplate == null) Fail($"{n}.Staff.Row{i}", "has no figure to put in the scene");
+        if (s.staffWaitPositions.Length < rows) Fail($"{n}.Staff", $"has {rows} rows but {s.staffWaitPositions.Length} wait positions");
+        if (!s.willRoam)
+        {
+            for (var i = 0; i < rows; i++)
+                if (s.staffWaitPositions[i].type is not (WaypointState.Stop or WaypointState.DeptProcessSeat))
+                    Fail($"{n}.StaffPost{i}", "must be a Stop or a DeptProcessSeat, or a restored receptionist walks off its desk");
+        }
+        else
+        {
+            if (s.staffSpawnPoint == null) Fail($"{n}.Staff", "roams but has no spawn point");
+            var entry = StaffChain(s.staffEntryPath, $"{n}.StaffEntry");
+            if (entry[^1].type != WaypointState.StaffEnteredDept) Fail($"{n}.StaffEntry", "must end with StaffEnteredDept, or the attendant never counts as arrived");
+            for (var i = 0; i < entry.Count - 1; i++)
+                if (entry[i].type is WaypointState.StaffEnteredDept or WaypointState.StaffWaitPoint)
+                    Fail($"{n}.StaffEntry.wp{i}", $"a {entry[i].type} before the end skips the first point of the route");
+            StaffSteps(entry, $"{n}.StaffEntry", s.staffSpawnPoint!.position, wraps: false);
+            if (s.staffRoamPath.Length < rows) Fail($"{n}.Staff", $"has {rows} rows but {s.staffRoamPath.Length} routes");
+            for (var r = 0; r < rows; r++)
+            {
+                var where = $"{n}.StaffRoute{r}";
+                var route = StaffChain(s.staffRoamPath[r], where);
+                var last = route[^1].type;
+                if (last is not (WaypointState.StaffWaitPoint or WaypointState.DeptProcessSeat or WaypointState.Stop))
+                    Fail(where, "must end with StaffWaitPoint (loop), DeptProcessSeat (sit) or Stop (stand)");
+                for (var i = 0; i < route.Count; i++)
+                {
+                    var t = route[i].type;
+                    if (t is WaypointState.StaffStartPoint or WaypointState.CleaningComplete or WaypointState.CleanRandom)
+                        Fail($"{where}.wp{i}", $"{t} is a janitor's stop; attendants do not clean");
+                    if (i < route.Count - 1 && t is WaypointState.StaffWaitPoint or WaypointState.StaffEnteredDept)
+                        Fail($"{where}.wp{i}", $"a {t} before the end skips the route's second point");
+                }
+                StaffSteps(route, where, entry[^1].transform.position, wraps: last == WaypointState.StaffWaitPoint);
+                StaffStep(s.staffWaitPositions[r].transform.position, route[0].transform.position, where + ".wp0 (from the post)");
+            }
+        }
+        if (dept == null) return;
+        var seats = 0;
+        foreach (var seat in dept.deptInteractablePoints)
+            if (seat.parentHolder != null) seats++;
+        var offered = dept.departmentData.defaultSeatCapacity + (int)s.StaffCapacityWithAllRows(GameUtils.UnlockAffect.AddCapacity);
+        if (offered > seats) Fail($"{n}.Staff", $"brings the places to {offered} with every row hired, but the room has {seats} seats");
+    }
+
+    private List<Waypoint> StaffChain(WaypointsController? chain, string where)
+    {
+        if (chain == null) Fail(where, "is missing");
+        // Collected here as the walker will find it, since chains collect themselves only when the scene starts.
+        chain!.Collect();
+        if (chain.waypoints.Count == 0) Fail(where, "has no waypoints");
+        return chain.waypoints;
+    }
+
+    private void StaffSteps(List<Waypoint> chain, string where, System.Numerics.Vector3 from, bool wraps)
+    {
+        StaffStep(from, chain[0].transform.position, where + ".wp0");
+        for (var i = 1; i < chain.Count; i++) StaffStep(chain[i - 1].transform.position, chain[i].transform.position, $"{where}.wp{i}");
+        if (wraps && chain.Count > 1) StaffStep(chain[^1].transform.position, chain[0].transform.position, where + ".wp0 (looping)");
+    }
+
+    private void StaffStep(System.Numerics.Vector3 a, System.Numerics.Vector3 b, string where)
+    {
+        var d = System.Numerics.Vector3.Distance(a, b);
+        if (d > ChainWalker.ArrivalRadius && d < MinStaffStep)
+            Fail(where, $"is {d:0.00} from the point before it; staff need {MinStaffStep:0.00} or they may circle it for ever");
     }
 
     private void QueueSlots(WaypointPath p, string where, int slots)
