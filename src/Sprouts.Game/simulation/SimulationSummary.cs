@@ -21,6 +21,8 @@ public sealed class SimulationSummary
     public BoosterSummary booster { get; set; } = new();
     public int errors { get; set; }
     public List<DepartmentSummary> departments { get; set; } = new();
+    /// <summary>Staff hired at the end, by building.</summary>
+    public Dictionary<string, int> staff { get; set; } = new();
     public VisitorSummary visitors { get; set; } = new();
     public ServedSummary served { get; set; } = new();
     /// <summary>Children collected at the pickup line.</summary>

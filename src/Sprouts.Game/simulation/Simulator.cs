@@ -116,6 +116,15 @@ public static class Simulator
         wallet.CollectOfflineReward();
     }
 
+    private static Dictionary<string, int> StaffCounts(GameSession session)
+    {
+        var counts = new Dictionary<string, int>();
+        var scene = session.Host.ActiveScene;
+        if (scene == null) return counts;
+        foreach (var roster in scene.Registry.All<Staff.DeptStaffManager>()) counts[roster.deptName] = roster.currentHiredStaffAmount + 1;
+        return counts;
+    }
+
     private static List<SimulationSummary.DepartmentSummary> DepartmentFigures()
     {
         var list = new List<SimulationSummary.DepartmentSummary>();
@@ -166,6 +175,7 @@ public static class Simulator
             errors = session.Host.ErrorCount,
             dataDir = o.DataDir ?? "(temporary)",
             departments = DepartmentFigures(),
+            staff = StaffCounts(session),
         };
         VisitorFigures(summary);
         return summary;
