@@ -7,11 +7,11 @@ namespace Sprouts.Desktop.Rendering;
 /// <summary>The instanced scene shader with its uniform locations looked up once.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    public const int ShadowSlot = 10;
+    public const int ShadowSlot = 10, MovingSlot = 11;
 
     public Shader Shader { get; }
     public Material Material { get; }
-    private readonly int _lightDir, _lightColor, _sky, _ground, _ambient, _lightVP, _shadowMap, _texel, _bias, _shadowsOn, _ring, _unlit;
+    private readonly int _lightDir, _lightColor, _sky, _ground, _ambient, _lightVP, _shadowMap, _movingMap, _texel, _bias, _shadowsOn, _movingOn, _ring, _unlit;
 
     public LitShader(bool compareSampler)
     {
@@ -26,6 +26,8 @@ internal sealed unsafe class LitShader : IDisposable
         _ambient = Raylib.GetShaderLocation(s, "ambient");
         _lightVP = Raylib.GetShaderLocation(s, "lightVP");
         _shadowMap = Raylib.GetShaderLocation(s, "shadowMap");
+        _movingMap = Raylib.GetShaderLocation(s, "movingMap");
+        _movingOn = Raylib.GetShaderLocation(s, "movingOn");
         _texel = Raylib.GetShaderLocation(s, "shadowTexel");
         _bias = Raylib.GetShaderLocation(s, "shadowBias");
         _shadowsOn = Raylib.GetShaderLocation(s, "shadowsOn");
@@ -50,24 +52,34 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _lightColor, ToVec(color), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sky, ToVec(sky), ShaderUniformDataType.Vec3);
         // Light bounced off warm ground fills the undersides; a fixed sand tone reads well with any sky.
-        Raylib.SetShaderValue(Shader, _ground, new Vector3(0.78f, 0.72f, 0.62f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ground, new Vector3(0.9f, 0.86f, 0.8f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, Math.Clamp(ambient, 0f, 1f), ShaderUniformDataType.Float);
     }
 
-    public void SetShadows(ShadowMap? map)
+    /// <summary>Binds the shadow maps (or turns shadows off with a null map); <paramref name="moving"/> may be null.</summary>
+    public void SetShadows(ShadowFit fit, ShadowMap? settled, ShadowMap? moving)
     {
-        var on = map != null && map.Valid ? 1 : 0;
+        var on = settled != null && settled.Valid ? 1 : 0;
         Raylib.SetShaderValue(Shader, _shadowsOn, on, ShaderUniformDataType.Int);
-        if (map == null || on == 0) return;
-        Raylib.SetShaderValueMatrix(Shader, _lightVP, GlMatrix.ToRaylib(map.LightViewProjection));
-        Raylib.SetShaderValue(Shader, _texel, 1f / map.Size, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _bias, map.TexelWorld * 1.2f * map.DepthPerUnit, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _movingOn, on == 1 && moving != null ? 1 : 0, ShaderUniformDataType.Int);
+        if (settled == null || on == 0) return;
+        Raylib.SetShaderValueMatrix(Shader, _lightVP, GlMatrix.ToRaylib(fit.LightViewProjection));
+        Raylib.SetShaderValue(Shader, _texel, 1f / settled.Size, ShaderUniformDataType.Float);
+        // The bias covers the coarser of the two maps.
+        var texelWorld = 2f * fit.Radius / Math.Min(settled.Size, moving?.Size ?? settled.Size);
+        Raylib.SetShaderValue(Shader, _bias, texelWorld * 1.2f * fit.DepthPerUnit, ShaderUniformDataType.Float);
         Rlgl.EnableShader(Shader.Id);
-        Rlgl.ActiveTextureSlot(ShadowSlot);
-        Rlgl.EnableTexture(map.DepthTexture);
-        var slot = ShadowSlot;
-        Rlgl.SetUniform(_shadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+        Bind(_shadowMap, ShadowSlot, settled.DepthTexture);
+        // A sampler must always point at a texture of its kind, so without moving casters it reads the settled map.
+        Bind(_movingMap, MovingSlot, (moving ?? settled).DepthTexture);
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    private static void Bind(int location, int slot, uint texture)
+    {
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(texture);
+        Rlgl.SetUniform(location, &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
     public void SetMode(bool ring, bool unlit)

@@ -6,8 +6,10 @@ using Sprouts.Engine.Rendering;
 namespace Sprouts.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene's primitives: a shadow pass from the sun, then the lit pass, each one instanced draw per
-/// shape. Colours travel inside the instance transforms, so the draw-call count does not grow with the scene.
+/// Draws the scene's primitives: shadow passes from the sun, then the lit pass, each one instanced draw per
+/// shape and detail level. Colours travel inside the instance transforms, so the draw-call count does not grow
+/// with the scene. Shadows of things that stay put are kept between frames; only moving things are drawn
+/// into a shadow map every frame.
 /// Highlighted renderers get an outline (the shape drawn a little larger, inside out, in the highlight colour).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -19,12 +21,18 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _lit;
     private readonly DepthShader _depth = new();
-    private readonly ShadowMap _shadow;
+    private readonly ShadowFit _fit;
+    private readonly ShadowMap _settledMap;
+    private readonly ShadowMap _movingMap;
+    private readonly CasterTracker _tracker = new();
+    private ulong _settledSignature;
+    private bool _settledDrawn;
     // Solid pieces by shape and detail level (level * N + shape).
     private readonly InstanceBatch[] _opaque = NewBatches(ShapeMeshes.Shadow);
     private readonly InstanceBatch[] _transparent = NewBatches();
     private readonly InstanceBatch[] _outline = NewBatches();
-    private readonly InstanceBatch[] _casters = NewBatches();
+    private readonly InstanceBatch[] _settledCasters = NewBatches();
+    private readonly InstanceBatch[] _movingCasters = NewBatches();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<ParticleBurst> _bursts = new();
 
@@ -32,14 +40,19 @@ internal sealed class SceneRenderer : IDisposable
     public bool ShadowsEnabled { get; set; } = true;
     /// <summary>Instanced draws issued by the last frame, shadow pass included.</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>How often the settled shadow map has been drawn since the renderer was made.</summary>
+    public long SettledRedraws { get; private set; }
     /// <summary>Primitives (instances) drawn by the last frame's lit pass.</summary>
     public int Instances { get; private set; }
     public bool ShadersValid => _lit.IsValid && _depth.IsValid;
 
     public SceneRenderer(int shadowMapSize = 2048)
     {
-        _shadow = new ShadowMap(shadowMapSize);
-        _lit = new LitShader(_shadow.HardwareCompare);
+        _fit = new ShadowFit(shadowMapSize);
+        _settledMap = new ShadowMap(shadowMapSize);
+        // Moving things are few and their shadows short-lived; half the resolution halves the clearing.
+        _movingMap = new ShadowMap(Math.Max(16, shadowMapSize / 2));
+        _lit = new LitShader(_settledMap.HardwareCompare && _movingMap.HardwareCompare);
     }
 
     private static InstanceBatch[] NewBatches(int levels = 1)
@@ -64,19 +77,32 @@ internal sealed class SceneRenderer : IDisposable
         if (scene == null || !_lit.IsValid) return;
         var light = LightRig.main is { isActiveAndEnabled: true } l ? l : null;
         var lightDir = light?.direction ?? new Vector3(-0.4f, -1f, -0.6f);
-        var shadows = ShadowsEnabled && _shadow.Valid && _depth.IsValid;
-        if (shadows) _shadow.Fit(View, lightDir);
-        Gather(scene, Frustum.From(View.ViewProjection), shadows ? Frustum.From(_shadow.LightViewProjection) : default, shadows);
+        var shadows = ShadowsEnabled && _settledMap.Valid && _movingMap.Valid && _depth.IsValid;
+        var refit = shadows && _fit.Update(View, lightDir);
+        _tracker.BeginFrame(Raylib.GetTime());
+        Gather(scene, Frustum.From(View.ViewProjection), shadows ? Frustum.From(_fit.LightViewProjection) : default, shadows);
+        _tracker.EndFrame();
 
+        var moving = false;
         if (shadows)
         {
-            _shadow.Begin();
-            for (var s = 0; s < N; s++) DrawCalls += _casters[s].Draw(_meshes.Get(s, ShapeMeshes.Shadow), _depth.Material);
-            _shadow.End();
+            // The settled map is drawn again only when what is in it, or the sun's view, changed.
+            var signature = _tracker.Signature;
+            if (refit || !_settledDrawn || signature != _settledSignature)
+            {
+                DrawCasters(_settledMap, _settledCasters);
+                _settledSignature = signature;
+                _settledDrawn = true;
+                SettledRedraws++;
+            }
+            for (var s = 0; s < N; s++) moving |= _movingCasters[s].Count > 0;
+            if (moving) DrawCasters(_movingMap, _movingCasters);
         }
+        else _settledDrawn = false;
 
         _lit.SetLight(light);
-        _lit.SetShadows(shadows ? _shadow : null);
+        if (shadows) _lit.SetShadows(_fit, _settledMap, moving ? _movingMap : null);
+        else _lit.SetShadows(_fit, null, null);
         View.Begin();
         for (var i = 0; i < _opaque.Length; i++)
         {
@@ -111,7 +137,16 @@ internal sealed class SceneRenderer : IDisposable
         ViewCamera.End();
         Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
         Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(LitShader.MovingSlot);
+        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    private void DrawCasters(ShadowMap map, InstanceBatch[] casters)
+    {
+        map.Begin(_fit);
+        for (var s = 0; s < N; s++) DrawCalls += casters[s].Draw(_meshes.Get(s, ShapeMeshes.Shadow), _depth.Material);
+        map.End();
     }
 
     private void Gather(Scene scene, in Frustum view, in Frustum light, bool shadows)
@@ -119,7 +154,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var b in _opaque) b.Clear();
         for (var s = 0; s < N; s++)
         {
-            _transparent[s].Clear(); _outline[s].Clear(); _casters[s].Clear();
+            _transparent[s].Clear(); _outline[s].Clear(); _settledCasters[s].Clear(); _movingCasters[s].Clear();
         }
         _renderers.Clear();
         scene.Registry.Collect(_renderers);
@@ -131,8 +166,19 @@ internal sealed class SceneRenderer : IDisposable
             var world = WorldMatrix(r);
             var radius = Frustum.Bounds(world, out var centre);
             var visible = view.Intersects(centre, radius * (r.highlight != null ? OutlineGrowth : 1f));
-            var casts = shadows && r.castShadows && r.color.a == 255 && !ShapeMeshes.IsFlat(shape) && light.Intersects(centre, radius);
-            if (casts) _casters[shape].Add(world, r.color);
+            if (shadows && r.castShadows && r.color.a == 255 && !ShapeMeshes.IsFlat(shape))
+            {
+                var settled = _tracker.IsSettled(r, world);
+                if (light.Intersects(centre, radius))
+                {
+                    if (settled)
+                    {
+                        _settledCasters[shape].Add(world, r.color);
+                        _tracker.AddToSignature(r, shape);
+                    }
+                    else _movingCasters[shape].Add(world, r.color);
+                }
+            }
             if (!visible) continue;
             var color = r.color;
             if (r.highlight is { } h)
@@ -188,7 +234,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _shadow.Dispose();
+        _settledMap.Dispose();
+        _movingMap.Dispose();
         _depth.Dispose();
         _lit.Dispose();
         _meshes.Dispose();

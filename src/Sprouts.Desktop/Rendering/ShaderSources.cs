@@ -54,16 +54,21 @@ uniform vec3 groundColor;
 uniform float ambient;
 #ifdef COMPARE_SAMPLER
 uniform sampler2DShadow shadowMap;
+uniform sampler2DShadow movingMap;
 #else
 uniform sampler2D shadowMap;
+uniform sampler2D movingMap;
 #endif
 uniform float shadowTexel;
 uniform float shadowBias;
 uniform int shadowsOn;
+uniform int movingOn;
 uniform int ringMode;
 uniform int unlit;
 out vec4 finalColor;
 
+// Settled things are in one map (drawn again only when they change), moving ones in a second, smaller one
+// drawn every frame; a point is lit as far as both let the sun through.
 float Lit(float ndl)
 {
     if (shadowsOn == 0) return 1.0;
@@ -77,14 +82,18 @@ float Lit(float ndl)
 #ifdef COMPARE_SAMPLER
     // Four filtered comparisons half a texel apart: a 3x3 tent for the price of four fetches.
     float h = 0.5 * shadowTexel;
-    return 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-h, -h), z)) + texture(shadowMap, vec3(p.xy + vec2(h, -h), z))
-                 + texture(shadowMap, vec3(p.xy + vec2(-h, h), z)) + texture(shadowMap, vec3(p.xy + vec2(h, h), z)));
+    float lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-h, -h), z)) + texture(shadowMap, vec3(p.xy + vec2(h, -h), z))
+                      + texture(shadowMap, vec3(p.xy + vec2(-h, h), z)) + texture(shadowMap, vec3(p.xy + vec2(h, h), z)));
+    if (movingOn == 1) lit *= texture(movingMap, vec3(p.xy, z));
+    return lit;
 #else
     float sum = 0.0;
     for (int x = -1; x <= 1; x++)
         for (int y = -1; y <= 1; y++)
             sum += (z > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
-    return sum / 9.0;
+    float lit = sum / 9.0;
+    if (movingOn == 1 && z > texture(movingMap, p.xy).r) lit = 0.0;
+    return lit;
 #endif
 }
 

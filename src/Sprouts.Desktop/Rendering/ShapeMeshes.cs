@@ -23,18 +23,18 @@ internal sealed class ShapeMeshes : IDisposable
 
     public ShapeMeshes()
     {
-        var cube = MeshBuilder.Cube();
+        // The shadow level has meshes of its own even where the shape looks the same: raylib leaves each
+        // shader's instance-attribute settings on the mesh's vertex array, so a mesh drawn by two shaders
+        // can feed one of them per-instance data where it expects per-vertex data.
         var plane = MeshBuilder.Plane();
         var ring = MeshBuilder.Ring(64, RingInner, RingLift);
-        Set(MeshShape.Cube, cube, cube, cube, cube);
+        var cube = MeshBuilder.Cube();
+        Set(MeshShape.Cube, cube, cube, cube, MeshBuilder.Cube());
         Set(MeshShape.Plane, plane, plane, plane, plane);
         Set(MeshShape.Ring, ring, ring, ring, ring);
-        var sphereFar = MeshBuilder.Sphere(4, 7);
-        var cylinderFar = MeshBuilder.Cylinder(7);
-        var coneFar = MeshBuilder.Cone(7);
-        Set(MeshShape.Sphere, MeshBuilder.Sphere(9, 14), MeshBuilder.Sphere(6, 10), sphereFar, sphereFar);
-        Set(MeshShape.Cylinder, MeshBuilder.Cylinder(16), MeshBuilder.Cylinder(10), cylinderFar, cylinderFar);
-        Set(MeshShape.Cone, MeshBuilder.Cone(16), MeshBuilder.Cone(10), coneFar, coneFar);
+        Set(MeshShape.Sphere, MeshBuilder.Sphere(9, 14), MeshBuilder.Sphere(6, 10), MeshBuilder.Sphere(4, 7), MeshBuilder.Sphere(4, 7));
+        Set(MeshShape.Cylinder, MeshBuilder.Cylinder(16), MeshBuilder.Cylinder(10), MeshBuilder.Cylinder(7), MeshBuilder.Cylinder(7));
+        Set(MeshShape.Cone, MeshBuilder.Cone(16), MeshBuilder.Cone(10), MeshBuilder.Cone(7), MeshBuilder.Cone(7));
     }
 
     private void Set(MeshShape shape, Mesh fine, Mesh mid, Mesh far, Mesh shadow)
