@@ -32,9 +32,9 @@ public static class SampleScene
         rig.fieldOfView = 40f;
 
         var sun = new GameObject("Sun").AddComponent<LightRig>();
-        sun.direction = Vector3.Normalize(new Vector3(-0.5f, -1f, 0.45f));
+        sun.direction = Vector3.Normalize(new Vector3(-0.7f, -1f, 0.35f));
         sun.sky = new Rgba(186, 222, 246);
-        sun.ambient = 0.5f;
+        sun.ambient = 0.58f;
 
         Prim(new GameObject("Ground"), MeshShape.Plane, new Vector3(120f, 1f, 160f), Vector3.Zero, Grass, shadows: false);
         BuildStreet();
@@ -166,7 +166,7 @@ public static class SampleScene
 
     private static void BuildCars()
     {
-        Car("Car1", -6f, -10.2f, 90f, Coral);
+        Car("Car1", -6f, -10.2f, 90f, Coral).AddComponent<Drive>();
         var waiting = Car("Car2", 3f, -7.8f, -90f, Sky);
         var bubble = waiting.AddComponent<WorldIcon>();
         bubble.icon = "no-parking"; bubble.offset = new Vector3(0, 2.6f, 0); bubble.size = 0.8f;
@@ -251,6 +251,18 @@ public static class SampleScene
         var captionBack = canvas.Add(new UiPanel("CaptionBack") { color = new Rgba(40, 40, 60, 120), cornerRadius = 14f });
         captionBack.At(new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(320f, 60f));
         captionBack.Add(new UiText("Caption", "Brookhollow Daycare — level 3, open all day") { fontSize = 20f, color = new Rgba(255, 255, 255), wrap = true }).Fill(10f, 0f, 10f, 0f);
+    }
+
+    /// <summary>Drives a car along the street and round again, so there is always a moving shadow.</summary>
+    public sealed class Drive : Component
+    {
+        protected override void Update()
+        {
+            var p = transform.position;
+            p.X -= 4f * Time.deltaTime;
+            if (p.X < -16f) p.X = 16f;
+            transform.position = p;
+        }
     }
 
     /// <summary>Throws a fresh burst of coins every second and a half, so one is always in the air.</summary>

@@ -141,7 +141,7 @@ public sealed class DesktopWindow
                 scene.Ui.Layout(w, h);
                 ui.Draw(scene.Ui);
             }
-            debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, w, h);
+            debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, w, h);
             Raylib.EndDrawing();
             frames++;
             // Measured before any screenshot is written, which is not part of drawing a frame.

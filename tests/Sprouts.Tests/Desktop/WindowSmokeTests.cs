@@ -42,7 +42,21 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(spread > 12.0, "brightness spread only " + spread.ToString("0.0"));
     }
 
-    private (int code, string output) RunDesktop(IEnumerable<string> args, TimeSpan timeout)
+    [Theory]
+    [InlineData("sample")]
+    [InlineData("game")]
+    public void Without_a_display_the_program_says_so_in_one_line_and_exits_1(string what)
+    {
+        // Opening a window with no display would kill the process inside the native library (exit 139).
+        var args = what == "sample" ? new List<string> { "--sample" } : new List<string> { "--data-dir", Path.Combine(_folder, "data") };
+        var (code, output) = RunDesktop(args, TimeSpan.FromSeconds(60), withoutDisplay: true);
+        Assert.True(code == 1, "exit code " + code + "\n" + output);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Single(lines);
+        Assert.Contains("display", lines[0]);
+    }
+
+    private (int code, string output) RunDesktop(IEnumerable<string> args, TimeSpan timeout, bool withoutDisplay = false)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Sprouts.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -56,6 +70,11 @@ public sealed class WindowSmokeTests : IDisposable
         // Keep whatever the program stores away from the real user's folders.
         start.Environment["HOME"] = _folder;
         start.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "xdg");
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
