@@ -5,7 +5,8 @@ namespace Sprouts.Game.Staff;
 
 /// <summary>
 /// Checks the staff file against the daycares' layouts: every roster names a building that exists, every
-/// reception and department has a roster, and no roster can cut a session down to nothing.
+/// reception and department has a roster, only buildings open from the start begin with staff, and no roster
+/// can cut a session down to nothing.
 /// </summary>
 public static class StaffContentCheck
 {
@@ -30,6 +31,9 @@ public static class StaffContentCheck
     {
         if (!staff.Rosters.TryGetValue(b.Name, out var roster))
             throw new ContentException(staff.File, "rosters", $"\"{b.Name}\" of {layoutFile} has no staff roster");
+        // A locked building restores no staff, so rows it starts with would count without anyone standing there.
+        if (roster.StartHired >= 0 && !b.UnlockedByDefault)
+            throw new ContentException(staff.File, $"rosters[\"{b.Name}\"].startHired", $"\"{b.Name}\" is locked at the start of {layoutFile}, so it cannot start with staff");
         var cut = 0;
         foreach (var row in roster.Rows)
             if (row.Effect == GameUtils.UnlockAffect.ReduceTime) cut += row.Amount;

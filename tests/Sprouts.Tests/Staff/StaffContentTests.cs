@@ -70,6 +70,7 @@ public class StaffContentTests
     [InlineData("Sandpit", "names no reception")]          // a roster for a building no daycare has
     [InlineData("drop:Cafeteria", "has no staff roster")]  // a department without one
     [InlineData("cut:Outdoor Playground", "no time at all")] // six seconds off the playground's six
+    [InlineData("start:Indoor Playground", "cannot start with staff")] // locked at the start
     public void The_staff_file_must_fit_the_daycares(string change, string problem)
     {
         var rosters = Content.Staff.Rosters.ToDictionary(p => p.Key, p => p.Value);
@@ -77,6 +78,7 @@ public class StaffContentTests
         if (change.StartsWith("drop:")) rosters.Remove(name);
         else if (change.StartsWith("cut:"))
             rosters[name] = rosters[name] with { Rows = new[] { new StaffRowSpec(0, 0, Sprouts.Game.Daycare.GameUtils.UnlockAffect.ReduceTime, 6) } };
+        else if (change.StartsWith("start:")) rosters[name] = rosters[name] with { StartHired = 0 };
         else rosters[name] = rosters["Outdoor Playground"] with { Building = name };
         var e = Assert.Throws<ContentException>(() => StaffContentCheck.Validate(new StaffSpec("staff.json", rosters), Content.Layouts.Values));
         Assert.Equal("staff.json", e.File);
