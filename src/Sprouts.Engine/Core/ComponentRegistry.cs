@@ -6,7 +6,7 @@ namespace Sprouts.Engine.Core;
 /// </summary>
 public sealed class ComponentRegistry
 {
-    private readonly Dictionary<Type, IList<Component>> _byType = new();
+    private readonly Dictionary<Type, List<Component>> _byType = new();
 
     internal void Add(Component c)
     {
@@ -30,6 +30,11 @@ public sealed class ComponentRegistry
     }
 
     public List<T> All<T>() where T : class { var l = new List<T>(); Collect(l); return l; }
+
+    private static readonly List<Component> NoComponents = new();
+
+    /// <summary>The live list of components of exactly this type (no subclasses); do not change it. No allocation.</summary>
+    public IReadOnlyList<Component> OfExactType(Type type) => _byType.TryGetValue(type, out var list) ? (List<Component>)list : NoComponents;
 
     public T? First<T>() where T : class
     {

@@ -10,6 +10,21 @@ public sealed class BoxCollider : Component
     public Vector3 size = Vector3.One;
     public bool isTrigger;
 
+    /// <summary>Index into the physics step's bounds for the current step; −1 when not taking part.</summary>
+    internal int stepIndex = -1;
+
+    // The body that moves this collider, found once: bodies are put on objects when they are built.
+    private Rigidbody? _body;
+    private bool _bodyFound;
+    internal Rigidbody? Body
+    {
+        get
+        {
+            if (!_bodyFound) { _body = gameObject.GetComponentInParent<Rigidbody>(); _bodyFound = true; }
+            return _body;
+        }
+    }
+
     /// <summary>World-space axis-aligned bounds of the rotated box; cheap and good enough for contacts on flat ground.</summary>
     public Bounds WorldBounds
     {

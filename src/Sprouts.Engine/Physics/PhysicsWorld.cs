@@ -16,6 +16,7 @@ public sealed class PhysicsWorld
     private readonly HashSet<(BoxCollider, BoxCollider)> _contacts = new();
     private readonly List<(BoxCollider, BoxCollider)> _ended = new();
     private readonly List<ITriggerHandler> _handlers = new();
+    private Bounds[] _bounds = new Bounds[64];
     private Scene? _scene;
 
     public int ContactCount => _contacts.Count;
@@ -24,19 +25,31 @@ public sealed class PhysicsWorld
     {
         if (_scene != scene) { _contacts.Clear(); _scene = scene; }
         _colliders.Clear(); _triggers.Clear(); _bodies.Clear();
-        scene.Registry.Collect(_colliders);
-        foreach (var c in _colliders)
+        var all = scene.Registry.OfExactType(typeof(BoxCollider));
+        for (var i = 0; i < all.Count; i++)
         {
+            var c = (BoxCollider)all[i];
+            c.stepIndex = -1;
             if (!c.isActiveAndEnabled) continue;
+            _colliders.Add(c);
             if (c.isTrigger) _triggers.Add(c);
-            if (c.gameObject.GetComponentInParent<Rigidbody>() != null) _bodies.Add(c);
+            if (c.Body != null) _bodies.Add(c);
+        }
+        // Nothing can touch or stop touching: most scenes most of the time.
+        if (_contacts.Count == 0 && (_triggers.Count == 0 || _bodies.Count == 0)) return;
+        // Each collider's bounds once per step; the pair tests below only compare boxes.
+        if (_bounds.Length < _colliders.Count) _bounds = new Bounds[_colliders.Count * 2];
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            _colliders[i].stepIndex = i;
+            _bounds[i] = _colliders[i].WorldBounds;
         }
         // Contacts that no longer hold.
         _ended.Clear();
         foreach (var pair in _contacts)
         {
             var (a, b) = pair;
-            if (!a.isActiveAndEnabled || !b.isActiveAndEnabled || !a.WorldBounds.Intersects(b.WorldBounds)) _ended.Add(pair);
+            if (a.stepIndex < 0 || b.stepIndex < 0 || !_bounds[a.stepIndex].Intersects(_bounds[b.stepIndex])) _ended.Add(pair);
         }
         foreach (var pair in _ended)
         {
@@ -45,22 +58,19 @@ public sealed class PhysicsWorld
         }
         foreach (var trig in _triggers)
         {
-            var tb = trig.WorldBounds;
-            var trigHasBody = trig.gameObject.GetComponentInParent<Rigidbody>() != null;
-            foreach (var other in trigHasBody ? _colliders : _bodies)
+            var tb = _bounds[trig.stepIndex];
+            var partners = trig.Body != null ? _colliders : _bodies;
+            for (var i = 0; i < partners.Count; i++)
             {
-                if (other == trig || !other.isActiveAndEnabled || SameBody(other, trig)) continue;
-                if (!tb.Intersects(other.WorldBounds)) continue;
+                var other = partners[i];
+                if (other == trig || other.stepIndex < 0 || SameBody(other, trig)) continue;
+                if (!tb.Intersects(_bounds[other.stepIndex])) continue;
                 if (_contacts.Add((trig, other))) Notify(trig, other, true);
             }
         }
     }
 
-    private static bool SameBody(BoxCollider a, BoxCollider b)
-    {
-        var ra = a.gameObject.GetComponentInParent<Rigidbody>();
-        return ra != null && ra == b.gameObject.GetComponentInParent<Rigidbody>();
-    }
+    private static bool SameBody(BoxCollider a, BoxCollider b) => a.Body != null && a.Body == b.Body;
 
     private void Notify(BoxCollider trigger, BoxCollider other, bool enter)
     {
