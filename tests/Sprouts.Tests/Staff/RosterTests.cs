@@ -112,6 +112,18 @@ public class RosterTests
     }
 
     [Fact]
+    public void The_second_daycare_keeps_its_staff_under_its_own_keys()
+    {
+        using var g = new TestGame(daycare: 2);
+        Quiet();
+        Assert.True(Roster(Playground).HireStaff());
+        Assert.Equal(0, g.Store.GetInt("Outdoor PlaygroundPlayground HelperDC2_", -9));
+        Assert.Equal(1, g.Store.GetInt("totalStaffHiredDC2_"));
+        Assert.False(g.Store.HasKey("Outdoor PlaygroundPlayground Helper"));
+        Assert.Equal(0, g.Store.GetInt("ReceptionReceptionistDC2_", -9)); // the first receptionist, stored on first start
+    }
+
+    [Fact]
     public void The_reception_starts_with_its_first_receptionist_and_shows_the_hire_sign_only_with_nobody()
     {
         using var g = Open();
@@ -197,7 +209,7 @@ public class RosterTests
     {
         using var g = Open();
         Roster(Playground).HireStaff();
-        var bill = g.Registry.allBuildings.Where(b => b.isUnlocked).Sum(b => ((DeptStaffManager)b.staffManager!).GetTotalWageOfStaff());
+        var bill = g.Registry.allBuildings.Where(b => b.isUnlocked).Sum(b => b.staffManager is DeptStaffManager roster ? roster.GetTotalWageOfStaff() : 0);
         Assert.True(bill > 0);
         g.Wallet.currentCash = new BigFloat(1000);
         TutorialGate.tutRunning = true;
