@@ -1,0 +1,244 @@
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Paths;
+using Sprouts.Game.Daycare;
+using Sprouts.Game.Visitors;
+
+namespace Sprouts.Game.Traffic;
+
+/// <summary>
+/// The street's two pools of cars: customer cars that try to park, spawned at random while fewer are out than the
+/// lot has slots, and pickup cars sent one per second for children waiting in the pickup line. Cars are never
+/// destroyed: a car is free exactly when it is inactive.
+/// </summary>
+public sealed class TrafficPooling : Component, IPickupCarSource
+{
+    public const int PickupCarsToPool = 20;
+    /// <summary>Above the limit a cycle still spawns on a draw below this (2 chances in 10).</summary>
+    public const float OverLimitSpawnPercentage = 25f;
+
+    public static TrafficPooling? Instance { get; private set; }
+
+    public int initialCarsToPool = 6;
+    public int maxCarsToPool = 40;
+    /// <summary>A spawn cycle below the limit spawns on a percentage draw below this.</summary>
+    public float trafficSpawnPercentage = 60f;
+    public ParkingBehaviour? parkingBehaviour;
+    public WaypointPath? trafficEntryPath;
+    public WaypointPath? trafficExitPath;
+    public WaypointPath? pickupTrafficPath;
+    /// <summary>The way on from a pickup point for the tutorial's scripted cars.</summary>
+    public WaypointsController? pickupTrafficExitPath;
+    public readonly List<Func<Transform?, GameObject>> customerCarTemplates = new();
+    public readonly List<Func<Transform?, GameObject>> pickupCarTemplates = new();
+
+    public int maxTrafficVehicles;
+    public int currentSpawnedTrafficVehicles;
+    /// <summary>Pickup cars asked for and not yet sent.</summary>
+    public int trafficVehicleCounter;
+    public bool trafficVehicleCoroutine;
+    public readonly List<TrafficVehicleMovement> pooledCars = new();
+    public readonly List<PickupVehicleMovement> pooledPickupVehicles = new();
+
+    private static readonly WaitForSeconds FirstWait = new(2f), OneSecond = new(1f);
+    // Routines read the duration when they yield, so one instance serves every random wait.
+    private readonly WaitForSeconds _cycleWait = new(3f);
+
+    protected override void Awake() { Instance = this; }
+    protected override void OnDestroy() { if (Instance == this) Instance = null; }
+
+    private bool _started;
+    private Routine? _spawning;
+
+    protected override void Start()
+    {
+        SetTrafficAllowedToSpawn();
+        PoolInitialCars();
+        PoolPickupVehicles();
+        _started = true;
+        _spawning = StartCoroutine(SpawnTrafficOnRoad());
+    }
+
+    // Switching the component off stops the random customer cars (tests and tools do); pickup cars still come.
+    protected override void OnEnable()
+    {
+        if (_started && _spawning == null) _spawning = StartCoroutine(SpawnTrafficOnRoad());
+        if (trafficVehicleCounter > 0 && !trafficVehicleCoroutine) StartCoroutine(SpawnPickupVehicleCoroutine());
+    }
+
+    protected override void OnDisable()
+    {
+        StopCoroutine(_spawning);
+        _spawning = null;
+        // A deactivated object loses every routine, the dispatch included; it starts again with the object.
+        if (!gameObject.activeInHierarchy) trafficVehicleCoroutine = false;
+    }
+
+    /// <summary>As many customer cars may be out as the active parking level has slots.</summary>
+    public void SetTrafficAllowedToSpawn() =>
+        maxTrafficVehicles = parkingBehaviour?.currentActiveParking?.GetTotalParkingSpaces() ?? 0;
+
+    public void PoolInitialCars()
+    {
+        if (customerCarTemplates.Count == 0) return;
+        for (var i = 0; i < initialCarsToPool; i++)
+        {
+            var car = MakeCar<TrafficVehicleMovement>(customerCarTemplates);
+            pooledCars.Add(car);
+            car.gameObject.SetActive(false);
+        }
+    }
+
+    public void PoolPickupVehicles()
+    {
+        if (pickupCarTemplates.Count == 0) return;
+        for (var i = 0; i < PickupCarsToPool; i++)
+        {
+            var car = MakeCar<PickupVehicleMovement>(pickupCarTemplates);
+            car.gameObject.SetActive(false);
+            pooledPickupVehicles.Add(car);
+        }
+    }
+
+    private IEnumerator<object?> SpawnTrafficOnRoad()
+    {
+        yield return FirstWait;
+        while (true)
+        {
+            var current = currentSpawnedTrafficVehicles;
+            var limit = maxTrafficVehicles;
+            if (current < limit)
+            {
+                if (GameUtils.GetRandomPercentage() < trafficSpawnPercentage) SpawnCustomerCar();
+                _cycleWait.seconds = GameRandom.Range(3f, 6f);
+                yield return _cycleWait;
+            }
+            else if (current == limit)
+            {
+                _cycleWait.seconds = GameRandom.Range(3f, 6f);
+                yield return _cycleWait;
+            }
+            else
+            {
+                if (GameUtils.GetRandomPercentage() < OverLimitSpawnPercentage) SpawnCustomerCar();
+                _cycleWait.seconds = GameRandom.Range(5f, 10f);
+                yield return _cycleWait;
+                _cycleWait.seconds = GameRandom.Range(3f, 6f);
+                yield return _cycleWait;
+            }
+        }
+    }
+
+    /// <summary>One customer car onto the street's entry path, if the pool gives one.</summary>
+    public TrafficVehicleMovement? SpawnCustomerCar()
+    {
+        if (trafficEntryPath == null) return null;
+        var car = GetTrafficObject();
+        car?.InitVehicle(trafficEntryPath);
+        return car;
+    }
+
+    /// <summary>A free customer car, activated and counted; a new one while the pool and the daycare have room.</summary>
+    public TrafficVehicleMovement? GetTrafficObject()
+    {
+        foreach (var car in pooledCars)
+        {
+            if (car.gameObject.activeSelf) continue;
+            car.gameObject.SetActive(true);
+            currentSpawnedTrafficVehicles++;
+            return car;
+        }
+        if (pooledCars.Count >= maxCarsToPool || customerCarTemplates.Count == 0) return null;
+        if (CustomerPooler.Instance is { } visitors && !visitors.CanSpawnCustomer()) return null;
+        var made = MakeCar<TrafficVehicleMovement>(customerCarTemplates);
+        pooledCars.Add(made);
+        currentSpawnedTrafficVehicles++;
+        return made;
+    }
+
+    // ---- pickup cars ----
+
+    /// <summary>One more pickup car, for one more child in the pickup line.</summary>
+    public void AddSpawnVehicleCounter()
+    {
+        trafficVehicleCounter++;
+        if (!trafficVehicleCoroutine && gameObject.activeInHierarchy) StartCoroutine(SpawnPickupVehicleCoroutine());
+    }
+
+    private IEnumerator<object?> SpawnPickupVehicleCoroutine()
+    {
+        trafficVehicleCoroutine = true;
+        while (true)
+        {
+            if (trafficVehicleCounter <= 0)
+            {
+                trafficVehicleCoroutine = false;
+                yield break;
+            }
+            var car = GetPickupVehicle();
+            if (car != null && pickupTrafficPath != null)
+            {
+                car.gameObject.SetActive(true);
+                car.AssignPath(pickupTrafficPath, false);
+                trafficVehicleCounter--;
+            }
+            yield return OneSecond;
+        }
+    }
+
+    /// <summary>A free pickup car, still inactive; a new one while the pool has room.</summary>
+    public PickupVehicleMovement? GetPickupVehicle()
+    {
+        foreach (var car in pooledPickupVehicles)
+            if (!car.gameObject.activeSelf) return car;
+        if (pooledPickupVehicles.Count >= maxCarsToPool || pickupCarTemplates.Count == 0) return null;
+        var made = MakeCar<PickupVehicleMovement>(pickupCarTemplates);
+        made.gameObject.SetActive(false);
+        pooledPickupVehicles.Add(made);
+        return made;
+    }
+
+    // ---- returns ----
+
+    /// <summary>A customer car frees itself. A car already back is not counted twice.</summary>
+    public void ReturnTrafficVehicleToPool(CarMovement car)
+    {
+        if (!car.gameObject.activeSelf) return;
+        car.gameObject.SetActive(false);
+        currentSpawnedTrafficVehicles--;
+    }
+
+    public void ReturnPickupVehicleToPool(CarMovement car) => car.gameObject.SetActive(false);
+
+    /// <summary>Takes back one of the tutorial's scripted cars.</summary>
+    public void ReturnToPool(TrafficVehicle? tv)
+    {
+        if (tv == null) return;
+        tv.isBusy = false;
+        if (tv.isTrafficVehicle)
+        {
+            tv.isTrafficVehicle = false;
+            currentSpawnedTrafficVehicles--;
+        }
+        tv.isPickupVehicle = false;
+        tv.gameObject.SetActive(false);
+        tv.transform.SetParent(transform);
+    }
+
+    private T MakeCar<T>(List<Func<Transform?, GameObject>> templates) where T : CarMovement
+    {
+        var template = templates[GameRandom.Range(0, templates.Count)];
+        var go = gameObject.Scene.Instantiate(template, transform.position, transform.rotation, transform);
+        return go.GetComponent<T>() ?? throw new InvalidOperationException($"A car template has no {typeof(T).Name}.");
+    }
+
+    /// <summary>Pickup cars out on the street now.</summary>
+    public int ActivePickupCars
+    {
+        get
+        {
+            var n = 0;
+            foreach (var c in pooledPickupVehicles) if (c.gameObject.activeSelf) n++;
+            return n;
+        }
+    }
+}
