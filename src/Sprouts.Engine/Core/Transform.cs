@@ -2,13 +2,22 @@ using System.Numerics;
 
 namespace Sprouts.Engine.Core;
 
-/// <summary>Position, rotation and uniform scale relative to a parent; world values are derived on demand.</summary>
+/// <summary>
+/// Position, rotation and uniform scale relative to a parent. World values are cached and recomputed only after
+/// the transform or one of its ancestors changed, so reading positions along deep hierarchies (waypoints inside
+/// buildings) costs a field read.
+/// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private float _localScale = 1f;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private float _worldScale = 1f;
+    // A dirty transform has dirty descendants too, so marking can stop at the first one already dirty.
+    private bool _dirty = true;
 
     public readonly GameObject gameObject;
     public Transform? parent { get; private set; }
@@ -17,23 +26,49 @@ public sealed class Transform
 
     internal Transform(GameObject owner) { gameObject = owner; }
 
-    public Vector3 localPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion localRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public float localScale { get => _localScale; set => _localScale = value; }
+    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
+    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
+    public float localScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+
+    private void MarkDirty()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty) return;
+        if (parent == null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            parent.Refresh();
+            _worldScale = parent._worldScale * _localScale;
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+            _worldPosition = parent._worldPosition + Vector3.Transform(_localPosition * parent._worldScale, parent._worldRotation);
+        }
+        _dirty = false;
+    }
 
     public Vector3 position
     {
-        get => parent == null ? _localPosition : parent.TransformPoint(_localPosition);
-        set => _localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        get { Refresh(); return _worldPosition; }
+        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get => parent == null ? _localRotation : Quaternion.Normalize(parent.rotation * _localRotation);
-        set => _localRotation = parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
+        get { Refresh(); return _worldRotation; }
+        set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
-    public float lossyScale => parent == null ? _localScale : parent.lossyScale * _localScale;
+    public float lossyScale { get { Refresh(); return _worldScale; } }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
@@ -55,8 +90,11 @@ public sealed class Transform
     {
         get
         {
-            var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return parent == null ? m : m * parent.localToWorldMatrix;
+            Refresh();
+            var m = Matrix4x4.CreateFromQuaternion(_worldRotation);
+            if (_worldScale != 1f) m = Matrix4x4.CreateScale(_worldScale) * m;
+            m.Translation = _worldPosition;
+            return m;
         }
     }
 
@@ -71,10 +109,12 @@ public sealed class Transform
         parent?._children.Remove(this);
         parent = newParent;
         newParent?._children.Add(this);
+        _dirty = false; // force the marking below to reach the children
+        MarkDirty();
         if (worldPositionStays)
         {
             var ps = newParent?.lossyScale ?? 1f;
-            _localScale = ps == 0f ? worldScale : worldScale / ps;
+            localScale = ps == 0f ? worldScale : worldScale / ps;
             rotation = worldRot;
             position = worldPos;
         }
@@ -112,5 +152,7 @@ public sealed class Transform
     {
         parent?._children.Remove(this);
         parent = null;
+        _dirty = false;
+        MarkDirty();
     }
 }
