@@ -4,8 +4,9 @@ using Sprouts.Engine.Core;
 namespace Sprouts.Engine.Physics;
 
 /// <summary>
-/// Rays against colliders and trigger contacts. A contact exists between a trigger collider and a collider of
-/// another object when their bounds overlap and at least one of the two objects carries a <see cref="Rigidbody"/>.
+/// Rays against colliders and trigger contacts. A contact exists between a trigger collider and a collider moved by
+/// a <see cref="Rigidbody"/> on another object (a car, a walker) when their bounds overlap; static scenery only
+/// answers rays.
 /// Enter and leave are reported to every <see cref="ITriggerHandler"/> on both objects, once per change.
 /// </summary>
 public sealed class PhysicsWorld
@@ -59,10 +60,9 @@ public sealed class PhysicsWorld
         foreach (var trig in _triggers)
         {
             var tb = _bounds[trig.stepIndex];
-            var partners = trig.Body != null ? _colliders : _bodies;
-            for (var i = 0; i < partners.Count; i++)
+            for (var i = 0; i < _bodies.Count; i++)
             {
-                var other = partners[i];
+                var other = _bodies[i];
                 if (other == trig || other.stepIndex < 0 || SameBody(other, trig)) continue;
                 if (!tb.Intersects(_bounds[other.stepIndex])) continue;
                 if (_contacts.Add((trig, other))) Notify(trig, other, true);
