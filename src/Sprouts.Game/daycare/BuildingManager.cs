@@ -153,7 +153,8 @@ public sealed class BuildingManager : Component
         if (departments.Length == 0) return 0f;
         var sum = 0f;
         foreach (var d in departments) sum += d.upgradableObjectManager?.GetUpgradableObjectPercentage() ?? 0f;
-        return sum / departments.Length;
+        // Each department answers in percent.
+        return sum / departments.Length / 100f;
     }
 }
 

@@ -4,6 +4,6 @@ namespace Sprouts.Game.Daycare;
 public interface IFurnishingBonus
 {
     float GetObjectBonus(GameUtils.UnlockAffect affect);
-    /// <summary>Completion of the building's furnishings, 0 to 1.</summary>
+    /// <summary>Completion of the building's furnishings in percent, 0 to 100.</summary>
     float GetUpgradableObjectPercentage();
 }
