@@ -35,12 +35,13 @@ public sealed class ContentLibrary
     public static ContentLibrary Load(string folder)
     {
         var daycares = DaycareSettingsReader.Read(ReadFile(folder, DaycaresFile), DaycaresFile);
+        var furnishings = FurnishingSpecReader.Read(ReadFile(folder, FurnishingSpecReader.File));
         var layouts = new Dictionary<int, LayoutSpec>();
         foreach (var (index, d) in daycares)
         {
             if (d.LayoutFile.Contains('/') || d.LayoutFile.Contains('\\') || d.LayoutFile.Contains(".."))
                 throw new ContentException(DaycaresFile, $"daycare {index}.layout", "must be a file name in the content folder");
-            layouts[index] = LayoutSpecReader.Read(ReadFile(folder, d.LayoutFile), d.LayoutFile);
+            layouts[index] = LayoutSpecReader.Read(ReadFile(folder, d.LayoutFile), d.LayoutFile) with { Furnishings = furnishings };
         }
         var staff = StaffSpecReader.Read(ReadFile(folder, StaffFile), StaffFile);
         var library = new ContentLibrary(folder, daycares, layouts, staff);

@@ -3,14 +3,15 @@ using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
 using Sprouts.Engine.Rendering;
 using Sprouts.Game.Daycare;
+using Sprouts.Game.Furnishings;
 using Sprouts.Game.UI;
 using Sprouts.Game.Visitors;
 
 namespace Sprouts.Game.Content.Layout;
 
 /// <summary>
-/// Builds one department from its spec: room, walls, roof and signs, seats with their rings, litter, and every
-/// path a child or a janitor walks there, each ending in the state its role needs.
+/// Builds one department from its spec: room, walls, roof and signs, its furnishings (which carry the seats),
+/// litter, and every path a child or a janitor walks there, each ending in the state its role needs.
 /// </summary>
 public static class DepartmentFactory
 {
@@ -35,22 +36,32 @@ public static class DepartmentFactory
         return (rect, UpperFloorY, new DoorFrame(d, -Vector3.UnitZ, Vector3.UnitX));
     }
 
-    public static DepartmentBehavior Build(BuildingSpec s, Transform parent)
+    public static DepartmentBehavior Build(BuildingSpec s, Transform parent, IReadOnlyList<FurnishingSpec>? furnishings = null)
     {
         var (rect, y, door) = Place(s);
         var centre = new Vector3((rect.X + rect.Z) * 0.5f, y, (rect.Y + rect.W) * 0.5f);
         var size = new Vector2(rect.Z - rect.X, rect.W - rect.Y);
         var go = SceneKit.Node(s.Name, parent, centre);
+        var t = go.transform;
+
+        BuildRoom(t, s, centre, size, door);
+        var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
+        // The furnishings come before the department: components start in the order they were added, and the
+        // department's start seats the children it stored, which needs the furnishings to have shown their seats.
+        var built = FurnishingFactory.Build(t, s, door, paths, furnishings ?? Array.Empty<FurnishingSpec>());
+        var manager = go.AddComponent<BuildingUpgradableObjectManager>();
+        manager.upgradableObjectsParent = built.Root;
+
         var dept = go.AddComponent<DepartmentBehavior>();
+        manager.department = dept;
+        dept.upgradableObjectManager = manager;
         dept.departmentData = s.ToData();
         dept.DeptFloor = s.Floor;
         dept.enablePlates = s.Plates;
         dept.customerServedBeforeCallingCleaning = s.CleaningThreshold;
         dept.totalEnergyConsumption = s.Energy;
-        var t = go.transform;
+        dept.deptInteractablePoints = built.Seats;
 
-        BuildRoom(t, s, centre, size, door);
-        var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         dept.deptEntryPath = new[]
         {
             new PathBuilder("Entry_A", paths).Point(door.Lane(-2.2f)).Point(door.Outside).Point(door.Inside)
@@ -74,56 +85,13 @@ public static class DepartmentFactory
         dept.queueExitPath = new PathBuilder("QueueExit", paths).Point(door.Outside).Point(door.Inside)
             .Child(ChildPointState.DeptEntryPoint).Build();
 
-        dept.deptInteractablePoints = BuildSeats(t, s, door, paths);
         dept.warppersForCleaning = BuildLitter(t, door, size);
         BuildLockedLook(dept, s, centre, size, door);
+        // Over the footprint, so a tap on the building selects it.
+        var box = go.AddComponent<Engine.Physics.BoxCollider>();
+        box.center = new Vector3(0, 0.8f, 0);
+        box.size = new Vector3(size.X, 1.6f, size.Y);
         return dept;
-    }
-
-    /// <summary>Seat positions in rows from the door inward, three across.</summary>
-    public static List<(float depth, float lateral)> SeatGrid(int count)
-    {
-        var grid = new List<(float, float)>();
-        var laterals = new[] { -1.7f, 0f, 1.7f };
-        for (var i = 0; i < count; i++) grid.Add((2.1f + (i / 3) * 1.45f, laterals[i % 3]));
-        return grid;
-    }
-
-    private static OccupancyController[] BuildSeats(Transform t, BuildingSpec s, DoorFrame door, Transform paths)
-    {
-        var grid = SeatGrid(s.Seats);
-        var seats = new OccupancyController[grid.Count];
-        var seatColour = s.Color.Scale(0.8f);
-        for (var i = 0; i < grid.Count; i++)
-        {
-            var (depth, lateral) = grid[i];
-            var pos = door.Room(depth, lateral);
-            var seatGo = SceneKit.Node("Seat" + i, t, Vector3.Zero);
-            seatGo.transform.position = pos;
-            seatGo.transform.rotation = Quaternion.CreateFromYawPitchRoll(door.FacingOutYaw, 0, 0);
-            SceneKit.Piece(seatGo.transform, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.2f, 0), new Vector3(0.9f, 0.4f, 0.9f), seatColour);
-            var holder = SceneKit.Node("Holder", seatGo.transform, new Vector3(0, 0.4f, 0));
-            if (s.Plates)
-            {
-                var plate = SceneKit.Block("Plate", holder.transform, Engine.Rendering.MeshShape.Cylinder, new Vector3(0, 0.35f, 0.45f), new Vector3(0.45f, 0.05f, 0.45f), Rgba.White, false);
-                plate.SetActive(false);
-            }
-            var sit = SceneKit.Node("SitPos", holder.transform, Vector3.Zero);
-            var ringGo = SceneKit.Block("Ring", seatGo.transform, Engine.Rendering.MeshShape.Ring, new Vector3(0, 1.9f, 0), new Vector3(0.7f, 0.7f, 0.7f), Palette.Cash, false);
-            var ring = ringGo.GetComponent<MeshRenderer>()!;
-            var occ = seatGo.AddComponent<OccupancyController>();
-            occ.parentHolder = holder.transform;
-            occ.sitPos = sit.transform;
-            var aisle = door.Room(depth - 0.9f, 0f);
-            occ.entryPath = new PathBuilder("SeatEntry" + i, paths).Point(door.Inside).Point(aisle).Point(pos - door.Out * 0.0f)
-                .Child(ChildPointState.DeptProcessSeat).Build();
-            occ.exitPath = new PathBuilder("SeatExit" + i, paths).Point(pos).Point(aisle).Point(door.Inside)
-                .Child(ChildPointState.GetExitPath).Build();
-            var progress = seatGo.AddComponent<QueueProgressStatus>();
-            progress.cooldown = ring;
-            seats[i] = occ;
-        }
-        return seats;
     }
 
     private static GameObject[] BuildLitter(Transform t, DoorFrame door, Vector2 size)

@@ -10,7 +10,7 @@ public static class LayoutBuilder
     {
         var root = SceneKit.Node("Daycare", parent, System.Numerics.Vector3.Zero).transform;
         var depts = new DepartmentBehavior[spec.Departments.Count];
-        for (var i = 0; i < depts.Length; i++) depts[i] = DepartmentFactory.Build(spec.Departments[i], root);
+        for (var i = 0; i < depts.Length; i++) depts[i] = DepartmentFactory.Build(spec.Departments[i], root, spec.Furnishings?.For(spec.Departments[i].Name));
         var upper = depts.Where(d => d.DeptFloor != BuildingFloor.Ground).ToList();
         var ground = depts.Where(d => d.DeptFloor == BuildingFloor.Ground).ToList();
         var stairs = UpperDeckFactory.Build(root, upper, ground);

@@ -22,6 +22,7 @@ public sealed class LayoutValidator
     private void Check(DaycareLayout l)
     {
         foreach (var d in l.Departments) Department(d);
+        FurnishingLayoutCheck.Check(l);
         Stairs(l);
         StaffRosters(l);
         var r = l.Reception;

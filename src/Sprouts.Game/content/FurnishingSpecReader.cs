@@ -1,0 +1,76 @@
+using Sprouts.Game.Daycare;
+using Sprouts.Game.Furnishings;
+
+namespace Sprouts.Game.Content;
+
+/// <summary>Reads the furnishings file; every missing or impossible value stops the load naming the file and field.</summary>
+public static class FurnishingSpecReader
+{
+    public const string File = "furnishings.json";
+    public const int MaxLevels = 8, MaxSeatsPerLevel = 12;
+
+    public static FurnishingPlan Read(string text, string file = File)
+    {
+        var root = JsonReader.Open(file, text);
+        var plan = new Dictionary<string, IReadOnlyList<FurnishingSpec>>(StringComparer.Ordinal);
+        foreach (var d in root.Array("departments"))
+        {
+            var dept = d.String("department");
+            if (plan.ContainsKey(dept)) d.Fail("department", $"\"{dept}\" is listed twice");
+            var list = new List<FurnishingSpec>();
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var f in d.Array("furnishings"))
+            {
+                var spec = Furnishing(f);
+                if (!names.Add(spec.Name)) f.Fail("name", $"\"{spec.Name}\" is used twice in {dept} (it is part of the stored key)");
+                list.Add(spec);
+            }
+            plan[dept] = list;
+        }
+        return new FurnishingPlan(file, plan);
+    }
+
+    private static FurnishingSpec Furnishing(JsonReader f)
+    {
+        var name = f.String("name");
+        if (name.Trim().Length == 0) f.Fail("name", "must not be empty");
+        var kind = f.String("kind");
+        if (!Models.FurnishingModels.IsKnown(kind)) f.Fail("kind", $"\"{kind}\" is not a model family ({string.Join(", ", Models.FurnishingModels.Kinds)})");
+        var at = f.Floats("at", 2);
+        var levels = new List<FurnishingLevelSpec>();
+        foreach (var l in f.Array("levels")) levels.Add(Level(l));
+        if (levels.Count == 0 || levels.Count > MaxLevels) f.Fail("levels", $"needs 1 to {MaxLevels} levels");
+        var start = f.Int("start", -1, levels.Count - 1);
+        var spec = new FurnishingSpec(name, f.String("summary"), kind, start, at[0], at[1], f.Float("yaw", 0f, -360f, 360f), f.Color("color"), levels);
+        if (start < 0 && levels[0].Seats > 0 && levels[0].Affect != GameUtils.UnlockAffect.AddCapacity)
+            f.Fail("levels[0]", "a furnishing bought later brings seats the department does not count: its first level must add them (affect \"seats\")");
+        return spec;
+    }
+
+    private static FurnishingLevelSpec Level(JsonReader l)
+    {
+        var pay = l.String("pay") switch
+        {
+            "cash" => PaymentMethod.Cash,
+            "gems" => PaymentMethod.Gems,
+            "claims" => PaymentMethod.Ads,
+            var other => Bad<PaymentMethod>(l, "pay", $"\"{other}\" is not cash, gems or claims"),
+        };
+        var affect = l.String("affect") switch
+        {
+            "seats" => GameUtils.UnlockAffect.AddCapacity,
+            "price" => GameUtils.UnlockAffect.AddPrice,
+            "time" => GameUtils.UnlockAffect.ReduceTime,
+            var other => Bad<GameUtils.UnlockAffect>(l, "affect", $"\"{other}\" is not seats, price or time"),
+        };
+        var effect = l.Float("effect", 0f, 1_000_000f);
+        if (affect == GameUtils.UnlockAffect.AddCapacity && effect != MathF.Floor(effect)) l.Fail("effect", "seats come whole");
+        return new FurnishingLevelSpec(l.Int("price", 0, int.MaxValue), pay, affect, effect, l.Int("seats", 0, MaxSeatsPerLevel));
+    }
+
+    private static T Bad<T>(JsonReader r, string field, string problem)
+    {
+        r.Fail(field, problem);
+        return default!;
+    }
+}

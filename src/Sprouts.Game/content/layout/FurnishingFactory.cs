@@ -1,0 +1,106 @@
+using System.Numerics;
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Rendering;
+using Sprouts.Game.Content.Models;
+using Sprouts.Game.Daycare;
+using Sprouts.Game.Furnishings;
+using Sprouts.Game.UI;
+using Sprouts.Game.Visitors;
+
+namespace Sprouts.Game.Content.Layout;
+
+/// <summary>
+/// Builds a department's furnishings from the furnishings file: each one's place, its levels with their model
+/// templates, the marker shown while it is for sale, and its seats with ring and paths. A seat is hidden until the
+/// furnishing shows a model that offers it; owned furnishings show their starting model at once.
+/// </summary>
+public static class FurnishingFactory
+{
+    /// <summary>Height of the room's floor slab; furnishings stand on it.</summary>
+    public const float FloorTop = 0.12f;
+
+    public sealed record Built(Transform Root, IReadOnlyList<UpgradableObject> Furnishings, OccupancyController[] Seats);
+
+    public static Built Build(Transform department, BuildingSpec dept, DoorFrame door, Transform paths, IReadOnlyList<FurnishingSpec> specs)
+    {
+        var root = SceneKit.Node("Furnishings", department, Vector3.Zero).transform;
+        var furnishings = new List<UpgradableObject>();
+        var seats = new List<OccupancyController>();
+        foreach (var spec in specs) furnishings.Add(One(root, dept, door, paths, spec, seats));
+        return new Built(root, furnishings, seats.ToArray());
+    }
+
+    private static UpgradableObject One(Transform root, BuildingSpec dept, DoorFrame door, Transform paths, FurnishingSpec spec, List<OccupancyController> seats)
+    {
+        var model = FurnishingModels.For(spec.Kind);
+        var go = SceneKit.Node(spec.Name, root, Vector3.Zero);
+        go.transform.position = door.Room(spec.Depth, spec.Lateral) + new Vector3(0, FloorTop, 0);
+        go.transform.rotation = Quaternion.CreateFromYawPitchRoll(door.FacingOutYaw + spec.Yaw * MathF.PI / 180f, 0, 0);
+
+        var data = new UpgradableObjectSO { objectName = spec.Name, objectSummary = spec.Summary, objectImage = spec.Kind, objectHighlightedImage = spec.Kind };
+        for (var l = 0; l < spec.Levels.Count; l++)
+        {
+            var level = spec.Levels[l];
+            data.objectLevels.Add(new ObjectLevelDetails
+            {
+                authoredPrice = level.Price,
+                objectPrice = level.Price,
+                ModeOfPayment = level.Pay,
+                unlockAffectType = level.Affect,
+                objectUpgradeEffect = level.Effect,
+                levelModel = ModelKit.Template(spec, model, l, dept.Plates),
+            });
+        }
+
+        var furnishing = go.AddComponent<UpgradableObject>();
+        furnishing.upgradableObject = data;
+        furnishing.currentUpgradeLevel = spec.StartLevel;
+        furnishing.objectMesh = SceneKit.Node("Placeholder", go.transform, Vector3.Zero);
+        furnishing.objectsToDisableUponUnlock.Add(ForSaleMarker(go.transform, spec));
+
+        for (var i = 0; i < spec.MaxSeats; i++)
+        {
+            var seat = Seat(go.transform, door, paths, spec, model, i);
+            seats.Add(seat);
+            furnishing.interactableObjects.Add(seat.gameObject);
+        }
+        furnishing.ShowStartingModel();
+        return furnishing;
+    }
+
+    private static OccupancyController Seat(Transform furnishing, DoorFrame door, Transform paths, FurnishingSpec spec, IFurnishingModel model, int i)
+    {
+        var seatGo = SceneKit.Node($"Seat{i}", furnishing, model.Spot(i, spec.MaxSeats));
+        var pos = seatGo.transform.position;
+        var ringGo = SceneKit.Block("Ring", seatGo.transform, MeshShape.Ring, new Vector3(0, 1.9f, 0), new Vector3(0.7f, 0.7f, 0.7f), Palette.Cash, false);
+        var occ = seatGo.AddComponent<OccupancyController>();
+        var interaction = seatGo.AddComponent<ObjectInteraction>();
+        interaction.animateState = model.Mode;
+        interaction.multipleObjectsCanInteract = model.Shared;
+        var progress = seatGo.AddComponent<QueueProgressStatus>();
+        progress.cooldown = ringGo.GetComponent<MeshRenderer>();
+        // In front of the seat, on the door's side, so children come and go facing it.
+        var front = pos + door.Out * 0.6f;
+        var name = $"{spec.Name}.Seat{i}";
+        occ.entryPath = new PathBuilder(name + ".Entry", paths).Point(door.Inside).Point(front).Point(pos)
+            .Child(ChildPointState.DeptProcessSeat).Build();
+        occ.exitPath = new PathBuilder(name + ".Exit", paths).Point(pos).Point(front).Point(door.Inside)
+            .Child(ChildPointState.GetExitPath).Build();
+        // Nothing to sit on until the furnishing shows a model with this seat.
+        seatGo.SetActive(false);
+        return occ;
+    }
+
+    /// <summary>A pale pad with a small "+" sign where a furnishing still to be bought will stand.</summary>
+    private static GameObject ForSaleMarker(Transform furnishing, FurnishingSpec spec)
+    {
+        var marker = SceneKit.Node("ForSale", furnishing, Vector3.Zero);
+        var t = marker.transform;
+        SceneKit.Piece(t, MeshShape.Cylinder, new Vector3(0, 0.015f, 0), new Vector3(1.1f, 0.03f, 1.1f), Rgba.Lerp(spec.Color, Rgba.White, 0.6f), false);
+        SceneKit.Piece(t, MeshShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(0.06f, 0.6f, 0.06f), Palette.Fence);
+        SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.7f, 0), new Vector3(0.42f, 0.3f, 0.05f), Palette.Accent);
+        SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.7f, 0.03f), new Vector3(0.24f, 0.06f, 0.02f), Rgba.White);
+        SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.7f, 0.03f), new Vector3(0.06f, 0.24f, 0.02f), Rgba.White);
+        return marker;
+    }
+}
