@@ -61,6 +61,8 @@ public static class DaycareSceneBuilder
         var pool = managers.AddComponent<Visitors.CustomerPooler>();
         pool.onFootCustomerDetails = onFoot;
         managers.AddComponent<PathDebugOverlay>();
+        var selection = managers.AddComponent<BuildingSelection>();
+        managers.AddComponent<FurnishingDebugKey>().selection = selection;
 
         BuildWorld(settings);
         var layout = LayoutBuilder.Build(layoutSpec, null);

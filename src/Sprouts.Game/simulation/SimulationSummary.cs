@@ -43,6 +43,18 @@ public sealed class SimulationSummary
         public int waiting { get; set; }
         public int served { get; set; }
         public string earnings { get; set; } = "0";
+        /// <summary>The department's furnishings and their levels (−1 while not bought).</summary>
+        public List<FurnishingSummary> furnishings { get; set; } = new();
+        /// <summary>How complete the cash-bought furnishings are, in percent.</summary>
+        public float progress { get; set; }
+    }
+
+    public sealed class FurnishingSummary
+    {
+        public string name { get; set; } = "";
+        public int level { get; set; }
+        /// <summary>How many levels there are.</summary>
+        public int levels { get; set; }
     }
 
     public sealed class VisitorSummary

@@ -141,6 +141,8 @@ public static class Simulator
                 waiting = d.WaitingCount,
                 served = d.servedSinceStart,
                 earnings = d.earnedSinceStart.ToString(),
+                furnishings = FurnishingFigures.Of(d),
+                progress = d.upgradableObjectManager?.GetUpgradableObjectPercentage() ?? 0f,
             });
         return list;
     }
