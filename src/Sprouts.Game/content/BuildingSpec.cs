@@ -45,6 +45,8 @@ public sealed record BuildingSpec(
 /// <summary>A daycare's authored buildings, read from its layout file.</summary>
 public sealed record LayoutSpec(string File, BuildingSpec Reception, BuildingSpec Parking, IReadOnlyList<BuildingSpec> Departments)
 {
+    /// <summary>The street and the parking lot's levels.</summary>
+    public required TrafficSpec Traffic { get; init; }
     /// <summary>The furnishings of the departments, from the furnishings file.</summary>
     public FurnishingPlan? Furnishings { get; init; }
 }

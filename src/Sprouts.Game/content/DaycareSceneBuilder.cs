@@ -76,6 +76,7 @@ public static class DaycareSceneBuilder
         registry.allBuildings = [reception, .. layout.Departments];
         var pickup = VisitorServicesSetup.Pickup(layout.Pickup);
         root.pickupService = pickup;
+        TrafficSetup.Attach(layout, root, registry, managers);
         layout.Stairs.pickup = pickup;
         registry.buildingsToBuildList = layout.Departments;
         registry.stairmanager = layout.Stairs;
@@ -132,7 +133,10 @@ public static class DaycareSceneBuilder
         SceneKit.Block("FarSidewalk", world, MeshShape.Cube, new Vector3(0, 0.05f, -16.1f), new Vector3(80, 0.1f, 1.4f), Palette.Sidewalk, false);
         // The daycare's plot behind a low fence, with a gate facing the street.
         SceneKit.Block("Plot", world, MeshShape.Cube, new Vector3(0, 0.03f, 4f), new Vector3(20, 0.06f, 26f), settings.Plot, false);
-        FenceLine(world, new Vector3(-10, 0, -9f), new Vector3(-2f, 0, -9f));
+        // Gaps where the parking lot's driveways cross to the street.
+        var gap = ParkingFactory.DrivewayWidth * 0.5f + 0.05f;
+        FenceLine(world, new Vector3(ParkingFactory.EntranceX + gap, 0, -9f), new Vector3(ParkingFactory.ExitX - gap, 0, -9f));
+        FenceLine(world, new Vector3(ParkingFactory.ExitX + gap, 0, -9f), new Vector3(-2f, 0, -9f));
         FenceLine(world, new Vector3(2f, 0, -9f), new Vector3(10, 0, -9f));
         FenceLine(world, new Vector3(-10, 0, -9f), new Vector3(-10, 0, 17f));
         FenceLine(world, new Vector3(10, 0, -9f), new Vector3(10, 0, 17f));

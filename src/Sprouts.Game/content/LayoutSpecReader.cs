@@ -24,7 +24,7 @@ public static class LayoutSpecReader
             if (!places.Add(place)) root.Fail($"departments[{i}]", $"\"{d.Name}\" stands where another department already stands");
         }
         if (names.Contains(reception.Name) || names.Contains(parking.Name)) root.Fail("departments", "a department has the name of the reception or the parking lot");
-        return new LayoutSpec(file, reception, parking, depts);
+        return new LayoutSpec(file, reception, parking, depts) { Traffic = TrafficSpecReader.Read(root.Object("traffic")) };
     }
 
     private static BuildingSpec Building(JsonReader r, bool isDepartment)

@@ -68,6 +68,7 @@ public sealed class FrontDesk : IDisposable
     {
         Game = new TestGame(beforeLoad: beforeLoad);
         Scene.OnFoot.enabled = false;
+        Sprouts.Game.Traffic.TrafficPooling.Instance!.enabled = false; // the street's cars would bring parents of their own
         Staff.currentHiredStaffAmount = receptionists - 1;
         Reception.AttachStaff(Staff);
     }

@@ -71,7 +71,7 @@ public class PickupLineTests
     public void Without_pickup_cars_the_front_child_walks_out_after_three_seconds_and_is_counted()
     {
         using var d = new FrontDesk();
-        Assert.Null(NewArenaManager.Instance!.pickupCarSource);
+        NewArenaManager.Instance!.pickupCarSource = null; // the walk-out stands in only while no pickup cars are set
         var kids = Enumerable.Range(0, 3).Select(_ => ChildAtPickup(d)).ToList();
         Assert.Equal(3, d.Pickup.PendingWalkOuts);
         d.Game.Run(2.9);

@@ -13,6 +13,7 @@ public sealed class DaycareLayout
     public required ReceptionLayout Reception;
     public required PickupLayout Pickup;
     public required ParkingLayout Parking;
+    public required StreetLayout Street;
     public required ArrivalLayout Arrivals;
     public required Transform Root;
 }

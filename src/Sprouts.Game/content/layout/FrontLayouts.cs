@@ -36,6 +36,9 @@ public sealed class ParkingLayout
     public required GameObject Root;
     public required WaypointPath DaycareEntryPath;
     public required WaypointPath DaycareExitPath;
+    public required Traffic.ParkingBehaviour Lot;
+    /// <summary>The furnishing whose levels' models are the lot's sizes.</summary>
+    public required Traffic.ParkingFurnishing Furnishing;
 }
 
 /// <summary>The ways parents arrive on foot.</summary>

@@ -21,7 +21,8 @@ public static class LayoutBuilder
             Stairs = stairs,
             Reception = ReceptionFactory.Build(spec.Reception, root),
             Pickup = PickupAreaFactory.Build(root),
-            Parking = ParkingFactory.Build(spec.Parking, root),
+            Parking = ParkingFactory.Build(spec.Parking, spec.Traffic, root),
+            Street = StreetFactory.Build(root),
             Arrivals = ArrivalPathsFactory.Build(root),
             Root = root,
         };

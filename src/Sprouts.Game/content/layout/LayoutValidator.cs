@@ -48,6 +48,7 @@ public sealed class LayoutValidator
         EndsWith(l.Parking.DaycareExitPath, "Parking.DaycareExit", ParentPointState.CustomerParkingEntrance);
         foreach (var p in l.Arrivals.WalkInPaths) EndsWith(p, "Arrivals." + p.name, ParentPointState.DeptEntryPoint);
         EndsWith(l.Arrivals.InstantCustomerPath, "Arrivals.BusArrival", ParentPointState.DeptEntryPoint);
+        TrafficLayoutCheck.Check(l);
     }
 
     private void Department(DepartmentBehavior d)

@@ -1,23 +1,35 @@
 using System.Numerics;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Rendering;
+using Sprouts.Game.Furnishings;
+using Sprouts.Game.Traffic;
 using Sprouts.Game.UI;
 using Sprouts.Game.Visitors;
 
 namespace Sprouts.Game.Content.Layout;
 
-/// <summary>The parking building's ground at the front left, and the parents' walk to and from the reception.</summary>
+/// <summary>
+/// The parking building at the front left: its ground with the driveways to the street, the parking furnishing whose
+/// levels are the lot's sizes, and the parents' walk to and from the reception.
+/// </summary>
 public static class ParkingFactory
 {
     public static readonly Vector3 LotCentre = new(-7.1f, 0, -5.8f);
     public static readonly Vector3 LotDoor = new(-3.8f, 0, -6.6f);
+    /// <summary>Where the driveways cross the plot's front fence, which leaves a gap for each.</summary>
+    public static float EntranceX => LotCentre.X + ParkingLevelFactory.WestX;
+    public static float ExitX => LotCentre.X + ParkingLevelFactory.EastX;
+    public const float DrivewayWidth = 1.5f;
 
-    public static ParkingLayout Build(BuildingSpec s, Transform parent)
+    public static ParkingLayout Build(BuildingSpec s, TrafficSpec traffic, Transform parent)
     {
         var root = SceneKit.Node(s.Name, parent, LotCentre);
         var t = root.transform;
         SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.04f, 0), new Vector3(6.2f, 0.08f, 5.4f), s.Color, false);
-        SceneKit.Label("Sign", t, new Vector3(0, 2.2f, 0), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        foreach (var x in new[] { ParkingLevelFactory.WestX, ParkingLevelFactory.EastX })
+            SceneKit.Piece(t, MeshShape.Cube, new Vector3(x, 0.035f, -3.85f), new Vector3(DrivewayWidth, 0.07f, 2.5f), s.Color, false);
+        // On the lot's back edge, where it hides no car.
+        SceneKit.Label("Sign", t, new Vector3(0, 1.4f, 2.9f), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         var entry = new PathBuilder("DaycareEntry", paths)
             .Point(LotDoor).Point(new Vector3(-1.4f, 0, -8.7f)).Point(ReceptionFactory.EntryPoint)
@@ -25,6 +37,37 @@ public static class ParkingFactory
         var exit = new PathBuilder("DaycareExit", paths)
             .Point(new Vector3(-2.6f, 0, -5.2f)).Point(new Vector3(-2.6f, 0, -7.9f)).Point(new Vector3(-1.4f, 0, -8.7f)).Point(LotDoor)
             .Parent(ParentPointState.CustomerParkingEntrance).Build();
-        return new ParkingLayout { Root = root, DaycareEntryPath = entry, DaycareExitPath = exit };
+
+        var lot = root.AddComponent<ParkingBehaviour>();
+        lot.departmentData = s.ToData();
+        lot.totalEnergyConsumption = s.Energy;
+        lot.daycareEntryPath = entry;
+        lot.daycareExitPath = exit;
+        var spot = SceneKit.Node("ParkingFurnishing", t, Vector3.Zero);
+        var furnishing = spot.AddComponent<ParkingFurnishing>();
+        furnishing.lot = lot;
+        furnishing.parkingObject = true;
+        furnishing.currentUpgradeLevel = traffic.Parking.StartLevel;
+        furnishing.upgradableObject = Furnishing(traffic.Parking);
+        var manager = root.AddComponent<BuildingUpgradableObjectManager>();
+        manager.department = lot;
+        lot.upgradableObjectManager = manager;
+        return new ParkingLayout { Root = root, DaycareEntryPath = entry, DaycareExitPath = exit, Lot = lot, Furnishing = furnishing };
+    }
+
+    private static UpgradableObjectSO Furnishing(ParkingFurnishingSpec p)
+    {
+        var so = new UpgradableObjectSO { objectName = p.Name, objectSummary = p.Summary, objectImage = "parking", objectHighlightedImage = "parking" };
+        for (var i = 0; i < p.Levels.Count; i++)
+        {
+            var l = p.Levels[i];
+            so.objectLevels.Add(new ObjectLevelDetails
+            {
+                authoredPrice = l.Price, objectPrice = l.Price, ModeOfPayment = l.Pay,
+                unlockAffectType = l.Affect, objectUpgradeEffect = l.Effect,
+                levelModel = ParkingLevelFactory.Template(l, i),
+            });
+        }
+        return so;
     }
 }

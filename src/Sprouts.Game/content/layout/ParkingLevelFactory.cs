@@ -1,0 +1,143 @@
+using System.Numerics;
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Paths;
+using Sprouts.Engine.Rendering;
+using Sprouts.Game.Traffic;
+using Sprouts.Game.UI;
+using Sprouts.Game.Visitors;
+
+namespace Sprouts.Game.Content.Layout;
+
+/// <summary>
+/// The models of the parking furnishing's levels: each a parking level with its slot markings and every path of
+/// its cars and parents. Cars drive in at the west column, along the aisle across the middle and out at the east
+/// column; lane 0 is the row behind the aisle, lane 1 the row in front of it. Slot i of a lane stands in the same
+/// place at every level, so a parked car keeps its place when the lot grows. Positions are in the lot's space.
+/// </summary>
+public static class ParkingLevelFactory
+{
+    public const int MaxLanes = 2;
+    public const float SlotSpacing = 1.25f;
+    public const float WestX = -2.5f, EastX = 2.5f, AisleZ = 0f;
+    public const float BackStopZ = 1.55f, FrontStopZ = -1.65f;
+    /// <summary>The lot's front edge toward the street: slots are taken here.</summary>
+    public const float EntranceZ = -2.9f;
+    /// <summary>Out of the lot at the street's edge: cars queue again from here on.</summary>
+    public const float LeaveZ = -4.5f;
+    public const float SlotRadius = 0.6f, ReverseRadius = 0.7f;
+    /// <summary>How far along the aisle a car backs out of its slot, and where it is back in the driving lane.</summary>
+    public const float ReverseRun = 1.0f, ExitRun = 0.6f;
+
+    // Slot 0 is the one nearest the pedestrian door, so a small lot fills where the parents' walk is short.
+    private static readonly float[] FirstSlotX = { 2.35f, 1.25f };
+    private static readonly float[] StopZ = { BackStopZ, FrontStopZ };
+    private static readonly int[] SlotsInLane = { 4, 3 };
+
+    public static int MaxSlots(int lane) => lane >= 0 && lane < MaxLanes ? SlotsInLane[lane] : 0;
+
+    public static float SlotX(int lane, int slot) => FirstSlotX[lane] - slot * SlotSpacing;
+
+    public static Vector3 StopPoint(int lane, int slot) => new(SlotX(lane, slot), 0, StopZ[lane]);
+
+    private static Vector3 Lot(Vector3 world) => world - ParkingFactory.LotCentre;
+    private static Vector3 P(float x, float z) => new(x, 0, z);
+
+    public static Func<Transform?, GameObject> Template(ParkingLevelSpec spec, int index) => parent =>
+    {
+        var root = new GameObject("ParkingLevel" + index, parent);
+        var t = root.transform;
+        var level = root.AddComponent<ParkingLevel>();
+        Markings(t, spec);
+        var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
+        level.entryPath = Build("Entry", paths, t,
+            RoadPath.Round(StreetFactory.CornerRadius, Lot(StreetFactory.DecisionPoint) + P(0.2f, 0), P(WestX, Lot(StreetFactory.DecisionPoint).Z), P(WestX, EntranceZ)),
+            b => b.Vehicle(VehiclePointStates.ParkingEntrance));
+        level.exitPath = Build("Exit", paths, t,
+            RoadPath.Round(0.4f, P(EastX - 0.4f, AisleZ), P(EastX, AisleZ), P(EastX, LeaveZ)),
+            b => b.Vehicle(VehiclePointStates.ParkingAreaExit));
+        var lanes = new ParkingLane[spec.Lanes.Count];
+        for (var k = 0; k < lanes.Length; k++)
+        {
+            var laneGo = SceneKit.Node("Lane" + k, t, Vector3.Zero);
+            var lane = laneGo.AddComponent<ParkingLane>();
+            lane.isActive = spec.Lanes[k].Active;
+            lane.slots = new ParkingSlot[spec.Lanes[k].Slots];
+            for (var i = 0; i < lane.slots.Length; i++) lane.slots[i] = Slot(laneGo.transform, t, k, i);
+            lanes[k] = lane;
+        }
+        level.parkingLanes = lanes;
+        return root;
+    };
+
+    private static ParkingSlot Slot(Transform laneNode, Transform lot, int lane, int i)
+    {
+        var node = SceneKit.Node("Slot" + i, laneNode, Vector3.Zero).transform;
+        var x = SlotX(lane, i);
+        var stopZ = StopZ[lane];
+        var stop = SceneKit.Node("StopPoint", node, StopPoint(lane, i));
+        // Lane 0 faces away from the street, lane 1 toward it.
+        stop.transform.localRotation = lane == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var back = x - ReverseRun;
+        // Parents get out behind the car, at the aisle's edge, and walk along it to the lot's pedestrian door.
+        var walkZ = lane == 0 ? AisleZ + 0.4f : AisleZ - 0.45f;
+        var door = Lot(ParkingFactory.LotDoor);
+        var corner = P(EastX + 0.3f, walkZ);
+        return new ParkingSlot
+        {
+            stopPoint = stop.transform,
+            spotEntryPoint = Build("SpotEntry", node, lot,
+                RoadPath.Round(SlotRadius, P(WestX, EntranceZ), P(WestX, AisleZ), P(x, AisleZ), P(x, stopZ)),
+                b => b.Vehicle(VehiclePointStates.ParkingStopPoint)),
+            spotReversePoint = Build("SpotReverse", node, lot,
+                RoadPath.Round(ReverseRadius, P(x, stopZ), P(x, AisleZ), P(back, AisleZ)),
+                b => b.Vehicle(VehiclePointStates.ReverseComplete)),
+            spotExitPoint = Build("SpotExit", node, lot,
+                new List<Vector3> { P(back, AisleZ), P(back + ExitRun, AisleZ) },
+                b => b.Vehicle(VehiclePointStates.ParkingSpotExitPoint)),
+            customerExitPath = Build("CustomerExit", node, lot,
+                new List<Vector3> { P(x + 0.3f, walkZ), corner, door },
+                b => b.Parent(ParentPointState.ParkingExitPoint)),
+            customerEntryPath = Build("CustomerEntry", node, lot,
+                new List<Vector3> { door, corner, P(x + 0.3f, walkZ) },
+                b => b.Parent(ParentPointState.CarPickupPoint)),
+        };
+    }
+
+    private static WaypointPath Build(string name, Transform parent, Transform lot, List<Vector3> localPoints, Func<PathBuilder, PathBuilder> markLast)
+    {
+        var b = new PathBuilder(name, parent);
+        foreach (var p in localPoints) b.Point(lot.TransformPoint(p));
+        return markLast(b).Build();
+    }
+
+    private static readonly Rgba Line = Rgba.Hex(0xF4F4F0), Hedge = Rgba.Hex(0x6FB35A), Kerb = Rgba.Hex(0xC9CCD4);
+
+    /// <summary>Slot lines where this level has slots; low hedges where a later level will.</summary>
+    private static void Markings(Transform t, ParkingLevelSpec spec)
+    {
+        for (var lane = 0; lane < MaxLanes; lane++)
+        {
+            var count = lane < spec.Lanes.Count ? spec.Lanes[lane].Slots : 0;
+            var depth = 2.0f;
+            var centreZ = StopZ[lane];
+            for (var i = 0; i < SlotsInLane[lane]; i++)
+            {
+                var at = StopPoint(lane, i);
+                if (i < count)
+                {
+                    for (var side = -1; side <= 1; side += 2)
+                        SceneKit.Piece(t, MeshShape.Cube, new Vector3(at.X + side * SlotSpacing * 0.5f, 0.09f, centreZ), new Vector3(0.06f, 0.02f, depth), Line, false);
+                    var active = lane < spec.Lanes.Count && spec.Lanes[lane].Active;
+                    if (!active) SceneKit.Piece(t, MeshShape.Cube, new Vector3(at.X, 0.09f, centreZ), new Vector3(0.5f, 0.02f, 0.5f), Palette.Roof, false);
+                }
+                else
+                {
+                    SceneKit.Piece(t, MeshShape.Cube, new Vector3(at.X, 0.12f, centreZ), new Vector3(SlotSpacing - 0.1f, 0.08f, depth - 0.2f), Kerb, false);
+                    SceneKit.Piece(t, MeshShape.Cube, new Vector3(at.X, 0.35f, centreZ), new Vector3(SlotSpacing - 0.3f, 0.4f, depth - 0.5f), Hedge);
+                }
+            }
+        }
+        // Arrows along the way through the lot.
+        SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.09f, AisleZ), new Vector3(EastX - WestX - 1.2f, 0.02f, 0.08f), Line, false);
+    }
+}
