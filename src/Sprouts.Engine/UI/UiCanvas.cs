@@ -21,7 +21,8 @@ public sealed class UiCanvas : UiElement
         Scale = Math.Max(0.01f, Math.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight));
         var r = new UiRect(0, 0, screenWidth / Scale, screenHeight / Scale);
         rect = r;
-        foreach (var c in Children) c.Layout(r);
+        // Indexed, not foreach over the read-only list: this runs every frame and must not allocate.
+        for (var i = 0; i < Children.Count; i++) Children[i].Layout(r);
     }
 
     public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;

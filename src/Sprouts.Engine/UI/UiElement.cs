@@ -103,7 +103,7 @@ public class UiElement
             r = new UiRect(cx - r.w * 0.5f * scale, cy - r.h * 0.5f * scale, r.w * scale, r.h * scale);
         }
         rect = r;
-        foreach (var c in _children) c.Layout(rect);
+        for (var i = 0; i < _children.Count; i++) _children[i].Layout(rect);
     }
 
     /// <summary>Whether this element takes pointer presses (so they do not reach the 3D scene).</summary>
