@@ -80,6 +80,7 @@ public static class DaycareSceneBuilder
         layout.Stairs.pickup = pickup;
         registry.buildingsToBuildList = layout.Departments;
         registry.stairmanager = layout.Stairs;
+        CleaningLayoutFactory.AttachService(layout);
         registry.customerManager = onFoot;
         root.cafeBuilding = Array.Find(layout.Departments, d => d.departmentData.buildingName == "Cafeteria");
         onFoot.shopPath.AddRange(layout.Arrivals.WalkInPaths);

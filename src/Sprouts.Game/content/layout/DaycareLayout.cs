@@ -16,4 +16,6 @@ public sealed class DaycareLayout
     public required StreetLayout Street;
     public required ArrivalLayout Arrivals;
     public required Transform Root;
+    /// <summary>The cleaning office and its janitor; none in a layout built without one.</summary>
+    public CleaningLayout? Cleaning;
 }

@@ -25,6 +25,7 @@ public static class LayoutBuilder
             Street = StreetFactory.Build(root),
             Arrivals = ArrivalPathsFactory.Build(root),
             Root = root,
+            Cleaning = CleaningLayoutFactory.Build(spec, depts, root),
         };
     }
 }

@@ -24,6 +24,7 @@ public sealed class LayoutValidator
         foreach (var d in l.Departments) Department(d);
         FurnishingLayoutCheck.Check(l);
         Stairs(l);
+        CleaningLayoutCheck.Check(l);
         StaffRosters(l);
         var r = l.Reception;
         if (r.QueuePaths.Length == 0) Fail("Reception", "has no desk queue");
