@@ -118,7 +118,20 @@ public sealed class StaffAI : Component, IChainArrivalHandler
                 isStopped = true;
                 Invoke(StartMovingAI, animationSeconds);
                 break;
-            // The janitor's stops (StaffStartPoint, CleaningComplete, CleanRandom) come with the cleaning service.
+            case WaypointState.StaffStartPoint:
+                CleaningService.instance?.AssignCleaningPathToStaff();
+                break;
+            case WaypointState.CleaningComplete:
+                if (staffManager?.building is { } cleaned) GameUtils.SetObjectArrayActive(false, cleaned.warppersForCleaning);
+                break;
+            case WaypointState.CleanRandom:
+                if (GameUtils.GetRandomPercentage() >= 70) break;
+                cleaningSmoke?.SetActive(true);
+                if (anim != null) anim.applyRootMotion = true;
+                isStopped = true;
+                anim?.SetTrigger(CleanTrigger);
+                Invoke(CleanAnimationComplete, animationSeconds);
+                break;
         }
     }
 
