@@ -27,6 +27,8 @@ public sealed class SimulationSummary
     public ServedSummary served { get; set; } = new();
     /// <summary>Children collected at the pickup line.</summary>
     public int collected { get; set; }
+    /// <summary>Cleaning requests the janitor finished.</summary>
+    public int cleanings { get; set; }
     /// <summary>Managed bytes the game thread allocated per game second, measured after the warm-up below.</summary>
     public double allocatedBytesPerGameSecond { get; set; }
     /// <summary>The game seconds the allocation figure covers: the run after its first 120 s (or its first half, if shorter).</summary>

@@ -99,6 +99,7 @@ public static class Simulator
             departments = departments,
         };
         s.collected = (NewArenaManager.Instance?.pickupService as Visitors.ChildPickupService)?.collectedSinceStart ?? 0;
+        s.cleanings = Staff.CleaningService.instance?.cleaningsServed ?? 0;
     }
 
     // The simulator stands outside the scene, so it forms the key the way the wallet will once the scene runs.
