@@ -36,6 +36,7 @@ public abstract class CarMovement : Component, IPathListener
     public virtual void InitVehicle(WaypointPath path)
     {
         IsHeldByTraffic = false;
+        carAhead = null;
         mover.InitPath(path);
     }
 
@@ -57,10 +58,17 @@ public abstract class CarMovement : Component, IPathListener
     public virtual void PausePath() => mover.PausePath();
     public virtual void ResumePath() => mover.ResumePath();
 
+    /// <summary>The car whose arrival in the forward trigger stopped this one, while it stands for it.</summary>
+    public CarMovement? carAhead { get; private set; }
+
     /// <summary>A car entered the forward trigger.</summary>
-    public void OnCarAhead()
+    public void OnCarAhead(CarMovement? other)
     {
+        // Two cars at an angle (one pulling out of the lot into the lane) can each be in the other's trigger and
+        // would wait for each other for ever: the car the other one already waits for goes first.
+        if (other != null && other.IsHeldByTraffic && other.carAhead == this) return;
         IsHeldByTraffic = true;
+        carAhead = other;
         PausePath();
     }
 
@@ -68,6 +76,7 @@ public abstract class CarMovement : Component, IPathListener
     public void OnCarAheadGone()
     {
         IsHeldByTraffic = false;
+        carAhead = null;
         if (MayResume) ResumePath();
     }
 

@@ -15,7 +15,7 @@ public sealed class VehicleCollisionIdentifier : Component, ITriggerHandler
 
     public void OnTriggerEnter(BoxCollider other)
     {
-        if (carMovement != null && other.gameObject.tag == CarTag) carMovement.OnCarAhead();
+        if (carMovement != null && other.gameObject.tag == CarTag) carMovement.OnCarAhead(other.GetComponent<CarMovement>());
     }
 
     public void OnTriggerExit(BoxCollider other)
