@@ -27,6 +27,7 @@ public sealed class SimulationSummary
     public ServedSummary served { get; set; } = new();
     /// <summary>Children collected at the pickup line.</summary>
     public int collected { get; set; }
+    public TrafficSummary traffic { get; set; } = new();
     /// <summary>Cleaning requests the janitor finished.</summary>
     public int cleanings { get; set; }
     /// <summary>Managed bytes the game thread allocated per game second, measured after the warm-up below.</summary>

@@ -99,6 +99,7 @@ public static class Simulator
             departments = departments,
         };
         s.collected = (NewArenaManager.Instance?.pickupService as Visitors.ChildPickupService)?.collectedSinceStart ?? 0;
+        s.traffic = TrafficFigures.Read();
         s.cleanings = Staff.CleaningService.instance?.cleaningsServed ?? 0;
     }
 
