@@ -1,0 +1,78 @@
+using Sprouts.Game.Traffic;
+using Sprouts.Game.Visitors;
+using Xunit;
+
+namespace Sprouts.Tests.Traffic;
+
+/// <summary>Buying a bigger lot while it is busy: parked cars stay put, whatever moves inside the lot vanishes unpaid.</summary>
+public class LevelChangeTests
+{
+    /// <summary>Parks a car and keeps its parent standing outside the lot, as a parent busy inside the daycare.</summary>
+    private static (TrafficVehicleMovement car, ParentCustomerController parent) ParkWithParentInside(TrafficFixture f)
+    {
+        var car = f.CarNearDecisionPoint();
+        f.RunUntil(() => car.IsParked, 20, "a car parked");
+        var parent = car.assignedCustomer!;
+        f.RunUntil(() => !f.Lot.customers.Contains(parent), 15, "its parent out of the lot");
+        f.Game.Run(0.2); // on its way to the reception
+        parent.PausePath();
+        return (car, parent);
+    }
+
+    [Fact]
+    public void Parked_cars_keep_lane_and_slot_in_the_bigger_level_while_a_reversing_car_and_a_walking_parent_vanish()
+    {
+        using var f = new TrafficFixture();
+        f.UpgradeTo(2);
+        var old = f.Level;
+        var parked = new[] { ParkWithParentInside(f), ParkWithParentInside(f), ParkWithParentInside(f) };
+        var places = parked.Select(p => (p.car.parkingSlot!.laneID, p.car.parkingSlot.slotID)).ToArray();
+
+        var (reversing, _) = ParkWithParentInside(f);
+        reversing.ReverseVehicle();
+        f.RunUntil(() => reversing.reverseMesh!.activeSelf, 5, "the fourth car backing out");
+
+        var walker = f.CarNearDecisionPoint();
+        f.RunUntil(() => walker.IsParked, 20, "the fifth car parked");
+        var walking = walker.assignedCustomer!;
+        var walkingChild = walking.childController!;
+        Assert.Contains(walking, f.Lot.customers);
+        var children = f.Scene.OnFoot.totalEntryCustomers;
+
+        f.Furnishing.UpgradeObject();
+
+        var level = f.Level;
+        Assert.NotSame(old, level);
+        Assert.Equal(level.GetTotalParkingSpaces(), f.Street.maxTrafficVehicles);
+        for (var i = 0; i < parked.Length; i++)
+        {
+            var car = parked[i].car;
+            Assert.True(car.gameObject.activeSelf, $"car {i} at {places[i]} is gone; now {car.transform.position} {car.movementController.Path?.name} errors {f.Game.Host.ErrorCount}");
+            Assert.Contains(car, f.Lot.parkedCars);
+            var slot = car.parkingSlot!;
+            Assert.Equal(places[i], (slot.laneID, slot.slotID));
+            Assert.Same(level.parkingLanes[slot.laneID].slots[slot.slotID], slot);
+            Assert.False(slot.isEmpty);
+            Assert.Equal(slot.stopPoint!.position, car.transform.position);
+            Assert.True(parked[i].parent.gameObject.activeSelf);
+        }
+        Assert.Equal(3, level.TakenSlots);
+        Assert.False(reversing.gameObject.activeSelf);
+        Assert.False(walker.gameObject.activeSelf);
+        Assert.False(walking.gameObject.activeSelf);
+        Assert.False(walkingChild.gameObject.activeSelf);
+        Assert.Equal(children - 1, f.Scene.OnFoot.totalEntryCustomers);
+        Assert.Empty(f.Lot.trafficVehicles);
+        Assert.Empty(f.Lot.customers);
+        Assert.Equal(3, f.Lot.parkedCars.Count);
+        Assert.Equal(3, f.Street.currentSpawnedTrafficVehicles);
+        Assert.Equal(0, f.Lot.visitsPaid);
+
+        // A parent back from the daycare finds its car in the new level and pays.
+        parked[0].parent.ResumePath();
+        f.RunUntil(() => f.Lot.visitsPaid == 1, 90, "the first parent back at its car");
+        f.RunUntil(() => !parked[0].car.gameObject.activeSelf, 30, "its car gone");
+        Assert.Equal(2, level.TakenSlots);
+        Assert.Equal(0, f.Game.Host.ErrorCount);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Sprouts.Game.Core;
+using Sprouts.Game.Daycare;
+using Sprouts.Game.Traffic;
+using Sprouts.Game.Visitors;
+using Sprouts.Tests.Support;
+using Xunit;
+
+namespace Sprouts.Tests.Traffic;
+
+/// <summary>
+/// Brookhollow played for hours at full speed with every department open and the lot bought up level by level,
+/// checking every game second what must always hold on the road and in the daycare.
+/// </summary>
+public class TrafficSoakTests
+{
+    public const double Hours = 3;
+    /// <summary>Longest a visitor may stand with no reason we know of, or a car away from its slot, before it counts as stuck.</summary>
+    public const double StuckSeconds = 60;
+
+    private sealed class Watch
+    {
+        public Vector3 at;
+        public double since;
+    }
+
+    [Fact]
+    public void Hours_of_play_keep_children_counted_slots_held_by_cars_in_the_lot_visitors_moving_cash_and_pools_whole()
+    {
+        using var g = new TestGame(beforeLoad: t =>
+        {
+            foreach (var d in t.Session.Content.Layouts[1].Departments) t.Store.SetInt(d.Name, 1);
+        });
+        var street = TrafficPooling.Instance!;
+        var lot = street.parkingBehaviour!;
+        var furnishing = (ParkingFurnishing)((Sprouts.Game.Furnishings.BuildingUpgradableObjectManager)lot.upgradableObjectManager!).upgradableObjectList[0];
+        var pool = CustomerPooler.Instance!;
+        var onFoot = pool.onFootCustomerDetails;
+        var registry = BuildingManager.Instance!;
+        var reception = (ReceptionBehaviour)registry.receptionBehaviour!;
+        var pickup = (ChildPickupService)NewArenaManager.Instance!.pickupService!;
+        var watches = new Dictionary<object, Watch>();
+        int cars = 0, pickups = 0, parents = 0, children = 0;
+        var upgradeEvery = Hours * 3600 / (furnishing.LevelCount + 1);
+
+        for (var second = 1; second <= Hours * 3600; second++)
+        {
+            g.Run(1);
+            if (second % (int)upgradeEvery == 0) furnishing.UpgradeObject();
+
+            Assert.True(onFoot.totalEntryCustomers == pool.ActiveChildren, $"{second} s: {onFoot.totalEntryCustomers} children counted in, {pool.ActiveChildren} about");
+            Assert.True(g.Wallet.currentCash >= new BigFloat(0f), $"{second} s: cash {g.Wallet.currentCash}");
+
+            foreach (var lane in lot.currentActiveParking!.parkingLanes)
+                foreach (var slot in lane.slots)
+                {
+                    if (slot.isEmpty) continue;
+                    var holder = street.pooledCars.Find(c => c.parkingSlot == slot);
+                    Assert.True(holder != null && holder.gameObject.activeSelf && (lot.parkedCars.Contains(holder) || lot.trafficVehicles.Contains(holder)),
+                        $"{second} s: slot {slot.laneID}/{slot.slotID} is held by {(holder == null ? "no car" : holder.gameObject.activeSelf ? "a car not in the lot" : "a car in the pool")}");
+                }
+            foreach (var c in lot.parkedCars) Assert.True(c.gameObject.activeSelf && !lot.trafficVehicles.Contains(c), $"{second} s: a parked car is pooled or also moving");
+            foreach (var c in lot.trafficVehicles) Assert.True(c.gameObject.activeSelf, $"{second} s: a pooled car is listed as moving in the lot");
+
+            Assert.True(street.pooledCars.Count >= cars && street.pooledPickupVehicles.Count >= pickups
+                && pool.pooledCustomersList.Count >= parents && pool.pooledChildList.Count >= children, $"{second} s: a pool shrank");
+            cars = street.pooledCars.Count;
+            pickups = street.pooledPickupVehicles.Count;
+            parents = pool.pooledCustomersList.Count;
+            children = pool.pooledChildList.Count;
+
+            foreach (var car in street.pooledCars)
+                Still(car, car.transform, car.gameObject.activeSelf && !car.IsParked && lot.waitingVehicle != car, second, "customer car", car.movementController);
+            foreach (var car in street.pooledPickupVehicles)
+                Still(car, car.transform, car.gameObject.activeSelf, second, "pickup car", car.movementController);
+            foreach (var p in pool.pooledCustomersList)
+                Still(p, p.transform, p.gameObject.activeSelf && !reception.customerInQueue.ContainsKey(p), second, "parent", p.follower);
+            foreach (var k in pool.pooledChildList)
+                Still(k, k.transform, k.gameObject.activeSelf && !KnownToStand(k, registry, pickup), second, "child", k.follower);
+        }
+
+        Assert.Equal(furnishing.LevelCount - 1, furnishing.currentUpgradeLevel);
+        Assert.True(lot.visitsPaid > 100, $"only {lot.visitsPaid} parking visits paid");
+        Assert.True(g.Wallet.parkingEarning > new BigFloat(0f) && g.Wallet.accomodationEarning > new BigFloat(0f) && g.Wallet.serviceProfits > new BigFloat(0f));
+        Assert.True(pickup.collectedSinceStart > 500, $"only {pickup.collectedSinceStart} children collected");
+        Assert.Equal(0, pickup.PendingWalkOuts);
+        Assert.Equal(0, g.Host.ErrorCount);
+
+        // Standing still counts only while there is no reason for it; a reason or a move starts the clock again.
+        void Still(object who, Sprouts.Engine.Core.Transform t, bool watched, int second, string what, Sprouts.Engine.Paths.PathFollower f)
+        {
+            var pos = t.position;
+            if (!watched || !watches.TryGetValue(who, out var w) || Vector3.DistanceSquared(w.at, pos) > 1e-6f)
+            {
+                watches[who] = new Watch { at = pos, since = second };
+                return;
+            }
+            Assert.True(second - w.since < StuckSeconds,
+                $"{second} s: a {what} has stood at {pos} for {second - w.since} s on {f.Path?.name ?? "no path"} at waypoint {f.CurrentIndex}, running {f.IsRunning}, paused {f.IsPaused}");
+        }
+    }
+
+    private static bool KnownToStand(ChildCustomerController k, BuildingManager registry, ChildPickupService pickup)
+    {
+        if (k.followParent is { enabled: true }) return false; // walks with its parent, so it must move with it
+        if (pickup.childWaitingQueue.Contains(k) || k.OnCustomerNeedAttention != null) return true;
+        foreach (var d in registry.departments)
+            if (d.waitingCustomerQueue.Contains(k) || d.customersInteractablePair.ContainsKey(k) || d.servingCustomers.ContainsKey(k)) return true;
+        return false;
+    }
+}
