@@ -20,6 +20,8 @@ public sealed class PathMover
     private readonly Component _owner;
     // Bumped by FreePath: requests made before it belong to the previous use of a pooled object.
     private int _generation;
+    // Finished requests are kept for the next ones, so steady play assigns paths without allocating.
+    private readonly Stack<Request> _spare = new();
 
     /// <param name="owner">The mover component; the delayed requests run as its routines.</param>
     /// <param name="firesExitTrigger">Walkers fire "exit" when a new path starts; vehicles do not.</param>
@@ -37,16 +39,59 @@ public sealed class PathMover
 
     /// <summary>After the delay: "exit" (walkers), "isStopped" false, the move-to-path flag, then the path.</summary>
     public void AssignPath(WaypointPath path, bool moveToPath)
-        => _owner.StartCoroutine(AssignLater(path, moveToPath, _generation));
-
-    private IEnumerator<object?> AssignLater(WaypointPath path, bool moveToPath, int generation)
     {
-        yield return Delay;
-        if (generation != _generation) yield break;
+        var request = _spare.Count > 0 ? _spare.Pop() : new Request(this);
+        request.Set(path, moveToPath, _generation);
+        _owner.StartCoroutine(request);
+    }
+
+    private void Apply(WaypointPath path, bool moveToPath, int generation)
+    {
+        if (generation != _generation) return;
         if (FiresExitTrigger) Animator?.SetTrigger(ExitTrigger);
         Animator?.SetBool(IsStoppedFlag, false);
         Follower.moveToPath = moveToPath;
         Follower.SetPath(path);
+    }
+
+    /// <summary>One delayed assignment as a reusable routine body: wait the delay, then apply. A request whose
+    /// routine is stopped midway is simply not reused.</summary>
+    private sealed class Request : IEnumerator<object?>
+    {
+        private readonly PathMover _mover;
+        private WaypointPath? _path;
+        private bool _moveToPath;
+        private int _generation;
+        private bool _waited;
+
+        public Request(PathMover mover) { _mover = mover; }
+
+        public void Set(WaypointPath path, bool moveToPath, int generation)
+        {
+            _path = path;
+            _moveToPath = moveToPath;
+            _generation = generation;
+            _waited = false;
+        }
+
+        public object? Current => Delay;
+
+        public bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                return true;
+            }
+            var path = _path;
+            _path = null;
+            if (path != null) _mover.Apply(path, _moveToPath, _generation);
+            _mover._spare.Push(this);
+            return false;
+        }
+
+        public void Reset() => _waited = false;
+        public void Dispose() { }
     }
 
     public void PausePath()
