@@ -108,8 +108,10 @@ public sealed class GameObject
         activeInHierarchy = now;
         foreach (var c in _components)
             if (c.enabled) Scene.SetComponentLive(c, now);
-        foreach (var child in transform.Children)
-            child.gameObject.RefreshActive();
+        // Indexed: foreach over the read-only list boxes its enumerator, and pools switch objects on and off all day.
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].gameObject.RefreshActive();
     }
 
     /// <summary>Finds a direct or nested child by name (first match, depth-first).</summary>
