@@ -14,9 +14,6 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     public const float WaitForSpaceSeconds = 3f;
     public const float TurnSeconds = 2f;
 
-    private static readonly WaitForSeconds WaitForSpace = new(WaitForSpaceSeconds);
-    private static readonly WaitForSeconds TurnPause = new(TurnSeconds);
-
     public ParkingSlot? parkingSlot;
     /// <summary>The model facing the way the car drives.</summary>
     public GameObject? frontMesh;
@@ -30,10 +27,14 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     /// <summary>Headings computed when swapping to and from the turned model, radians.</summary>
     public float forwardRot, backRot;
 
-    private Routine? _waiting;
+    // The car's one timed step at a time (the wait in front of the lot, or a turn in its slot), counted down in
+    // the frame update rather than as a routine, so a visit allocates nothing.
+    private enum Timed { None, LeaveAfterWait, ReverseTurn, ForwardTurn }
+    private Timed _timed;
+    private float _timeLeft;
     private bool _parked;
 
-    public bool IsWaitingForSpace => _waiting is { IsRunning: true };
+    public bool IsWaitingForSpace => _timed == Timed.LeaveAfterWait;
     public bool IsParked => _parked;
 
     private static ParkingBehaviour? Lot => TrafficPooling.Instance?.parkingBehaviour;
@@ -73,7 +74,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
             case VehiclePointStates.WaitForParking: ArriveAtDecisionPoint(); break;
             case VehiclePointStates.ParkingEntrance: TakeSlot(); break;
             case VehiclePointStates.ParkingStopPoint: Park(); break;
-            case VehiclePointStates.ReverseComplete: StartCoroutine(ForwardTurn()); break;
+            case VehiclePointStates.ReverseComplete: OnReverseComplete(); break;
             case VehiclePointStates.ParkingSpotExitPoint:
                 if (Lot?.currentActiveParking?.exitPath is { } exit) AssignPath(exit, true);
                 break;
@@ -98,8 +99,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
             return;
         }
         lot.waitingVehicle = this;
-        StopWaiting();
-        _waiting = StartCoroutine(WaitForSpaceThenLeave());
+        StartTimer(Timed.LeaveAfterWait, WaitForSpaceSeconds);
     }
 
     // Inside the lot cars pass each other: a parked car in the trigger would otherwise hold this one for ever.
@@ -110,17 +110,30 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         if (level.entryPath != null) AssignPath(level.entryPath, true);
     }
 
-    private IEnumerator<object?> WaitForSpaceThenLeave()
+    private void StartTimer(Timed what, float seconds)
     {
-        yield return WaitForSpace;
-        _waiting = null;
-        LeaveVehicle();
+        _timed = what;
+        _timeLeft = seconds;
     }
 
     private void StopWaiting()
     {
-        if (_waiting != null) StopCoroutine(_waiting);
-        _waiting = null;
+        if (_timed == Timed.LeaveAfterWait) _timed = Timed.None;
+    }
+
+    protected override void Update()
+    {
+        if (_timed == Timed.None) return;
+        _timeLeft -= Time.deltaTime;
+        if (_timeLeft > 0f) return;
+        var what = _timed;
+        _timed = Timed.None;
+        switch (what)
+        {
+            case Timed.LeaveAfterWait: LeaveVehicle(); break;
+            case Timed.ReverseTurn: TurnToReverse(); break;
+            case Timed.ForwardTurn: TurnToForward(); break;
+        }
     }
 
     /// <summary>No room: the no-parking icon, and on along the street.</summary>
@@ -203,25 +216,23 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         var lot = Lot;
         lot?.AddTrafficVehicle(this);
         lot?.RemoveFromParkedVechiles(this);
-        StartCoroutine(ReverseTurn());
+        StartTimer(Timed.ReverseTurn, TurnSeconds);
     }
 
     // Driving the way out forward with the turned model shows the car backing out of its slot.
-    private IEnumerator<object?> ReverseTurn()
+    private void TurnToReverse()
     {
-        yield return TurnPause;
         backRot = YawOf(transform.localRotation) - ReverseMeshYaw;
         transform.localRotation = YawRotation(backRot);
         ShowModel(reverse: true);
         if (parkingSlot?.spotReversePoint is { } back) SetPathNow(back);
     }
 
-    /// <summary>Back on the front model, facing the way out. Also started by the end of the reverse path.</summary>
-    public void OnReverseComplete() => StartCoroutine(ForwardTurn());
+    /// <summary>Back on the front model, facing the way out, 2 s after the end of the reverse path.</summary>
+    public void OnReverseComplete() => StartTimer(Timed.ForwardTurn, TurnSeconds);
 
-    private IEnumerator<object?> ForwardTurn()
+    private void TurnToForward()
     {
-        yield return TurnPause;
         forwardRot = YawOf(transform.localRotation) + ReverseMeshYaw;
         transform.localRotation = YawRotation(forwardRot);
         ShowModel(reverse: false);
@@ -261,8 +272,8 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
             parkingSlot = null;
         }
         _parked = false;
+        _timed = Timed.None;
         StopAllCoroutines();
-        _waiting = null;
         TrafficPooling.Instance?.ReturnTrafficVehicleToPool(this);
     }
 
