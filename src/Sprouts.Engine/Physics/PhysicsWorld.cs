@@ -31,7 +31,8 @@ public sealed class PhysicsWorld
         {
             var c = (BoxCollider)all[i];
             c.stepIndex = -1;
-            if (!c.isActiveAndEnabled) continue;
+            // Static scenery only answers rays, so its bounds are never needed here.
+            if (!c.isActiveAndEnabled || (!c.isTrigger && c.Body == null)) continue;
             _colliders.Add(c);
             if (c.isTrigger) _triggers.Add(c);
             if (c.Body != null) _bodies.Add(c);
