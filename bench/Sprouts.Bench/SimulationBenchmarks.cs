@@ -9,7 +9,8 @@ using Sprouts.Game.Visitors;
 namespace Sprouts.Bench;
 
 /// <summary>
-/// Brookhollow run headless with every department open and visitors flowing, the way the simulator runs it. One
+/// Brookhollow run headless with every department open, the parking lot at its top level and visitors flowing by
+/// car and on foot, the way the simulator runs it. One
 /// operation is one game second (50 frames of 0.02 s), so the mean is wall time per game second (its inverse is the
 /// speed-up) and the allocation column is managed bytes per game second. Setup plays 120 s first so the visitor
 /// pools have grown and the daycare is full before anything is measured.
@@ -34,20 +35,24 @@ public class SimulationBenchmarks
         _session = new GameSession(_folder, 1, _clock, errors: TextWriter.Null);
         // The first daycare's keys carry no save name, so the unlock keys are the bare department names.
         foreach (var d in _session.Content.Layouts[1].Departments) _session.Store.SetInt(d.Name, 1);
+        // The lot at its top level, so the street carries as many cars as it ever does.
+        var layout = _session.Content.Layouts[1];
+        _session.Store.SetInt(layout.Parking.Name + layout.Traffic.Parking.Name, layout.Traffic.Parking.Levels.Count - 1);
         NewArenaManager.EffectsEnabled = false;
         _session.Host.Scenes.LoadNow(1);
         _session.Host.Frame(0f);
         Play(WarmUpSeconds);
         var pool = CustomerPooler.Instance!;
         Console.WriteLine($"// after warm-up: {pool.ActiveParents} parents, {pool.ActiveChildren} children active; " +
-                          $"reception served {(BuildingManager.Instance!.receptionBehaviour as ReceptionBehaviour)?.servedSinceStart ?? 0}");
+                          $"reception served {(BuildingManager.Instance!.receptionBehaviour as ReceptionBehaviour)?.servedSinceStart ?? 0}; " +
+                          Street());
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         var pool = CustomerPooler.Instance;
-        if (pool != null) Console.WriteLine($"// at the end: {pool.ActiveParents} parents, {pool.ActiveChildren} children active, {ResourceManager.Instance?.currentCash} cash");
+        if (pool != null) Console.WriteLine($"// at the end: {pool.ActiveParents} parents, {pool.ActiveChildren} children active, {ResourceManager.Instance?.currentCash} cash; {Street()}");
         _session.Dispose();
         NewArenaManager.EffectsEnabled = true;
         try { Directory.Delete(_folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
@@ -55,6 +60,12 @@ public class SimulationBenchmarks
 
     [Benchmark(OperationsPerInvoke = GameSecondsPerInvoke, Description = "Brookhollow, all departments, per game second")]
     public void GameSeconds() => Play(GameSecondsPerInvoke);
+
+    private static string Street()
+    {
+        var t = Sprouts.Game.Simulation.TrafficFigures.Read();
+        return $"lot level {t.parkingLevel} ({t.slots} slots), {t.carsActive} cars out of {t.carsPooled}, {t.parked} parked, {t.pickupCarsActive} pickup cars out, {t.visitsPaid} parking visits paid";
+    }
 
     private void Play(double seconds)
     {
