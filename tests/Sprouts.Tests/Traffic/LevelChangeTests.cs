@@ -1,4 +1,10 @@
+using System.Numerics;
+using Sprouts.Engine.Physics;
+using Sprouts.Game.Content.Layout;
+using Sprouts.Game.Core;
+using Sprouts.Game.Furnishings;
 using Sprouts.Game.Traffic;
+using Sprouts.Game.UI;
 using Sprouts.Game.Visitors;
 using Xunit;
 
@@ -74,5 +80,25 @@ public class LevelChangeTests
         f.RunUntil(() => !parked[0].car.gameObject.activeSelf, 30, "its car gone");
         Assert.Equal(2, level.TakenSlots);
         Assert.Equal(0, f.Game.Host.ErrorCount);
+    }
+
+    [Fact]
+    public void A_tap_on_the_lot_selects_the_parking_building_whose_next_level_is_bought_with_cash_and_grows_the_lot()
+    {
+        using var f = new TrafficFixture();
+        var down = new Ray(ParkingFactory.LotCentre + new Vector3(0.3f, 10f, 0.3f), -Vector3.UnitY);
+        Assert.True(PhysicsWorld.Raycast(f.Game.Host.ActiveScene!, down, out var hit));
+        Assert.Same(f.Lot, hit.gameObject.GetComponentInParent<Sprouts.Game.Daycare.DepartmentBuilding>());
+
+        var price = f.Furnishing.GetCurrentLevelUpgradePrice();
+        f.Game.Wallet.currentCash = new BigFloat(price + 10);
+        BuildingSelection.Instance!.Select(f.Lot);
+        var result = f.Scene.Root.gameObject.GetComponent<FurnishingDebugKey>()!.UpgradeSelected();
+        Assert.NotNull(result);
+        Assert.Equal(1, f.Furnishing.currentUpgradeLevel);
+        Assert.Equal("10", f.Game.Wallet.currentCash.ToString());
+        Assert.Equal(4, f.Level.GetTotalParkingSpaces());
+        Assert.Equal(4, f.Street.maxTrafficVehicles);
+        Assert.Equal(1, f.Game.Store.GetInt(f.Lot.GetDeptName() + f.Furnishing.GetObjectName()));
     }
 }
