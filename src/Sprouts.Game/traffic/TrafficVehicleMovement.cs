@@ -55,6 +55,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         SetStopper(true);
         emotionVisualizer?.DisableEmotionSprite();
         _parked = false;
+        _timed = Timed.None;
         base.InitVehicle(path);
     }
 
@@ -274,6 +275,8 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         _parked = false;
         _timed = Timed.None;
         StopAllCoroutines();
+        // A pooled car left as the lot's waiting car would be offered a place it can no longer drive to.
+        if (Lot is { } lot && lot.waitingVehicle == this) lot.waitingVehicle = null;
         TrafficPooling.Instance?.ReturnTrafficVehicleToPool(this);
     }
 
