@@ -13,12 +13,12 @@ public sealed class ContentLibrary
 
     public IReadOnlyDictionary<int, DaycareSettings> Daycares { get; }
     /// <summary>Each daycare's buildings, by build index.</summary>
-    public IReadOnlyDictionary<int, LayoutSpec> Layouts { get; }
+    public IReadOnlyDictionary<int, LayoutBlueprint> Layouts { get; }
     public string Folder { get; }
     /// <summary>Every building's staff roster, shared by the daycares.</summary>
-    public StaffSpec Staff { get; }
+    public StaffBlueprint Staff { get; }
 
-    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutSpec> layouts, StaffSpec staff)
+    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff)
     {
         Folder = folder;
         Daycares = daycares;
@@ -35,15 +35,15 @@ public sealed class ContentLibrary
     public static ContentLibrary Load(string folder)
     {
         var daycares = DaycareSettingsReader.Read(ReadFile(folder, DaycaresFile), DaycaresFile);
-        var furnishings = FurnishingSpecReader.Read(ReadFile(folder, FurnishingSpecReader.File));
-        var layouts = new Dictionary<int, LayoutSpec>();
+        var furnishings = FurnishingBlueprintReader.Read(ReadFile(folder, FurnishingBlueprintReader.File));
+        var layouts = new Dictionary<int, LayoutBlueprint>();
         foreach (var (index, d) in daycares)
         {
             if (d.LayoutFile.Contains('/') || d.LayoutFile.Contains('\\') || d.LayoutFile.Contains(".."))
                 throw new ContentException(DaycaresFile, $"daycare {index}.layout", "must be a file name in the content folder");
-            layouts[index] = LayoutSpecReader.Read(ReadFile(folder, d.LayoutFile), d.LayoutFile) with { Furnishings = furnishings };
+            layouts[index] = LayoutBlueprintReader.Read(ReadFile(folder, d.LayoutFile), d.LayoutFile) with { Furnishings = furnishings };
         }
-        var staff = StaffSpecReader.Read(ReadFile(folder, StaffFile), StaffFile);
+        var staff = StaffBlueprintReader.Read(ReadFile(folder, StaffFile), StaffFile);
         var library = new ContentLibrary(folder, daycares, layouts, staff);
         ContentValidator.Validate(library);
         return library;

@@ -15,11 +15,11 @@ public static class ContentValidator
         foreach (var (_, layout) in library.Layouts) ValidateLayout(layout, library.Staff);
     }
 
-    public static void ValidateLayout(LayoutSpec spec, Staff.StaffSpec? staff = null)
+    public static void ValidateLayout(LayoutBlueprint blueprint, Staff.StaffBlueprint? staff = null)
     {
         var built = Scene.BuildDetached("Validation", _ =>
         {
-            var layout = LayoutBuilder.Build(spec, new GameObject("Root").transform);
+            var layout = LayoutBuilder.Build(blueprint, new GameObject("Root").transform);
             if (staff != null) StaffLayoutFactory.Build(layout, staff);
             return layout;
         });

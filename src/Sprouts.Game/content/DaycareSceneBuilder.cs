@@ -33,7 +33,7 @@ public static class DaycareSceneBuilder
 
     public static Built? Last { get; private set; }
 
-    public static void Build(Scene scene, DaycareSettings settings, LayoutSpec layoutSpec, Staff.StaffSpec? staff = null)
+    public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null)
     {
         var managers = new GameObject("GameManagers");
         var root = managers.AddComponent<NewArenaManager>();
@@ -65,13 +65,13 @@ public static class DaycareSceneBuilder
         managers.AddComponent<FurnishingDebugKey>().selection = selection;
 
         BuildWorld(settings);
-        var layout = LayoutBuilder.Build(layoutSpec, null);
+        var layout = LayoutBuilder.Build(layoutBlueprint, null);
         // Rosters go on before the check, so the staff's chains are checked with the rest of the layout.
-        var rosters = StaffLayoutFactory.Build(layout, staff ?? Staff.StaffSpec.Empty);
+        var rosters = StaffLayoutFactory.Build(layout, staff ?? Staff.StaffBlueprint.Empty);
         LayoutValidator.Validate(layout);
         registry.departments = layout.Departments;
-        var reception = VisitorServicesSetup.Reception(layout.Reception, layout.Spec.Reception);
-        if (rosters.TryGetValue(layout.Spec.Reception.Name, out var receptionists)) reception.AttachStaff(receptionists);
+        var reception = VisitorServicesSetup.Reception(layout.Reception, layout.Blueprint.Reception);
+        if (rosters.TryGetValue(layout.Blueprint.Reception.Name, out var receptionists)) reception.AttachStaff(receptionists);
         registry.receptionBehaviour = reception;
         registry.allBuildings = [reception, .. layout.Departments];
         var pickup = VisitorServicesSetup.Pickup(layout.Pickup);

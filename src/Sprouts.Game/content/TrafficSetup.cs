@@ -11,19 +11,19 @@ public static class TrafficSetup
     public static TrafficPooling Attach(DaycareLayout layout, NewArenaManager root, BuildingManager registry, GameObject managers)
     {
         var street = layout.Street;
-        var spec = layout.Spec.Traffic;
+        var blueprint = layout.Blueprint.Traffic;
         var lot = layout.Parking.Lot;
         var traffic = street.PoolParent.gameObject.AddComponent<TrafficPooling>();
-        traffic.initialCarsToPool = spec.InitialCars;
-        traffic.maxCarsToPool = spec.MaxCars;
-        traffic.trafficSpawnPercentage = spec.SpawnPercentage;
+        traffic.initialCarsToPool = blueprint.InitialCars;
+        traffic.maxCarsToPool = blueprint.MaxCars;
+        traffic.trafficSpawnPercentage = blueprint.SpawnPercentage;
         traffic.parkingBehaviour = lot;
         traffic.trafficEntryPath = street.EntryPath;
         traffic.trafficExitPath = street.ExitPath;
         traffic.pickupTrafficPath = street.PickupRoute;
         traffic.pickupTrafficExitPath = street.PickupExitChain;
-        foreach (var look in spec.Cars) traffic.customerCarTemplates.Add(CarFigures.CustomerCar(look, spec.StreetSpeed, spec.LotSpeed));
-        foreach (var look in spec.PickupCars) traffic.pickupCarTemplates.Add(CarFigures.PickupCar(look, spec.StreetSpeed));
+        foreach (var look in blueprint.Cars) traffic.customerCarTemplates.Add(CarFigures.CustomerCar(look, blueprint.StreetSpeed, blueprint.LotSpeed));
+        foreach (var look in blueprint.PickupCars) traffic.pickupCarTemplates.Add(CarFigures.PickupCar(look, blueprint.StreetSpeed));
         // Parents who came by car find the lot here; the pickup line asks this pool for its cars.
         root.parkingLot = lot;
         root.pickupCarSource = traffic;

@@ -7,12 +7,12 @@ namespace Sprouts.Game.Content;
 /// <summary>Attaches the reception and the pickup line to the places the layout built for them.</summary>
 public static class VisitorServicesSetup
 {
-    public static ReceptionBehaviour Reception(ReceptionLayout r, BuildingSpec spec)
+    public static ReceptionBehaviour Reception(ReceptionLayout r, BuildingBlueprint blueprint)
     {
         var reception = r.Root.AddComponent<ReceptionBehaviour>();
-        reception.departmentData = spec.ToData();
-        reception.DeptFloor = spec.Floor;
-        reception.totalEnergyConsumption = spec.Energy;
+        reception.departmentData = blueprint.ToData();
+        reception.DeptFloor = blueprint.Floor;
+        reception.totalEnergyConsumption = blueprint.Energy;
         reception.receptionExitPath = r.ReceptionExitPath;
         reception.arenaEntrancePath = r.ArenaEntrancePath;
         var queues = new CustomerQueueDetails[r.QueuePaths.Length];

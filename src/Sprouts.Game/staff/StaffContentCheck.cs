@@ -10,7 +10,7 @@ namespace Sprouts.Game.Staff;
 /// </summary>
 public static class StaffContentCheck
 {
-    public static void Validate(StaffSpec staff, IEnumerable<LayoutSpec> layouts)
+    public static void Validate(StaffBlueprint staff, IEnumerable<LayoutBlueprint> layouts)
     {
         var named = new HashSet<string>();
         foreach (var layout in layouts)
@@ -27,7 +27,7 @@ public static class StaffContentCheck
             if (!named.Contains(name)) throw new ContentException(staff.File, $"rosters[\"{name}\"]", "names no reception or department of any daycare");
     }
 
-    private static void Building(StaffSpec staff, BuildingSpec b, string layoutFile)
+    private static void Building(StaffBlueprint staff, BuildingBlueprint b, string layoutFile)
     {
         if (!staff.Rosters.TryGetValue(b.Name, out var roster))
             throw new ContentException(staff.File, "rosters", $"\"{b.Name}\" of {layoutFile} has no staff roster");

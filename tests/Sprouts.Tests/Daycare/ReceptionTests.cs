@@ -62,11 +62,11 @@ public class ReceptionTests
     public void A_reception_offering_more_places_than_its_first_queue_holds_is_refused_at_load()
     {
         using var d = new FrontDesk();
-        var spec = d.Layout.Spec;
-        var tooMany = spec with { Reception = spec.Reception with { Seats = ReceptionFactory.SlotsPerQueue + 1 } };
+        var blueprint = d.Layout.Blueprint;
+        var tooMany = blueprint with { Reception = blueprint.Reception with { Seats = ReceptionFactory.SlotsPerQueue + 1 } };
         var e = Assert.Throws<Sprouts.Game.Content.ContentException>(() => LayoutValidator.Validate(LayoutBuilder.Build(tooMany, null)));
         Assert.Contains("Reception.Queue0", e.Message);
-        LayoutValidator.Validate(LayoutBuilder.Build(spec with { Reception = spec.Reception with { Seats = ReceptionFactory.SlotsPerQueue } }, null));
+        LayoutValidator.Validate(LayoutBuilder.Build(blueprint with { Reception = blueprint.Reception with { Seats = ReceptionFactory.SlotsPerQueue } }, null));
     }
 
     [Fact]

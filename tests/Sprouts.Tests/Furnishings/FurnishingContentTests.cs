@@ -7,13 +7,13 @@ namespace Sprouts.Tests.Furnishings;
 /// <summary>The furnishings file is read strictly, and a plan whose shown seats and counted seats disagree is refused at load.</summary>
 public class FurnishingContentTests
 {
-    private static LayoutSpec Brookhollow => ContentLibrary.Shared.Layouts[1];
+    private static LayoutBlueprint Brookhollow => ContentLibrary.Shared.Layouts[1];
 
     /// <summary>The shipped plan with one level of one furnishing changed.</summary>
-    private static LayoutSpec WithLevel(string dept, string furnishing, int level, Func<FurnishingLevelSpec, FurnishingLevelSpec> change)
+    private static LayoutBlueprint WithLevel(string dept, string furnishing, int level, Func<FurnishingLevelBlueprint, FurnishingLevelBlueprint> change)
     {
         var plan = Brookhollow.Furnishings!;
-        var byDept = new Dictionary<string, IReadOnlyList<FurnishingSpec>>(plan.ByDepartment);
+        var byDept = new Dictionary<string, IReadOnlyList<FurnishingBlueprint>>(plan.ByDepartment);
         byDept[dept] = plan.For(dept).Select(f => f.Name != furnishing ? f : f with
         {
             Levels = f.Levels.Select((l, i) => i == level ? change(l) : l).ToList(),
@@ -61,11 +61,11 @@ public class FurnishingContentTests
     [InlineData("\"effect\": 1, \"seats\": 1", "\"effect\": 1.5, \"seats\": 1", "effect")]
     public void A_bad_value_in_the_furnishings_file_names_its_field(string good, string bad, string field)
     {
-        var text = File.ReadAllText(Path.Combine(ContentLibrary.DefaultFolder, FurnishingSpecReader.File));
+        var text = File.ReadAllText(Path.Combine(ContentLibrary.DefaultFolder, FurnishingBlueprintReader.File));
         var index = text.IndexOf(good, StringComparison.Ordinal);
         Assert.True(index >= 0);
         var broken = text[..index] + bad + text[(index + good.Length)..];
-        var e = Assert.Throws<ContentException>(() => FurnishingSpecReader.Read(broken));
+        var e = Assert.Throws<ContentException>(() => FurnishingBlueprintReader.Read(broken));
         Assert.Equal("furnishings.json", e.File);
         Assert.EndsWith(field, e.Field);
     }

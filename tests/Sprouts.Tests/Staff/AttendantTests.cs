@@ -44,7 +44,7 @@ public class AttendantTests
         Assert.Same(child, a.customerBiengHelped); // taken on arrival, not left waiting for the next fall
         Assert.Empty(roster.customersNeedAttention);
 
-        var (rect, _, _) = DepartmentFactory.Place(DaycareSceneBuilder.Last!.Layout.Spec.Departments[0]);
+        var (rect, _, _) = DepartmentFactory.Place(DaycareSceneBuilder.Last!.Layout.Blueprint.Departments[0]);
         var outside = 0;
         g.RunUntil(() =>
         {

@@ -77,7 +77,7 @@ public class JanitorTests
         Assert.Equal(JanitorTask.GoingOut, Janitor.task);
         Assert.Contains(cafe.warppersForCleaning, l => l.activeSelf);
 
-        var (room, _, _) = DepartmentFactory.Place(Layout.Spec.Departments[Array.IndexOf(BuildingManager.Instance!.departments, cafe)]);
+        var (room, _, _) = DepartmentFactory.Place(Layout.Blueprint.Departments[Array.IndexOf(BuildingManager.Instance!.departments, cafe)]);
         var inRoom = 0;
         var stops = 0;
         var trail = new Trail();

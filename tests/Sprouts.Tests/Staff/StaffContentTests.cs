@@ -16,15 +16,15 @@ public class StaffContentTests
     [Fact]
     public void Every_reception_and_department_of_both_daycares_has_a_roster_laid_out_and_checked()
     {
-        foreach (var (_, spec) in Content.Layouts)
+        foreach (var (_, blueprint) in Content.Layouts)
         {
             var (layout, rosters) = Scene.BuildDetached("Staff", _ =>
             {
-                var l = LayoutBuilder.Build(spec, new GameObject("Root").transform);
+                var l = LayoutBuilder.Build(blueprint, new GameObject("Root").transform);
                 return (l, StaffLayoutFactory.Build(l, Content.Staff));
             });
             LayoutValidator.Validate(layout);
-            Assert.Equal(spec.Departments.Select(d => d.Name).Append(spec.Reception.Name).OrderBy(n => n), rosters.Keys.OrderBy(n => n));
+            Assert.Equal(blueprint.Departments.Select(d => d.Name).Append(blueprint.Reception.Name).OrderBy(n => n), rosters.Keys.OrderBy(n => n));
             foreach (var d in layout.Departments)
             {
                 var s = rosters[d.departmentData.buildingName];
@@ -32,7 +32,7 @@ public class StaffContentTests
                 Assert.True(s.willRoam);
                 Assert.InRange(s.staffDetails.Length, 2, 3);
             }
-            var desk = rosters[spec.Reception.Name];
+            var desk = rosters[blueprint.Reception.Name];
             Assert.False(desk.willRoam);
             Assert.Equal(0, desk.currentHiredStaffAmount);
             Assert.Equal(3, desk.staffDetails.Length);
@@ -57,11 +57,11 @@ public class StaffContentTests
         var text = "{ \"rosters\": [ " + rosters.Replace("ROSTER", Good).Replace("ROWS", Row).Replace("ROW", Row) + " ] }";
         if (field.Length == 0)
         {
-            var spec = StaffSpecReader.Read(text, "staff.json");
-            Assert.Equal(1, spec.Rosters["Outdoor Playground"].Rows[0].Amount);
+            var blueprint = StaffBlueprintReader.Read(text, "staff.json");
+            Assert.Equal(1, blueprint.Rosters["Outdoor Playground"].Rows[0].Amount);
             return;
         }
-        var e = Assert.Throws<ContentException>(() => StaffSpecReader.Read(text, "staff.json"));
+        var e = Assert.Throws<ContentException>(() => StaffBlueprintReader.Read(text, "staff.json"));
         Assert.Equal("staff.json", e.File);
         Assert.Equal("$." + field, e.Field);
     }
@@ -77,10 +77,10 @@ public class StaffContentTests
         var name = change.Contains(':') ? change[(change.IndexOf(':') + 1)..] : change;
         if (change.StartsWith("drop:")) rosters.Remove(name);
         else if (change.StartsWith("cut:"))
-            rosters[name] = rosters[name] with { Rows = new[] { new StaffRowSpec(0, 0, Sprouts.Game.Daycare.GameUtils.UnlockAffect.ReduceTime, 6) } };
+            rosters[name] = rosters[name] with { Rows = new[] { new StaffRowBlueprint(0, 0, Sprouts.Game.Daycare.GameUtils.UnlockAffect.ReduceTime, 6) } };
         else if (change.StartsWith("start:")) rosters[name] = rosters[name] with { StartHired = 0 };
         else rosters[name] = rosters["Outdoor Playground"] with { Building = name };
-        var e = Assert.Throws<ContentException>(() => StaffContentCheck.Validate(new StaffSpec("staff.json", rosters), Content.Layouts.Values));
+        var e = Assert.Throws<ContentException>(() => StaffContentCheck.Validate(new StaffBlueprint("staff.json", rosters), Content.Layouts.Values));
         Assert.Equal("staff.json", e.File);
         Assert.Contains(problem, e.Message);
     }
@@ -99,10 +99,10 @@ public class StaffContentTests
     [MemberData(nameof(Breakages))]
     public void A_broken_staff_chain_stops_the_load_naming_it(string breakage, string where)
     {
-        var spec = Content.Layouts[1];
+        var blueprint = Content.Layouts[1];
         var layout = Scene.BuildDetached("Broken", _ =>
         {
-            var l = LayoutBuilder.Build(spec, new GameObject("Root").transform);
+            var l = LayoutBuilder.Build(blueprint, new GameObject("Root").transform);
             var rosters = StaffLayoutFactory.Build(l, Content.Staff);
             var s = rosters["Outdoor Playground"];
             var route = s.staffRoamPath[1].waypoints;

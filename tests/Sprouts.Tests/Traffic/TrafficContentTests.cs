@@ -18,7 +18,7 @@ public class TrafficContentTests
             { "price": 800, "pay": "cash", "affect": "price", "effect": 1, "lanes": [ { "slots": 4 }, { "slots": 1 } ] } ] } }
         """;
 
-    private static TrafficSpec Read(string text) => TrafficSpecReader.Read(JsonReader.Open("t.json", text));
+    private static TrafficBlueprint Read(string text) => TrafficBlueprintReader.Read(JsonReader.Open("t.json", text));
 
     [Fact]
     public void A_sound_section_reads_with_its_levels_and_lanes()
@@ -51,10 +51,10 @@ public class TrafficContentTests
     [InlineData(-1, VehiclePointStates.None, "Street.Entry", "lacks the marker WaitForParking")]
     public void A_street_path_with_its_markers_out_of_order_stops_the_load(int waypoint, VehiclePointStates put, string field, string problem)
     {
-        var spec = ContentLibrary.Shared.Layouts[1];
+        var blueprint = ContentLibrary.Shared.Layouts[1];
         var e = Assert.Throws<ContentException>(() => Scene.BuildDetached("Check", _ =>
         {
-            var layout = LayoutBuilder.Build(spec, new GameObject("Root").transform);
+            var layout = LayoutBuilder.Build(blueprint, new GameObject("Root").transform);
             var entry = layout.Street.EntryPath;
             var at = waypoint < 0 ? entry.Count - 1 : waypoint;
             var marker = entry.GetWaypoint(at).GetComponent<VehicleWaypointStates>() ?? entry.GetWaypoint(at).AddComponent<VehicleWaypointStates>();
@@ -62,7 +62,7 @@ public class TrafficContentTests
             TrafficLayoutCheck.Check(layout);
             return 0;
         }));
-        Assert.Equal(spec.File, e.File);
+        Assert.Equal(blueprint.File, e.File);
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Message);
     }

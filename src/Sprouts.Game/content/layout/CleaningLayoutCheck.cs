@@ -17,12 +17,12 @@ public sealed class CleaningLayoutCheck
 
     private CleaningLayoutCheck(string file) { _file = file; }
 
-    public static void Check(DaycareLayout layout) => new CleaningLayoutCheck(layout.Spec.File).Run(layout);
+    public static void Check(DaycareLayout layout) => new CleaningLayoutCheck(layout.Blueprint.File).Run(layout);
 
     private void Run(DaycareLayout l)
     {
-        if (l.Spec.Reception.CleaningThreshold != -1) Fail(l.Spec.Reception.Name, "only departments have janitor paths, so it must not call a janitor (cleaningThreshold −1)");
-        if (l.Spec.Parking.CleaningThreshold != -1) Fail(l.Spec.Parking.Name, "only departments have janitor paths, so it must not call a janitor (cleaningThreshold −1)");
+        if (l.Blueprint.Reception.CleaningThreshold != -1) Fail(l.Blueprint.Reception.Name, "only departments have janitor paths, so it must not call a janitor (cleaningThreshold −1)");
+        if (l.Blueprint.Parking.CleaningThreshold != -1) Fail(l.Blueprint.Parking.Name, "only departments have janitor paths, so it must not call a janitor (cleaningThreshold −1)");
         var c = l.Cleaning;
         foreach (var d in l.Departments)
         {

@@ -30,9 +30,9 @@ public static class CleaningLayoutFactory
     // A route through a room keeps to the aisles between the seat columns and ends back at the door.
     private const float FrontAisle = 1.2f, Aisle = 0.85f, MiddleDepth = 2.6f, BackAisleFromWall = 1.6f;
 
-    public static CleaningLayout Build(LayoutSpec spec, IReadOnlyList<DepartmentBehavior> depts, Transform parent)
+    public static CleaningLayout Build(LayoutBlueprint blueprint, IReadOnlyList<DepartmentBehavior> depts, Transform parent)
     {
-        for (var i = 0; i < depts.Count; i++) depts[i].cleaningPath = CleaningRoute(depts[i], spec.Departments[i]);
+        for (var i = 0; i < depts.Count; i++) depts[i].cleaningPath = CleaningRoute(depts[i], blueprint.Departments[i]);
 
         var centre = new Vector3((OfficeRect.X + OfficeRect.Z) * 0.5f, 0, (OfficeRect.Y + OfficeRect.W) * 0.5f);
         var office = SceneKit.Node("CleaningOffice", parent, centre);
@@ -85,9 +85,9 @@ public static class CleaningLayoutFactory
     }
 
     /// <summary>Front aisle, down one aisle between the seats and up the other, stopping to clean on the way, then back to the door.</summary>
-    public static WaypointPath CleaningRoute(DepartmentBehavior dept, BuildingSpec spec)
+    public static WaypointPath CleaningRoute(DepartmentBehavior dept, BuildingBlueprint blueprint)
     {
-        var (rect, _, door) = DepartmentFactory.Place(spec);
+        var (rect, _, door) = DepartmentFactory.Place(blueprint);
         var width = rect.Z - rect.X;
         var length = rect.W - rect.Y;
         var depth = MathF.Abs(door.Out.X) * width + MathF.Abs(door.Out.Z) * length;

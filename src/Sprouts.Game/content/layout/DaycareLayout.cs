@@ -7,7 +7,7 @@ namespace Sprouts.Game.Content.Layout;
 /// <summary>Everything the layout builder placed, by role, so the systems that run the daycare can be attached to it.</summary>
 public sealed class DaycareLayout
 {
-    public required LayoutSpec Spec;
+    public required LayoutBlueprint Blueprint;
     public required DepartmentBehavior[] Departments;
     public required StairPathManager Stairs;
     public required ReceptionLayout Reception;

@@ -10,7 +10,7 @@ using Sprouts.Game.Visitors;
 namespace Sprouts.Game.Content.Layout;
 
 /// <summary>
-/// Builds one department from its spec: room, walls, roof and signs, its furnishings (which carry the seats),
+/// Builds one department from its blueprint: room, walls, roof and signs, its furnishings (which carry the seats),
 /// litter, and every path a child or a janitor walks there, each ending in the state its role needs.
 /// </summary>
 public static class DepartmentFactory
@@ -18,7 +18,7 @@ public static class DepartmentFactory
     public const float WallHeight = 1.1f, UpperFloorY = 3.2f;
 
     /// <summary>Footprint (min x, min z, max x, max z), floor height and door of a department's place.</summary>
-    public static (Vector4 rect, float y, DoorFrame door) Place(BuildingSpec s)
+    public static (Vector4 rect, float y, DoorFrame door) Place(BuildingBlueprint s)
     {
         if (s.Floor == BuildingFloor.Ground)
         {
@@ -36,7 +36,7 @@ public static class DepartmentFactory
         return (rect, UpperFloorY, new DoorFrame(d, -Vector3.UnitZ, Vector3.UnitX));
     }
 
-    public static DepartmentBehavior Build(BuildingSpec s, Transform parent, IReadOnlyList<FurnishingSpec>? furnishings = null)
+    public static DepartmentBehavior Build(BuildingBlueprint s, Transform parent, IReadOnlyList<FurnishingBlueprint>? furnishings = null)
     {
         var (rect, y, door) = Place(s);
         var centre = new Vector3((rect.X + rect.Z) * 0.5f, y, (rect.Y + rect.W) * 0.5f);
@@ -48,7 +48,7 @@ public static class DepartmentFactory
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         // The furnishings come before the department: components start in the order they were added, and the
         // department's start seats the children it stored, which needs the furnishings to have shown their seats.
-        var built = FurnishingFactory.Build(t, s, door, paths, furnishings ?? Array.Empty<FurnishingSpec>());
+        var built = FurnishingFactory.Build(t, s, door, paths, furnishings ?? Array.Empty<FurnishingBlueprint>());
         var manager = go.AddComponent<BuildingUpgradableObjectManager>();
         manager.upgradableObjectsParent = built.Root;
 
@@ -109,7 +109,7 @@ public static class DepartmentFactory
         return litter;
     }
 
-    private static void BuildRoom(Transform t, BuildingSpec s, Vector3 centre, Vector2 size, DoorFrame door)
+    private static void BuildRoom(Transform t, BuildingBlueprint s, Vector3 centre, Vector2 size, DoorFrame door)
     {
         var floorColour = s.Outdoor ? s.Color : Rgba.Lerp(s.Color, Rgba.White, 0.55f);
         SceneKit.Piece(t, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.06f, 0), new Vector3(size.X, 0.12f, size.Y), floorColour, false);
@@ -153,7 +153,7 @@ public static class DepartmentFactory
         return cross / Math.Max(1e-5f, ab.Length());
     }
 
-    private static void BuildLockedLook(DepartmentBehavior dept, BuildingSpec s, Vector3 centre, Vector2 size, DoorFrame door)
+    private static void BuildLockedLook(DepartmentBehavior dept, BuildingBlueprint s, Vector3 centre, Vector2 size, DoorFrame door)
     {
         var t = dept.transform;
         var roof = SceneKit.Node("Roof", t, new Vector3(0, WallHeight + 0.35f, 0));

@@ -21,26 +21,26 @@ public static class FurnishingFactory
 
     public sealed record Built(Transform Root, IReadOnlyList<UpgradableObject> Furnishings, OccupancyController[] Seats);
 
-    public static Built Build(Transform department, BuildingSpec dept, DoorFrame door, Transform paths, IReadOnlyList<FurnishingSpec> specs)
+    public static Built Build(Transform department, BuildingBlueprint dept, DoorFrame door, Transform paths, IReadOnlyList<FurnishingBlueprint> blueprints)
     {
         var root = SceneKit.Node("Furnishings", department, Vector3.Zero).transform;
         var furnishings = new List<UpgradableObject>();
         var seats = new List<OccupancyController>();
-        foreach (var spec in specs) furnishings.Add(One(root, dept, door, paths, spec, seats));
+        foreach (var blueprint in blueprints) furnishings.Add(One(root, dept, door, paths, blueprint, seats));
         return new Built(root, furnishings, seats.ToArray());
     }
 
-    private static UpgradableObject One(Transform root, BuildingSpec dept, DoorFrame door, Transform paths, FurnishingSpec spec, List<OccupancyController> seats)
+    private static UpgradableObject One(Transform root, BuildingBlueprint dept, DoorFrame door, Transform paths, FurnishingBlueprint blueprint, List<OccupancyController> seats)
     {
-        var model = FurnishingModels.For(spec.Kind);
-        var go = SceneKit.Node(spec.Name, root, Vector3.Zero);
-        go.transform.position = door.Room(spec.Depth, spec.Lateral) + new Vector3(0, FloorTop, 0);
-        go.transform.rotation = Quaternion.CreateFromYawPitchRoll(door.FacingOutYaw + spec.Yaw * MathF.PI / 180f, 0, 0);
+        var model = FurnishingModels.For(blueprint.Kind);
+        var go = SceneKit.Node(blueprint.Name, root, Vector3.Zero);
+        go.transform.position = door.Room(blueprint.Depth, blueprint.Lateral) + new Vector3(0, FloorTop, 0);
+        go.transform.rotation = Quaternion.CreateFromYawPitchRoll(door.FacingOutYaw + blueprint.Yaw * MathF.PI / 180f, 0, 0);
 
-        var data = new UpgradableObjectSO { objectName = spec.Name, objectSummary = spec.Summary, objectImage = spec.Kind, objectHighlightedImage = spec.Kind };
-        for (var l = 0; l < spec.Levels.Count; l++)
+        var data = new UpgradableObjectSO { objectName = blueprint.Name, objectSummary = blueprint.Summary, objectImage = blueprint.Kind, objectHighlightedImage = blueprint.Kind };
+        for (var l = 0; l < blueprint.Levels.Count; l++)
         {
-            var level = spec.Levels[l];
+            var level = blueprint.Levels[l];
             data.objectLevels.Add(new ObjectLevelDetails
             {
                 authoredPrice = level.Price,
@@ -48,19 +48,19 @@ public static class FurnishingFactory
                 ModeOfPayment = level.Pay,
                 unlockAffectType = level.Affect,
                 objectUpgradeEffect = level.Effect,
-                levelModel = ModelKit.Template(spec, model, l, dept.Plates),
+                levelModel = ModelKit.Template(blueprint, model, l, dept.Plates),
             });
         }
 
         var furnishing = go.AddComponent<UpgradableObject>();
         furnishing.upgradableObject = data;
-        furnishing.currentUpgradeLevel = spec.StartLevel;
+        furnishing.currentUpgradeLevel = blueprint.StartLevel;
         furnishing.objectMesh = SceneKit.Node("Placeholder", go.transform, Vector3.Zero);
-        furnishing.objectsToDisableUponUnlock.Add(ForSaleMarker(go.transform, spec));
+        furnishing.objectsToDisableUponUnlock.Add(ForSaleMarker(go.transform, blueprint));
 
-        for (var i = 0; i < spec.MaxSeats; i++)
+        for (var i = 0; i < blueprint.MaxSeats; i++)
         {
-            var seat = Seat(go.transform, door, paths, spec, model, i);
+            var seat = Seat(go.transform, door, paths, blueprint, model, i);
             seats.Add(seat);
             furnishing.interactableObjects.Add(seat.gameObject);
         }
@@ -68,9 +68,9 @@ public static class FurnishingFactory
         return furnishing;
     }
 
-    private static OccupancyController Seat(Transform furnishing, DoorFrame door, Transform paths, FurnishingSpec spec, IFurnishingModel model, int i)
+    private static OccupancyController Seat(Transform furnishing, DoorFrame door, Transform paths, FurnishingBlueprint blueprint, IFurnishingModel model, int i)
     {
-        var seatGo = SceneKit.Node($"Seat{i}", furnishing, model.Spot(i, spec.MaxSeats));
+        var seatGo = SceneKit.Node($"Seat{i}", furnishing, model.Spot(i, blueprint.MaxSeats));
         var pos = seatGo.transform.position;
         var ringGo = SceneKit.Block("Ring", seatGo.transform, MeshShape.Ring, new Vector3(0, 1.9f, 0), new Vector3(0.7f, 0.7f, 0.7f), Palette.Cash, false);
         var occ = seatGo.AddComponent<OccupancyController>();
@@ -81,7 +81,7 @@ public static class FurnishingFactory
         progress.cooldown = ringGo.GetComponent<MeshRenderer>();
         // In front of the seat, on the door's side, so children come and go facing it.
         var front = pos + door.Out * 0.6f;
-        var name = $"{spec.Name}.Seat{i}";
+        var name = $"{blueprint.Name}.Seat{i}";
         occ.entryPath = new PathBuilder(name + ".Entry", paths).Point(door.Inside).Point(front).Point(pos)
             .Child(ChildPointState.DeptProcessSeat).Build();
         occ.exitPath = new PathBuilder(name + ".Exit", paths).Point(pos).Point(front).Point(door.Inside)
@@ -92,11 +92,11 @@ public static class FurnishingFactory
     }
 
     /// <summary>A pale pad with a small "+" sign where a furnishing still to be bought will stand.</summary>
-    private static GameObject ForSaleMarker(Transform furnishing, FurnishingSpec spec)
+    private static GameObject ForSaleMarker(Transform furnishing, FurnishingBlueprint blueprint)
     {
         var marker = SceneKit.Node("ForSale", furnishing, Vector3.Zero);
         var t = marker.transform;
-        SceneKit.Piece(t, MeshShape.Cylinder, new Vector3(0, 0.015f, 0), new Vector3(1.1f, 0.03f, 1.1f), Rgba.Lerp(spec.Color, Rgba.White, 0.6f), false);
+        SceneKit.Piece(t, MeshShape.Cylinder, new Vector3(0, 0.015f, 0), new Vector3(1.1f, 0.03f, 1.1f), Rgba.Lerp(blueprint.Color, Rgba.White, 0.6f), false);
         SceneKit.Piece(t, MeshShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(0.06f, 0.6f, 0.06f), Palette.Fence);
         SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.7f, 0), new Vector3(0.42f, 0.3f, 0.05f), Palette.Accent);
         SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.7f, 0.03f), new Vector3(0.24f, 0.06f, 0.02f), Rgba.White);

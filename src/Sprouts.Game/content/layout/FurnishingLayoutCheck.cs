@@ -21,12 +21,12 @@ public sealed class FurnishingLayoutCheck
 
     public static void Check(DaycareLayout layout)
     {
-        var plan = layout.Spec.Furnishings;
-        var check = new FurnishingLayoutCheck(plan?.File ?? FurnishingSpecReader.File);
+        var plan = layout.Blueprint.Furnishings;
+        var check = new FurnishingLayoutCheck(plan?.File ?? FurnishingBlueprintReader.File);
         if (plan != null)
             foreach (var name in plan.ByDepartment.Keys)
                 if (!Array.Exists(layout.Departments, d => d.departmentData.buildingName == name))
-                    check.Fail(name, $"has furnishings but {layout.Spec.File} has no such department");
+                    check.Fail(name, $"has furnishings but {layout.Blueprint.File} has no such department");
         foreach (var d in layout.Departments) check.Department(d);
     }
 

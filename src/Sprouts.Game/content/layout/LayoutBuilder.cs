@@ -6,26 +6,26 @@ namespace Sprouts.Game.Content.Layout;
 /// <summary>Lays out a daycare from its layout file: departments, the upper deck and stairs, reception, pickup, parking, arrivals.</summary>
 public static class LayoutBuilder
 {
-    public static DaycareLayout Build(LayoutSpec spec, Transform? parent)
+    public static DaycareLayout Build(LayoutBlueprint blueprint, Transform? parent)
     {
         var root = SceneKit.Node("Daycare", parent, System.Numerics.Vector3.Zero).transform;
-        var depts = new DepartmentBehavior[spec.Departments.Count];
-        for (var i = 0; i < depts.Length; i++) depts[i] = DepartmentFactory.Build(spec.Departments[i], root, spec.Furnishings?.For(spec.Departments[i].Name));
+        var depts = new DepartmentBehavior[blueprint.Departments.Count];
+        for (var i = 0; i < depts.Length; i++) depts[i] = DepartmentFactory.Build(blueprint.Departments[i], root, blueprint.Furnishings?.For(blueprint.Departments[i].Name));
         var upper = depts.Where(d => d.DeptFloor != BuildingFloor.Ground).ToList();
         var ground = depts.Where(d => d.DeptFloor == BuildingFloor.Ground).ToList();
         var stairs = UpperDeckFactory.Build(root, upper, ground);
         return new DaycareLayout
         {
-            Spec = spec,
+            Blueprint = blueprint,
             Departments = depts,
             Stairs = stairs,
-            Reception = ReceptionFactory.Build(spec.Reception, root),
+            Reception = ReceptionFactory.Build(blueprint.Reception, root),
             Pickup = PickupAreaFactory.Build(root),
-            Parking = ParkingFactory.Build(spec.Parking, spec.Traffic, root),
+            Parking = ParkingFactory.Build(blueprint.Parking, blueprint.Traffic, root),
             Street = StreetFactory.Build(root),
             Arrivals = ArrivalPathsFactory.Build(root),
             Root = root,
-            Cleaning = CleaningLayoutFactory.Build(spec, depts, root),
+            Cleaning = CleaningLayoutFactory.Build(blueprint, depts, root),
         };
     }
 }

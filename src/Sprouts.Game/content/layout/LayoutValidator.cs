@@ -17,7 +17,7 @@ public sealed class LayoutValidator
 
     private LayoutValidator(string file) { _file = file; }
 
-    public static void Validate(DaycareLayout layout) => new LayoutValidator(layout.Spec.File).Check(layout);
+    public static void Validate(DaycareLayout layout) => new LayoutValidator(layout.Blueprint.File).Check(layout);
 
     private void Check(DaycareLayout l)
     {
@@ -38,8 +38,8 @@ public sealed class LayoutValidator
         }
         // With one receptionist every parent stands in the first queue, so it must hold all the reception's places.
         var places = r.QueuePaths[0].Count - 1;
-        if (places < l.Spec.Reception.Seats)
-            Fail("Reception.Queue0", $"holds {places} parents but the reception offers {l.Spec.Reception.Seats} places: the others would walk up to a busy desk");
+        if (places < l.Blueprint.Reception.Seats)
+            Fail("Reception.Queue0", $"holds {places} parents but the reception offers {l.Blueprint.Reception.Seats} places: the others would walk up to a busy desk");
         EndsWith(r.ReceptionExitPath, "Reception.ReceptionExit", ParentPointState.FreePoolObject);
         EndsWith(r.ArenaEntrancePath, "Reception.ArenaEntrance", ChildPointState.ArenaEntryPoint);
         EndsWith(l.Pickup.EntryPath, "Pickup.Entry", ChildPointState.DeptEntryPoint);
@@ -119,10 +119,10 @@ public sealed class LayoutValidator
         foreach (var d in l.Departments)
             if (d.GetComponent<DeptStaffManager>() is { } s) Roster(s, d.departmentData.buildingName, d);
         if (l.Reception.Root.GetComponent<DeptStaffManager>() is not { } desk) return;
-        var n = l.Spec.Reception.Name;
+        var n = l.Blueprint.Reception.Name;
         Roster(desk, n, null);
         // Each receptionist opens one queue: the places offered must fit in the queues open at every count hired.
-        var capacity = (float)l.Spec.Reception.Seats;
+        var capacity = (float)l.Blueprint.Reception.Seats;
         var places = 0;
         for (var k = 0; k < desk.staffDetails.Length && k < l.Reception.QueuePaths.Length; k++)
         {

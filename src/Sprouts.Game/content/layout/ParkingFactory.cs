@@ -21,7 +21,7 @@ public static class ParkingFactory
     public static float ExitX => LotCentre.X + ParkingLevelFactory.EastX;
     public const float DrivewayWidth = 1.5f;
 
-    public static ParkingLayout Build(BuildingSpec s, TrafficSpec traffic, Transform parent)
+    public static ParkingLayout Build(BuildingBlueprint s, TrafficBlueprint traffic, Transform parent)
     {
         var root = SceneKit.Node(s.Name, parent, LotCentre);
         var t = root.transform;
@@ -60,7 +60,7 @@ public static class ParkingFactory
         return new ParkingLayout { Root = root, DaycareEntryPath = entry, DaycareExitPath = exit, Lot = lot, Furnishing = furnishing };
     }
 
-    private static UpgradableObjectSO Furnishing(ParkingFurnishingSpec p)
+    private static UpgradableObjectSO Furnishing(ParkingFurnishingBlueprint p)
     {
         var so = new UpgradableObjectSO { objectName = p.Name, objectSummary = p.Summary, objectImage = "parking", objectHighlightedImage = "parking" };
         for (var i = 0; i < p.Levels.Count; i++)

@@ -42,12 +42,12 @@ public static class ParkingLevelFactory
     private static Vector3 Lot(Vector3 world) => world - ParkingFactory.LotCentre;
     private static Vector3 P(float x, float z) => new(x, 0, z);
 
-    public static Func<Transform?, GameObject> Template(ParkingLevelSpec spec, int index) => parent =>
+    public static Func<Transform?, GameObject> Template(ParkingLevelBlueprint blueprint, int index) => parent =>
     {
         var root = new GameObject("ParkingLevel" + index, parent);
         var t = root.transform;
         var level = root.AddComponent<ParkingLevel>();
-        Markings(t, spec);
+        Markings(t, blueprint);
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         level.entryPath = Build("Entry", paths, t,
             RoadPath.Round(StreetFactory.CornerRadius, Lot(StreetFactory.DecisionPoint) + P(0.2f, 0), P(WestX, Lot(StreetFactory.DecisionPoint).Z), P(WestX, EntranceZ)),
@@ -55,13 +55,13 @@ public static class ParkingLevelFactory
         level.exitPath = Build("Exit", paths, t,
             RoadPath.Round(0.4f, P(EastX - 0.4f, AisleZ), P(EastX, AisleZ), P(EastX, LeaveZ)),
             b => b.Vehicle(VehiclePointStates.ParkingAreaExit));
-        var lanes = new ParkingLane[spec.Lanes.Count];
+        var lanes = new ParkingLane[blueprint.Lanes.Count];
         for (var k = 0; k < lanes.Length; k++)
         {
             var laneGo = SceneKit.Node("Lane" + k, t, Vector3.Zero);
             var lane = laneGo.AddComponent<ParkingLane>();
-            lane.isActive = spec.Lanes[k].Active;
-            lane.slots = new ParkingSlot[spec.Lanes[k].Slots];
+            lane.isActive = blueprint.Lanes[k].Active;
+            lane.slots = new ParkingSlot[blueprint.Lanes[k].Slots];
             for (var i = 0; i < lane.slots.Length; i++) lane.slots[i] = Slot(laneGo.transform, t, k, i);
             lanes[k] = lane;
         }
@@ -113,11 +113,11 @@ public static class ParkingLevelFactory
     private static readonly Rgba Line = Rgba.Hex(0xF4F4F0), Hedge = Rgba.Hex(0x6FB35A), Kerb = Rgba.Hex(0xC9CCD4);
 
     /// <summary>Slot lines where this level has slots; low hedges where a later level will.</summary>
-    private static void Markings(Transform t, ParkingLevelSpec spec)
+    private static void Markings(Transform t, ParkingLevelBlueprint blueprint)
     {
         for (var lane = 0; lane < MaxLanes; lane++)
         {
-            var count = lane < spec.Lanes.Count ? spec.Lanes[lane].Slots : 0;
+            var count = lane < blueprint.Lanes.Count ? blueprint.Lanes[lane].Slots : 0;
             var depth = 2.0f;
             var centreZ = StopZ[lane];
             for (var i = 0; i < SlotsInLane[lane]; i++)
@@ -127,7 +127,7 @@ public static class ParkingLevelFactory
                 {
                     for (var side = -1; side <= 1; side += 2)
                         SceneKit.Piece(t, MeshShape.Cube, new Vector3(at.X + side * SlotSpacing * 0.5f, 0.09f, centreZ), new Vector3(0.06f, 0.02f, depth), Line, false);
-                    var active = lane < spec.Lanes.Count && spec.Lanes[lane].Active;
+                    var active = lane < blueprint.Lanes.Count && blueprint.Lanes[lane].Active;
                     if (!active) SceneKit.Piece(t, MeshShape.Cube, new Vector3(at.X, 0.09f, centreZ), new Vector3(0.5f, 0.02f, 0.5f), Palette.Roof, false);
                 }
                 else

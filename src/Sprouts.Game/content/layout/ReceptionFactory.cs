@@ -19,7 +19,7 @@ public static class ReceptionFactory
     public static readonly Vector3 ArenaEntryPoint = new(0, 0, -2.2f);
     public static readonly float[] DeskX = { -1.8f, 0f, 1.8f };
 
-    public static ReceptionLayout Build(BuildingSpec s, Transform parent)
+    public static ReceptionLayout Build(BuildingBlueprint s, Transform parent)
     {
         var root = SceneKit.Node(s.Name, parent, new Vector3(0, 0, -5.9f));
         var t = root.transform;

@@ -21,23 +21,23 @@ public static class StaffLayoutFactory
     private static readonly float[] PostLaterals = { 0f, 1.7f, -1.7f };
 
     /// <summary>Attaches a roster to the reception and to every department the staff file names; answers them by building.</summary>
-    public static Dictionary<string, DeptStaffManager> Build(DaycareLayout layout, StaffSpec staff)
+    public static Dictionary<string, DeptStaffManager> Build(DaycareLayout layout, StaffBlueprint staff)
     {
         var built = new Dictionary<string, DeptStaffManager>();
         for (var i = 0; i < layout.Departments.Length; i++)
         {
-            var spec = layout.Spec.Departments[i];
-            if (staff.Rosters.TryGetValue(spec.Name, out var roster))
-                built[spec.Name] = Department(layout.Departments[i], spec, roster, i);
+            var blueprint = layout.Blueprint.Departments[i];
+            if (staff.Rosters.TryGetValue(blueprint.Name, out var roster))
+                built[blueprint.Name] = Department(layout.Departments[i], blueprint, roster, i);
         }
-        if (staff.Rosters.TryGetValue(layout.Spec.Reception.Name, out var desk))
+        if (staff.Rosters.TryGetValue(layout.Blueprint.Reception.Name, out var desk))
             built[desk.Building] = Reception(layout.Reception, desk);
         return built;
     }
 
-    public static DeptStaffManager Department(DepartmentBehavior dept, BuildingSpec spec, StaffRosterSpec roster, int buildingIndex)
+    public static DeptStaffManager Department(DepartmentBehavior dept, BuildingBlueprint blueprint, StaffRosterBlueprint roster, int buildingIndex)
     {
-        var (rect, _, door) = DepartmentFactory.Place(spec);
+        var (rect, _, door) = DepartmentFactory.Place(blueprint);
         var width = rect.Z - rect.X;
         var length = rect.W - rect.Y;
         var depth = MathF.Abs(door.Out.X) * width + MathF.Abs(door.Out.Z) * length;
@@ -74,7 +74,7 @@ public static class StaffLayoutFactory
         return s;
     }
 
-    public static DeptStaffManager Reception(ReceptionLayout r, StaffRosterSpec roster)
+    public static DeptStaffManager Reception(ReceptionLayout r, StaffRosterBlueprint roster)
     {
         var posts = new Waypoint[Math.Min(roster.Rows.Count, r.DeskPositions.Length)];
         for (var i = 0; i < posts.Length; i++)
@@ -95,7 +95,7 @@ public static class StaffLayoutFactory
         return s;
     }
 
-    private static void Configure(DeptStaffManager s, StaffRosterSpec roster, DepartmentBuilding? building, int buildingIndex)
+    private static void Configure(DeptStaffManager s, StaffRosterBlueprint roster, DepartmentBuilding? building, int buildingIndex)
     {
         s.building = building;
         s.deptName = roster.Building;
@@ -110,13 +110,13 @@ public static class StaffLayoutFactory
         s.staffDetails = new DeptStaffDetails[roster.Rows.Count];
         for (var row = 0; row < roster.Rows.Count; row++)
         {
-            var spec = roster.Rows[row];
+            var blueprint = roster.Rows[row];
             s.staffDetails[row] = new DeptStaffDetails
             {
-                hireAmount = spec.HireAmount,
-                dailyWage = spec.DailyWage,
-                staffAffectType = spec.Effect,
-                effectModifier = spec.Amount,
+                hireAmount = blueprint.HireAmount,
+                dailyWage = blueprint.DailyWage,
+                staffAffectType = blueprint.Effect,
+                effectModifier = blueprint.Amount,
                 attendantTemplate = StaffFigures.Attendant($"{roster.StaffName} {row + 1}", row * 5 + buildingIndex + 2, roster.Uniform, behaviour),
             };
         }

@@ -20,7 +20,7 @@ public sealed class TrafficLayoutCheck
 
     private TrafficLayoutCheck(string file) { _file = file; }
 
-    public static void Check(DaycareLayout layout) => new TrafficLayoutCheck(layout.Spec.File).Run(layout);
+    public static void Check(DaycareLayout layout) => new TrafficLayoutCheck(layout.Blueprint.File).Run(layout);
 
     private void Run(DaycareLayout l)
     {

@@ -26,7 +26,7 @@ public sealed class BobberModel : IFurnishingModel
 
     public void Build(ModelKit kit)
     {
-        var rng = new Random(Layouts.Seed(kit.Spec.Name, kit.Level));
+        var rng = new Random(Layouts.Seed(kit.Blueprint.Name, kit.Level));
         switch (_style)
         {
             case BobberStyle.BallPit: BallPit(kit, rng); break;

@@ -15,37 +15,37 @@ public sealed class ModelKit
 {
     public readonly GameObject Root;
     public readonly UpgradableObjectParent Parts;
-    public readonly FurnishingSpec Spec;
+    public readonly FurnishingBlueprint Blueprint;
     public readonly IFurnishingModel Model;
     public readonly int Level;
     /// <summary>Seats of this department show a plate while a child sits (the first child of each attach point).</summary>
     public readonly bool Plates;
     private readonly List<FurnishingMotion.Part> _motion = new();
 
-    private ModelKit(GameObject root, FurnishingSpec spec, IFurnishingModel model, int level, bool plates)
+    private ModelKit(GameObject root, FurnishingBlueprint blueprint, IFurnishingModel model, int level, bool plates)
     {
         Root = root;
         Parts = root.AddComponent<UpgradableObjectParent>();
-        Spec = spec;
+        Blueprint = blueprint;
         Model = model;
         Level = level;
         Plates = plates;
     }
 
     /// <summary>The template of one level's model.</summary>
-    public static Func<Transform?, GameObject> Template(FurnishingSpec spec, IFurnishingModel model, int level, bool plates) => parent =>
+    public static Func<Transform?, GameObject> Template(FurnishingBlueprint blueprint, IFurnishingModel model, int level, bool plates) => parent =>
     {
-        var root = new GameObject($"{spec.Name} L{level}", parent);
-        var kit = new ModelKit(root, spec, model, level, plates);
+        var root = new GameObject($"{blueprint.Name} L{level}", parent);
+        var kit = new ModelKit(root, blueprint, model, level, plates);
         model.Build(kit);
         kit.Finish();
         return root;
     };
 
     /// <summary>Seats this level's model offers.</summary>
-    public int Seats => Spec.Levels[Level].Seats;
-    public int MaxSeats => Spec.MaxSeats;
-    public Rgba Color => Spec.Color;
+    public int Seats => Blueprint.Levels[Level].Seats;
+    public int MaxSeats => Blueprint.MaxSeats;
+    public Rgba Color => Blueprint.Color;
     /// <summary>0 at the first level, growing by one per level: builders add pieces as it rises.</summary>
     public int Tier => Level;
     /// <summary>A gentle size factor for pieces that grow with the level.</summary>

@@ -3,7 +3,7 @@ using Sprouts.Engine.Rendering;
 namespace Sprouts.Game.Staff;
 
 /// <summary>A building's roster as authored in the staff file.</summary>
-public sealed record StaffRosterSpec(
+public sealed record StaffRosterBlueprint(
     string Building,
     string StaffName,
     bool Roaming,
@@ -15,4 +15,4 @@ public sealed record StaffRosterSpec(
     bool Sitting,
     string[] ServiceMotions,
     string SpotMotion,
-    IReadOnlyList<StaffRowSpec> Rows);
+    IReadOnlyList<StaffRowBlueprint> Rows);

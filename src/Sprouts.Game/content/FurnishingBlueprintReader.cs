@@ -4,7 +4,7 @@ using Sprouts.Game.Furnishings;
 namespace Sprouts.Game.Content;
 
 /// <summary>Reads the furnishings file; every missing or impossible value stops the load naming the file and field.</summary>
-public static class FurnishingSpecReader
+public static class FurnishingBlueprintReader
 {
     public const string File = "furnishings.json";
     public const int MaxLevels = 8, MaxSeatsPerLevel = 12;
@@ -12,42 +12,42 @@ public static class FurnishingSpecReader
     public static FurnishingPlan Read(string text, string file = File)
     {
         var root = JsonReader.Open(file, text);
-        var plan = new Dictionary<string, IReadOnlyList<FurnishingSpec>>(StringComparer.Ordinal);
+        var plan = new Dictionary<string, IReadOnlyList<FurnishingBlueprint>>(StringComparer.Ordinal);
         foreach (var d in root.Array("departments"))
         {
             var dept = d.String("department");
             if (plan.ContainsKey(dept)) d.Fail("department", $"\"{dept}\" is listed twice");
-            var list = new List<FurnishingSpec>();
+            var list = new List<FurnishingBlueprint>();
             var names = new HashSet<string>(StringComparer.Ordinal);
             foreach (var f in d.Array("furnishings"))
             {
-                var spec = Furnishing(f);
-                if (!names.Add(spec.Name)) f.Fail("name", $"\"{spec.Name}\" is used twice in {dept} (it is part of the stored key)");
-                list.Add(spec);
+                var blueprint = Furnishing(f);
+                if (!names.Add(blueprint.Name)) f.Fail("name", $"\"{blueprint.Name}\" is used twice in {dept} (it is part of the stored key)");
+                list.Add(blueprint);
             }
             plan[dept] = list;
         }
         return new FurnishingPlan(file, plan);
     }
 
-    private static FurnishingSpec Furnishing(JsonReader f)
+    private static FurnishingBlueprint Furnishing(JsonReader f)
     {
         var name = f.String("name");
         if (name.Trim().Length == 0) f.Fail("name", "must not be empty");
         var kind = f.String("kind");
         if (!Models.FurnishingModels.IsKnown(kind)) f.Fail("kind", $"\"{kind}\" is not a model family ({string.Join(", ", Models.FurnishingModels.Kinds)})");
         var at = f.Floats("at", 2);
-        var levels = new List<FurnishingLevelSpec>();
+        var levels = new List<FurnishingLevelBlueprint>();
         foreach (var l in f.Array("levels")) levels.Add(Level(l));
         if (levels.Count == 0 || levels.Count > MaxLevels) f.Fail("levels", $"needs 1 to {MaxLevels} levels");
         var start = f.Int("start", -1, levels.Count - 1);
-        var spec = new FurnishingSpec(name, f.String("summary"), kind, start, at[0], at[1], f.Float("yaw", 0f, -360f, 360f), f.Color("color"), levels);
+        var blueprint = new FurnishingBlueprint(name, f.String("summary"), kind, start, at[0], at[1], f.Float("yaw", 0f, -360f, 360f), f.Color("color"), levels);
         if (start < 0 && levels[0].Seats > 0 && levels[0].Affect != GameUtils.UnlockAffect.AddCapacity)
             f.Fail("levels[0]", "a furnishing bought later brings seats the department does not count: its first level must add them (affect \"seats\")");
-        return spec;
+        return blueprint;
     }
 
-    private static FurnishingLevelSpec Level(JsonReader l)
+    private static FurnishingLevelBlueprint Level(JsonReader l)
     {
         var pay = l.String("pay") switch
         {
@@ -65,7 +65,7 @@ public static class FurnishingSpecReader
         };
         var effect = l.Float("effect", 0f, 1_000_000f);
         if (affect == GameUtils.UnlockAffect.AddCapacity && effect != MathF.Floor(effect)) l.Fail("effect", "seats come whole");
-        return new FurnishingLevelSpec(l.Int("price", 0, int.MaxValue), pay, affect, effect, l.Int("seats", 0, MaxSeatsPerLevel));
+        return new FurnishingLevelBlueprint(l.Int("price", 0, int.MaxValue), pay, affect, effect, l.Int("seats", 0, MaxSeatsPerLevel));
     }
 
     private static T Bad<T>(JsonReader r, string field, string problem)

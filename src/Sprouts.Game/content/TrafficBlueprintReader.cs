@@ -5,11 +5,11 @@ using Sprouts.Game.Furnishings;
 namespace Sprouts.Game.Content;
 
 /// <summary>Reads a layout file's "traffic" section; every missing or impossible value stops the load naming the field.</summary>
-public static class TrafficSpecReader
+public static class TrafficBlueprintReader
 {
     public const int MaxLevels = 8;
 
-    public static TrafficSpec Read(JsonReader t)
+    public static TrafficBlueprint Read(JsonReader t)
     {
         var initial = t.Int("initialCars", 0, 200);
         var max = t.Int("maxCars", 1, 200);
@@ -18,7 +18,7 @@ public static class TrafficSpecReader
         var pickups = Looks(t, "pickupCars");
         var street = t.Float("streetSpeed", 0.5f, 30f);
         var lot = t.Float("lotSpeed", 0.5f, 30f);
-        return new TrafficSpec(initial, max, t.Float("spawnPercentage", 0f, 1000f), street, lot, cars, pickups, Parking(t.Object("parking")));
+        return new TrafficBlueprint(initial, max, t.Float("spawnPercentage", 0f, 1000f), street, lot, cars, pickups, Parking(t.Object("parking")));
     }
 
     private static List<CarLook> Looks(JsonReader t, string field)
@@ -34,11 +34,11 @@ public static class TrafficSpecReader
         return list;
     }
 
-    private static ParkingFurnishingSpec Parking(JsonReader p)
+    private static ParkingFurnishingBlueprint Parking(JsonReader p)
     {
         var name = p.String("name");
         if (name.Trim().Length == 0) p.Fail("name", "must not be empty");
-        var levels = new List<ParkingLevelSpec>();
+        var levels = new List<ParkingLevelBlueprint>();
         var i = 0;
         foreach (var l in p.Array("levels"))
         {
@@ -57,10 +57,10 @@ public static class TrafficSpecReader
         if (levels.Count == 0 || levels.Count > MaxLevels) p.Fail("levels", $"needs 1 to {MaxLevels} levels");
         // The lot is bought with the daycare: a locked lot would never let a car in.
         var start = p.Int("start", 0, levels.Count - 1);
-        return new ParkingFurnishingSpec(name, p.String("summary"), start, levels);
+        return new ParkingFurnishingBlueprint(name, p.String("summary"), start, levels);
     }
 
-    private static ParkingLevelSpec Level(JsonReader l)
+    private static ParkingLevelBlueprint Level(JsonReader l)
     {
         var pay = l.String("pay") switch
         {
@@ -76,17 +76,17 @@ public static class TrafficSpecReader
             "seats" => Bad<GameUtils.UnlockAffect>(l, "affect", "a parking level adds slots through its lanes, not seats"),
             var other => Bad<GameUtils.UnlockAffect>(l, "affect", $"\"{other}\" is not price or time"),
         };
-        var lanes = new List<ParkingLaneSpec>();
+        var lanes = new List<ParkingLaneBlueprint>();
         var k = 0;
         foreach (var lane in l.Array("lanes"))
         {
             var most = ParkingLevelFactory.MaxSlots(k);
             if (most == 0) lane.Fail("", $"the lot has room for {ParkingLevelFactory.MaxLanes} lanes");
-            lanes.Add(new ParkingLaneSpec(lane.Int("slots", 1, most), lane.Bool("active", true)));
+            lanes.Add(new ParkingLaneBlueprint(lane.Int("slots", 1, most), lane.Bool("active", true)));
             k++;
         }
         if (lanes.Count == 0) l.Fail("lanes", "needs at least one lane");
-        return new ParkingLevelSpec(l.Int("price", 0, int.MaxValue), pay, affect, l.Float("effect", 0f, 1_000_000f), lanes);
+        return new ParkingLevelBlueprint(l.Int("price", 0, int.MaxValue), pay, affect, l.Float("effect", 0f, 1_000_000f), lanes);
     }
 
     private static T Bad<T>(JsonReader r, string field, string problem)

@@ -4,7 +4,7 @@ using Sprouts.Game.Daycare;
 namespace Sprouts.Game.Content;
 
 /// <summary>One building as authored in a daycare's layout file: its data and where it stands.</summary>
-public sealed record BuildingSpec(
+public sealed record BuildingBlueprint(
     string Name,
     string Description,
     int Energy,
@@ -43,10 +43,10 @@ public sealed record BuildingSpec(
 }
 
 /// <summary>A daycare's authored buildings, read from its layout file.</summary>
-public sealed record LayoutSpec(string File, BuildingSpec Reception, BuildingSpec Parking, IReadOnlyList<BuildingSpec> Departments)
+public sealed record LayoutBlueprint(string File, BuildingBlueprint Reception, BuildingBlueprint Parking, IReadOnlyList<BuildingBlueprint> Departments)
 {
     /// <summary>The street and the parking lot's levels.</summary>
-    public required TrafficSpec Traffic { get; init; }
+    public required TrafficBlueprint Traffic { get; init; }
     /// <summary>The furnishings of the departments, from the furnishings file.</summary>
     public FurnishingPlan? Furnishings { get; init; }
 }

@@ -4,24 +4,24 @@ using Sprouts.Game.Daycare;
 namespace Sprouts.Game.Staff;
 
 /// <summary>Reads the staff file: one roster per building, each with its rows in hiring order.</summary>
-public static class StaffSpecReader
+public static class StaffBlueprintReader
 {
     /// <summary>The most rows a roster may have: a building lays out three posts and routes, the reception three desks.</summary>
     public const int MaxRows = 3;
 
-    public static StaffSpec Read(string text, string file)
+    public static StaffBlueprint Read(string text, string file)
     {
         var root = JsonReader.Open(file, text);
-        var rosters = new Dictionary<string, StaffRosterSpec>();
+        var rosters = new Dictionary<string, StaffRosterBlueprint>();
         foreach (var r in root.Array("rosters"))
         {
             var roster = Roster(r);
             if (!rosters.TryAdd(roster.Building, roster)) r.Fail("building", $"\"{roster.Building}\" has a roster already");
         }
-        return new StaffSpec(file, rosters);
+        return new StaffBlueprint(file, rosters);
     }
 
-    private static StaffRosterSpec Roster(JsonReader r)
+    private static StaffRosterBlueprint Roster(JsonReader r)
     {
         var building = r.String("building");
         if (building.Trim().Length == 0) r.Fail("building", "must not be empty");
@@ -31,20 +31,20 @@ public static class StaffSpecReader
         if (rows.Count == 0) r.Fail("rows", "a roster needs at least one row");
         if (rows.Count > MaxRows) r.Fail("rows", $"{rows.Count} rows, but a building has places for {MaxRows}");
         var motions = r.String("serviceMotions", "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return new StaffRosterSpec(
+        return new StaffRosterBlueprint(
             building, staffName, r.Bool("roaming"),
             r.Int("minStaffToHire", 0, 0, rows.Count), r.Bool("canFireAllStaff", true),
             r.Int("startHired", -1, -1, rows.Count - 1), r.Color("uniform"),
             r.Float("waitTime", 3f, 0f, 60f), r.Bool("sitting", false), motions, r.String("spotMotion", "wave"), rows);
     }
 
-    private static StaffRowSpec Row(JsonReader r)
+    private static StaffRowBlueprint Row(JsonReader r)
     {
         var effectText = r.String("effect");
         if (!Enum.TryParse<GameUtils.UnlockAffect>(effectText, ignoreCase: false, out var effect) || !Enum.IsDefined(effect) || int.TryParse(effectText, out _))
             r.Fail("effect", $"\"{effectText}\" is none of AddCapacity, ReduceTime");
         // A building's earning takes furnishing bonuses only, so a price row would be paid for and change nothing.
         if (effect == GameUtils.UnlockAffect.AddPrice) r.Fail("effect", "staff cannot raise the price; use AddCapacity or ReduceTime");
-        return new StaffRowSpec(r.Int("hireAmount", 0, int.MaxValue), r.Int("dailyWage", 0, int.MaxValue), effect, r.Int("amount", 0, 1000));
+        return new StaffRowBlueprint(r.Int("hireAmount", 0, int.MaxValue), r.Int("dailyWage", 0, int.MaxValue), effect, r.Int("amount", 0, 1000));
     }
 }

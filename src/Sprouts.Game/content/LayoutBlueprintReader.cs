@@ -2,11 +2,11 @@ using Sprouts.Game.Daycare;
 
 namespace Sprouts.Game.Content;
 
-public static class LayoutSpecReader
+public static class LayoutBlueprintReader
 {
     public const int GroundRows = 2, UpperColumns = 3;
 
-    public static LayoutSpec Read(string text, string file)
+    public static LayoutBlueprint Read(string text, string file)
     {
         var root = JsonReader.Open(file, text);
         var reception = Building(root.Object("reception"), false);
@@ -24,15 +24,15 @@ public static class LayoutSpecReader
             if (!places.Add(place)) root.Fail($"departments[{i}]", $"\"{d.Name}\" stands where another department already stands");
         }
         if (names.Contains(reception.Name) || names.Contains(parking.Name)) root.Fail("departments", "a department has the name of the reception or the parking lot");
-        return new LayoutSpec(file, reception, parking, depts) { Traffic = TrafficSpecReader.Read(root.Object("traffic")) };
+        return new LayoutBlueprint(file, reception, parking, depts) { Traffic = TrafficBlueprintReader.Read(root.Object("traffic")) };
     }
 
-    private static BuildingSpec Building(JsonReader r, bool isDepartment)
+    private static BuildingBlueprint Building(JsonReader r, bool isDepartment)
     {
         var floor = isDepartment ? (BuildingFloor)r.Int("floor", 0, 1) : BuildingFloor.Ground;
         var side = isDepartment && floor == BuildingFloor.Ground ? r.String("side") : "left";
         if (side != "left" && side != "right") r.Fail("side", $"\"{side}\" is neither \"left\" nor \"right\"");
-        var spec = new BuildingSpec(
+        var blueprint = new BuildingBlueprint(
             r.String("name"), r.String("description"), r.Int("energy", 0, 1000), r.Float("timePerSession", 0.1f, 3600f),
             r.Int("seats", 0, 64), r.Int("unlockPrice", 0, int.MaxValue), r.Int("earning", 0, 1_000_000_000),
             r.Bool("requiresStaff"), r.Bool("unlockedByDefault"), r.String("sprite"), r.String("needSprite"), r.Color("color"),
@@ -40,9 +40,9 @@ public static class LayoutSpecReader
             isDepartment && floor == BuildingFloor.Ground ? r.Int("row", 0, GroundRows - 1) : 0,
             isDepartment && floor != BuildingFloor.Ground ? r.Int("column", 0, UpperColumns - 1) : 0,
             r.Bool("outdoor", false), r.Bool("plates", false), r.Int("cleaningThreshold", -1, -1, 1000));
-        if (spec.Name.Trim().Length == 0) r.Fail("name", "must not be empty");
-        if (spec.CleaningThreshold == 0) r.Fail("cleaningThreshold", "must be −1 (never) or above 0");
-        if (isDepartment && spec.Seats < 1) r.Fail("seats", "a department needs at least one seat");
-        return spec;
+        if (blueprint.Name.Trim().Length == 0) r.Fail("name", "must not be empty");
+        if (blueprint.CleaningThreshold == 0) r.Fail("cleaningThreshold", "must be −1 (never) or above 0");
+        if (isDepartment && blueprint.Seats < 1) r.Fail("seats", "a department needs at least one seat");
+        return blueprint;
     }
 }
