@@ -49,28 +49,25 @@ public static class FurnishingBlueprintReader
 
     private static FurnishingLevelBlueprint Level(JsonReader l)
     {
-        var pay = l.String("pay") switch
-        {
-            "cash" => PaymentMethod.Cash,
-            "gems" => PaymentMethod.Gems,
-            "claims" => PaymentMethod.Ads,
-            var other => Bad<PaymentMethod>(l, "pay", $"\"{other}\" is not cash, gems or claims"),
-        };
+        var pay = Payment(l);
         var affect = l.String("affect") switch
         {
             "seats" => GameUtils.UnlockAffect.AddCapacity,
             "price" => GameUtils.UnlockAffect.AddPrice,
             "time" => GameUtils.UnlockAffect.ReduceTime,
-            var other => Bad<GameUtils.UnlockAffect>(l, "affect", $"\"{other}\" is not seats, price or time"),
+            var other => l.Fail<GameUtils.UnlockAffect>("affect", $"\"{other}\" is not seats, price or time"),
         };
         var effect = l.Float("effect", 0f, 1_000_000f);
         if (affect == GameUtils.UnlockAffect.AddCapacity && effect != MathF.Floor(effect)) l.Fail("effect", "seats come whole");
         return new FurnishingLevelBlueprint(l.Int("price", 0, int.MaxValue), pay, affect, effect, l.Int("seats", 0, MaxSeatsPerLevel));
     }
 
-    private static T Bad<T>(JsonReader r, string field, string problem)
+    /// <summary>How a level is paid for: cash, gems or claims (watched offers).</summary>
+    internal static PaymentMethod Payment(JsonReader l) => l.String("pay") switch
     {
-        r.Fail(field, problem);
-        return default!;
-    }
+        "cash" => PaymentMethod.Cash,
+        "gems" => PaymentMethod.Gems,
+        "claims" => PaymentMethod.Ads,
+        var other => l.Fail<PaymentMethod>("pay", $"\"{other}\" is not cash, gems or claims"),
+    };
 }

@@ -98,4 +98,11 @@ public readonly struct JsonReader
     public Engine.Rendering.Rgba Color(string name, Engine.Rendering.Rgba fallback) => Has(name) ? Color(name) : fallback;
 
     public void Fail(string field, string problem) => throw new ContentException(File, PathInFile + (field.Length > 0 ? "." + field : ""), problem);
+
+    /// <summary>The same failure as a value, for the default arm of a switch expression.</summary>
+    public T Fail<T>(string field, string problem)
+    {
+        Fail(field, problem);
+        return default!;
+    }
 }

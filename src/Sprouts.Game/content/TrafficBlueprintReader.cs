@@ -62,19 +62,13 @@ public static class TrafficBlueprintReader
 
     private static ParkingLevelBlueprint Level(JsonReader l)
     {
-        var pay = l.String("pay") switch
-        {
-            "cash" => PaymentMethod.Cash,
-            "gems" => PaymentMethod.Gems,
-            "claims" => PaymentMethod.Ads,
-            var other => Bad<PaymentMethod>(l, "pay", $"\"{other}\" is not cash, gems or claims"),
-        };
+        var pay = FurnishingBlueprintReader.Payment(l);
         var affect = l.String("affect") switch
         {
             "price" => GameUtils.UnlockAffect.AddPrice,
             "time" => GameUtils.UnlockAffect.ReduceTime,
-            "seats" => Bad<GameUtils.UnlockAffect>(l, "affect", "a parking level adds slots through its lanes, not seats"),
-            var other => Bad<GameUtils.UnlockAffect>(l, "affect", $"\"{other}\" is not price or time"),
+            "seats" => l.Fail<GameUtils.UnlockAffect>("affect", "a parking level adds slots through its lanes, not seats"),
+            var other => l.Fail<GameUtils.UnlockAffect>("affect", $"\"{other}\" is not price or time"),
         };
         var lanes = new List<ParkingLaneBlueprint>();
         var k = 0;
@@ -87,11 +81,5 @@ public static class TrafficBlueprintReader
         }
         if (lanes.Count == 0) l.Fail("lanes", "needs at least one lane");
         return new ParkingLevelBlueprint(l.Int("price", 0, int.MaxValue), pay, affect, l.Float("effect", 0f, 1_000_000f), lanes);
-    }
-
-    private static T Bad<T>(JsonReader r, string field, string problem)
-    {
-        r.Fail(field, problem);
-        return default!;
     }
 }
