@@ -83,8 +83,10 @@ public sealed class PhysicsWorld
     {
         if (target.IsDestroyed) return;
         _handlers.Clear();
-        foreach (var c in target.Components)
-            if (c is ITriggerHandler h && c.enabled) _handlers.Add(h);
+        // By index: a foreach over the read-only list would box its enumerator on every contact change.
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ITriggerHandler h && components[i].enabled) _handlers.Add(h);
         foreach (var h in _handlers)
         {
             try
