@@ -31,6 +31,7 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
     public readonly Dictionary<CustomerMovement, int> customersInteractablePair = new();
 
     private readonly List<int> _tried = new(8);
+    private readonly WaitForSeconds _sessionWait = new(0f);
 
     /// <summary>What this department has paid since the scene started (for the statistics and the simulator).</summary>
     public BigFloat earnedSinceStart;
@@ -167,7 +168,9 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
         }
         details.progressStatus = progress;
         progress?.StartImageCooldown(time);
-        yield return new WaitForSeconds(GetTimePerSession());
+        // One wait shared by every seat: the scheduler reads its length when it is yielded.
+        _sessionWait.seconds = time;
+        yield return _sessionWait;
 
         if (child.isOnPathBasedRide) seat.GetComponent<ISeatInteraction>()?.EndRide(child);
         RequestExitPoint(child);
