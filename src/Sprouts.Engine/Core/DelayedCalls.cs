@@ -45,7 +45,9 @@ public sealed class DelayedCalls
             if (e.cancelled || Time.timeAsDouble < e.due) continue;
             if (e.owner.gameObject.IsDestroyed) { e.cancelled = true; continue; }
             if (e.repeat > 0f) e.due += e.repeat; else e.cancelled = true;
-            e.call();
+            // Like updates and routines, one faulty call is reported and the others due this frame still run.
+            try { e.call(); }
+            catch (Exception ex) { Scene.ReportError(ex); }
         }
         _entries.RemoveAll(static e => e.cancelled);
     }
