@@ -58,6 +58,9 @@ public abstract class Component
     internal void RunOnDisable() => OnDisable();
     internal void RunOnDestroy() => OnDestroy();
 
+    /// <summary>One of the scene's central objects; resolve it once (at creation) and keep it in a field.</summary>
+    protected T Require<T>() where T : class => gameObject.Scene.Services.Get<T>();
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();

@@ -37,8 +37,10 @@ public sealed class Scene
     public Tweening.TweenRunner Tweens { get; } = new();
     /// <summary>The scene's interface; it goes away with the scene.</summary>
     public UI.UiCanvas Ui { get; } = new();
+    /// <summary>The scene's central objects, registered by its builder.</summary>
+    public SceneServices Services { get; }
 
-    public Scene(string name, int buildIndex) { this.name = name; this.buildIndex = buildIndex; }
+    public Scene(string name, int buildIndex) { this.name = name; this.buildIndex = buildIndex; Services = new SceneServices(name); }
 
     /// <summary>
     /// Builds objects into a detached scene that never runs (for checking content), then restores the current
