@@ -18,7 +18,9 @@ public sealed class SilentAudio : IAudioOut
     public void SetMixerVolume(string mixer, float decibels) { }
 }
 
+/// <summary>Where the running game's sounds go: the window's device, or silence. Per thread, like the scene.</summary>
 public static class AudioOut
 {
-    public static IAudioOut Current { get; set; } = new SilentAudio();
+    [ThreadStatic] private static IAudioOut? _current;
+    public static IAudioOut Current { get => _current ??= new SilentAudio(); set => _current = value; }
 }

@@ -9,7 +9,9 @@ namespace Sprouts.Engine.Core;
 /// </summary>
 public sealed class GameHost
 {
-    public static GameHost? Current { get; private set; }
+    // The host running on this thread: the window, the simulator and each test run a host on a thread of its own.
+    [ThreadStatic] private static GameHost? _current;
+    public static GameHost? Current { get => _current; private set => _current = value; }
 
     private enum Phase { Starts, Fixed, Physics, Update, Routines, Delayed, Tweens, Late, DestroyLater }
 

@@ -9,10 +9,12 @@ namespace Sprouts.Engine.UI;
 /// </summary>
 public static class UiSystem
 {
-    private static UiButton? _pressed;
+    // Per thread, like the input it reads.
+    [ThreadStatic] private static UiButton? _pressed;
+    [ThreadStatic] private static bool _pointerOverUi;
 
     /// <summary>True when the pointer press of this frame (or the current hold) is over the interface.</summary>
-    public static bool PointerOverUi { get; private set; }
+    public static bool PointerOverUi { get => _pointerOverUi; private set => _pointerOverUi = value; }
 
     public static void Process(UiCanvas canvas)
     {

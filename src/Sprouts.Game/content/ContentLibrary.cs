@@ -28,9 +28,10 @@ public sealed class ContentLibrary
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    private static ContentLibrary? _shared;
+    // Read-only once loaded, so every host (tests side by side) shares the one copy.
+    private static readonly Lazy<ContentLibrary> _shared = new(() => Load(DefaultFolder));
     /// <summary>The content beside the program, loaded on first use.</summary>
-    public static ContentLibrary Shared => _shared ??= Load(DefaultFolder);
+    public static ContentLibrary Shared => _shared.Value;
 
     public static ContentLibrary Load(string folder)
     {

@@ -15,7 +15,7 @@ namespace Sprouts.Game.Content;
 /// </summary>
 public static class DaycareSceneBuilder
 {
-    /// <summary>What the builder made, for the program and tests to reach without searching.</summary>
+    /// <summary>What the builder made, registered in the scene for the program and tests to reach without searching.</summary>
     public sealed class Built
     {
         public required NewArenaManager Root;
@@ -31,12 +31,13 @@ public static class DaycareSceneBuilder
         public required Visitors.ChildPickupService Pickup;
     }
 
-    public static Built? Last { get; private set; }
-
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null)
     {
+        var services = scene.Services;
+        DaycareHubs.Add(services, settings.SaveName);
         var managers = new GameObject("GameManagers");
-        var root = managers.AddComponent<NewArenaManager>();
+        // Every central object is registered as it is made; components resolve them when the build ends.
+        var root = services.Add(managers.AddComponent<NewArenaManager>());
         root.DaycareSaveName = settings.SaveName;
         root.DaycareDisplayName = settings.SceneName;
         root.DaycareExpenseMultiplier = settings.ExpenseMultiplier;
@@ -45,23 +46,23 @@ public static class DaycareSceneBuilder
         root.cashFx = SceneKit.Burst("CashFx", new[] { Palette.Cash, Rgba.Hex(0x9BE38A) }, 8, 3f, 0.8f, MeshShape.Cylinder);
         root.poofEffect = SceneKit.Burst("Poof", new[] { Rgba.White, Rgba.Hex(0xE6E6EE) }, 14, 2.5f, 0.7f, MeshShape.Sphere);
 
-        var registry = managers.AddComponent<BuildingManager>();
-        var monetization = managers.AddComponent<MonetizationController>();
-        var wallet = managers.AddComponent<ResourceManager>();
+        var registry = services.Add(managers.AddComponent<BuildingManager>());
+        var monetization = services.Add(managers.AddComponent<MonetizationController>());
+        var wallet = services.Add(managers.AddComponent<ResourceManager>());
         wallet.startingCash = settings.StartingCash;
         wallet.timeToPassForDailyReward = settings.OfflineThresholdMinutes;
         wallet.defaultOfflineTimeMax = settings.OfflineCapMinutes;
-        var shifts = managers.AddComponent<ShiftsManager>();
+        var shifts = services.Add(managers.AddComponent<ShiftsManager>());
         shifts.ShiftDurationHrs = settings.ShiftDurationHrs;
-        var booster = managers.AddComponent<CountDownTimer>();
+        var booster = services.Add(managers.AddComponent<CountDownTimer>());
         managers.AddComponent<BoosterDebugKey>().booster = booster;
         managers.AddComponent<Staff.StaffHireDebugKey>();
 
-        var onFoot = managers.AddComponent<Visitors.OnFootCustomerManager>();
-        var pool = managers.AddComponent<Visitors.CustomerPooler>();
+        var onFoot = services.Add(managers.AddComponent<Visitors.OnFootCustomerManager>());
+        var pool = services.Add(managers.AddComponent<Visitors.CustomerPooler>());
         pool.onFootCustomerDetails = onFoot;
         managers.AddComponent<PathDebugOverlay>();
-        var selection = managers.AddComponent<BuildingSelection>();
+        var selection = services.Add(managers.AddComponent<BuildingSelection>());
         managers.AddComponent<FurnishingDebugKey>().selection = selection;
 
         BuildWorld(settings);
@@ -74,15 +75,15 @@ public static class DaycareSceneBuilder
         if (rosters.TryGetValue(layout.Blueprint.Reception.Name, out var receptionists)) reception.AttachStaff(receptionists);
         registry.receptionBehaviour = reception;
         registry.allBuildings = [reception, .. layout.Departments];
-        var pickup = VisitorServicesSetup.Pickup(layout.Pickup);
+        var pickup = services.Add(VisitorServicesSetup.Pickup(layout.Pickup));
         root.pickupService = pickup;
-        TrafficSetup.Attach(layout, root, registry, managers);
+        services.Add(TrafficSetup.Attach(layout, root, registry, managers));
         layout.Stairs.pickup = pickup;
         registry.buildingsToBuildList = layout.Departments;
         registry.stairmanager = layout.Stairs;
-        CleaningLayoutFactory.AttachService(layout);
+        services.Add(CleaningLayoutFactory.AttachService(layout));
         registry.customerManager = onFoot;
-        root.cafeBuilding = Array.Find(layout.Departments, d => d.departmentData.buildingName == "Cafeteria");
+        root.cafeBuilding = Array.Find(layout.Departments, d => d.departmentData.Name == "Cafeteria");
         onFoot.shopPath.AddRange(layout.Arrivals.WalkInPaths);
         onFoot.instantCustomerPath = layout.Arrivals.InstantCustomerPath;
         // Half the steps of 2.5 s bring a parent while there is room: one every five seconds keeps the front busy.
@@ -100,7 +101,7 @@ public static class DaycareSceneBuilder
         var boosterView = new BoosterView(scene.Ui);
         booster.timerText = boosterView.timerText;
         booster.showAdBtn = boosterView.showAdBtn;
-        shifts.OnWagesDisbursed += new ShiftWageNotice(scene.Ui).Show;
+        shifts.OnWagesDisbursed += new ShiftWageNotice(scene.Ui, services.Get<TutorialGate>()).Show;
 
         var offline = new OfflineEarningPanelView(scene.Ui);
         wallet.offlinePanel = offline;
@@ -108,11 +109,11 @@ public static class DaycareSceneBuilder
         offline.offline2xRewardVideoBtn.onClick.AddListener(wallet.DoubleOfflineReward);
         offline.gems3X.onClick.AddListener(wallet.OnclickGems3X);
 
-        Last = new Built
+        services.Add(new Built
         {
             Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = hud, OfflinePanel = offline,
             Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup,
-        };
+        });
     }
 
     private static void BuildWorld(DaycareSettings settings)

@@ -87,10 +87,10 @@ public sealed class CustomerQueueDetails
         custInQueue.Remove(0);
         currentCustIndex--;
 
-        NewArenaManager.Instance?.SpawnCashFX(parent.transform.position);
+        departmentBuilding?.DaycareRoot.SpawnCashFX(parent.transform.position);
         reception?.GiveCash();
         AssignChildArenaPath(parent);
-        var way = parent.CameByCar ? NewArenaManager.Instance?.parkingLot?.DaycareExitPath ?? receptionExitWaypoint : receptionExitWaypoint;
+        var way = parent.CameByCar ? departmentBuilding?.DaycareRoot.parkingLot?.DaycareExitPath ?? receptionExitWaypoint : receptionExitWaypoint;
         if (way != null) parent.AssignPath(way, true);
         UpdateCustomerPositionInQueue();
         CustomerRemoved?.Invoke();
@@ -121,7 +121,7 @@ public sealed class CustomerQueueDetails
         {
             if (!custInQueue.TryGetValue(slot, out var parent)) continue;
             // Parents who came by car go back to it, so the car is not left in its slot for ever.
-            var way = parent.CameByCar ? NewArenaManager.Instance?.parkingLot?.DaycareExitPath ?? receptionExitWaypoint : receptionExitWaypoint;
+            var way = parent.CameByCar ? departmentBuilding?.DaycareRoot.parkingLot?.DaycareExitPath ?? receptionExitWaypoint : receptionExitWaypoint;
             if (way != null) parent.AssignPath(way, true);
             parent.AssignTargetLocation(reception);
             if (reception == null) continue;

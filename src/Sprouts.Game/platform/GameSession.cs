@@ -20,16 +20,27 @@ public sealed class GameSession : IDisposable
     public ContentLibrary Content { get; }
     public GameHost Host { get; }
 
-    public GameSession(string? dataDir, int seed, ITrustedClock clock, ContentLibrary? content = null, TextWriter? errors = null)
+    /// <summary>What every scene of this run is given: the store, the clock, analytics and the log.</summary>
+    public PlatformServices Platform { get; }
+
+    /// <param name="analytics">Where events go instead of the data folder's file (tests capture them).</param>
+    /// <param name="effects">Whether drawn-only effects are made; headless runs leave them out.</param>
+    public GameSession(string? dataDir, int seed, ITrustedClock clock, ContentLibrary? content = null, TextWriter? errors = null,
+        IAnalytics? analytics = null, bool effects = true)
     {
         Clock = clock;
         Data = DataFolder.Create(dataDir);
         Log = new GameLog(Data.LogPath, errors ?? Console.Error);
         Store = SqlitePreferenceStore.Open(Data.PreferencesPath, Log.Warn, clock);
         Analytics = new JsonLinesAnalytics(Data.AnalyticsPath, clock, Log.Warn);
-        GameServices.Configure(Store, clock, Analytics, Log.Info);
+        Platform = new PlatformServices(Store, clock, analytics ?? Analytics, Log.Info) { EffectsEnabled = effects };
         Content = content ?? ContentLibrary.Shared;
         Host = new GameHost(seed);
+        Host.Scenes.Preparing = scene =>
+        {
+            Platform.AddTo(scene.Services);
+            scene.Services.Add(new Daycare.DaycareSwitcher(Store, Host.Scenes));
+        };
         Host.Error += e => Log.Warn("Unhandled in the game loop: " + e);
         GameScenes.Register(Host, Content);
     }

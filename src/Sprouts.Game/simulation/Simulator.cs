@@ -20,7 +20,7 @@ public static class Simulator
         try
         {
             SimulationSummary summary;
-            using (var session = new GameSession(o.DataDir ?? tempDir, o.Seed, clock, errors: errors))
+            using (var session = new GameSession(o.DataDir ?? tempDir, o.Seed, clock, errors: errors, effects: false))
             {
                 var saveName = session.Content.Daycares[o.Daycare].SaveName;
                 if (o.AwayMinutes is { } away)
@@ -28,7 +28,6 @@ public static class Simulator
                     // The wallet reads its own keys with the daycare's save name; set the moment it will compare against.
                     session.Store.SetString(LastClosedKey(saveName), MomentText.Format(clock.Now - TimeSpan.FromMinutes(away)));
                 }
-                NewArenaManager.EffectsEnabled = false;
                 session.Host.Scenes.LoadNow(o.Daycare);
                 var wall = Stopwatch.StartNew();
                 session.Host.Frame(0f); // creation and start of the scene
@@ -70,7 +69,6 @@ public static class Simulator
         }
         finally
         {
-            NewArenaManager.EffectsEnabled = true;
             if (tempDir != null)
             {
                 try { Directory.Delete(tempDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
@@ -123,7 +121,7 @@ public static class Simulator
         var counts = new Dictionary<string, int>();
         var scene = session.Host.ActiveScene;
         if (scene == null) return counts;
-        foreach (var roster in scene.Registry.All<Staff.DeptStaffManager>()) counts[roster.deptName] = roster.currentHiredStaffAmount + 1;
+        foreach (var roster in scene.Registry.All<Staff.DeptStaffManager>()) counts[roster.deptName] = roster.lastHiredRow + 1;
         return counts;
     }
 
@@ -135,7 +133,7 @@ public static class Simulator
         foreach (var d in registry.departments)
             list.Add(new SimulationSummary.DepartmentSummary
             {
-                name = d.departmentData.buildingName,
+                name = d.departmentData.Name,
                 floor = (int)d.DeptFloor,
                 unlocked = d.isUnlocked,
                 seats = d.GetTotalSeatsInDept(),

@@ -37,7 +37,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     public bool IsWaitingForSpace => _timed == Timed.LeaveAfterWait;
     public bool IsParked => _parked;
 
-    private static ParkingBehaviour? Lot => TrafficPooling.Instance?.parkingBehaviour;
+    private ParkingBehaviour? Lot => street.parkingBehaviour;
 
     protected override void Awake()
     {
@@ -63,8 +63,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
 
     protected override float SpeedFor(WaypointPath? path)
     {
-        var street = TrafficPooling.Instance;
-        return street != null && (path == street.trafficEntryPath || path == street.trafficExitPath) ? streetSpeed : lotSpeed;
+        return (path == street.trafficEntryPath || path == street.trafficExitPath) ? streetSpeed : lotSpeed;
     }
 
     protected override void OnWaypointReached(VehiclePointStates state)
@@ -143,7 +142,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         emotionVisualizer?.SetNoParkingSprite();
         var lot = Lot;
         if (lot != null && lot.waitingVehicle == this) lot.waitingVehicle = null;
-        if (TrafficPooling.Instance?.trafficExitPath is { } exit) AssignPath(exit, true);
+        if (street.trafficExitPath is { } exit) AssignPath(exit, true);
     }
 
     /// <summary>The lot offers the waiting car a place now that a car has driven out.</summary>
@@ -190,11 +189,11 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     /// </summary>
     public void SpawnCustomer()
     {
-        var parent = CustomerPooler.Instance?.GetCustomerForVehicle() as ParentCustomerController;
+        var parent = visitors.GetCustomerForVehicle() as ParentCustomerController;
         var walk = parkingSlot?.customerExitPath;
         if (parent == null || walk == null)
         {
-            if (parent != null) CustomerPooler.Instance!.ReturnParentToPool(parent);
+            if (parent != null) visitors.ReturnParentToPool(parent);
             ReverseVehicle();
             return;
         }
@@ -253,7 +252,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     {
         var lot = Lot;
         lot?.RemoveTrafficVehicle(this);
-        if (TrafficPooling.Instance?.trafficExitPath is { } exit) AssignPath(exit, true);
+        if (street.trafficExitPath is { } exit) AssignPath(exit, true);
         SetStopper(true);
         if (parkingSlot != null)
         {
@@ -277,7 +276,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         StopAllCoroutines();
         // A pooled car left as the lot's waiting car would be offered a place it can no longer drive to.
         if (Lot is { } lot && lot.waitingVehicle == this) lot.waitingVehicle = null;
-        TrafficPooling.Instance?.ReturnTrafficVehicleToPool(this);
+        street.ReturnTrafficVehicleToPool(this);
     }
 
     private void ShowModel(bool reverse)

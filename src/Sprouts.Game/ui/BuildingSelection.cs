@@ -19,7 +19,8 @@ public sealed class BuildingSelection : Component
     /// <summary>Farther than this between press and release (in window pixels) is a drag, which pans rather than selects.</summary>
     public const float DragThresholdPixels = 12f;
 
-    public static BuildingSelection? Instance { get; private set; }
+    /// <summary>The running scene's BuildingSelection, for code outside the scene (the simulator, tools); components resolve it from their scene when they are created.</summary>
+    public static BuildingSelection? Instance => Scene.Current?.Services.Find<BuildingSelection>();
 
     public DepartmentBuilding? selected;
     public event Action<DepartmentBuilding?>? SelectionChanged;
@@ -29,8 +30,6 @@ public sealed class BuildingSelection : Component
     private Vector2 _pressAt;
     private float _farthest;
 
-    protected override void Awake() { Instance = this; }
-    protected override void OnDestroy() { if (Instance == this) Instance = null; }
 
     protected override void Update()
     {

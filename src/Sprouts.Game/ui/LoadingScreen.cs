@@ -11,7 +11,9 @@ public sealed class LoadingScreen : Component
 {
     public float delay = 0.6f;
     /// <summary>A daycare chosen on the command line wins over the stored one.</summary>
-    public static int? Override { get; set; }
+    public static int? Override { get => _override; set => _override = value; }
+    // Set by the program before its host starts, on the host's thread: tests side by side each choose their own.
+    [ThreadStatic] private static int? _override;
     private UiImage? _bar;
     private float _t;
 
@@ -38,7 +40,7 @@ public sealed class LoadingScreen : Component
         if (_bar != null) _bar.fillAmount = Math.Min(1f, _t / delay);
         if (_t < delay) return;
         enabled = false;
-        var index = Override ?? DaycareSwitcher.StoredDaycare();
+        var index = Override ?? DaycareSwitcher.StoredDaycare(Require<Engine.Storage.IPreferenceStore>());
         GameHost.Current!.Scenes.LoadScene(index);
     }
 }

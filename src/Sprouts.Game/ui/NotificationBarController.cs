@@ -1,14 +1,14 @@
 namespace Sprouts.Game.UI;
 
-/// <summary>The sliding cash notifications: buildings, panels and grants announce each income or expense here.</summary>
-public static class NotificationBarController
+/// <summary>
+/// The sliding cash notifications of one daycare scene: buildings, rosters, panels and grants announce each income
+/// or expense here, and the heads-up display shows them.
+/// </summary>
+public sealed class NotificationBarController
 {
     public readonly record struct Notice(string Icon, float Amount, string Title);
 
-    public static event Action<Notice>? Shown;
+    public event Action<Notice>? Shown;
 
-    public static void ShowAvailableBar(string icon, float amount, string title)
-    {
-        if (Shown != null) Shown(new Notice(icon, amount, title));
-    }
+    public void ShowAvailableBar(string icon, float amount, string title) => Shown?.Invoke(new Notice(icon, amount, title));
 }

@@ -2,7 +2,7 @@ using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
 using Sprouts.Game.Core;
 using Sprouts.Game.Daycare;
-using Sprouts.Game.Platform;
+using Sprouts.Engine.Storage;
 
 namespace Sprouts.Game.Visitors;
 
@@ -15,10 +15,6 @@ public sealed class ChildPickupService : Component, ICustomerHandler, IHasEntryP
     /// <summary>A child arriving when this many already wait is sent home at once.</summary>
     public const int MaxWaiting = 6;
 
-    /// <summary>Raised after every child collected (the daily missions re-check their progress).</summary>
-    public static event Action? CustomerCatered;
-    /// <summary>Used by the tutorial's scripted cars at their pickup stop; the line's own children never call it.</summary>
-    public static Action? OnChildReachCar;
 
     public List<WaypointPath> entryPath = new();
     public WaypointPath? queuePath;
@@ -32,6 +28,17 @@ public sealed class ChildPickupService : Component, ICustomerHandler, IHasEntryP
 
     /// <summary>Children collected since the scene started (the simulator's figure).</summary>
     public int collectedSinceStart;
+
+    private IPreferenceStore _store = null!;
+    private NewArenaManager _root = null!;
+    private DaycareEvents _events = null!;
+
+    protected override void Awake()
+    {
+        _store = Require<IPreferenceStore>();
+        _root = Require<NewArenaManager>();
+        _events = Require<DaycareEvents>();
+    }
 
     private PickupWalkOutStandIn? _walkOut;
 
@@ -87,16 +94,15 @@ public sealed class ChildPickupService : Component, ICustomerHandler, IHasEntryP
 
     public void RequestCarForPickup()
     {
-        if (NewArenaManager.Instance?.pickupCarSource is { } cars) cars.AddSpawnVehicleCounter();
+        if (_root.pickupCarSource is { } cars) cars.AddSpawnVehicleCounter();
         else (_walkOut ??= new PickupWalkOutStandIn(this)).AddSpawnVehicleCounter();
     }
 
     public void UpdateTotalCateredCustomers()
     {
-        var store = GameServices.Store;
-        store.SetInt(PrefKeys.CustCatered, store.GetInt(PrefKeys.CustCatered) + 1);
+        _store.SetInt(PrefKeys.CustCatered, _store.GetInt(PrefKeys.CustCatered) + 1);
         collectedSinceStart++;
-        CustomerCatered?.Invoke();
+        _events.RaiseChildCollected();
     }
 
     /// <summary>Requests the walk-out stand-in still has to serve (0 once real pickup cars are set).</summary>

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Sprouts.Tests.Core;
 
-[Collection(GameLoopCollection.Name)]
 public sealed class DelayedCallTests
 {
     private sealed class Caller : Component

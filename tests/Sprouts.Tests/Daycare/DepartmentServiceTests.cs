@@ -17,7 +17,7 @@ public class DepartmentServiceTests
         var dept = DaycareProbe.Dept(Playground);
         var child = DaycareProbe.ChildAt(Sprouts.Game.Content.Layout.ReceptionFactory.ArenaEntryPoint);
         BuildingManager.Instance!.GetUnlockedDeptPath(child, dept);
-        Assert.Equal(dept.departmentData.buildingNeedSprite, child.emotionVisualizer!.CurrentIcon);
+        Assert.Equal(dept.departmentData.NeedSprite, child.emotionVisualizer!.CurrentIcon);
 
         g.Run(8); // walk to the door and on to a seat
         Assert.Equal(1, dept.customersInDept);
@@ -89,7 +89,7 @@ public class DepartmentServiceTests
     {
         using var g = new TestGame();
         var dept = DaycareProbe.Dept(Playground);
-        dept.departmentData.defaultTimePerSession = 60f; // nobody leaves a seat during the wait
+        dept.departmentData = dept.departmentData with { TimePerSession = 60f }; // nobody leaves a seat during the wait
         for (var i = 0; i < 3; i++) DaycareProbe.ArriveAt(dept);
         var head = DaycareProbe.ArriveAt(dept);
         Assert.True(head.alreadyWaitedInQueue);

@@ -1,3 +1,4 @@
+using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
 using Sprouts.Game.Content;
 using Sprouts.Game.Content.Layout;
@@ -10,7 +11,7 @@ namespace Sprouts.Tests.Daycare;
 /// <summary>The reception's roster as the reception sees it: a number hired, and a record of what it was asked.</summary>
 public sealed class ReceptionistsFixture : IBuildingStaff
 {
-    public int currentHiredStaffAmount { get; set; } = -1;
+    public int lastHiredRow { get; set; } = -1;
     public float extraPlaces;
     public readonly List<int> serviceMotions = new();
     public readonly List<(int row, string trigger)> triggers = new();
@@ -28,8 +29,8 @@ public sealed class ReceptionistsFixture : IBuildingStaff
     /// <summary>Dismisses the last one, announcing its row as the roster does.</summary>
     public void FireLast()
     {
-        currentHiredStaffAmount--;
-        OnFireStaff?.Invoke(currentHiredStaffAmount + 1);
+        lastHiredRow--;
+        OnFireStaff?.Invoke(lastHiredRow + 1);
     }
 }
 
@@ -58,7 +59,7 @@ public sealed class FrontDesk : IDisposable
 {
     public readonly TestGame Game;
     public readonly ReceptionistsFixture Staff = new();
-    public DaycareSceneBuilder.Built Scene => DaycareSceneBuilder.Last!;
+    public DaycareSceneBuilder.Built Scene => Game.Service<DaycareSceneBuilder.Built>();
     public ReceptionBehaviour Reception => Scene.Reception;
     public ChildPickupService Pickup => Scene.Pickup;
     public CustomerPooler Pool => Scene.Pool;
@@ -69,7 +70,7 @@ public sealed class FrontDesk : IDisposable
         Game = new TestGame(beforeLoad: beforeLoad);
         Scene.OnFoot.enabled = false;
         Sprouts.Game.Traffic.TrafficPooling.Instance!.enabled = false; // the street's cars would bring parents of their own
-        Staff.currentHiredStaffAmount = receptionists - 1;
+        Staff.lastHiredRow = receptionists - 1;
         Reception.AttachStaff(Staff);
     }
 

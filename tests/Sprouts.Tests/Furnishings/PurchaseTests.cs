@@ -1,5 +1,5 @@
+using Sprouts.Game.Daycare;
 using Sprouts.Game.Furnishings;
-using Sprouts.Game.Platform;
 using Sprouts.Tests.Support;
 using Xunit;
 
@@ -43,12 +43,11 @@ public class PurchaseTests
     [Fact]
     public void An_upgrade_adds_its_seat_at_once_stores_the_level_counts_it_and_reports_it()
     {
-        using var g = new TestGame();
         var analytics = new CapturingAnalytics();
-        GameServices.Configure(g.Store, g.Clock, analytics);
+        using var g = new TestGame(analytics: analytics);
         var upgraded = new List<UpgradableObject>();
         void Count(UpgradableObject f) => upgraded.Add(f);
-        UpgradableObject.AnyUpgraded += Count;
+        g.Service<DaycareEvents>().FurnishingUpgraded += Count;
         try
         {
             var dept = DaycareProbe.Dept(Playground);
@@ -65,7 +64,7 @@ public class PurchaseTests
             Assert.Contains("ObjectUpgraded_Outdoor Playground:Swing Set:0", analytics.Design);
             Assert.Equal(new[] { swings }, upgraded);
         }
-        finally { UpgradableObject.AnyUpgraded -= Count; }
+        finally { g.Service<DaycareEvents>().FurnishingUpgraded -= Count; }
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Sprouts.Tests.Paths;
 
-[Collection(GameLoopCollection.Name)]
 public class PathFollowerTests
 {
     private readonly GameHost _host = Headless.StartEmptyScene();

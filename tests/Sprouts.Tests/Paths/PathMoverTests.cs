@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Sprouts.Tests.Paths;
 
-[Collection(GameLoopCollection.Name)]
 public class PathMoverTests
 {
     private readonly GameHost _host = Headless.StartEmptyScene();

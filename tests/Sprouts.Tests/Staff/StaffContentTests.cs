@@ -27,14 +27,14 @@ public class StaffContentTests
             Assert.Equal(blueprint.Departments.Select(d => d.Name).Append(blueprint.Reception.Name).OrderBy(n => n), rosters.Keys.OrderBy(n => n));
             foreach (var d in layout.Departments)
             {
-                var s = rosters[d.departmentData.buildingName];
+                var s = rosters[d.departmentData.Name];
                 Assert.Same(s, d.staffManager);
                 Assert.True(s.willRoam);
                 Assert.InRange(s.staffDetails.Length, 2, 3);
             }
             var desk = rosters[blueprint.Reception.Name];
             Assert.False(desk.willRoam);
-            Assert.Equal(0, desk.currentHiredStaffAmount);
+            Assert.Equal(0, desk.lastHiredRow);
             Assert.Equal(3, desk.staffDetails.Length);
         }
     }

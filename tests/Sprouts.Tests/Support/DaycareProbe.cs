@@ -8,7 +8,7 @@ namespace Sprouts.Tests.Support;
 public static class DaycareProbe
 {
     public static DepartmentBehavior Dept(string name) =>
-        Array.Find(BuildingManager.Instance!.departments, d => d.departmentData.buildingName == name)
+        Array.Find(BuildingManager.Instance!.departments, d => d.departmentData.Name == name)
         ?? throw new InvalidOperationException("No department " + name);
 
     /// <summary>A child from the pool, standing at a point, as if it had just walked there.</summary>

@@ -8,7 +8,6 @@ using Xunit;
 
 namespace Sprouts.Tests.Visitors;
 
-[Collection(GameLoopCollection.Name)]
 public class ChainWalkerTests
 {
     private const float Dt = 0.02f;

@@ -7,7 +7,6 @@ using Xunit;
 
 namespace Sprouts.Tests.Visitors;
 
-[Collection(GameLoopCollection.Name)]
 public class ConnectedPathQueueTests
 {
     private readonly GameHost _host = Headless.StartEmptyScene();

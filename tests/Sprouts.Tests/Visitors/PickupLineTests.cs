@@ -47,9 +47,9 @@ public class PickupLineTests
         Assert.True(kids.All(k => k.follower.IsPaused));
         var caught = 0;
         void Count() => caught++;
-        ChildPickupService.CustomerCatered += Count;
+        d.Game.Service<DaycareEvents>().ChildCollected += Count;
         try { Assert.True(d.Pickup.GetChildToPick(cars)); }
-        finally { ChildPickupService.CustomerCatered -= Count; }
+        finally { d.Game.Service<DaycareEvents>().ChildCollected -= Count; }
         Assert.Equal(1, caught);
         Assert.Equal(1, d.Game.Store.GetInt(PrefKeys.CustCatered));
         Assert.Equal(kids.Skip(1), d.Pickup.childWaitingQueue);

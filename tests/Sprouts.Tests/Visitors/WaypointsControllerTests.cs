@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Sprouts.Tests.Visitors;
 
-[Collection(GameLoopCollection.Name)]
 public class WaypointsControllerTests
 {
     private readonly GameHost _host = Headless.StartEmptyScene();

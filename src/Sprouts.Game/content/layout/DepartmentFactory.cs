@@ -55,7 +55,7 @@ public static class DepartmentFactory
         var dept = go.AddComponent<DepartmentBehavior>();
         manager.department = dept;
         dept.upgradableObjectManager = manager;
-        dept.departmentData = s.ToData();
+        dept.departmentData = s;
         dept.DeptFloor = s.Floor;
         dept.enablePlates = s.Plates;
         dept.customerServedBeforeCallingCleaning = s.CleaningThreshold;
@@ -85,7 +85,7 @@ public static class DepartmentFactory
         dept.queueExitPath = new PathBuilder("QueueExit", paths).Point(door.Outside).Point(door.Inside)
             .Child(ChildPointState.DeptEntryPoint).Build();
 
-        dept.warppersForCleaning = BuildLitter(t, door, size);
+        dept.litterForCleaning = BuildLitter(t, door, size);
         BuildLockedLook(dept, s, centre, size, door);
         // Over the footprint, so a tap on the building selects it.
         var box = go.AddComponent<Engine.Physics.BoxCollider>();

@@ -44,7 +44,6 @@ public static class FurnishingFactory
             data.objectLevels.Add(new ObjectLevelDetails
             {
                 authoredPrice = level.Price,
-                objectPrice = level.Price,
                 ModeOfPayment = level.Pay,
                 unlockAffectType = level.Affect,
                 objectUpgradeEffect = level.Effect,

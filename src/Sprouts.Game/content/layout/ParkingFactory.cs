@@ -44,7 +44,7 @@ public static class ParkingFactory
         footprint.size = new Vector3(6.2f, 0.8f, 5.4f);
 
         var lot = root.AddComponent<ParkingBehaviour>();
-        lot.departmentData = s.ToData();
+        lot.departmentData = s;
         lot.totalEnergyConsumption = s.Energy;
         lot.daycareEntryPath = entry;
         lot.daycareExitPath = exit;
@@ -68,7 +68,7 @@ public static class ParkingFactory
             var l = p.Levels[i];
             so.objectLevels.Add(new ObjectLevelDetails
             {
-                authoredPrice = l.Price, objectPrice = l.Price, ModeOfPayment = l.Pay,
+                authoredPrice = l.Price, ModeOfPayment = l.Pay,
                 unlockAffectType = l.Affect, objectUpgradeEffect = l.Effect,
                 levelModel = ParkingLevelFactory.Template(l, i),
             });

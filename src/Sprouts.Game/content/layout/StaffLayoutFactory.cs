@@ -103,7 +103,7 @@ public static class StaffLayoutFactory
         s.minStaffToHire = roster.MinStaffToHire;
         s.canFireAllStaff = roster.CanFireAllStaff;
         s.willRoam = roster.Roaming;
-        s.currentHiredStaffAmount = roster.StartHired;
+        s.lastHiredRow = roster.StartHired;
         var members = SceneKit.Node("StaffMembers", s.transform, Vector3.Zero);
         s.staffParent = members.transform;
         var behaviour = new StaffFigures.Behaviour(roster.WaitTime, roster.ServiceMotions, roster.Sitting);
