@@ -42,7 +42,8 @@ public sealed class ContentLibrary
         {
             if (d.LayoutFile.Contains('/') || d.LayoutFile.Contains('\\') || d.LayoutFile.Contains(".."))
                 throw new ContentException(DaycaresFile, $"daycare {index}.layout", "must be a file name in the content folder");
-            layouts[index] = LayoutBlueprintReader.Read(ReadFile(folder, d.LayoutFile), d.LayoutFile) with { Furnishings = furnishings };
+            var text = LayoutFileMerge.Resolve(d.LayoutFile, name => ReadFile(folder, name));
+            layouts[index] = LayoutBlueprintReader.Read(text, d.LayoutFile) with { Furnishings = furnishings };
         }
         var staff = StaffBlueprintReader.Read(ReadFile(folder, StaffFile), StaffFile);
         var library = new ContentLibrary(folder, daycares, layouts, staff);

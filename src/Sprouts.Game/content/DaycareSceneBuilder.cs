@@ -50,8 +50,11 @@ public static class DaycareSceneBuilder
         var monetization = services.Add(managers.AddComponent<MonetizationController>());
         var wallet = services.Add(managers.AddComponent<ResourceManager>());
         wallet.startingCash = settings.StartingCash;
-        wallet.timeToPassForDailyReward = settings.OfflineThresholdMinutes;
-        wallet.defaultOfflineTimeMax = settings.OfflineCapMinutes;
+        wallet.Offline.timeToPassForDailyReward = settings.OfflineThresholdMinutes;
+        wallet.Offline.defaultOfflineTimeMax = settings.OfflineCapMinutes;
+        wallet.Offline.cashPerMinute = settings.OfflineCashPerMinute;
+        wallet.Offline.expenseRateMin = settings.OfflineExpenseMinPerMinute;
+        wallet.Offline.expenseRateMax = settings.OfflineExpenseMaxPerMinute;
         var shifts = services.Add(managers.AddComponent<ShiftsManager>());
         shifts.ShiftDurationHrs = settings.ShiftDurationHrs;
         var booster = services.Add(managers.AddComponent<CountDownTimer>());
@@ -86,8 +89,7 @@ public static class DaycareSceneBuilder
         root.cafeBuilding = Array.Find(layout.Departments, d => d.departmentData.Name == "Cafeteria");
         onFoot.shopPath.AddRange(layout.Arrivals.WalkInPaths);
         onFoot.instantCustomerPath = layout.Arrivals.InstantCustomerPath;
-        // Half the steps of 2.5 s bring a parent while there is room: one every five seconds keeps the front busy.
-        onFoot.customerSpawnPercentage = 60f;
+        onFoot.customerSpawnPercentage = settings.WalkInPercentage;
         pool.poolParent = layout.Arrivals.PoolParent;
         pool.InitialSpawnPoint = layout.Arrivals.PoolParent.position;
         for (var v = 0; v < 6; v++) pool.childTemplates.Add(VisitorFigures.Child(v));

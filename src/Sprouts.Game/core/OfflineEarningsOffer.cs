@@ -12,7 +12,7 @@ namespace Sprouts.Game.Core;
 /// </summary>
 public sealed class OfflineEarningsOffer
 {
-    // Settings of the daycare, from its content.
+    // Settings of the daycare, from daycares.json (the values here are for a daycare built in code).
     /// <summary>Minutes away before anything is offered.</summary>
     public float timeToPassForDailyReward = 10f;
     /// <summary>The most minutes paid for, however long the player was away.</summary>
