@@ -59,9 +59,9 @@ public class SimulationBenchmarks
     [Benchmark(OperationsPerInvoke = GameSecondsPerInvoke, Description = "Brookhollow, all departments, per game second")]
     public void GameSeconds() => Play(GameSecondsPerInvoke);
 
-    private static string Street()
+    private string Street()
     {
-        var t = Sprouts.Game.Simulation.TrafficFigures.Read();
+        var t = Sprouts.Game.Simulation.TrafficFigures.Read(_session.Host.ActiveScene!.Services.Get<Sprouts.Game.Traffic.TrafficPooling>());
         return $"lot level {t.parkingLevel} ({t.slots} slots), {t.carsActive} cars out of {t.carsPooled}, {t.parked} parked, {t.pickupCarsActive} pickup cars out, {t.visitsPaid} parking visits paid";
     }
 

@@ -8,8 +8,12 @@ namespace Sprouts.Game.Core;
 /// </summary>
 public static class PrefKeys
 {
-    /// <summary>The save name of the running daycare, S.</summary>
-    public static string S => NewArenaManager.Instance?.DaycareSaveName ?? "";
+    /// <summary>
+    /// The save name of the daycare running on this thread, S. A per-daycare key formed with no daycare running would
+    /// silently read or write the first daycare's keys, so it is refused.
+    /// </summary>
+    public static string S => (NewArenaManager.Instance ?? throw new InvalidOperationException(
+        "A per-daycare key was formed with no daycare scene running; use ForDaycare with the daycare's save name.")).DaycareSaveName;
 
     /// <summary>A per-daycare key of a daycare that is not running (tools and the simulator): the stem + its save name.</summary>
     public static string ForDaycare(string stem, string saveName) => stem + saveName;

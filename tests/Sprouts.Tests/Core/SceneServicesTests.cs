@@ -42,4 +42,14 @@ public class SceneServicesTests
         Assert.Equal(typeof(Sprouts.Game.Core.ResourceManager), e.Service);
         Assert.Contains("NoWallet", e.Message);
     }
+
+    [Fact]
+    public void A_per_daycare_key_formed_with_no_daycare_running_is_refused_rather_than_taken_for_the_first_daycares()
+    {
+        using var game = new Sprouts.Tests.Support.TestGame(daycare: 0);
+        Assert.Throws<InvalidOperationException>(() => Sprouts.Game.Core.PrefKeys.Cash);
+        Assert.Equal("cashDC2_", Sprouts.Game.Core.PrefKeys.ForDaycare(Sprouts.Game.Core.PrefKeys.CashStem, "DC2_"));
+        game.Load(2);
+        Assert.Equal("cashDC2_", Sprouts.Game.Core.PrefKeys.Cash);
+    }
 }

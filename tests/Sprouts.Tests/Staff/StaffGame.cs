@@ -29,7 +29,7 @@ public static class StaffGame
 
     /// <summary>Stores a hired count before the daycare loads (the first daycare's keys carry no save name).</summary>
     public static Action<TestGame> Stored(string building, string staffName, int value) =>
-        t => t.Store.SetInt(PrefKeys.StaffHired(building, staffName), value);
+        t => t.Store.SetInt(PrefKeys.ForDaycare(building + staffName, ""), value);
 
     /// <summary>Steps the game until the condition holds; answers the game seconds it took, failing past the limit.</summary>
     public static double RunUntil(this TestGame g, Func<bool> done, double limit, string what)
