@@ -9,8 +9,8 @@ namespace Sprouts.Game.Daycare;
 /// <summary>
 /// A department that children visit. A child at the entry gets a free seat, waits in a line of at most four, or
 /// is turned away; a seated child is served for the department's time per session and pays when it gets up.
-/// The line is <see cref="Line"/>, the choice of seat <see cref="Seats"/>; children stored as inside at the last
-/// session are seated again at start.
+/// The line is <see cref="Line"/>, the choice of seat <see cref="Seats"/>, the payments <see cref="Till"/>, and the
+/// children stored as inside at the last session are seated again at start by <see cref="Restore"/>.
 /// </summary>
 public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntryPaths
 {
@@ -27,6 +27,8 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
 
     public DepartmentLine Line { get; }
     public SeatPicker Seats { get; }
+    public DepartmentTill Till { get; } = new();
+    public DepartmentRestore Restore { get; }
     /// <summary>The waiting line; index 0 is its head.</summary>
     public List<ChildCustomerController> waitingCustomerQueue => Line.waitingCustomerQueue;
     /// <summary>Which seat each seated (or seat-bound) child holds.</summary>
@@ -39,6 +41,7 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
     {
         Line = new DepartmentLine(this);
         Seats = new SeatPicker(this);
+        Restore = new DepartmentRestore(this);
     }
 
     protected override void OnCreated()
@@ -48,15 +51,15 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
     }
 
     /// <summary>What this department has paid since the scene started (for the statistics and the simulator).</summary>
-    public BigFloat earnedSinceStart;
-    public int servedSinceStart;
+    public BigFloat earnedSinceStart => Till.earnedSinceStart;
+    public int servedSinceStart => Till.servedSinceStart;
 
     public IReadOnlyList<WaypointPath> EntryPaths => deptEntryPath;
     public virtual int WaitingCount => waitingCustomerQueue.Count;
 
     protected override void Start()
     {
-        RestoreStoredChildren();
+        Restore.RestoreStoredChildren(_pool);
     }
 
     // ---- ICustomerHandler ----
@@ -231,11 +234,7 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
 
     public void GiveCash()
     {
-        var amount = GetDailyEarnings();
-        earnedSinceStart = earnedSinceStart + amount;
-        servedSinceStart++;
-        wallet.AccomodationCashEarned(amount);
-        notices.ShowAvailableBar(departmentData.Sprite, amount, departmentData.Name);
+        Till.Pay(GetDailyEarnings(), wallet, notices, departmentData.Sprite, departmentData.Name);
     }
 
     /// <summary>
@@ -265,45 +264,6 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
             }
         }
         return best;
-    }
-
-    // ---- restore ----
-
-    private void RestoreStoredChildren()
-    {
-        LoadCustomersInDept();
-        var stored = customersInDept;
-        for (var i = 0; i < stored; i++) AssignCustomerManually();
-    }
-
-    /// <summary>Seats a stored occupant straight away. A child for whom no seat is found goes back to the pool uncounted.</summary>
-    private void AssignCustomerManually()
-    {
-        var pool = _pool;
-        var child = pool.GetChild();
-        if (child == null)
-        {
-            customersInDept--;
-            return;
-        }
-        child.SetDepartmentVisitLimit();
-        child.AssignTargetLocation(this);
-        child.currentDeptBuilding = this;
-        child.currentFloor = DeptFloor;
-        var seatIndex = PickSeatIndex();
-        if (seatIndex < 0 || !SeatUsable(seatIndex))
-        {
-            customersInDept--;
-            SaveCustomersInDept();
-            pool.ReturnChildToPool(child);
-            return;
-        }
-        CallEventForCustomer();
-        customersInteractablePair[child] = seatIndex;
-        deptInteractablePoints[seatIndex].ReservePlace(child);
-        PlayChatterSound();
-        CustomerReachedDeptSeat(child);
-        child.currentDeptVisit++;
     }
 
     private static WaypointPath? ClosestByFirstPoint(WaypointPath[] paths, Vector3 position)
