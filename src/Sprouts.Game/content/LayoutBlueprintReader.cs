@@ -55,6 +55,9 @@ public static class LayoutBlueprintReader
             CleaningThreshold = r.Int("cleaningThreshold", -1, -1, 1000),
         };
         if (blueprint.Name.Trim().Length == 0) r.Fail("name", "must not be empty");
+        // A name with no drawing would show a blank letter disc: the icon set is the one list of names.
+        if (!UI.Icons.IsKnown(blueprint.Sprite)) r.Fail("sprite", $"\"{blueprint.Sprite}\" is not an icon ({string.Join(", ", UI.Icons.All)})");
+        if (!UI.Icons.IsKnown(blueprint.NeedSprite)) r.Fail("needSprite", $"\"{blueprint.NeedSprite}\" is not an icon ({string.Join(", ", UI.Icons.All)})");
         if (blueprint.CleaningThreshold == 0) r.Fail("cleaningThreshold", "must be −1 (never) or above 0");
         if (isDepartment && blueprint.Seats < 1) r.Fail("seats", "a department needs at least one seat");
         return blueprint;

@@ -25,7 +25,7 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
     public bool canFireAllStaff = true;
     public bool willRoam = true;
     public GameObject? staffHireIcon;
-    public string staffHiredSprite = "staff", staffFiredSprite = "staff";
+    public string staffHiredSprite = Icons.Staff, staffFiredSprite = Icons.Staff;
     public Transform? staffSpawnPoint;
     public WaypointsController? staffEntryPath;
     public Waypoint[] staffWaitPositions = Array.Empty<Waypoint>();

@@ -21,13 +21,13 @@ public sealed class HudView
         var cashPill = new UiPanel("CashPill") { color = Rgba.Hex(0x1F2030, 200), cornerRadius = 22 };
         cashPill.At(new Vector2(0, 0), new Vector2(110, 39), new Vector2(196, 48));
         topBar.Add(cashPill);
-        cashPill.Add(new UiImage("CashIcon", "cash").At(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(36, 36)));
+        cashPill.Add(new UiImage("CashIcon", Icons.Cash).At(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(36, 36)));
         cashText = UiFactory.Text(cashPill, "CashText", "0", 28, Palette.Cash, new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(140, 40), TextAlign.Left);
 
         var gemPill = new UiPanel("GemPill") { color = Rgba.Hex(0x1F2030, 200), cornerRadius = 22 };
         gemPill.At(new Vector2(0, 0), new Vector2(296, 39), new Vector2(150, 48));
         topBar.Add(gemPill);
-        gemPill.Add(new UiImage("GemIcon", "gem").At(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(34, 34)));
+        gemPill.Add(new UiImage("GemIcon", Icons.Gem).At(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(34, 34)));
         gemsText = UiFactory.Text(gemPill, "GemsText", "0", 28, Palette.Gem, new Vector2(0, 0.5f), new Vector2(92, 0), new Vector2(100, 40), TextAlign.Left);
 
         switchDaycareButton = UiFactory.Button(topBar, "SwitchDaycare", "Switch", Palette.Accent, new Vector2(1, 0), new Vector2(-62, 39), new Vector2(104, 48), null, 22);

@@ -13,9 +13,11 @@ public class LevelMathTests
     {
         var go = new GameObject(name);
         var f = go.AddComponent<UpgradableObject>();
-        foreach (var (affect, effect, pay, price) in levels)
-            f.upgradableObject.objectLevels.Add(new ObjectLevelDetails { unlockAffectType = affect, objectUpgradeEffect = effect, ModeOfPayment = pay, authoredPrice = price });
-        f.upgradableObject.objectName = name;
+        f.upgradableObject = new UpgradableObjectSO
+        {
+            objectName = name,
+            objectLevels = levels.Select(l => new ObjectLevelDetails { unlockAffectType = l.affect, objectUpgradeEffect = l.effect, ModeOfPayment = l.pay, authoredPrice = l.price }).ToArray(),
+        };
         f.currentUpgradeLevel = level;
         return f;
     }

@@ -62,17 +62,20 @@ public static class ParkingFactory
 
     private static UpgradableObjectSO Furnishing(ParkingFurnishingBlueprint p)
     {
-        var so = new UpgradableObjectSO { objectName = p.Name, objectSummary = p.Summary, objectImage = "parking", objectHighlightedImage = "parking" };
+        var levels = new ObjectLevelDetails[p.Levels.Count];
         for (var i = 0; i < p.Levels.Count; i++)
         {
             var l = p.Levels[i];
-            so.objectLevels.Add(new ObjectLevelDetails
+            levels[i] = new ObjectLevelDetails
             {
                 authoredPrice = l.Price, ModeOfPayment = l.Pay,
                 unlockAffectType = l.Affect, objectUpgradeEffect = l.Effect,
                 levelModel = ParkingLevelFactory.Template(l, i),
-            });
+            };
         }
-        return so;
+        return new UpgradableObjectSO
+        {
+            objectName = p.Name, objectSummary = p.Summary, objectImage = UI.Icons.Parking, objectHighlightedImage = UI.Icons.Parking, objectLevels = levels,
+        };
     }
 }

@@ -167,7 +167,7 @@ public static class StaffLayoutFactory
     {
         var sign = SceneKit.Node("StaffHireSign", building, localPosition);
         var icon = sign.AddComponent<WorldIcon>();
-        icon.icon = "staff";
+        icon.icon = UI.Icons.Staff;
         icon.offset = Vector3.Zero;
         icon.size = 0.9f;
         sign.SetActive(false);
