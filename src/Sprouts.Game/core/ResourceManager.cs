@@ -34,13 +34,11 @@ public sealed class ResourceManager : Component
     public readonly WalletView View = new();
 
     private WalletStore _store = null!;
-    private BuildingManager _registry = null!;
     private DaycareSwitcher _switcher = null!;
 
     protected override void Awake()
     {
         _store = new WalletStore(Require<IPreferenceStore>(), Require<ITrustedClock>());
-        _registry = Require<BuildingManager>();
         _switcher = Require<DaycareSwitcher>();
         Offline.Attach(this, _store, gameObject.Scene.Services);
     }
@@ -122,21 +120,6 @@ public sealed class ResourceManager : Component
 
     public BigFloat GetCurrentCash() => new(currentCash);
 
-    public void SumAllCash()
-    {
-        currentCash = currentCash + (accomodationEarning + serviceProfits + parkingEarning);
-        OnResourceAdded?.Invoke();
-        VisualizeResources();
-    }
-
-    /// <summary>Half the sum of what one visitor pays at every building.</summary>
-    public float GetTotalEarning()
-    {
-        var sum = 0f;
-        foreach (var b in _registry.allBuildings) sum += b.GetDailyEarnings();
-        return sum / 2f;
-    }
-
     // ---- refresh ----
 
     /// <summary>Shows the balance, stores it and announces the change.</summary>
@@ -149,13 +132,6 @@ public sealed class ResourceManager : Component
     }
 
     public void SaveResourcesToPref() => _store.Save(currentCash, gems);
-
-    /// <summary>Replaces the balance listeners with one (the tutorial waits on the balance this way).</summary>
-    public void SetOnlyResourceListener(Action listener)
-    {
-        OnResourceAdded = null;
-        OnResourceAdded += listener;
-    }
 
     /// <summary>Loads the other daycare: scene 2 from scene 1, scene 1 from any other.</summary>
     public void ChangeDaycare__Temp() => _switcher.SwitchFrom(gameObject.Scene.buildIndex);

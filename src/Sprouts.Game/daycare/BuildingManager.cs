@@ -26,7 +26,6 @@ public sealed class BuildingManager : Component
 
     /// <summary>The most children the visitor sources may bring in; pushed to them on every change.</summary>
     public int maxCustomersToSpawn;
-    public event Action<int>? SpawnLimitChanged;
 
 
     protected override void Start()
@@ -48,7 +47,6 @@ public sealed class BuildingManager : Component
             if (d.isUnlocked) seats += d.GetTotalSeatsInDept();
         maxCustomersToSpawn = seats + ExtraVisitorsBeyondSeats;
         if (customerManager != null) customerManager.maxCustomersToSpawn = maxCustomersToSpawn;
-        SpawnLimitChanged?.Invoke(maxCustomersToSpawn);
     }
 
     public void StoreUnlockedDepts()

@@ -40,7 +40,6 @@ public sealed class ChildPickupService : Component, ICustomerHandler, IHasEntryP
         _events = Require<DaycareEvents>();
     }
 
-    private PickupWalkOutStandIn? _walkOut;
 
     public IReadOnlyList<WaypointPath> EntryPaths => entryPath;
 
@@ -94,8 +93,10 @@ public sealed class ChildPickupService : Component, ICustomerHandler, IHasEntryP
 
     public void RequestCarForPickup()
     {
-        if (_root.pickupCarSource is { } cars) cars.AddSpawnVehicleCounter();
-        else (_walkOut ??= new PickupWalkOutStandIn(this)).AddSpawnVehicleCounter();
+        // Every daycare's street sends pickup cars; a line without them would keep its children for good.
+        var cars = _root.pickupCarSource
+            ?? throw new InvalidOperationException("The pickup line has no pickup cars: the scene's street must be set up before children are collected.");
+        cars.AddSpawnVehicleCounter();
     }
 
     public void UpdateTotalCateredCustomers()
@@ -105,6 +106,4 @@ public sealed class ChildPickupService : Component, ICustomerHandler, IHasEntryP
         _events.RaiseChildCollected();
     }
 
-    /// <summary>Requests the walk-out stand-in still has to serve (0 once real pickup cars are set).</summary>
-    public int PendingWalkOuts => _walkOut?.Pending ?? 0;
 }

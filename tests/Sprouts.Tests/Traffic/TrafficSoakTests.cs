@@ -83,7 +83,6 @@ public class TrafficSoakTests
         Assert.True(lot.visitsPaid > 100, $"only {lot.visitsPaid} parking visits paid");
         Assert.True(g.Wallet.parkingEarning > new BigFloat(0f) && g.Wallet.accomodationEarning > new BigFloat(0f) && g.Wallet.serviceProfits > new BigFloat(0f));
         Assert.True(pickup.collectedSinceStart > 500, $"only {pickup.collectedSinceStart} children collected");
-        Assert.Equal(0, pickup.PendingWalkOuts);
         Assert.Equal(0, g.Host.ErrorCount);
 
         // Standing still counts only while there is no reason for it; a reason or a move starts the clock again.
