@@ -104,12 +104,12 @@ internal static class ToneSynth
     {
         // Eight bars of a pentatonic tune over a plain bass, two seconds a bar: calm enough to loop for hours.
         const float beat = 0.5f;
-        const int R = int.MinValue; // a rest
-        int[] melody = { 0, 2, 4, 7, 4, 2, 4, R, 2, 4, 7, 9, 7, 4, 2, R, 0, 2, 4, 2, 0, -3, 0, R, 4, 7, 9, 7, 4, 2, 0, R };
+        const int rest = int.MinValue;
+        int[] melody = { 0, 2, 4, 7, 4, 2, 4, rest, 2, 4, 7, 9, 7, 4, 2, rest, 0, 2, 4, 2, 0, -3, 0, rest, 4, 7, 9, 7, 4, 2, 0, rest };
         int[] bass = { 0, -5, -3, -8, 0, -5, -7, -5 };
         var s = Buffer(melody.Length * beat);
         for (var k = 0; k < melody.Length; k++)
-            if (melody[k] != R) Note(s, k * beat, beat * 0.95f, Semitone(72 + melody[k]), 5f, Bell, 0.5f);
+            if (melody[k] != rest) Note(s, k * beat, beat * 0.95f, Semitone(72 + melody[k]), 5f, Bell, 0.5f);
         for (var k = 0; k < bass.Length; k++)
             for (var b = 0; b < 4; b++)
                 Note(s, (k * 4 + b) * beat, beat * 0.9f, Semitone(48 + bass[k]), 7f, Triangle, b == 0 ? 0.45f : 0.3f);

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Sprouts.Engine.Core;
+using Sprouts.Engine.Storage;
 using Sprouts.Engine.Timing;
 using Sprouts.Engine.UI;
-using Sprouts.Engine.Storage;
 using Sprouts.Game.Progression;
 
 namespace Sprouts.Game.Core;

@@ -37,7 +37,6 @@ public sealed class ShiftsManager : Component
     private static readonly WaitForSeconds PollInterval = new(0.01f);
     private static readonly WaitForSeconds AfterPayment = new(0.1f);
 
-
     protected override void OnDestroy()
     {
         DaycareClock.onShiftOver -= ShiftOver;

@@ -27,7 +27,6 @@ public sealed class BuildingManager : Component
     /// <summary>The most children the visitor sources may bring in; pushed to them on every change.</summary>
     public int maxCustomersToSpawn;
 
-
     protected override void Start()
     {
         InitializeDepartments();

@@ -1,9 +1,9 @@
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Rendering;
-using Sprouts.Engine.Tweening;
-using Sprouts.Game.Core;
 using Sprouts.Engine.Storage;
+using Sprouts.Engine.Tweening;
 using Sprouts.Game.Content;
+using Sprouts.Game.Core;
 using Sprouts.Game.Platform;
 using Sprouts.Game.Progression;
 

@@ -10,7 +10,6 @@ public sealed class DepartmentCustomerCounter : Component
     public DepartmentBuilding? departmentBuilding;
     private int _shown = int.MinValue;
 
-
     protected override void Start()
     {
         if (departmentBuilding == null) return;

@@ -47,7 +47,6 @@ public sealed class NewArenaManager : Component
         EffectsEnabled = Require<PlatformServices>().EffectsEnabled;
     }
 
-
     protected override void Start()
     {
         var store = _store;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Rendering;
+using Sprouts.Engine.Storage;
 using Sprouts.Game.Core;
 using Sprouts.Game.Daycare;
-using Sprouts.Engine.Storage;
 using Sprouts.Game.Platform;
 
 namespace Sprouts.Game.Furnishings;

@@ -251,7 +251,7 @@ public sealed class JanitorAI : Component, IPathListener
         else NextRequestOrHome();
     }
 
-    public void CustomAnimTrigger(string AnimName) => anim?.SetTrigger(AnimName);
+    public void CustomAnimTrigger(string animName) => anim?.SetTrigger(animName);
 
     // ---- walking ----
 

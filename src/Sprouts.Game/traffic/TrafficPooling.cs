@@ -44,7 +44,6 @@ public sealed class TrafficPooling : Component, IPickupCarSource
     // Routines read the duration when they yield, so one instance serves every random wait.
     private readonly WaitForSeconds _cycleWait = new(3f);
 
-
     private bool _started;
     private Routine? _spawning;
 

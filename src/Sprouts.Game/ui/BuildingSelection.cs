@@ -30,7 +30,6 @@ public sealed class BuildingSelection : Component
     private Vector2 _pressAt;
     private float _farthest;
 
-
     protected override void Update()
     {
         var at = InputState.pointerPosition;

@@ -1,8 +1,8 @@
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
+using Sprouts.Engine.Storage;
 using Sprouts.Game.Core;
 using Sprouts.Game.Daycare;
-using Sprouts.Engine.Storage;
 
 namespace Sprouts.Game.Visitors;
 
@@ -14,7 +14,6 @@ public sealed class ChildPickupService : Component, ICustomerHandler, IHasEntryP
 {
     /// <summary>A child arriving when this many already wait is sent home at once.</summary>
     public const int MaxWaiting = 6;
-
 
     public List<WaypointPath> entryPath = new();
     public WaypointPath? queuePath;
@@ -39,7 +38,6 @@ public sealed class ChildPickupService : Component, ICustomerHandler, IHasEntryP
         _root = Require<NewArenaManager>();
         _events = Require<DaycareEvents>();
     }
-
 
     public IReadOnlyList<WaypointPath> EntryPaths => entryPath;
 

@@ -22,7 +22,6 @@ public sealed class CustomerPooler : Component
     public OnFootCustomerManager onFootCustomerDetails = null!;
     public Transform? poolParent;
 
-
     public int ActiveChildren
     {
         get

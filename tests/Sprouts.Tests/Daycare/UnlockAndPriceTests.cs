@@ -1,5 +1,5 @@
-using Sprouts.Tests.Support;
 using Sprouts.Game.Daycare;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Daycare;

@@ -1,5 +1,5 @@
-using Sprouts.Engine.Core;
 using System.Numerics;
+using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
 using Sprouts.Game.Content;
 using Sprouts.Game.Content.Layout;

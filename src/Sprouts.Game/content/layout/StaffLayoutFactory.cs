@@ -106,7 +106,7 @@ public static class StaffLayoutFactory
         s.lastHiredRow = roster.StartHired;
         var members = SceneKit.Node("StaffMembers", s.transform, Vector3.Zero);
         s.staffParent = members.transform;
-        var behaviour = new StaffFigures.Behaviour(roster.WaitTime, roster.ServiceMotions, roster.Sitting);
+        var behavior = new StaffFigures.Behavior(roster.WaitTime, roster.ServiceMotions, roster.Sitting);
         s.staffDetails = new DeptStaffDetails[roster.Rows.Count];
         for (var row = 0; row < roster.Rows.Count; row++)
         {
@@ -117,7 +117,7 @@ public static class StaffLayoutFactory
                 dailyWage = blueprint.DailyWage,
                 staffAffectType = blueprint.Effect,
                 effectModifier = blueprint.Amount,
-                attendantTemplate = StaffFigures.Attendant($"{roster.StaffName} {row + 1}", row * 5 + buildingIndex + 2, roster.Uniform, behaviour),
+                attendantTemplate = StaffFigures.Attendant($"{roster.StaffName} {row + 1}", row * 5 + buildingIndex + 2, roster.Uniform, behavior),
             };
         }
     }
