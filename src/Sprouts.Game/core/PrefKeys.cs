@@ -5,6 +5,8 @@ namespace Sprouts.Game.Core;
 /// <summary>
 /// Every preference key the game uses, in one place. Per-daycare keys append the running daycare's save name
 /// S ("" for the first daycare, "DC2_" for the second); shared keys do not. No key text is typed anywhere else.
+/// Every text here is stored in players' saves: keep each exactly as it is, spelling and spacing included, even
+/// where it reads oddly ("Recieved", "Claim day", "Tut_Ended").
 /// </summary>
 public static class PrefKeys
 {
@@ -56,6 +58,7 @@ public static class PrefKeys
     public const string GemAdLastWatchTime = "GemAdLastWatchTime";
     public const string GemAdWatchCount = "GemAdWatchCount";
     public const string RewardCollected = "RewardCollected";
+    /// <summary>Stored under this spelling in existing saves; do not correct it.</summary>
     public const string Recieved = "Recieved";
     public const string GemsAdsWatched = "GemsAdsWatched";
     public static string MissionCompleted(string statement) => "completed " + statement;

@@ -23,7 +23,7 @@ public class BigFloatTests
         BigFloat.numberUnits.TryGetValue(step, out string? suffix) ? suffix : "";
 
     [Fact]
-    public void NumberUnitsHoldTheTwentyFiveSuffixesInStepOrder()
+    public void Number_units_hold_the_twenty_five_suffixes_in_step_order()
     {
         Assert.Equal(Enumerable.Range(1, 25), BigFloat.numberUnits.Keys);
         Assert.Equal("KMBTqQsSoOnNdDeEhHgGaAcC", string.Concat(BigFloat.numberUnits.Values));
@@ -33,7 +33,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void FieldsAreDeclaredInStoredOrder()
+    public void Fields_are_declared_in_stored_order()
     {
         var names = typeof(BigFloat)
             .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
@@ -87,7 +87,7 @@ public class BigFloatTests
     [InlineData(1f, 0, "")]
     [InlineData(1f, 26, "")]
     [InlineData(1f, -3, "")]
-    public void StoredFormConstructorKeepsBothFieldsAndNeverThrows(float value, int step, string unit)
+    public void Stored_form_constructor_keeps_both_fields_and_never_throws(float value, int step, string unit)
     {
         var big = new BigFloat(value, step);
         Assert.Equal(step, big.multiplier);
@@ -96,7 +96,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void CopyAndImplicitConversionKeepTheRules()
+    public void Copy_and_implicit_conversion_keep_the_rules()
     {
         var original = Big(2.5f, 3);
         var copy = new BigFloat(original);
@@ -200,7 +200,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void MixedOperatorsConvertTheRightOperandFirst()
+    public void Mixed_operators_convert_the_right_operand_first()
     {
         AssertBig(new BigFloat(2000) - 1500, 0.5f, 2);
         AssertBig(new BigFloat(2000f) - 1500f, 0.5f, 2);
@@ -216,7 +216,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void ZeroInitialisedTotalsAddWithoutThrowing()
+    public void Zero_initialised_totals_add_without_throwing()
     {
         BigFloat total = default;
         total += default(BigFloat);
@@ -242,13 +242,13 @@ public class BigFloatTests
     [InlineData(0.5f, 0.5f)]
     [InlineData(150f, 150f)]
     [InlineData(999.5f, 999.5f)]
-    public void SubtractingAnEmptyTotalLeavesAStepOneAmountAlone(float amount, float expected)
+    public void Subtracting_an_empty_total_leaves_a_step_one_amount_alone(float amount, float expected)
     {
         AssertBig(Big(amount, 1) - default(BigFloat), expected, 1);
     }
 
     [Fact]
-    public void CarryPastTheLastSuffixStaysOnStepTwentyFive()
+    public void Carry_past_the_last_suffix_stays_on_step_twenty_five()
     {
         var top = Big(999f, 25) + Big(1f, 25);
         AssertBig(top, 1000f, 25);
@@ -266,7 +266,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void IncrementAndDecrementMoveTheMantissaOnly()
+    public void Increment_and_decrement_move_the_mantissa_only()
     {
         var amount = Big(1.5f, 2);
         amount++;
@@ -282,7 +282,7 @@ public class BigFloatTests
     [InlineData(4, 2, false)]
     [InlineData(1, 1, false)]
     [InlineData(int.MinValue, int.MaxValue, true)]
-    public void CanIgnoreOperationWhenStepsAreThreeApart(int a, int b, bool expected)
+    public void Can_ignore_operation_when_steps_are_three_apart(int a, int b, bool expected)
     {
         Assert.Equal(expected, BigFloat.CanIgnoreOperation(a, b));
     }
@@ -302,7 +302,7 @@ public class BigFloatTests
 
     [Theory]
     [MemberData(nameof(ComparisonCases))]
-    public void ComparisonsLookAtTheStepFirst(BigFloat a, BigFloat b, int order)
+    public void Comparisons_look_at_the_step_first(BigFloat a, BigFloat b, int order)
     {
         Assert.Equal(order < 0, a < b);
         Assert.Equal(order > 0, a > b);
@@ -317,7 +317,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void EqualityIgnoresTheSuffixString()
+    public void Equality_ignores_the_suffix_string()
     {
         var rebuilt = new BigFloat(0f, 0);
         Assert.True(rebuilt == default);
@@ -351,7 +351,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void TextFormDoesNotDependOnTheCurrentCulture()
+    public void Text_form_does_not_depend_on_the_current_culture()
     {
         var previous = CultureInfo.CurrentCulture;
         try
@@ -395,7 +395,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void ToIntOfEmptyTotalAndNaNIsZero()
+    public void To_int_of_an_empty_total_and_of_NaN_is_zero()
     {
         Assert.Equal(0, default(BigFloat).ToInt());
         Assert.Equal(0, Big(float.NaN, 2).ToInt());
@@ -422,7 +422,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void WholeUnitsOfANonFiniteMantissaThrow()
+    public void Whole_units_of_a_non_finite_mantissa_throw()
     {
         Assert.Throws<OverflowException>(() => Big(float.NaN, 2).ToWholeUnits());
         Assert.Throws<OverflowException>(() => Big(float.NegativeInfinity, 2).ToWholeUnits());
@@ -450,7 +450,7 @@ public class BigFloatTests
 
     [Theory]
     [MemberData(nameof(StorageCases))]
-    public void StorageTextRoundTripsExactly(float value, int step)
+    public void Storage_text_round_trips_exactly(float value, int step)
     {
         var original = Big(value, step);
         string text = original.ToStorageText();
@@ -462,7 +462,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void StorageTextKeepsOperatorResultsAndHasTheDocumentedShape()
+    public void Storage_text_keeps_operator_results_and_has_the_documented_shape()
     {
         Assert.Equal("1.5|5", Big(1.5f, 5).ToStorageText());
         Assert.Equal("0|0", default(BigFloat).ToStorageText());

@@ -1,5 +1,6 @@
 using Sprouts.Engine.Core;
 using Sprouts.Tests.Paths;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Core;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Paths;

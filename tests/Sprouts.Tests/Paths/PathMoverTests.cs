@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprouts.Engine.Animation;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Paths;

@@ -4,6 +4,7 @@ using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
 using Sprouts.Game.Visitors;
 using Sprouts.Tests.Paths;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Visitors;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprouts.Engine.Core;
 using Sprouts.Game.Visitors;
 using Sprouts.Tests.Paths;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Visitors;

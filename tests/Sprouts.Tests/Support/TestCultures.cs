@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sprouts.Tests.Timing;
+namespace Sprouts.Tests.Support;
 
 /// <summary>
 /// Cultures whose date, time and number forms differ the way German and US English do. The tests run

@@ -6,7 +6,7 @@ using Sprouts.Game.Daycare;
 using Sprouts.Game.Visitors;
 using Sprouts.Tests.Support;
 
-namespace Sprouts.Tests.Daycare;
+namespace Sprouts.Tests.Support;
 
 /// <summary>The reception's roster as the reception sees it: a number hired, and a record of what it was asked.</summary>
 public sealed class ReceptionistsFixture : IBuildingStaff

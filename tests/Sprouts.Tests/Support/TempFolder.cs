@@ -1,4 +1,4 @@
-namespace Sprouts.Tests.Storage;
+namespace Sprouts.Tests.Support;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it at Dispose.</summary>
 public sealed class TempFolder : IDisposable

@@ -1,6 +1,6 @@
 using Sprouts.Engine.Core;
 
-namespace Sprouts.Tests.Paths;
+namespace Sprouts.Tests.Support;
 
 internal static class Headless
 {
