@@ -9,6 +9,8 @@ namespace Sprouts.Tests.Furnishings;
 public class PurchaseTests
 {
     private const string Playground = "Outdoor Playground"; // swings and slide still to be bought
+    private static int SwingsPrice(int level) => ContentFigures.Price(Playground, "Swing Set", level);
+    private static int StartingCash => ContentFigures.Daycare().StartingCash;
 
     [Fact]
     public void A_locked_furnishing_offers_its_first_level_and_shows_no_seats()
@@ -17,7 +19,7 @@ public class PurchaseTests
         var dept = DaycareProbe.Dept(Playground);
         var swings = FurnishingProbe.Furnishing(dept, "Swing Set");
         Assert.True(swings.IsObjectLocked());
-        Assert.Equal(150, swings.GetCurrentLevelUpgradePrice());
+        Assert.Equal(SwingsPrice(0), swings.GetCurrentLevelUpgradePrice());
         Assert.Equal(PaymentMethod.Cash, swings.GetModeOfPayment());
         Assert.Empty(FurnishingProbe.ShownSeats(swings));
         Assert.Equal(3, dept.GetTotalSeatsInDept());
@@ -27,16 +29,18 @@ public class PurchaseTests
     [Fact]
     public void A_cash_upgrade_charges_the_price_of_the_level_bought_not_the_next_one()
     {
-        using var g = new TestGame(); // 500 to start
+        using var g = new TestGame();
         var dept = DaycareProbe.Dept(Playground);
         var swings = FurnishingProbe.Furnishing(dept, "Swing Set");
+        var left = StartingCash - SwingsPrice(0);
+        Assert.InRange(SwingsPrice(1), left + 1, int.MaxValue); // the case this test is about
 
         Assert.Equal(PurchaseResult.Upgraded, FurnishingPurchase.Buy(swings, g.Wallet));
         Assert.Equal(0, swings.currentUpgradeLevel);
-        Assert.Equal(500 - 150, g.Wallet.currentCash.ToWholeUnits());
-        // The next level (450) is more than is left: refused, nothing taken.
+        Assert.Equal(left, g.Wallet.currentCash.ToWholeUnits());
+        // The next level is more than is left: refused, nothing taken.
         Assert.Equal(PurchaseResult.NotEnoughCash, FurnishingPurchase.Buy(swings, g.Wallet));
-        Assert.Equal(350, g.Wallet.currentCash.ToWholeUnits());
+        Assert.Equal(left, g.Wallet.currentCash.ToWholeUnits());
         Assert.Equal(0, swings.currentUpgradeLevel);
     }
 
@@ -77,7 +81,7 @@ public class PurchaseTests
         g.Wallet.AddGems(3);
         Assert.Equal(PurchaseResult.Upgraded, FurnishingPurchase.Buy(train, g.Wallet));
         Assert.Equal(2, g.Wallet.gems);
-        Assert.Equal(500, g.Wallet.currentCash.ToWholeUnits());
+        Assert.Equal(StartingCash, g.Wallet.currentCash.ToWholeUnits());
         Assert.Single(FurnishingProbe.ShownSeats(train));
     }
 
@@ -103,7 +107,7 @@ public class PurchaseTests
         Assert.Equal(0, chairs.GetWatchedAdsCount());
         Assert.False(g.Store.HasKey("CafeteriaHigh Chairs_1_Ads"));
         Assert.Equal(4, FurnishingPurchase.ClaimsMissing(chairs));
-        Assert.Equal(500, g.Wallet.currentCash.ToWholeUnits());
+        Assert.Equal(StartingCash, g.Wallet.currentCash.ToWholeUnits());
     }
 
     [Fact]

@@ -11,6 +11,14 @@ public static class DaycareProbe
         Array.Find(BuildingManager.Instance!.departments, d => d.departmentData.Name == name)
         ?? throw new InvalidOperationException("No department " + name);
 
+    /// <summary>The seat held by the child (walking to it or sitting on it); none when it holds no seat.</summary>
+    public static OccupancyController? SeatOf(DepartmentBehavior dept, CustomerMovement child) =>
+        Array.Find(dept.deptInteractablePoints, s => s.isOccupied && ReferenceEquals(s.currentCustomer, child));
+
+    /// <summary>The department's progress rings that are running: one per child being served now.</summary>
+    public static int RingsRunning(DepartmentBehavior dept) =>
+        dept.deptInteractablePoints.Count(s => s.GetComponent<QueueProgressStatus>() is { coolingDown: true });
+
     /// <summary>A child from the pool, standing at a point, as if it had just walked there.</summary>
     public static ChildCustomerController ChildAt(Vector3 position)
     {
