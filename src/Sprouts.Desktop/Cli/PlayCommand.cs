@@ -19,11 +19,13 @@ internal static class PlayCommand
             v => v is null || (v is string s && s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)), "--screenshot needs a file name ending in .png.");
         var after = CliOptions.Validated(new Option<float>("--after") { Description = "Seconds to play before the screenshot.", DefaultValueFactory = _ => 3f },
             v => v is float f && f >= 0 && f <= 3600, "--after must be between 0 and 3600 seconds.");
+        var frameLog = new Option<string?>("--frame-log") { Description = "Write one line per frame (work time in ms, allocated bytes) to this file." };
         root.Options.Add(dataDir);
         root.Options.Add(daycare);
         root.Options.Add(seed);
         root.Options.Add(screenshot);
         root.Options.Add(after);
+        root.Options.Add(frameLog);
         root.SetAction(r =>
         {
             if (!DesktopWindow.HasDisplay(out var reason))
@@ -40,6 +42,7 @@ internal static class PlayCommand
                 {
                     ScreenshotPath = r.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
                     ScreenshotAfterSeconds = r.GetValue(after),
+                    FrameLogPath = r.GetValue(frameLog) is { } logPath ? Path.GetFullPath(logPath) : null,
                 });
                 return window.Run(session.Host);
             }

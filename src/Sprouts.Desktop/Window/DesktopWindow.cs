@@ -24,6 +24,12 @@ public sealed class DesktopWindow
 
     /// <summary>Frame statistics of the last run, for reporting after the window closed.</summary>
     public FrameStats Stats { get; } = new();
+    /// <summary>Work time of every frame after <see cref="WindowOptions.MeasureAfterSeconds"/>, in milliseconds.</summary>
+    public List<double> MeasuredFrames { get; } = new(1 << 14);
+    /// <summary>Largest allocation of one measured frame, in bytes.</summary>
+    public long MeasuredMaxAllocatedBytes { get; private set; }
+    /// <summary>Milliseconds from the start of the process to the end of the first frame drawn.</summary>
+    public double FirstFrameMs { get; private set; }
     /// <summary>Whether the last run had a sound device, and how many one-shots it played.</summary>
     public bool AudioReady { get; private set; }
     public int OneShotsPlayed { get; private set; }
@@ -87,7 +93,8 @@ public sealed class DesktopWindow
             var overlay = new WorldOverlay(fonts, icons);
             var ui = new UiRenderer(fonts, icons);
             var debug = new DebugOverlay(fonts) { Visible = _options.ShowStats };
-            return Loop(host, beforeFrame, audio, scene3D, overlay, ui, debug);
+            using var log = _options.FrameLogPath != null ? new FrameLog(_options.FrameLogPath) : null;
+            return Loop(host, beforeFrame, audio, scene3D, overlay, ui, debug, log);
         }
         finally
         {
@@ -102,12 +109,16 @@ public sealed class DesktopWindow
     }
 
     private int Loop(GameHost host, Action<float>? beforeFrame, RaylibAudio audio, SceneRenderer scene3D,
-        WorldOverlay overlay, UiRenderer ui, DebugOverlay debug)
+        WorldOverlay overlay, UiRenderer ui, DebugOverlay debug, FrameLog? log)
     {
+        MeasuredFrames.Clear();
+        MeasuredMaxAllocatedBytes = 0;
         var clock = Stopwatch.StartNew();
         var frameBudget = _options.TargetFps > 0 ? 1.0 / _options.TargetFps : 0.0;
         var last = clock.Elapsed.TotalSeconds;
         var shotDue = _options.ScreenshotPath != null ? Math.Max(0f, _options.ScreenshotAfterSeconds) : double.PositiveInfinity;
+        var closeDue = _options.CloseAfterSeconds > 0 ? _options.CloseAfterSeconds : double.PositiveInfinity;
+        var measureFrom = Math.Max(0f, _options.MeasureAfterSeconds);
         long frames = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -146,7 +157,19 @@ public sealed class DesktopWindow
             frames++;
             // Measured before any screenshot is written, which is not part of drawing a frame.
             var work = clock.Elapsed.TotalSeconds - start;
-            Stats.Add(work * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            Stats.Add(work * 1000.0, allocated);
+            if (frames == 1)
+            {
+                FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                log?.Note("first frame drawn " + FirstFrameMs.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the process started");
+            }
+            log?.Add(work * 1000.0, allocated);
+            if (start >= measureFrom)
+            {
+                MeasuredFrames.Add(work * 1000.0);
+                MeasuredMaxAllocatedBytes = Math.Max(MeasuredMaxAllocatedBytes, allocated);
+            }
 
             if (saveF12)
             {
@@ -159,6 +182,7 @@ public sealed class DesktopWindow
                 if (!ok) Console.Error.WriteLine("Could not save the screenshot to " + _options.ScreenshotPath);
                 return ok ? 0 : 1;
             }
+            if (clock.Elapsed.TotalSeconds >= closeDue) return 0;
 
             var elapsed = clock.Elapsed.TotalSeconds - start;
             if (frameBudget > elapsed) Raylib.WaitTime(frameBudget - elapsed);
