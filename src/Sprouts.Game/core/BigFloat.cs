@@ -4,19 +4,27 @@ namespace Sprouts.Game.Core;
 /// A cash amount: the float <see cref="value"/> times 1000^(<see cref="multiplier"/> − 1),
 /// printed with the step's one-letter <see cref="unit"/>. The operators follow the game's own
 /// case rules rather than exact arithmetic: operands are ordered by step first, sums are never
-/// normalised downwards and comparisons look at the step before the mantissa. Everything here
-/// is allocation-free; the text and storage forms live in BigFloatConversions.cs.
+/// normalised downwards (differences below one are carried down a step) and comparisons look at
+/// the step before the mantissa. Everything here is allocation-free; the text and storage forms
+/// live in BigFloatConversions.cs.
 /// </summary>
 public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
 {
     /// <summary>Magnitude step, 1-based: 1 plain units, 2 thousands, 3 millions, …; 0 when never constructed.</summary>
     public int multiplier;
 
-    /// <summary>Suffix printed for the step (shared string; null only on a never-constructed value).</summary>
-    public string? unit;
-
-    /// <summary>The mantissa; operators may leave it below 1, above 1000 or negative.</summary>
+    /// <summary>The mantissa; operators may leave it above 1000 or negative.</summary>
     public float value;
+
+    // Set by every constructor, so a never-constructed value can tell itself apart from a step-0 result.
+    private bool _built;
+
+    /// <summary>
+    /// Suffix printed for the step (shared string; null only on a never-constructed value). It is looked up
+    /// from the step rather than stored: a value without a reference inside is copied and stored in arrays
+    /// without the garbage collector's bookkeeping, which is most of the cost of cash arithmetic.
+    /// </summary>
+    public readonly string? unit => _built ? BigFloatUnits.For(multiplier) : null;
 
     /// <summary>Step-to-suffix table, steps 1 to 25.</summary>
     public static IReadOnlyDictionary<int, string> numberUnits => BigFloatUnits.Table;
@@ -25,15 +33,13 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
     public BigFloat(float value, int multiplier)
     {
         this.multiplier = multiplier;
-        unit = BigFloatUnits.For(multiplier);
         this.value = value;
+        _built = true;
     }
 
     public BigFloat(BigFloat other)
     {
-        multiplier = other.multiplier;
-        unit = other.unit;
-        value = other.value;
+        this = other;
     }
 
     public BigFloat(int amount)
@@ -46,30 +52,27 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
         if (a >= 1e9f)
         {
             multiplier = 4;
-            unit = "B";
             value = a / 1e9f;
         }
         else if (magnitude >= 1_000_000)
         {
             multiplier = 3;
-            unit = "M";
             value = a / 1e6f;
         }
         else if (magnitude >= 1000)
         {
             multiplier = 2;
-            unit = "K";
             value = a / 1000f;
         }
         else
         {
             multiplier = 1;
-            unit = "";
             value = a;
         }
 
         if (amount < 0)
             value = -value;
+        _built = true;
     }
 
     public BigFloat(float amount)
@@ -85,8 +88,8 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
         else { step = 1; mantissa = a; }
 
         multiplier = step;
-        unit = BigFloatUnits.For(step);
         value = amount < 0 ? -mantissa : mantissa;
+        _built = true;
     }
 
     public static implicit operator BigFloat(float amount) => new(amount);
@@ -126,11 +129,28 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
     /// Larger step minus smaller step. Taking a larger step from a smaller one gives the negative of the
     /// difference (a spend of more than the balance must come out below zero, so the wallet can clamp it).
     /// </summary>
-    public static BigFloat operator -(BigFloat left, BigFloat right)
+    public static BigFloat operator -(BigFloat left, BigFloat right) => CarriedDown(Difference(left, right));
+
+    /// <summary>
+    /// A difference below one at a step above 1 is written one step down (0.5K becomes 500, 0.04K becomes 40),
+    /// as often as needed. The amount is the same; comparisons, which look at the step first, then order it
+    /// right (500 is below 999, where 0.5K was above it) and the text is the plain one.
+    /// </summary>
+    private static BigFloat CarriedDown(BigFloat result)
+    {
+        while (result.multiplier > 1 && MathF.Abs(result.value) < 1f)
+        {
+            result.value *= 1000f;
+            result.multiplier--;
+        }
+        return result;
+    }
+
+    private static BigFloat Difference(BigFloat left, BigFloat right)
     {
         if (right.multiplier > left.multiplier)
         {
-            var flipped = right - left;
+            var flipped = Difference(right, left);
             flipped.value = -flipped.value;
             return flipped;
         }
