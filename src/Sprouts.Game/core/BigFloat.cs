@@ -99,31 +99,35 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
 
     public static BigFloat operator +(BigFloat left, BigFloat right)
     {
-        OrderBySteps(ref left, ref right);
-        int m = left.multiplier;
-        float x = left.value, y = right.value;
-        if (CanIgnoreOperation(m, right.multiplier))
-            return left;
-
-        switch (m - right.multiplier)
+        // Written without branches on the operands: amounts of all sizes meet in the game, and a mispredicted
+        // branch costs more than the whole sum. The case rules, step difference D = 0, 1, 2, are one formula,
+        // T = X * scale + Y, with a carry past a limit; D of 3 or more leaves the larger operand as it is.
+        bool swap = right.multiplier > left.multiplier;
+        int m = swap ? right.multiplier : left.multiplier;
+        int n = swap ? left.multiplier : right.multiplier;
+        float x = swap ? right.value : left.value;
+        float y = swap ? left.value : right.value;
+        uint d = (uint)(m - n);
+        int row = d < 3 ? (int)d : 3;
+        float scale = SumScale[row];
+        float t = x * scale + y;
+        bool carry = t > SumCarryAbove[row];
+        float mantissa = t / (carry ? CarryDivisor[row] : scale);
+        int step = carry ? m + 1 : m;
+        if (d >= 3)
         {
-            case 0:
-            {
-                float s = x + y;
-                return s >= 1000f ? Result(s / 1000f, m + 1) : Result(s, m);
-            }
-            case 1:
-            {
-                float t = x * 1000f + y;
-                return t > 1_000_000f ? Result(t / 1_000_000f, m + 1) : Result(t / 1000f, m);
-            }
-            default:
-            {
-                float t = x * 1_000_000f + y;
-                return t > 1_000_000_000f ? Result(t / 1_000_000_000f, m + 1) : Result(t / 1_000_000f, m);
-            }
+            mantissa = x;
+            step = m;
         }
+        // A larger operand left as it is keeps its step even past the table.
+        return step > BigFloatUnits.MaxStep && d < 3 ? Result(mantissa, step) : new BigFloat(mantissa, step);
     }
+
+    // By step difference 0, 1, 2 (and 3+, unused). Equal steps carry at 1000 or more, which for floats is
+    // "above the float just below 1000"; unequal steps carry strictly above the scaled limit.
+    private static ReadOnlySpan<float> SumScale => [1f, 1000f, 1_000_000f, 1f];
+    private static ReadOnlySpan<float> SumCarryAbove => [999.99994f, 1_000_000f, 1_000_000_000f, float.PositiveInfinity];
+    private static ReadOnlySpan<float> CarryDivisor => [1000f, 1_000_000f, 1_000_000_000f, 1f];
 
     /// <summary>
     /// Larger step minus smaller step. Taking a larger step from a smaller one gives the negative of the
@@ -148,40 +152,53 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
 
     private static BigFloat Difference(BigFloat left, BigFloat right)
     {
-        if (right.multiplier > left.multiplier)
+        // Larger step minus smaller step, negated when the operands were exchanged. The common cases (equal
+        // steps, or a difference that keeps the larger step) run without branches on the operands, as in the sum.
+        bool swap = right.multiplier > left.multiplier;
+        int m = swap ? right.multiplier : left.multiplier;
+        int n = swap ? left.multiplier : right.multiplier;
+        float x = swap ? right.value : left.value;
+        float y = swap ? left.value : right.value;
+        uint d = (uint)(m - n);
+        int row = d < 3 ? (int)d : 3;
+        float scale = SumScale[row];
+        float t = x * scale - y;
+        float mantissa;
+        int step;
+        if (d >= 3)
         {
-            var flipped = Difference(right, left);
-            flipped.value = -flipped.value;
-            return flipped;
+            mantissa = x;
+            step = m;
         }
-        int m = left.multiplier;
-        float x = left.value, y = right.value;
-        if (CanIgnoreOperation(m, right.multiplier))
-            return left;
+        else if (d == 0 | t > DifferenceKeepsAbove[row])
+        {
+            mantissa = t / scale;
+            step = m;
+        }
+        else
+        {
+            var lowered = LoweredDifference(t, m, d);
+            mantissa = lowered.value;
+            step = lowered.multiplier;
+        }
+        var result = step > BigFloatUnits.MaxStep && d < 3 ? Result(mantissa, step) : new BigFloat(mantissa, step);
+        if (swap) result.value = -result.value;
+        return result;
+    }
 
-        switch (m - right.multiplier)
+    private static ReadOnlySpan<float> DifferenceKeepsAbove => [float.NegativeInfinity, 1000f, 1_000_000f, 0f];
+
+    /// <summary>A difference of operands one or two steps apart that fell below the larger step.</summary>
+    private static BigFloat LoweredDifference(float t, int m, uint d)
+    {
+        if (d == 1)
         {
-            case 0:
-                return Result(x - y, m);
-            case 1:
-            {
-                float t = x * 1000f - y;
-                if (t > 1000f)
-                    return Result(t / 1000f, m);
-                if (m >= 3 && t < 1f)
-                    return Result(MathF.Round(t * 1000f), m - 2);
-                return ResultAtLeastStepOne(t, m - 1);
-            }
-            default:
-            {
-                float p = x * 1_000_000f;
-                float t = p - y;
-                if (t > 1_000_000f)
-                    return Result(t / 1_000_000f, m);
-                // The difference is in units of the smaller step; one step up that is a thousandth of it.
-                return ResultAtLeastStepOne(t / 1000f, m - 1);
-            }
+            if (m >= 3 && t < 1f)
+                return Result(MathF.Round(t * 1000f), m - 2);
+            return ResultAtLeastStepOne(t, m - 1);
         }
+        // The difference is in units of the smaller step; one step up that is a thousandth of it.
+        return ResultAtLeastStepOne(t / 1000f, m - 1);
     }
 
     /// <summary>

@@ -49,6 +49,34 @@ public class BigFloatTests
         Assert.Equal("2.5M", amount.ToString());
     }
 
+    [Fact]
+    public void SumsAndDifferencesMatchTheCaseRulesBitForBit()
+    {
+        // Mantissas near every limit (1, 1000, the carry points) and plain ones, at every step difference,
+        // including never-constructed values, steps past the table and values that are not finite.
+        float[] mantissas = [0f, -0f, 0.5f, 0.999f, 1f, 1.5f, 2f, 499f, 500f, 999f, 999.5f, 999.99994f, 1000f, 1000.25f,
+            123.456f, -1f, -0.5f, -999.5f, 1e6f, float.NaN, float.PositiveInfinity];
+        int[] steps = [0, 1, 2, 3, 4, 5, 6, 12, 24, 25, 26];
+        var random = new Random(7);
+        var operands = new List<BigFloat> { default };
+        foreach (var v in mantissas)
+            foreach (var st in steps) operands.Add(Big(v, st));
+        for (int i = 0; i < 400; i++) operands.Add(Big((float)(random.NextDouble() * 1000), random.Next(0, 27)));
+        foreach (var a in operands)
+            foreach (var b in operands)
+            {
+                Same(BigFloatCaseRules.Add(a, b), a + b, a, b, "+");
+                Same(BigFloatCaseRules.Subtract(a, b), a - b, a, b, "-");
+            }
+
+        static void Same((float value, int step) expected, BigFloat actual, BigFloat a, BigFloat b, string op)
+        {
+            if (expected.step != actual.multiplier || BitConverter.SingleToInt32Bits(expected.value) != BitConverter.SingleToInt32Bits(actual.value)
+                && !(float.IsNaN(expected.value) && float.IsNaN(actual.value)))
+                Assert.Fail($"({a.value}, {a.multiplier}) {op} ({b.value}, {b.multiplier}): expected ({expected.value}, {expected.step}), got ({actual.value}, {actual.multiplier})");
+        }
+    }
+
     [Theory]
     // Equal steps: 2000 - 1500 and the wage of 40 taken from 2000.
     [InlineData(2000, 1500, 500f, 1, "500")]
