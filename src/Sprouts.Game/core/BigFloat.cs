@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Sprouts.Game.Core;
 
 /// <summary>
@@ -99,45 +97,42 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
     /// <summary>True when two steps are so far apart (three or more) that the smaller cannot matter.</summary>
     public static bool CanIgnoreOperation(int val1, int val2) => Math.Abs((long)val1 - val2) > 2;
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigFloat operator +(BigFloat left, BigFloat right)
     {
         // Written without branches on the operands: amounts of all sizes meet in the game, and a mispredicted
-        // branch costs more than the whole sum. The case rules for step differences D = 0, 1, 2 are one formula,
-        // T = X * scale + Y with a carry past a limit, read from small tables; D of 3 or more leaves the larger
-        // operand as it is. Mantissas are chosen as bit patterns so the choices compile to conditional moves.
+        // branch costs more than the whole sum. The case rules, step difference D = 0, 1, 2, are one formula,
+        // T = X * scale + Y, with a carry past a limit; D of 3 or more leaves the larger operand as it is.
         bool swap = right.multiplier > left.multiplier;
         int m = swap ? right.multiplier : left.multiplier;
         int n = swap ? left.multiplier : right.multiplier;
-        int leftBits = BitConverter.SingleToInt32Bits(left.value), rightBits = BitConverter.SingleToInt32Bits(right.value);
-        int xBits = swap ? rightBits : leftBits;
-        float x = BitConverter.Int32BitsToSingle(xBits);
-        float y = BitConverter.Int32BitsToSingle(swap ? leftBits : rightBits);
+        float x = swap ? right.value : left.value;
+        float y = swap ? left.value : right.value;
         uint d = (uint)(m - n);
         int row = d < 3 ? (int)d : 3;
-        float t = x * SumScale[row] + y;
-        int carry = t > SumCarryAbove[row] ? 1 : 0;
-        float sum = t / SumDivisor[2 * row + carry];
-        bool keepLarger = d >= 3;
-        int bits = keepLarger ? xBits : BitConverter.SingleToInt32Bits(sum);
-        int step = keepLarger ? m : m + carry;
+        float scale = SumScale[row];
+        float t = x * scale + y;
+        bool carry = t > SumCarryAbove[row];
+        float mantissa = t / (carry ? CarryDivisor[row] : scale);
+        int step = carry ? m + 1 : m;
+        if (d >= 3)
+        {
+            mantissa = x;
+            step = m;
+        }
         // A larger operand left as it is keeps its step even past the table.
-        if (step > BigFloatUnits.MaxStep && !keepLarger) return Result(BitConverter.Int32BitsToSingle(bits), step);
-        return new BigFloat(BitConverter.Int32BitsToSingle(bits), step);
+        return step > BigFloatUnits.MaxStep && d < 3 ? Result(mantissa, step) : new BigFloat(mantissa, step);
     }
 
     // By step difference 0, 1, 2 (and 3+, unused). Equal steps carry at 1000 or more, which for floats is
-    // "above the float just below 1000"; unequal steps carry strictly above the scaled limit. The divisor
-    // table holds, per row, the one without and the one with a carry.
+    // "above the float just below 1000"; unequal steps carry strictly above the scaled limit.
     private static ReadOnlySpan<float> SumScale => [1f, 1000f, 1_000_000f, 1f];
     private static ReadOnlySpan<float> SumCarryAbove => [999.99994f, 1_000_000f, 1_000_000_000f, float.PositiveInfinity];
-    private static ReadOnlySpan<float> SumDivisor => [1f, 1000f, 1000f, 1_000_000f, 1_000_000f, 1_000_000_000f, 1f, 1f];
+    private static ReadOnlySpan<float> CarryDivisor => [1000f, 1_000_000f, 1_000_000_000f, 1f];
 
     /// <summary>
     /// Larger step minus smaller step. Taking a larger step from a smaller one gives the negative of the
     /// difference (a spend of more than the balance must come out below zero, so the wallet can clamp it).
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BigFloat operator -(BigFloat left, BigFloat right) => CarriedDown(Difference(left, right));
 
     /// <summary>
@@ -145,7 +140,6 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
     /// as often as needed. The amount is the same; comparisons, which look at the step first, then order it
     /// right (500 is below 999, where 0.5K was above it) and the text is the plain one.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static BigFloat CarriedDown(BigFloat result)
     {
         while (result.multiplier > 1 && MathF.Abs(result.value) < 1f)
@@ -156,7 +150,6 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
         return result;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static BigFloat Difference(BigFloat left, BigFloat right)
     {
         // Larger step minus smaller step, negated when the operands were exchanged. The common cases (equal
@@ -164,31 +157,33 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
         bool swap = right.multiplier > left.multiplier;
         int m = swap ? right.multiplier : left.multiplier;
         int n = swap ? left.multiplier : right.multiplier;
-        int leftBits = BitConverter.SingleToInt32Bits(left.value), rightBits = BitConverter.SingleToInt32Bits(right.value);
-        int xBits = swap ? rightBits : leftBits;
-        float x = BitConverter.Int32BitsToSingle(xBits);
-        float y = BitConverter.Int32BitsToSingle(swap ? leftBits : rightBits);
+        float x = swap ? right.value : left.value;
+        float y = swap ? left.value : right.value;
         uint d = (uint)(m - n);
         int row = d < 3 ? (int)d : 3;
         float scale = SumScale[row];
         float t = x * scale - y;
-        bool keepLarger = d >= 3;
-        int bits = keepLarger ? xBits : BitConverter.SingleToInt32Bits(t / scale);
-        int step = m;
-        if (!keepLarger && d != 0 && !(t > DifferenceKeepsAbove[row]))
+        float mantissa;
+        int step;
+        if (d >= 3)
+        {
+            mantissa = x;
+            step = m;
+        }
+        else if (d == 0 | t > DifferenceKeepsAbove[row])
+        {
+            mantissa = t / scale;
+            step = m;
+        }
+        else
         {
             var lowered = LoweredDifference(t, m, d);
-            bits = BitConverter.SingleToInt32Bits(lowered.value);
+            mantissa = lowered.value;
             step = lowered.multiplier;
         }
-        else if (step > BigFloatUnits.MaxStep && !keepLarger)
-        {
-            var top = Result(BitConverter.Int32BitsToSingle(bits), step);
-            bits = BitConverter.SingleToInt32Bits(top.value);
-            step = top.multiplier;
-        }
-        // Negation flips the sign bit, as the unary minus does.
-        return new BigFloat(BitConverter.Int32BitsToSingle(swap ? bits ^ int.MinValue : bits), step);
+        var result = step > BigFloatUnits.MaxStep && d < 3 ? Result(mantissa, step) : new BigFloat(mantissa, step);
+        if (swap) result.value = -result.value;
+        return result;
     }
 
     private static ReadOnlySpan<float> DifferenceKeepsAbove => [float.NegativeInfinity, 1000f, 1_000_000f, 0f];
