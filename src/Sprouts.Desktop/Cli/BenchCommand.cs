@@ -24,8 +24,7 @@ internal static class BenchCommand
         var daycare = CliOptions.Daycare();
         var seed = CliOptions.Seed(1);
         var frameLog = new Option<string?>("--frame-log") { Description = "Write one line per frame (work time in ms, allocated bytes) to this file." };
-        var shadows = new Option<string>("--shadows") { Description = "Sun shadows: on or off.", DefaultValueFactory = _ => "on" };
-        shadows.AcceptOnlyFromAmong("on", "off");
+        var shadows = PlayCommand.ShadowOption();
         var uncapped = new Option<bool>("--uncapped") { Description = "Do not pace the loop to 60 frames a second." };
 
         var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped };
@@ -55,7 +54,7 @@ internal static class BenchCommand
                 var window = new DesktopWindow(new WindowOptions
                 {
                     FrameLogPath = r.GetValue(frameLog) is { } logPath ? Path.GetFullPath(logPath) : null,
-                    ShadowMapSize = r.GetValue(shadows) == "off" ? 0 : new WindowOptions().ShadowMapSize,
+                    Shadows = PlayCommand.ParseShadows(r.GetValue(shadows)),
                     TargetFps = r.GetValue(uncapped) ? 0 : 60,
                     MeasureAfterSeconds = settle,
                     CloseAfterSeconds = settle + r.GetValue(seconds),
@@ -64,7 +63,7 @@ internal static class BenchCommand
                 var s = FrameTimeSummary.Of(window.MeasuredFrames);
                 stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"frames {s.Frames}: median {s.MedianMs:0.00} ms, p90 {s.P90Ms:0.00} ms, p99 {s.P99Ms:0.00} ms, worst {s.WorstMs:0.00} ms; " +
-                    $"at most {window.MeasuredMaxAllocatedBytes} B allocated in a frame; shadows {r.GetValue(shadows)}; errors {session.Host.ErrorCount}"));
+                    $"at most {window.MeasuredMaxAllocatedBytes} B allocated in a frame; shadows {r.GetValue(shadows)} ({window.ShadowsUsed}); renderer {window.RendererName}; errors {session.Host.ErrorCount}"));
                 return code;
             }
             catch (ContentException e)

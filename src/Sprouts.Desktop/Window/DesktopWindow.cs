@@ -28,6 +28,10 @@ public sealed class DesktopWindow
     public List<double> MeasuredFrames { get; } = new(1 << 14);
     /// <summary>Largest allocation of one measured frame, in bytes.</summary>
     public long MeasuredMaxAllocatedBytes { get; private set; }
+    /// <summary>The OpenGL renderer of the last run, as the driver names it.</summary>
+    public string RendererName { get; private set; } = "";
+    /// <summary>What the last run drew shadows with: "full", "light" (software renderer) or "off".</summary>
+    public string ShadowsUsed { get; private set; } = "";
     /// <summary>Milliseconds from the start of the process to the end of the first frame drawn.</summary>
     public double FirstFrameMs { get; private set; }
     /// <summary>Whether the last run had a sound device, and how many one-shots it played.</summary>
@@ -87,7 +91,11 @@ public sealed class DesktopWindow
             audio = new RaylibAudio();
             AudioOut.Current = audio;
             using var fonts = new FontSet();
-            using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize)) { ShadowsEnabled = _options.ShadowMapSize > 0 };
+            RendererName = GlRenderer.Name();
+            var shadowsOn = _options.ShadowMapSize > 0 && _options.Shadows != ShadowMode.Off;
+            var light = shadowsOn && _options.Shadows == ShadowMode.Auto && GlRenderer.IsSoftware(RendererName);
+            ShadowsUsed = !shadowsOn ? "off" : light ? "light" : "full";
+            using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light) { ShadowsEnabled = shadowsOn };
             if (!scene3D.ShadersValid) Console.Error.WriteLine("Scene shaders failed to compile; the scene will not be lit.");
             var icons = new IconAtlas(fonts);
             var overlay = new WorldOverlay(fonts, icons);
@@ -120,6 +128,8 @@ public sealed class DesktopWindow
         var closeDue = _options.CloseAfterSeconds > 0 ? _options.CloseAfterSeconds : double.PositiveInfinity;
         var measureFrom = Math.Max(0f, _options.MeasureAfterSeconds);
         long frames = 0;
+        Scene? laidOutScene = null;
+        int laidOutWidth = 0, laidOutHeight = 0;
         while (!Raylib.WindowShouldClose())
         {
             var start = clock.Elapsed.TotalSeconds;
@@ -134,7 +144,9 @@ public sealed class DesktopWindow
             var h = Raylib.GetScreenHeight();
             if (host.ActiveScene is { } before)
             {
-                before.Ui.Layout(w, h);
+                // Presses go to the interface as it was drawn last frame, which is what the player saw; it is
+                // laid out here only when it has not been drawn yet (a new scene) or the window changed size.
+                if (before != laidOutScene || w != laidOutWidth || h != laidOutHeight) before.Ui.Layout(w, h);
                 UiSystem.Process(before.Ui);
             }
             beforeFrame?.Invoke(dt);
@@ -148,8 +160,11 @@ public sealed class DesktopWindow
             overlay.Draw(scene, scene3D.View);
             if (scene != null)
             {
-                // Laid out again: the frame may have opened panels or moved things.
+                // Laid out once a frame, after the game's frame, which may have opened panels or moved things.
                 scene.Ui.Layout(w, h);
+                laidOutScene = scene;
+                laidOutWidth = w;
+                laidOutHeight = h;
                 ui.Draw(scene.Ui);
             }
             debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, w, h);
