@@ -54,7 +54,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     [InlineData(float.NaN)]
     [InlineData(16777217f)]
     [InlineData(1.17549435E-38f)]
-    public void FloatsComeBackBitForBit(float value)
+    public void Floats_come_back_bit_for_bit(float value)
     {
         using (var store = Open())
         {

@@ -70,7 +70,7 @@ public sealed class MomentTextTests
     [InlineData("31.12.2026 21:00:00")]
     [InlineData("12/31/2026 25:61:00")]
     [InlineData("639000000000000000")]
-    public void RejectsWhatIsNotAMoment(string? text)
+    public void Rejects_what_is_not_a_moment(string? text)
     {
         var parsed = TestCultures.With(TestCultures.German, () => MomentText.TryParse(text, out _));
         Assert.False(parsed);
@@ -103,7 +103,7 @@ public sealed class MomentTextTests
     [InlineData("1.5")]
     [InlineData("1,000")]
     [InlineData("2026-12-22T21:00:00.0000000")]
-    public void TickTextRejectsWhatIsNotATickCount(string? text)
+    public void Tick_text_rejects_what_is_not_a_tick_count(string? text)
     {
         Assert.False(TickText.TryParse(text, out _));
     }
