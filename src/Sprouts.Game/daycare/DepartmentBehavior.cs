@@ -241,7 +241,7 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
     /// The exit path toward the next place: among this department's exit paths, the one whose last waypoint is
     /// nearest to the first waypoint of any of the destination's entry paths (strictly nearer replaces).
     /// </summary>
-    public WaypointPath? GetClosestExitpath(DepartmentBehavior? dept, CustomerMovement child, bool pickup)
+    public WaypointPath? GetClosestExitPath(DepartmentBehavior? dept, CustomerMovement child, bool pickup)
     {
         var currentDept = child.currentDeptBuilding ?? this;
         var exits = currentDept.deptExitPath;

@@ -94,6 +94,7 @@ public class DepartmentBuilding : Component
     /// <summary>unlockPrice = authored price × the daycare's expense multiplier, rounded half to even.</summary>
     public void UpdatePrice()
     {
+        // A scene built only to check content has no root: its buildings show the authored price.
         var m = root?.DaycareExpenseMultiplier ?? 1f;
         unlockPrice = (int)Math.Round(departmentData.UnlockPrice * (double)m, MidpointRounding.ToEven);
     }

@@ -15,7 +15,7 @@ public sealed class DepartmentLine(DepartmentBehavior dept)
 
     /// <summary>Index 0 is the head of the line.</summary>
     public readonly List<ChildCustomerController> waitingCustomerQueue = new();
-    private IPreferenceStore? _store;
+    private IPreferenceStore _store = null!;
 
     internal void Attach(IPreferenceStore store) => _store = store;
 
@@ -48,5 +48,5 @@ public sealed class DepartmentLine(DepartmentBehavior dept)
         Store();
     }
 
-    private void Store() => _store?.SetInt(PrefKeys.QueueAtBuilding(dept.departmentData.Name), waitingCustomerQueue.Count);
+    private void Store() => _store.SetInt(PrefKeys.QueueAtBuilding(dept.departmentData.Name), waitingCustomerQueue.Count);
 }

@@ -21,7 +21,7 @@ public sealed class PickupVehicleMovement : CarMovement, IPickupCar
         {
             case VehiclePointStates.ChildPickupPoint:
                 // With nobody in line the car drives on without stopping: no child would ever come to release it.
-                if (OnCarReachPicupPoint())
+                if (OnCarReachPickupPoint())
                 {
                     _waitingForChild = true;
                     PausePath();
@@ -34,7 +34,7 @@ public sealed class PickupVehicleMovement : CarMovement, IPickupCar
     }
 
     /// <summary>Asks the pickup line for its front child; answers whether one is on its way to this car.</summary>
-    public bool OnCarReachPicupPoint() =>
+    public bool OnCarReachPickupPoint() =>
         root.pickupService is ChildPickupService line && line.GetChildToPick(this);
 
     /// <summary>The child has reached the car (or a car ahead has moved on): drive on unless still held.</summary>

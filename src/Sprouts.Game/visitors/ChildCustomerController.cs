@@ -112,7 +112,6 @@ public sealed class ChildCustomerController : CustomerMovement
     // Step A: half of the children start at the playground, the others at another unlocked department.
     private void ChooseFirstDepartment()
     {
-        if (registry == null) return;
         if (GameUtils.GetRandomPercentage() < 60) registry.GetPlaygroundEntryPath(this);
         else if (registry.SetUniqueDepartment(currentDeptBuilding, currentDeptVisit, totalDeptsToVisit) is { } dept)
             registry.GetUnlockedDeptPath(this, dept);
@@ -142,16 +141,16 @@ public sealed class ChildCustomerController : CustomerMovement
     /// <summary>Step D: leaves the seat toward the next department, or toward the pickup when the visits are done.</summary>
     public void OnGetExitPath()
     {
-        var candidate = registry?.SetUniqueDepartment(currentDeptBuilding, currentDeptVisit, totalDeptsToVisit);
+        var candidate = registry.SetUniqueDepartment(currentDeptBuilding, currentDeptVisit, totalDeptsToVisit);
         WaypointPath? exit = null;
         if (currentDeptBuilding != null)
         {
             if (candidate != null)
             {
                 next = candidate;
-                exit = currentDeptBuilding.GetClosestExitpath(candidate, this, false);
+                exit = currentDeptBuilding.GetClosestExitPath(candidate, this, false);
             }
-            else exit = currentDeptBuilding.GetClosestExitpath(null, this, true);
+            else exit = currentDeptBuilding.GetClosestExitPath(null, this, true);
         }
         if (exit != null) AssignPath(exit, true);
     }
