@@ -113,7 +113,7 @@ public class StaffContentTests
                 case "janitor stop": route[1].type = WaypointState.CleanRandom; break;
                 case "tight turn": route[1].transform.position = route[0].transform.position + new Vector3(0.3f, 0, 0); break;
                 case "desk walks off": rosters["Reception"].staffWaitPositions[0].type = WaypointState.StaffWaitPoint; break;
-                case "capacity without seats": s.staffDetails[0].staffAffectType = Sprouts.Game.Daycare.GameUtils.UnlockAffect.AddCapacity; break;
+                case "capacity without seats": s.staffDetails[0] = s.staffDetails[0] with { staffAffectType = Sprouts.Game.Daycare.GameUtils.UnlockAffect.AddCapacity }; break;
             }
             return l;
         });
