@@ -18,6 +18,8 @@ public sealed class WindowOptions
     public bool Msaa { get; set; }
     /// <summary>Side of the sun's shadow texture in texels; 0 turns shadows off (for slow machines).</summary>
     public int ShadowMapSize { get; set; } = 2048;
+    /// <summary>Closes the window at the end of the frame when cancelled, as the close button does (a stop signal).</summary>
+    public CancellationToken Stop { get; set; }
     /// <summary>Starts with the frame-time overlay shown (F3 toggles it).</summary>
     public bool ShowStats { get; set; }
 }
