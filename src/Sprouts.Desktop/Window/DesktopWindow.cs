@@ -14,7 +14,7 @@ namespace Sprouts.Desktop.Window;
 /// <summary>
 /// The game's window: opens it, runs the loop (input, interface clicks, the game frame, drawing) and closes it.
 /// Each frame draws the 3D scene, then the world labels and bubbles, then the interface. F3 shows frame
-/// times, F12 saves a screenshot to the working folder.
+/// times, F12 saves a screenshot to the working folder (only the game's: see <see cref="ScreenCaptureKey"/>).
 /// </summary>
 public sealed class DesktopWindow
 {
@@ -76,6 +76,8 @@ public sealed class DesktopWindow
         {
             Raylib.SetWindowMinSize(180, 320);
             RaylibInput.Configure();
+            if (!ScreenCaptureKey.Install(out var hookFailure))
+                Console.Error.WriteLine("F12 also makes raylib save its own screenshotNNN.png (" + hookFailure + ").");
             // The loop paces itself (see below); raylib's own wait would hide the work time.
             Raylib.SetTargetFPS(0);
             audio = new RaylibAudio();
@@ -97,6 +99,7 @@ public sealed class DesktopWindow
             audio?.Dispose();
             InputState.Reset();
             UiSystem.Reset();
+            ScreenCaptureKey.Uninstall();
             Raylib.CloseWindow();
         }
     }
@@ -109,7 +112,7 @@ public sealed class DesktopWindow
         var last = clock.Elapsed.TotalSeconds;
         var shotDue = _options.ScreenshotPath != null ? Math.Max(0f, _options.ScreenshotAfterSeconds) : double.PositiveInfinity;
         long frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_options.Stop.IsCancellationRequested)
         {
             var start = clock.Elapsed.TotalSeconds;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -118,7 +121,7 @@ public sealed class DesktopWindow
 
             RaylibInput.Read();
             if (InputState.GetKeyDown(Key.F3)) debug.Visible = !debug.Visible;
-            var saveF12 = InputState.GetKeyDown(Key.F12);
+            var saveF12 = ScreenCaptureKey.Installed ? ScreenCaptureKey.TakePress() : InputState.GetKeyDown(Key.F12);
             var w = Raylib.GetScreenWidth();
             var h = Raylib.GetScreenHeight();
             if (host.ActiveScene is { } before)
