@@ -9,19 +9,26 @@ public static class GameScenes
 {
     public const int Loading = 0;
 
-    /// <summary>Registers every scene; each gets the player's save among its services.</summary>
+    /// <summary>Registers every scene; each gets the player's save and its export and import among its services.</summary>
     public static void Register(GameHost host, ContentLibrary content, PlayerSave save)
     {
+        var transfer = new SaveTransfer(save, content, host.Scenes);
         host.Scenes.Register(Loading, "Loading", scene =>
         {
-            scene.Services.Add(save);
+            AddSave(scene, save, transfer);
             LoadingScreen.Build(scene);
         });
         foreach (var (index, settings) in content.Daycares)
             host.Scenes.Register(index, settings.SceneName, scene =>
             {
-                scene.Services.Add(save);
+                AddSave(scene, save, transfer);
                 DaycareSceneBuilder.Build(scene, settings, content.Layouts[index], content.Staff);
             });
+    }
+
+    private static void AddSave(Scene scene, PlayerSave save, SaveTransfer transfer)
+    {
+        scene.Services.Add(save);
+        scene.Services.Add(transfer);
     }
 }

@@ -62,7 +62,7 @@ public sealed class PlayerSave : IDisposable
         else if (save.OfferedBackup is { } backup)
         {
             warn($"The newest backup of this save is from {Local(backup.TakenAtUtc)}: "
-                + $"'sprouts prefs restore 1 --data-dir \"{folder.Root}\"' brings it back (the save started now is kept aside).");
+                + $"'sprouts prefs restore 1 --data-dir \"{folder.Root}\"' brings it back.");
         }
 
         return save;

@@ -1,5 +1,6 @@
-using Sprouts.Desktop.Cli;
 using Sprouts.Game.Content;
+using Sprouts.Tests.Storage;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Cli;
@@ -7,24 +8,12 @@ namespace Sprouts.Tests.Cli;
 /// <summary>Bad input on the command line gets a clear answer and an exit code, never a stack trace, and writes nothing.</summary>
 public sealed class CommandLineInputTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "sprouts-cli-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public CommandLineInputTests() => Directory.CreateDirectory(_dir);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => _temp.Dispose();
 
-    private string Data => Path.Combine(_dir, "data");
-
-    private static (int Code, string Output, string Errors) Run(string[] args, Func<ContentLibrary>? content = null)
-    {
-        var o = new StringWriter();
-        var e = new StringWriter();
-        var code = CommandLineApp.Run(args, o, e, content);
-        return (code, o.ToString(), e.ToString());
-    }
+    private string Data => Path.Combine(_temp.Root, "data");
 
     public static TheoryData<string> BadValues() => new()
     {
@@ -55,7 +44,7 @@ public sealed class CommandLineInputTests : IDisposable
     public void A_bad_value_prints_the_usage_exits_2_and_writes_nothing(string line)
     {
         var args = line.Split(' ').Select(a => a == "DATA" ? Data : a == "EMPTY" ? "" : a).ToArray();
-        var (code, output, errors) = Run(args);
+        var (code, output, errors) = CliRun.Run(args);
 
         Assert.Equal(2, code);
         Assert.StartsWith("error: ", errors);
@@ -82,14 +71,14 @@ public sealed class CommandLineInputTests : IDisposable
     [MemberData(nameof(CommandsOnAFolder))]
     public void A_data_dir_that_is_a_file_or_lies_under_one_is_one_line_and_exit_1(string command)
     {
-        var file = Path.Combine(_dir, "plain-file");
+        var file = Path.Combine(_temp.Root, "plain-file");
         File.WriteAllText(file, "not a folder");
         foreach (var dataDir in new[] { file, Path.Combine(file, "save") })
         {
             var args = command.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-                .Select(a => a == "OUT" ? Path.Combine(_dir, "out.json") : a)
+                .Select(a => a == "OUT" ? Path.Combine(_temp.Root, "out.json") : a)
                 .Concat(["--data-dir", dataDir]).ToArray();
-            var (code, _, errors) = Run(args);
+            var (code, _, errors) = CliRun.Run(args);
 
             Assert.True(code == 1, $"{command} on {dataDir}: exit {code}\n{errors}");
             var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -105,7 +94,7 @@ public sealed class CommandLineInputTests : IDisposable
     [InlineData("delete")]
     public void Prefs_with_a_broken_content_file_print_the_content_error_in_one_line(string verb)
     {
-        var content = Path.Combine(_dir, "content");
+        var content = Path.Combine(_temp.Root, "content");
         Directory.CreateDirectory(content);
         foreach (var f in Directory.GetFiles(ContentLibrary.DefaultFolder)) File.Copy(f, Path.Combine(content, Path.GetFileName(f)));
         File.WriteAllText(Path.Combine(content, ContentLibrary.DaycaresFile), "{ \"daycares\": [ ");
@@ -115,7 +104,7 @@ public sealed class CommandLineInputTests : IDisposable
             _ => ["prefs", verb, "cash", "--daycare", "2", "--data-dir", Data],
         };
 
-        var (code, _, errors) = Run(args, () => ContentLibrary.Load(content));
+        var (code, _, errors) = CliRun.With(() => ContentLibrary.Load(content), args);
 
         Assert.Equal(1, code);
         var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -142,10 +131,10 @@ public sealed class CommandLineInputTests : IDisposable
         string[] args = kind is null
             ? ["prefs", "set", "ratio", value, "--data-dir", Data]
             : ["prefs", "set", "ratio", value, "--kind", kind, "--data-dir", Data];
-        var (code, _, errors) = Run(args);
+        var (code, _, errors) = CliRun.Run(args);
 
         Assert.True(code == expected, $"exit {code}: {errors}");
-        var dump = Run(["prefs", "dump", "--data-dir", Data]).Output;
+        var dump = CliRun.Run(["prefs", "dump", "--data-dir", Data]).Output;
         if (storedKind is null) Assert.DoesNotContain("ratio", dump);
         else Assert.StartsWith("ratio\t" + storedKind + "\t", dump);
     }

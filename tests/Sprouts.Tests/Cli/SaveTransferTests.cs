@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
-using Sprouts.Desktop.Cli;
 using Sprouts.Engine.Storage;
 using Sprouts.Game.Core;
+using Sprouts.Tests.Storage;
 using Sprouts.Tests.Support;
 using Xunit;
 
@@ -10,26 +10,14 @@ namespace Sprouts.Tests.Cli;
 [Collection(Paths.GameLoopCollection.Name)]
 public sealed class SaveTransferTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "sprouts-transfer-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public SaveTransferTests() => Directory.CreateDirectory(_dir);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => _temp.Dispose();
 
-    private string Source => Path.Combine(_dir, "source");
-    private string Target => Path.Combine(_dir, "target");
-    private string File_ => Path.Combine(_dir, "save.json");
-
-    private static (int Code, string Output, string Errors) Run(params string[] args)
-    {
-        var o = new StringWriter();
-        var e = new StringWriter();
-        var code = CommandLineApp.Run(args, o, e);
-        return (code, o.ToString(), e.ToString());
-    }
+    private string Source => Path.Combine(_temp.Root, "source");
+    private string Target => Path.Combine(_temp.Root, "target");
+    private string File_ => Path.Combine(_temp.Root, "save.json");
 
     [Fact]
     public void Export_then_import_brings_back_every_key_of_both_daycares_exactly()
@@ -46,18 +34,18 @@ public sealed class SaveTransferTests : IDisposable
             game.Wallet.SaveResourcesToPref();
             game.Run(20);
         }
-        var before = Run("prefs", "dump", "--data-dir", Source).Output;
+        var before = CliRun.Run("prefs", "dump", "--data-dir", Source).Output;
         Assert.Contains("cashExactDC2_\ttext\t3.25|5", before);
         Assert.Contains("activeScene\tint\t", before);
 
-        var exported = Run("export", File_, "--data-dir", Source);
+        var exported = CliRun.Run("export", File_, "--data-dir", Source);
         Assert.True(exported.Code == 0, exported.Errors);
-        Run("prefs", "set", "cash", "1", "--data-dir", Target);
-        var (code, output, errors) = Run("import", File_, "--data-dir", Target);
+        CliRun.Run("prefs", "set", "cash", "1", "--data-dir", Target);
+        var (code, output, errors) = CliRun.Run("import", File_, "--data-dir", Target);
 
         Assert.True(code == 0, errors);
         Assert.Contains("Imported", output);
-        Assert.Equal(before, Run("prefs", "dump", "--data-dir", Target).Output);
+        Assert.Equal(before, CliRun.Run("prefs", "dump", "--data-dir", Target).Output);
         Assert.Single(Directory.GetFiles(Target, "prefs.db.before-import-*"));
         using var again = new TestGame(daycare: 2, folder: Target);
         Assert.Equal(big.ToWholeUnits(), again.Wallet.currentCash.ToWholeUnits());
@@ -86,21 +74,21 @@ public sealed class SaveTransferTests : IDisposable
     [MemberData(nameof(Tampering))]
     public void A_bad_file_is_refused_in_one_line_naming_the_fault_and_nothing_changes(string damage, string named)
     {
-        Run("prefs", "set", "cash", "1200", "--data-dir", Target);
-        Run("prefs", "set", "gems", "4", "--data-dir", Target);
-        Run("prefs", "set", "note", "kept", "--data-dir", Target);
-        var before = Run("prefs", "dump", "--data-dir", Target).Output;
+        CliRun.Run("prefs", "set", "cash", "1200", "--data-dir", Target);
+        CliRun.Run("prefs", "set", "gems", "4", "--data-dir", Target);
+        CliRun.Run("prefs", "set", "note", "kept", "--data-dir", Target);
+        var before = CliRun.Run("prefs", "dump", "--data-dir", Target).Output;
         var bytesBefore = File.ReadAllBytes(Path.Combine(Target, "prefs.db"));
         MakeFile(damage);
 
-        var (code, output, errors) = Run("import", File_, "--data-dir", Target);
+        var (code, output, errors) = CliRun.Run("import", File_, "--data-dir", Target);
 
         Assert.Equal(1, code);
         Assert.Equal("", output);
         var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(named, line);
         Assert.Contains("nothing changed", line);
-        Assert.Equal(before, Run("prefs", "dump", "--data-dir", Target).Output);
+        Assert.Equal(before, CliRun.Run("prefs", "dump", "--data-dir", Target).Output);
         Assert.Equal(bytesBefore, File.ReadAllBytes(Path.Combine(Target, "prefs.db")));
         Assert.Empty(Directory.GetFiles(Target, "prefs.db.before-import-*"));
     }

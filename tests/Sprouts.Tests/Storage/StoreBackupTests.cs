@@ -1,6 +1,6 @@
-using Sprouts.Desktop.Cli;
 using Sprouts.Engine.Storage;
 using Sprouts.Engine.Timing;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Storage;
@@ -120,18 +120,18 @@ public sealed class StoreBackupTests : IDisposable
             store.DeleteKey("note");
         }
 
-        var (listed, list, _) = Cli("prefs", "backups", "--data-dir", _folder.Root);
+        var (listed, list, _) = CliRun.Run("prefs", "backups", "--data-dir", _folder.Root);
         Assert.Equal(0, listed);
         var lines = list.Trim().Split('\n');
         Assert.Equal(3, lines.Length);
         Assert.StartsWith("2\t", lines[1]);
         Assert.Contains(" KB\t", lines[1]);
 
-        var (code, output, errors) = Cli("prefs", "restore", "2", "--data-dir", _folder.Root);
+        var (code, output, errors) = CliRun.Run("prefs", "restore", "2", "--data-dir", _folder.Root);
         Assert.True(code == 0, errors);
         Assert.Contains("Restored backup 2", output);
-        Assert.Equal("200", Cli("prefs", "get", "cash", "--data-dir", _folder.Root).Output.Trim());
-        Assert.Equal("at 200", Cli("prefs", "get", "note", "--data-dir", _folder.Root).Output.Trim());
+        Assert.Equal("200", CliRun.Run("prefs", "get", "cash", "--data-dir", _folder.Root).Output.Trim());
+        Assert.Equal("at 200", CliRun.Run("prefs", "get", "note", "--data-dir", _folder.Root).Output.Trim());
         var kept = Assert.Single(Directory.GetFiles(_folder.Root, "prefs.db.before-restore-*"));
         Assert.Contains(kept, output);
         Assert.Equal(PreferenceFileReader.Outcome.Read, PreferenceFileReader.TryRead(kept, out var replaced, out _));
@@ -151,13 +151,13 @@ public sealed class StoreBackupTests : IDisposable
         }
 
         using var holder = why == "held" ? SqlitePreferenceStore.Open(StorePath) : null;
-        var (code, _, errors) = Cli("prefs", "restore", why == "held" ? "1" : "4", "--data-dir", _folder.Root);
+        var (code, _, errors) = CliRun.Run("prefs", "restore", why == "held" ? "1" : "4", "--data-dir", _folder.Root);
 
         Assert.Equal(1, code);
         Assert.Single(errors.Trim().Split('\n'));
         Assert.Contains(why == "held" ? $"in use by process {Environment.ProcessId}" : "there is no backup 4", errors);
         holder?.Dispose();
-        Assert.Equal("150", Cli("prefs", "get", "cash", "--data-dir", _folder.Root).Output.Trim());
+        Assert.Equal("150", CliRun.Run("prefs", "get", "cash", "--data-dir", _folder.Root).Output.Trim());
         Assert.Empty(Directory.GetFiles(_folder.Root, "prefs.db.before-restore-*"));
     }
 
@@ -172,13 +172,5 @@ public sealed class StoreBackupTests : IDisposable
     {
         Assert.Equal(PreferenceFileReader.Outcome.Read, PreferenceFileReader.TryRead(backup.Path, out var entries, out _));
         return entries.Single(e => e.Key == key).Value;
-    }
-
-    private static (int Code, string Output, string Errors) Cli(params string[] args)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var code = CommandLineApp.Run(args, output, errors);
-        return (code, output.ToString(), errors.ToString());
     }
 }

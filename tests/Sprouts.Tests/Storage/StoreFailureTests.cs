@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Sprouts.Desktop.Cli;
 using Sprouts.Engine.Storage;
 using Sprouts.Game.UI;
 using Sprouts.Tests.Support;
@@ -26,15 +25,15 @@ public sealed class StoreFailureTests : IDisposable
         Skip.If(why is not null, why);
         using var disk = new TinyDisk(1024);
         var data = Path.Combine(disk.Root, "save");
-        Assert.Equal(0, Cli("prefs", "set", "cash", "1200", "--data-dir", data).Code);
-        Assert.Equal(0, Cli("prefs", "set", "gems", "7", "--data-dir", data).Code);
+        Assert.Equal(0, CliRun.Run("prefs", "set", "cash", "1200", "--data-dir", data).Code);
+        Assert.Equal(0, CliRun.Run("prefs", "set", "gems", "7", "--data-dir", data).Code);
         disk.MakeReadOnly();
 
-        var (code, _, errors) = Cli("prefs", "set", "cash", "5", "--data-dir", data);
+        var (code, _, errors) = CliRun.Run("prefs", "set", "cash", "5", "--data-dir", data);
         Assert.Equal(1, code);
         Assert.Contains("nothing was written: the save folder is read-only", errors);
-        Assert.Equal("1200", Cli("prefs", "get", "cash", "--data-dir", data).Output.Trim());
-        Assert.Equal(1, Cli("prefs", "delete", "gems", "--data-dir", data).Code);
+        Assert.Equal("1200", CliRun.Run("prefs", "get", "cash", "--data-dir", data).Output.Trim());
+        Assert.Equal(1, CliRun.Run("prefs", "delete", "gems", "--data-dir", data).Code);
 
         using var game = new TestGame(folder: data);
         // The player's own daycare, not a blank one, with the notice that stays on screen.
@@ -55,7 +54,7 @@ public sealed class StoreFailureTests : IDisposable
         var data = _folder.File("data");
         Directory.CreateDirectory(Path.Combine(data, "prefs.db"));
 
-        var (code, _, errors) = Cli("prefs", "set", "cash", "5", "--data-dir", data);
+        var (code, _, errors) = CliRun.Run("prefs", "set", "cash", "5", "--data-dir", data);
         Assert.Equal(1, code);
         Assert.Contains("prefs.db is a folder", errors);
 
@@ -75,7 +74,7 @@ public sealed class StoreFailureTests : IDisposable
         Directory.CreateDirectory(data);
         disk.Fill();
 
-        var (code, output, errors) = Cli("simulate", "--seconds", "30", "--json", "--data-dir", data);
+        var (code, output, errors) = CliRun.Run("simulate", "--seconds", "30", "--json", "--data-dir", data);
 
         Assert.Equal(1, code);
         using var summary = JsonDocument.Parse(output);
@@ -139,13 +138,5 @@ public sealed class StoreFailureTests : IDisposable
             for (var i = 0; i < 50; i++) analytics.DesignEvent("event" + i);
             analytics.Dispose();
         }
-    }
-
-    private static (int Code, string Output, string Errors) Cli(params string[] args)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var code = CommandLineApp.Run(args, output, errors);
-        return (code, output.ToString(), errors.ToString());
     }
 }
