@@ -11,6 +11,26 @@ namespace Sprouts.Desktop.Cli;
 /// <summary>The default command: open the window and play.</summary>
 internal static class PlayCommand
 {
+    public static Option<string> ShadowOption()
+    {
+        var shadows = new Option<string>("--shadows") { Description = "Sun shadows: on, off, or auto (lighter on a software renderer).", DefaultValueFactory = _ => "auto" };
+        shadows.AcceptOnlyFromAmong("on", "off", "auto");
+        return shadows;
+    }
+
+    public static Option<string?> FrameLogOption() => new("--frame-log")
+    {
+        Description = "Write one line per frame (work time in ms, allocated bytes) to this file.",
+        CustomParser = r => CliOptions.Value(r, "--frame-log"),
+    };
+
+    public static ShadowMode ParseShadows(string? value) => value switch
+    {
+        "on" => ShadowMode.On,
+        "off" => ShadowMode.Off,
+        _ => ShadowMode.Auto,
+    };
+
     public static void Attach(RootCommand root, TextWriter stdout, TextWriter stderr)
     {
         var dataDir = CliOptions.DataDir();
@@ -25,11 +45,15 @@ internal static class PlayCommand
         };
         var after = CliOptions.Number("--after", "Seconds to play before the screenshot.", 0, 3600, aboveMin: false,
             "--after must be between 0 and 3600 seconds.", fallback: 3);
+        var shadows = ShadowOption();
+        var frameLog = FrameLogOption();
         root.Options.Add(dataDir);
         root.Options.Add(daycare);
         root.Options.Add(seed);
         root.Options.Add(screenshot);
         root.Options.Add(after);
+        root.Options.Add(frameLog);
+        root.Options.Add(shadows);
         root.SetAction(r =>
         {
             if (SaveFolder.Open(r.GetValue(dataDir), stderr) is not { } folder) return SaveFolder.Failed;
@@ -48,6 +72,8 @@ internal static class PlayCommand
                 {
                     ScreenshotPath = r.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
                     ScreenshotAfterSeconds = (float)r.GetValue(after),
+                    FrameLogPath = r.GetValue(frameLog) is { } logPath ? Path.GetFullPath(logPath) : null,
+                    Shadows = ParseShadows(r.GetValue(shadows)),
                     Stop = signals.Stop,
                 });
                 return window.Run(session.Host);

@@ -38,8 +38,20 @@ public sealed class GameSession : IDisposable
         }
 
         Analytics = new JsonLinesAnalytics(Data.AnalyticsPath, clock, Log.Warn);
+        try
+        {
+            Content = content ?? ContentLibrary.Shared;
+        }
+        catch
+        {
+            // A broken content file ends the run; the save must not stay locked by a session that never ran.
+            Save.Dispose();
+            Analytics.Dispose();
+            Log.Dispose();
+            throw;
+        }
+
         GameServices.Configure(Store, clock, Analytics, Log.Info);
-        Content = content ?? ContentLibrary.Shared;
         Host = new GameHost(seed);
         Host.Error += e => Log.Warn("Unhandled in the game loop: " + e);
         GameScenes.Register(Host, Content, Save);

@@ -37,6 +37,10 @@ public sealed class CommandLineInputTests : IDisposable
         "export out.json --data-dir EMPTY",
         "prefs restore first --data-dir DATA",
         "prefs restore 0 --data-dir DATA",
+        "bench --seconds abc",
+        "bench --warm-up x",
+        "bench --daycare x",
+        "--frame-log --shadows off",
     };
 
     [Theory]
