@@ -110,71 +110,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public static SqlitePreferenceStore Open(string path, StoreOpenOptions options)
     {
         var fullPath = System.IO.Path.GetFullPath(path);
-        var warn = options.Warn;
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         string? movedAside = null;
         PreferenceDatabase? database = null;
-        StoreLock? storeLock = null;
-        string failure;
-        Exception? cause;
-
-        try
-        {
-            var folder = System.IO.Path.GetDirectoryName(fullPath);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            storeLock = StoreLock.TryTake(fullPath, options.Holder, out var heldBy)
-                ?? throw new StoreInUseException(fullPath, heldBy);
-            failure = "";
-            cause = null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            failure = e.Message;
-            cause = e;
-        }
-
+        var storeLock = TakeLock(fullPath, options.Holder, out var failure, out var cause);
         if (storeLock is not null)
         {
-            database = TryOpen(fullPath, values, warn, out failure, out var damaged, out cause);
-            if (database is null && damaged)
-            {
-                if (options.RefuseDamaged)
-                {
-                    storeLock.Dispose();
-                    throw new DamagedStoreException($"{fullPath} is damaged ({failure})");
-                }
-
-                try
-                {
-                    movedAside = CorruptFileMover.MoveAside(fullPath, (options.Clock ?? new SystemTrustedClock()).Now);
-                    warn?.Invoke($"Preference store {fullPath} is damaged ({failure}); moved it to {movedAside} and started a fresh store.");
-                    values.Clear();
-                    database = TryOpen(fullPath, values, warn, out failure, out _, out cause);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    failure = $"{failure}; moving it aside failed: {e.Message}";
-                    cause = e;
-                }
-            }
+            database = OpenOrMoveAside(fullPath, options, storeLock, values, out movedAside, out failure, out cause);
         }
 
         string? problem = null;
         if (database is null)
         {
-            values.Clear();
             problem = cause is null ? "the save cannot be used" : StoreFailureText.Describe(cause, fullPath);
-            // The player still sees their own daycare, with the notice that nothing is being saved,
-            // rather than a blank one that looks like lost progress.
-            var kept = movedAside is null
-                && PreferenceFileReader.TryRead(fullPath, out var readable, out _) == PreferenceFileReader.Outcome.Read
-                && Restore(values, readable)
-                && values.Count > 0;
-            warn?.Invoke($"Preference store {fullPath} cannot be written ({failure}); "
+            var kept = movedAside is null && ReadWhatCanBeRead(fullPath, values);
+            options.Warn?.Invoke($"Preference store {fullPath} cannot be written ({failure}); "
                 + (kept ? $"its {values.Count} stored values were read, but " : "")
                 + "nothing will be saved in this run.");
         }
@@ -187,6 +137,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
         return store;
     }
+
     /// <inheritdoc />
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -573,6 +524,72 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
 
         return true;
+    }
+
+    // The folder and the one-writer lock. Null with the reason when the lock file cannot be made at all (a read-only
+    // or full disk); throws when another program holds it.
+    private static StoreLock? TakeLock(string fullPath, string holder, out string failure, out Exception? cause)
+    {
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(fullPath);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            failure = "";
+            cause = null;
+            return StoreLock.TryTake(fullPath, holder, out var heldBy) ?? throw new StoreInUseException(fullPath, heldBy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = e.Message;
+            cause = e;
+            return null;
+        }
+    }
+
+    // Opens the file; a damaged one is moved aside for a fresh store, or refused when the options say so.
+    private static PreferenceDatabase? OpenOrMoveAside(string fullPath, StoreOpenOptions options, StoreLock storeLock, Dictionary<string, StoredValue> values,
+        out string? movedAside, out string failure, out Exception? cause)
+    {
+        movedAside = null;
+        var database = TryOpen(fullPath, values, options.Warn, out failure, out var damaged, out cause);
+        if (database is not null || !damaged)
+        {
+            return database;
+        }
+
+        if (options.RefuseDamaged)
+        {
+            storeLock.Dispose();
+            throw new DamagedStoreException($"{fullPath} is damaged ({failure})");
+        }
+
+        try
+        {
+            movedAside = CorruptFileMover.MoveAside(fullPath, (options.Clock ?? new SystemTrustedClock()).Now);
+            options.Warn?.Invoke($"Preference store {fullPath} is damaged ({failure}); moved it to {movedAside} and started a fresh store.");
+            values.Clear();
+            return TryOpen(fullPath, values, options.Warn, out failure, out _, out cause);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = $"{failure}; moving it aside failed: {e.Message}";
+            cause = e;
+            return null;
+        }
+    }
+
+    // A store that cannot be written still shows the player their own daycare, with the notice that nothing is
+    // being saved, rather than a blank one that looks like lost progress.
+    private static bool ReadWhatCanBeRead(string fullPath, Dictionary<string, StoredValue> values)
+    {
+        values.Clear();
+        return PreferenceFileReader.TryRead(fullPath, out var readable, out _) == PreferenceFileReader.Outcome.Read
+            && Restore(values, readable)
+            && values.Count > 0;
     }
 
     private static PreferenceDatabase? TryOpen(string path, Dictionary<string, StoredValue> values, Action<string>? warn, out string failure, out bool damaged, out Exception? cause)
