@@ -13,7 +13,9 @@ namespace Sprouts.Game.Platform;
 public sealed class GameSession : IDisposable
 {
     public DataFolder Data { get; }
-    public SqlitePreferenceStore Store { get; }
+    /// <summary>The player's save: the store, locked to this run, with its backups.</summary>
+    public PlayerSave Save { get; }
+    public SqlitePreferenceStore Store => Save.Store;
     public ITrustedClock Clock { get; }
     public JsonLinesAnalytics Analytics { get; }
     public GameLog Log { get; }
@@ -31,10 +33,31 @@ public sealed class GameSession : IDisposable
         Clock = clock;
         Data = DataFolder.Create(dataDir);
         Log = new GameLog(Data.LogPath, errors ?? Console.Error);
-        Store = SqlitePreferenceStore.Open(Data.PreferencesPath, Log.Warn, clock);
+        try
+        {
+            Save = PlayerSave.Open(Data, Log.Warn, clock);
+        }
+        catch
+        {
+            Log.Dispose();
+            throw;
+        }
+
         Analytics = new JsonLinesAnalytics(Data.AnalyticsPath, clock, Log.Warn);
+        try
+        {
+            Content = content ?? ContentLibrary.Shared;
+        }
+        catch
+        {
+            // A broken content file ends the run; the save must not stay locked by a session that never ran.
+            Save.Dispose();
+            Analytics.Dispose();
+            Log.Dispose();
+            throw;
+        }
+
         Platform = new PlatformServices(Store, clock, analytics ?? Analytics, Log.Info) { EffectsEnabled = effects };
-        Content = content ?? ContentLibrary.Shared;
         Host = new GameHost(seed);
         Host.Scenes.Preparing = scene =>
         {
@@ -42,7 +65,7 @@ public sealed class GameSession : IDisposable
             scene.Services.Add(new Daycare.DaycareSwitcher(Store, Host.Scenes));
         };
         Host.Error += e => Log.Warn("Unhandled in the game loop: " + e);
-        GameScenes.Register(Host, Content);
+        GameScenes.Register(Host, Content, Save);
     }
 
     public void Dispose()

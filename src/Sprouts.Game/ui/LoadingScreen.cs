@@ -3,10 +3,15 @@ using Sprouts.Engine.Core;
 using Sprouts.Engine.Rendering;
 using Sprouts.Engine.UI;
 using Sprouts.Game.Daycare;
+using Sprouts.Game.Platform;
 
 namespace Sprouts.Game.UI;
 
-/// <summary>Scene 0: shows the game's name for a moment, then opens the daycare stored under "activeScene".</summary>
+/// <summary>
+/// Scene 0: shows the game's name for a moment, then opens the daycare stored under "activeScene". Before any
+/// daycare reads the save it carries out a replacement of the save asked for elsewhere (an import), and when
+/// the save was found damaged it asks whether to restore the newest backup, and waits for the answer.
+/// </summary>
 public sealed class LoadingScreen : Component
 {
     public float delay = 0.6f;
@@ -15,11 +20,14 @@ public sealed class LoadingScreen : Component
     // Set by the program before its host starts, on the host's thread: tests side by side each choose their own.
     [ThreadStatic] private static int? _override;
     private UiImage? _bar;
+    private DamagedSaveDialog? _dialog;
+    private PlayerSave _save = null!;
     private float _t;
+    private bool _waiting;
 
     public static void Build(Scene scene)
     {
-        new GameObject("Loading").AddComponent<LoadingScreen>();
+        var screen = new GameObject("Loading").AddComponent<LoadingScreen>();
         var back = new UiPanel("Backdrop") { color = Rgba.Hex(0xBFE3F5), cornerRadius = 0 };
         back.Fill();
         scene.Ui.Add(back);
@@ -31,16 +39,57 @@ public sealed class LoadingScreen : Component
         var bar = new UiImage("Bar", "") { tint = Palette.Button, fillAmount = 0f };
         bar.Fill();
         track.Add(bar);
-        scene.Registry.First<LoadingScreen>()!._bar = bar;
+        screen._bar = bar;
+        var dialog = new DamagedSaveDialog(scene.Ui);
+        dialog.restoreButton.onClick.AddListener(screen.RestoreBackup);
+        dialog.freshButton.onClick.AddListener(screen.KeepFreshSave);
+        screen._dialog = dialog;
+    }
+
+    /// <summary>The damaged-save dialog, while the loading screen runs.</summary>
+    public DamagedSaveDialog Dialog => _dialog!;
+
+    protected override void Awake() => _save = Require<PlayerSave>();
+
+    protected override void Start()
+    {
+        _save.ApplyPendingReplacement();
+        if (_save.DamageAnswered) return;
+        _waiting = true;
+        _dialog!.Open(_save.OfferedBackup is { } backup ? PlayerSave.Local(backup.TakenAtUtc) : null);
     }
 
     protected override void Update()
     {
+        if (_waiting) return;
         _t += Time.unscaledDeltaTime;
         if (_bar != null) _bar.fillAmount = Math.Min(1f, _t / delay);
         if (_t < delay) return;
         enabled = false;
         var index = Override ?? DaycareSwitcher.StoredDaycare(Require<Engine.Storage.IPreferenceStore>());
         GameHost.Current!.Scenes.LoadScene(index);
+    }
+
+    private void RestoreBackup()
+    {
+        if (_save.RestoreBackup(1) is { } failure)
+        {
+            _dialog!.ShowFailure(failure);
+            return;
+        }
+
+        Resume();
+    }
+
+    private void KeepFreshSave()
+    {
+        _save.KeepFreshSave();
+        Resume();
+    }
+
+    private void Resume()
+    {
+        _dialog!.Close();
+        _waiting = false;
     }
 }

@@ -16,6 +16,8 @@ public sealed class TestGame : IDisposable
     public readonly ManualClock Clock;
     public GameSession Session { get; private set; }
     public int Seed { get; }
+    /// <summary>Leaves the folder in place at Dispose, for a test that goes on with the save it made.</summary>
+    public bool KeepFolder { get; init; }
 
     private readonly Engine.Analytics.IAnalytics? _analytics;
 
@@ -72,6 +74,7 @@ public sealed class TestGame : IDisposable
     public void Dispose()
     {
         Session.Dispose();
+        if (KeepFolder) return;
         try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
