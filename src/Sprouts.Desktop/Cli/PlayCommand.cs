@@ -24,6 +24,9 @@ internal static class PlayCommand
         root.Options.Add(seed);
         root.Options.Add(screenshot);
         root.Options.Add(after);
+        var report = CliOptions.Validated(new Option<string?>("--report") { Description = "At exit, write the camera, open windows, time scale, cash and sound to this JSON file; print \"ready\" once the daycare is on screen." },
+            v => v is null || (v is string s && s.Trim().Length > 0), "--report needs a file name.");
+        root.Options.Add(report);
         root.SetAction(r =>
         {
             if (!DesktopWindow.HasDisplay(out var reason))
@@ -40,6 +43,7 @@ internal static class PlayCommand
                 {
                     ScreenshotPath = r.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
                     ScreenshotAfterSeconds = r.GetValue(after),
+                    ReportPath = r.GetValue(report) is { } rep ? Path.GetFullPath(rep) : null,
                 });
                 return window.Run(session.Host);
             }

@@ -26,7 +26,7 @@ internal sealed class IconAtlas
     {
         "happy", "angry", "sad", "sleepy", "hungry", "no-seat", "no-parking", "cash", "gem", "playground",
         "cafeteria", "classroom", "naproom", "star", "clock", "staff", "lock", "check",
-        "no-staff", "waiting", "art", "indoor", "music", "parking", "reception",
+        "no-staff", "waiting", "art", "indoor", "music", "parking", "reception", "gear",
     };
 
     /// <summary>Draws an icon filling a square of <paramref name="size"/> pixels centred at a point.</summary>
@@ -61,6 +61,7 @@ internal sealed class IconAtlas
             case "music": Note(); break;
             case "parking": Parking(); break;
             case "reception": Bell(); break;
+            case "gear": Gear(); break;
             default: Unknown(name); break;
         }
     }
@@ -284,6 +285,18 @@ internal sealed class IconAtlas
             Tri(centre, a, b, i % 2 == 0 ? gold : Darken(gold, 0.86f));
         }
         Circle(-0.18f, -0.12f, 0.1f, new Color(255, 255, 255, 150));
+    }
+
+    private void Gear()
+    {
+        var metal = new Color(236, 236, 244, 255);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            Line(MathF.Sin(a) * 0.35f, -MathF.Cos(a) * 0.35f, MathF.Sin(a) * 0.86f, -MathF.Cos(a) * 0.86f, 0.26f, metal);
+        }
+        Circle(0, 0, 0.62f, metal);
+        Circle(0, 0, 0.26f, new Color(47, 49, 66, 255));
     }
 
     private void Clock()

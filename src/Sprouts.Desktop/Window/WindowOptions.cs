@@ -20,4 +20,9 @@ public sealed class WindowOptions
     public int ShadowMapSize { get; set; } = 2048;
     /// <summary>Starts with the frame-time overlay shown (F3 toggles it).</summary>
     public bool ShowStats { get; set; }
+    /// <summary>
+    /// When set, the window writes one JSON object here as it closes (camera, windows, time scale, cash, sound …)
+    /// and prints "ready" on standard output once a daycare is on screen, for scripts that drive it.
+    /// </summary>
+    public string? ReportPath { get; set; }
 }

@@ -12,6 +12,9 @@ public static class GameScenes
     {
         host.Scenes.Register(Loading, "Loading", LoadingScreen.Build);
         foreach (var (index, settings) in content.Daycares)
-            host.Scenes.Register(index, settings.SceneName, scene => DaycareSceneBuilder.Build(scene, settings, content.Layouts[index], content.Staff));
+        {
+            var other = content.Daycares[index == 1 ? 2 : 1].SceneName;
+            host.Scenes.Register(index, settings.SceneName, scene => DaycareSceneBuilder.Build(scene, settings, content.Layouts[index], content.Staff, content.Shell, other));
+        }
     }
 }

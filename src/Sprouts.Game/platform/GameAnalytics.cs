@@ -19,11 +19,14 @@ public static class GameAnalytics
         GameServices.Analytics.DesignEvent(prefix + eventId);
     }
 
-    /// <summary>A counter event: heading, reference and action joined into one lower-case name (e.g. dc2_environment_start).</summary>
-    public static void Counter(string heading, string reference, DefaultActions action)
+    /// <summary>
+    /// A counter event: heading, reference and action joined into one lower-case name (e.g. dc2_environment_start),
+    /// with an optional value after the action (star_level3).
+    /// </summary>
+    public static void Counter(string heading, string reference, DefaultActions action, string suffix = "")
     {
         if (!CounterFacadeActive) return;
-        var name = (Clean(heading) + Clean(reference) + action).ToLowerInvariant();
+        var name = (Clean(heading) + Clean(reference) + action + Clean(suffix)).ToLowerInvariant();
         GameServices.Analytics.CounterEvent(name, "event", "value");
     }
 

@@ -6,18 +6,25 @@ using Sprouts.Game.Daycare;
 
 namespace Sprouts.Game.UI;
 
-/// <summary>Scene 0: shows the game's name for a moment, then opens the daycare stored under "activeScene".</summary>
+/// <summary>
+/// Scene 0: shows the game's name while its bar fills by 0.005 a frame, so the bar takes 200 frames whatever the
+/// machine, then opens the daycare stored under "activeScene". Escape here quits.
+/// </summary>
 public sealed class LoadingScreen : Component
 {
-    public float delay = 0.6f;
+    public const float FillPerFrame = 0.005f;
     /// <summary>A daycare chosen on the command line wins over the stored one.</summary>
     public static int? Override { get; set; }
     private UiImage? _bar;
-    private float _t;
+    private float _fill;
+    private int _frames;
+    public float Fill => _fill;
 
     public static void Build(Scene scene)
     {
-        new GameObject("Loading").AddComponent<LoadingScreen>();
+        var loading = new GameObject("Loading");
+        loading.AddComponent<LoadingScreen>();
+        loading.AddComponent<BackKey>();
         var back = new UiPanel("Backdrop") { color = Rgba.Hex(0xBFE3F5), cornerRadius = 0 };
         back.Fill();
         scene.Ui.Add(back);
@@ -34,9 +41,12 @@ public sealed class LoadingScreen : Component
 
     protected override void Update()
     {
-        _t += Time.unscaledDeltaTime;
-        if (_bar != null) _bar.fillAmount = Math.Min(1f, _t / delay);
-        if (_t < delay) return;
+        if (_fill >= 1f) return;
+        // Counted in steps, so the 200th frame lands on exactly 1 without the drift of adding floats.
+        _frames++;
+        _fill = Math.Min(1f, _frames * FillPerFrame);
+        if (_bar != null) _bar.fillAmount = _fill;
+        if (_fill < 1f) return;
         enabled = false;
         var index = Override ?? DaycareSwitcher.StoredDaycare();
         GameHost.Current!.Scenes.LoadScene(index);
