@@ -94,7 +94,7 @@ public static class ShellSetup
         management.SetEmptyNote(ManagementTab.Marketing, "Campaigns to bring more parents will be listed on this page.");
         management.SetEmptyNote(ManagementTab.Statistics, "The day's earnings and expenses will be listed on this page.");
         management.SetEmptyNote(ManagementTab.Missions, "Today's missions will be listed on this page.");
-        windows.Track("management", management.root, management.Close);
+        windows.Track("management", management.animation, management.Close);
 
         var hud = managers.AddComponent<UIController>();
         hud.hud = hudView;
@@ -142,17 +142,17 @@ public static class ShellSetup
         rateView.rateButton.onClick.AddListener(rate.RateApp);
         rateView.laterButton.onClick.AddListener(rate.later);
         rateView.closeButton.onClick.AddListener(rate.CloseRateUs);
-        windows.Track("rate", rateView.root, rate.CloseRateUs);
+        windows.Track("rate", rateView.animation, rate.CloseRateUs);
         var notices = new NotificationCanvas(ui, rateView, rate) { toastSeconds = h.ToastSeconds };
         Furnishings.UpgradableObject.RatePromptCheck = notices.SetRatusPanelActive;
 
         var settingsView = new SettingsMenuView(ui);
         var menu = new MenuSettings(settingsView, music, shell.Links);
         hudView.settingsButton.onClick.AddListener(menu.Open);
-        windows.Track("settings", settingsView.root, menu.Close);
+        windows.Track("settings", settingsView.animation, menu.Close);
 
         // The offline panel is built before the frame; Escape on it collects, as its Continue button does.
-        windows.Track("offlineEarnings", parts.OfflinePanel.root, parts.Wallet.CollectOfflineReward);
+        windows.Track("offlineEarnings", parts.OfflinePanel.animation, parts.Wallet.CollectOfflineReward);
 
         var theme = managers.AddComponent<HalloweenManager>();
         theme.HalloweenThemePref = shell.Theme.Key;
@@ -168,7 +168,7 @@ public static class ShellSetup
 
         var quitView = new QuitPanelView(ui);
         var quit = new ApplicationQuit(quitView, music);
-        windows.Track("quit", quitView.root, quit.ResumeGame);
+        windows.Track("quit", quitView.animation, quit.ResumeGame);
         var back = managers.AddComponent<BackKey>();
         back.windows = windows;
         back.quit = quit;

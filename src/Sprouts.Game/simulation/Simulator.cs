@@ -182,6 +182,20 @@ public static class Simulator
             staff = StaffCounts(session),
         };
         VisitorFigures(summary);
+        summary.hud = HudFigures(session);
         return summary;
+    }
+
+    private static SimulationSummary.HudSummary HudFigures(GameSession session)
+    {
+        var services = session.Host.ActiveScene!.Services;
+        var hud = services.Get<UI.UIController>();
+        hud.GetCurrentProgressPercentage();
+        return new SimulationSummary.HudSummary
+        {
+            stars = hud.Progress,
+            rank = hud.calculateStarsInt(hud.Progress),
+            notifications = services.Get<UI.NotificationBarController>().BarsShown,
+        };
     }
 }

@@ -20,6 +20,14 @@ public sealed class OpenWindows
         return w;
     }
 
+    /// <summary>Tracks an animated pop-up; its opening is noted the moment it opens, so Escape knows the order exactly.</summary>
+    public SetUIOnStatus Track(string name, UIPanelAnimation animation, Action close)
+    {
+        var w = Track(name, animation.objectToDisable, close);
+        animation.onOpenActions.Add(() => w.MarkOpen(++_openings));
+        return w;
+    }
+
     /// <summary>How many tracked windows are open now.</summary>
     public int Count
     {
