@@ -27,6 +27,9 @@ internal static class PlayCommand
         var report = CliOptions.Validated(new Option<string?>("--report") { Description = "At exit, write the camera, open windows, time scale, cash and sound to this JSON file; print \"ready\" once the daycare is on screen." },
             v => v is null || (v is string s && s.Trim().Length > 0), "--report needs a file name.");
         root.Options.Add(report);
+        var size = CliOptions.Validated(new Option<string?>("--size") { Description = "Window size in pixels, WIDTHxHEIGHT (default 540x960; landscape works too)." },
+            v => v is null || (v is string s && ParseSize(s) is not null), "--size must be WIDTHxHEIGHT, each between 180 and 8192.");
+        root.Options.Add(size);
         root.SetAction(r =>
         {
             if (!DesktopWindow.HasDisplay(out var reason))
@@ -39,8 +42,11 @@ internal static class PlayCommand
                 using var session = new GameSession(r.GetValue(dataDir), r.GetValue(seed), new SystemTrustedClock(), errors: stderr);
                 LoadingScreen.Override = r.GetValue(daycare);
                 session.Host.Scenes.LoadNow(GameScenes.Loading);
+                var (width, height) = r.GetValue(size) is { } sz ? ParseSize(sz)!.Value : (540, 960);
                 var window = new DesktopWindow(new WindowOptions
                 {
+                    Width = width,
+                    Height = height,
                     ScreenshotPath = r.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
                     ScreenshotAfterSeconds = r.GetValue(after),
                     ReportPath = r.GetValue(report) is { } rep ? Path.GetFullPath(rep) : null,
@@ -53,5 +59,14 @@ internal static class PlayCommand
                 return 1;
             }
         });
+    }
+
+    private static (int w, int h)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        var ok = int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
+                 & int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h);
+        return ok && w is >= 180 and <= 8192 && h is >= 180 and <= 8192 ? (w, h) : null;
     }
 }

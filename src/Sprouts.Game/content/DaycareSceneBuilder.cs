@@ -135,8 +135,7 @@ public static class DaycareSceneBuilder
             SceneKit.Block("LaneMark", world, MeshShape.Cube, new Vector3(x, 0.04f, -13f), new Vector3(1.8f, 0.02f, 0.18f), Palette.Lane, false);
         SceneKit.Block("Sidewalk", world, MeshShape.Cube, new Vector3(0, 0.05f, -9.9f), new Vector3(80, 0.1f, 1.4f), Palette.Sidewalk, false);
         SceneKit.Block("FarSidewalk", world, MeshShape.Cube, new Vector3(0, 0.05f, -16.1f), new Vector3(80, 0.1f, 1.4f), Palette.Sidewalk, false);
-        // The daycare's plot behind a low fence, with a gate facing the street.
-        SceneKit.Block("Plot", world, MeshShape.Cube, new Vector3(0, 0.03f, 4f), new Vector3(20, 0.06f, 26f), settings.Plot, false);
+        // The daycare's plot (one for each look) lies behind a low fence, with a gate facing the street.
         // Gaps where the parking lot's driveways cross to the street.
         var gap = ParkingFactory.DrivewayWidth * 0.5f + 0.05f;
         FenceLine(world, new Vector3(ParkingFactory.EntranceX + gap, 0, -9f), new Vector3(ParkingFactory.ExitX - gap, 0, -9f));

@@ -14,7 +14,8 @@ public static class ThemeLooks
 {
     public static readonly Rgba SpookyGrass = Rgba.Hex(0x6E8F5A), SpookyLeafOrange = Rgba.Hex(0xE0803A),
         SpookyLeafPlum = Rgba.Hex(0x8A5BB0), SpookyTrunk = Rgba.Hex(0x4A3A40), Pumpkin = Rgba.Hex(0xF08A24),
-        Stem = Rgba.Hex(0x4F7A34), Lantern = Rgba.Hex(0xFFD36B), Ghost = Rgba.Hex(0xF7F7FF);
+        Stem = Rgba.Hex(0x4F7A34), Lantern = Rgba.Hex(0xFFD36B), Ghost = Rgba.Hex(0xF7F7FF), SpookyPlot = Rgba.Hex(0xCDAE86);
+    private static readonly Rgba[] Leaves = { Rgba.Hex(0xE0803A), Rgba.Hex(0xC8552E), Rgba.Hex(0xE8B23A), Rgba.Hex(0x9A5B3A) };
 
     public sealed record Looks(GameObject Standard, GameObject Spooky);
 
@@ -25,6 +26,16 @@ public static class ThemeLooks
         var spooky = SceneKit.Node("SpookyLook", world, Vector3.Zero);
         SceneKit.Block("Ground", standard.transform, MeshShape.Plane, new Vector3(0, -0.02f, 4f), new Vector3(80, 1, 80), settings.Grass, false);
         SceneKit.Block("Ground", spooky.transform, MeshShape.Plane, new Vector3(0, -0.02f, 4f), new Vector3(80, 1, 80), SpookyGrass, false);
+        // The daycare's plot behind its fence: autumn sand strewn with fallen leaves in the spooky look.
+        SceneKit.Block("Plot", standard.transform, MeshShape.Cube, new Vector3(0, 0.03f, 4f), new Vector3(20, 0.06f, 26f), settings.Plot, false);
+        SceneKit.Block("Plot", spooky.transform, MeshShape.Cube, new Vector3(0, 0.03f, 4f), new Vector3(20, 0.06f, 26f), SpookyPlot, false);
+        var leafRng = new Random(31);
+        for (var i = 0; i < 70; i++)
+        {
+            var at = new Vector3(-9.5f + (float)leafRng.NextDouble() * 19f, 0.065f, -8.5f + (float)leafRng.NextDouble() * 25f);
+            var leaf = SceneKit.Block("Leaf", spooky.transform, MeshShape.Cube, at, new Vector3(0.28f, 0.01f, 0.18f), Leaves[i % Leaves.Length], false);
+            leaf.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)leafRng.NextDouble() * MathF.PI);
+        }
 
         // The same places for the trees of both looks, so the switch changes their colour, not the scenery.
         var rng = new Random(settings.BuildIndex * 7919);
@@ -45,8 +56,14 @@ public static class ThemeLooks
         }
 
         // Pumpkins along the front fence, lanterns on the gate posts, and a ghost by the side fence.
-        foreach (var x in new[] { -8.6f, -6.9f, 3.4f, 5.2f, 7.3f, 9.0f })
+        foreach (var x in new[] { -8.6f, -6.9f, -2.7f, 2.7f, 4.4f, 6.3f, 8.1f, 9.3f })
             PumpkinAt(spooky.transform, new Vector3(x, 0, -8.55f), 0.8f + 0.15f * MathF.Abs(MathF.Sin(x)));
+        // A few more by the side fences, where the walkers do not pass.
+        foreach (var z in new[] { -3f, 6f, 12f })
+        {
+            PumpkinAt(spooky.transform, new Vector3(9.45f, 0, z), 0.75f);
+            PumpkinAt(spooky.transform, new Vector3(-9.45f, 0, z + 1.5f), 0.75f);
+        }
         LanternAt(spooky.transform, new Vector3(-2f, 1.2f, -9f));
         LanternAt(spooky.transform, new Vector3(2f, 1.2f, -9f));
         GhostAt(spooky.transform, new Vector3(11.2f, 0, 2.5f));
