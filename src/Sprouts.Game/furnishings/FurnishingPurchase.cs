@@ -33,6 +33,7 @@ public static class FurnishingPurchase
                 if (!wallet.HasRequiredCash(price)) return PurchaseResult.NotEnoughCash;
                 furnishing.UpgradeObject();
                 wallet.SubtractCash(price);
+                UI.NotificationBarController.ShowAvailableBar(furnishing.GetObjectSprite(), -price, furnishing.GetObjectName());
                 return PurchaseResult.Upgraded;
             case PaymentMethod.Gems:
                 // Prices are whole numbers once scaled, so the gem count needs no further rounding.

@@ -139,6 +139,19 @@ public class HudTests
     }
 
     [Fact]
+    public void A_furnishing_bought_for_cash_shows_its_price_on_a_red_bar()
+    {
+        using var g = new TestGame();
+        var swings = FurnishingProbe.Furnishing(DaycareProbe.Dept("Outdoor Playground"), "Swing Set");
+        var price = swings.GetCurrentLevelUpgradePrice();
+        Assert.Equal(PurchaseResult.Upgraded, FurnishingPurchase.Buy(swings, g.Wallet));
+        var bar = Frame.Bars.notificationBars[0];
+        Assert.Equal("-" + price + "$", bar.cashText.text);
+        Assert.Equal(CashNotificationBar.redSprite, bar.thisRect.color);
+        Assert.Equal("Swing Set", bar.descText.text);
+    }
+
+    [Fact]
     public void Payments_reach_the_bars_through_the_hook()
     {
         using var g = new TestGame();

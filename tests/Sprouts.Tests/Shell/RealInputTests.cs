@@ -19,6 +19,15 @@ public sealed class RealInputTests : IDisposable
         try { Directory.Delete(_folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
+    /// <summary>Where a world point is on a 540 × 960 window at the start framing, found by the game's own camera.</summary>
+    private static Vector2 StartScreenPointOf(Func<Vector3> world)
+    {
+        using var g = new TestGame();
+        var p = world();
+        Assert.True(Engine.Rendering.CameraRig.main!.WorldToViewport(p, 540f / 960f, out var v));
+        return new Vector2(v.X * 540f, v.Y * 960f);
+    }
+
     private static float[] Position(JsonElement report) => report.GetProperty("camera").GetProperty("position").EnumerateArray().Select(e => e.GetSingle()).ToArray();
 
     [SkippableFact]
@@ -75,5 +84,30 @@ public sealed class RealInputTests : IDisposable
         Assert.Equal(0, store.GetInt("musicVol", 1));
         Assert.Equal(1, store.GetInt("effectVol", 1));
         Assert.Equal(500, store.GetInt("cash"));
+    }
+
+    [SkippableFact]
+    public void A_click_on_a_locked_roof_opens_the_build_tab_and_escape_closes_it_before_it_pauses()
+    {
+        Skip.IfNot(GameWindow.CanRun(out var reason), reason);
+        var roof = StartScreenPointOf(() => DaycareProbe.Dept("Class Room").transform.position);
+        using var game = GameWindow.Start(_folder, "--daycare", "1");
+        game.Click(roof);      // the build tab opens over the daycare
+        GameWindow.Pause(900);
+        game.Key("Escape");    // closes it...
+        GameWindow.Pause(400);
+        game.Click(roof);      // ...so the roof takes a tap again (under an open window it would not)
+        GameWindow.Pause(900);
+        game.Key("Escape");
+        GameWindow.Pause(400);
+        game.Key("Escape");    // nothing open now: pause
+        GameWindow.Pause(900);
+        game.Click(game.Centre + QuitPanelView.QuitCentre);
+        using var doc = game.WaitForExit();
+        var report = doc.RootElement;
+        Assert.Equal(2, report.GetProperty("camera").GetProperty("taps").GetInt32());
+        Assert.Equal(new[] { "quit" }, report.GetProperty("windows").GetProperty("open").EnumerateArray().Select(e => e.GetString()).ToArray());
+        Assert.True(report.GetProperty("paused").GetBoolean());
+        Assert.Equal(44f, report.GetProperty("camera").GetProperty("fieldOfView").GetSingle());
     }
 }
