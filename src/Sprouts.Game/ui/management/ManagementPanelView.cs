@@ -35,7 +35,7 @@ public sealed class ManagementPanelView
         card.offsetMin = new Vector2(14, -CardHeight - 14); card.offsetMax = new Vector2(-14, -14);
         root.Add(card);
         UiFactory.Text(card, "ManagementTitle", "Manage", 30, Palette.Ink, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(300, 40));
-        closeButton = UiFactory.Button(card, "ManagementClose", "X", Palette.Danger, new Vector2(1, 0), new Vector2(-34, 30), new Vector2(44, 44), null, 24);
+        closeButton = UiFactory.CloseButton(card, "ManagementClose");
 
         var bar = new UiElement("TabBar");
         bar.anchorMin = new Vector2(0, 0); bar.anchorMax = new Vector2(1, 0);

@@ -16,13 +16,7 @@ public sealed class QuitPanelView
 
     public QuitPanelView(UiCanvas canvas)
     {
-        root = new UiPanel("QuitPanel") { color = Palette.PanelShade, cornerRadius = 0, blocksPointer = true, visible = false };
-        root.Fill();
-        canvas.Add(root);
-        card = new UiPanel("QuitCard") { color = Palette.PanelBack, cornerRadius = 28, border = Palette.Accent, blocksPointer = true };
-        card.At(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(400, 300));
-        root.Add(card);
-        UiFactory.Text(card, "QuitTitle", "Paused", 36, Palette.Ink, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(340, 48));
+        (root, card) = UiFactory.Popup(canvas, "QuitPanel", new Vector2(0, 20), new Vector2(400, 300), "Paused", 36);
         UiFactory.Text(card, "QuitBody", "Leave the daycare for now?", 21, Palette.InkSoft, new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(340, 32));
         // Placed against the screen's centre, so a test or a script can find them at any window size.
         resumeButton = UiFactory.Button(card, "ResumeButton", "Resume", Palette.Button, new Vector2(0.5f, 0.5f), ResumeCentre - new Vector2(0, 20), new Vector2(260, 60));

@@ -27,14 +27,8 @@ public sealed class SettingsMenuView
 
     public SettingsMenuView(UiCanvas canvas)
     {
-        root = new UiPanel("SettingsMenu") { color = Palette.PanelShade, cornerRadius = 0, blocksPointer = true, visible = false };
-        root.Fill();
-        canvas.Add(root);
-        card = new UiPanel("SettingsCard") { color = Palette.PanelBack, cornerRadius = 28, border = Palette.Accent, blocksPointer = true };
-        card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 620));
-        root.Add(card);
-        UiFactory.Text(card, "SettingsTitle", "Settings", 34, Palette.Ink, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(300, 48));
-        closeButton = UiFactory.Button(card, "SettingsClose", "X", Palette.Danger, new Vector2(1, 0), new Vector2(-32, 32), new Vector2(44, 44), null, 24);
+        (root, card) = UiFactory.Popup(canvas, "SettingsMenu", Vector2.Zero, new Vector2(440, 620), "Settings");
+        closeButton = UiFactory.CloseButton(card, "SettingsClose");
         rows = new UiScrollList("SettingsRows");
         rows.Fill(20, 84, 20, 52);
         card.Add(rows);
