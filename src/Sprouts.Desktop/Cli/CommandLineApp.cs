@@ -18,15 +18,17 @@ public static class CommandLineApp
         PlayCommand.Attach(root, stdout, stderr);
         root.Subcommands.Add(SimulateCommand.Create(stdout, stderr));
         root.Subcommands.Add(PrefsCommand.Create(stdout, stderr));
+        root.Subcommands.Add(BenchCommand.Create(stdout, stderr));
 
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
         {
             foreach (var e in parse.Errors) stderr.WriteLine("error: " + e.Message);
             stderr.WriteLine();
-            stderr.WriteLine("usage: sprouts [--data-dir DIR] [--daycare 1|2] [--seed N] [--screenshot FILE.png --after SECONDS]");
+            stderr.WriteLine("usage: sprouts [--data-dir DIR] [--daycare 1|2] [--seed N] [--screenshot FILE.png --after SECONDS] [--shadows on|off|auto] [--frame-log FILE]");
             stderr.WriteLine("       sprouts simulate --seconds N [--daycare 1|2] [--seed N] [--data-dir DIR] [--away MINUTES] [--offline collect|double|triple] [--json]");
             stderr.WriteLine("       sprouts prefs dump|get KEY|set KEY VALUE [--kind int|float|text]|delete KEY [--daycare 1|2] [--data-dir DIR]");
+            stderr.WriteLine("       sprouts bench [--seconds N] [--warm-up S] [--shadows on|off|auto] [--frame-log FILE] [--daycare 1|2] [--seed N] [--uncapped]");
             stderr.WriteLine("Run 'sprouts --help' for details.");
             return UsageError;
         }

@@ -10,6 +10,20 @@ namespace Sprouts.Desktop.Cli;
 /// <summary>The default command: open the window and play.</summary>
 internal static class PlayCommand
 {
+    public static Option<string> ShadowOption()
+    {
+        var shadows = new Option<string>("--shadows") { Description = "Sun shadows: on, off, or auto (lighter on a software renderer).", DefaultValueFactory = _ => "auto" };
+        shadows.AcceptOnlyFromAmong("on", "off", "auto");
+        return shadows;
+    }
+
+    public static ShadowMode ParseShadows(string? value) => value switch
+    {
+        "on" => ShadowMode.On,
+        "off" => ShadowMode.Off,
+        _ => ShadowMode.Auto,
+    };
+
     public static void Attach(RootCommand root, TextWriter stdout, TextWriter stderr)
     {
         var dataDir = CliOptions.DataDir();
@@ -19,11 +33,15 @@ internal static class PlayCommand
             v => v is null || (v is string s && s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)), "--screenshot needs a file name ending in .png.");
         var after = CliOptions.Validated(new Option<float>("--after") { Description = "Seconds to play before the screenshot.", DefaultValueFactory = _ => 3f },
             v => v is float f && f >= 0 && f <= 3600, "--after must be between 0 and 3600 seconds.");
+        var shadows = ShadowOption();
+        var frameLog = new Option<string?>("--frame-log") { Description = "Write one line per frame (work time in ms, allocated bytes) to this file." };
         root.Options.Add(dataDir);
         root.Options.Add(daycare);
         root.Options.Add(seed);
         root.Options.Add(screenshot);
         root.Options.Add(after);
+        root.Options.Add(frameLog);
+        root.Options.Add(shadows);
         var report = CliOptions.Validated(new Option<string?>("--report") { Description = "At exit, write the camera, open windows, time scale, cash and sound to this JSON file; print \"ready\" once the daycare is on screen." },
             v => v is null || (v is string s && s.Trim().Length > 0), "--report needs a file name.");
         root.Options.Add(report);
@@ -49,6 +67,8 @@ internal static class PlayCommand
                     Height = height,
                     ScreenshotPath = r.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
                     ScreenshotAfterSeconds = r.GetValue(after),
+                    FrameLogPath = r.GetValue(frameLog) is { } logPath ? Path.GetFullPath(logPath) : null,
+                    Shadows = ParseShadows(r.GetValue(shadows)),
                     ReportPath = r.GetValue(report) is { } rep ? Path.GetFullPath(rep) : null,
                 });
                 return window.Run(session.Host);

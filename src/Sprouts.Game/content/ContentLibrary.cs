@@ -35,22 +35,41 @@ public sealed class ContentLibrary
     /// <summary>The content beside the program, loaded on first use.</summary>
     public static ContentLibrary Shared => _shared ??= Load(DefaultFolder);
 
-    public static ContentLibrary Load(string folder)
+    /// <summary>
+    /// Reads and checks every file. The readers' field checks run every time; the whole-content check (each
+    /// layout built and validated) runs once per content and program build, as <paramref name="checks"/>
+    /// remembers (by default in the user's cache folder).
+    /// </summary>
+    public static ContentLibrary Load(string folder, ContentCheckCache? checks = null)
     {
-        var daycares = DaycareSettingsReader.Read(ReadFile(folder, DaycaresFile), DaycaresFile);
-        var furnishings = FurnishingBlueprintReader.Read(ReadFile(folder, FurnishingBlueprintReader.File));
+        checks ??= ContentCheckCache.Default;
+        var read = new List<(string name, string text)>();
+        var daycares = DaycareSettingsReader.Read(ReadFile(folder, DaycaresFile, read), DaycaresFile);
+        var furnishings = FurnishingBlueprintReader.Read(ReadFile(folder, FurnishingBlueprintReader.File, read));
         var layouts = new Dictionary<int, LayoutBlueprint>();
         foreach (var (index, d) in daycares)
         {
             if (d.LayoutFile.Contains('/') || d.LayoutFile.Contains('\\') || d.LayoutFile.Contains(".."))
                 throw new ContentException(DaycaresFile, $"daycare {index}.layout", "must be a file name in the content folder");
-            layouts[index] = LayoutBlueprintReader.Read(ReadFile(folder, d.LayoutFile), d.LayoutFile) with { Furnishings = furnishings };
+            layouts[index] = LayoutBlueprintReader.Read(ReadFile(folder, d.LayoutFile, read), d.LayoutFile) with { Furnishings = furnishings };
         }
-        var staff = StaffBlueprintReader.Read(ReadFile(folder, StaffFile), StaffFile);
-        var shell = ShellBlueprintReader.Read(ReadFile(folder, ShellBlueprintReader.File));
+        var staff = StaffBlueprintReader.Read(ReadFile(folder, StaffFile, read), StaffFile);
+        var shell = ShellBlueprintReader.Read(ReadFile(folder, ShellBlueprintReader.File, read));
         var library = new ContentLibrary(folder, daycares, layouts, staff, shell);
-        ContentValidator.Validate(library);
+        var key = ContentCheckCache.Key(read);
+        if (!checks.WasChecked(key))
+        {
+            ContentValidator.Validate(library);
+            checks.MarkChecked(key);
+        }
         return library;
+    }
+
+    private static string ReadFile(string folder, string name, List<(string name, string text)> read)
+    {
+        var text = ReadFile(folder, name);
+        read.Add((name, text));
+        return text;
     }
 
     private static string ReadFile(string folder, string name)

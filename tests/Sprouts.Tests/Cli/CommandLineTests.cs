@@ -25,6 +25,9 @@ public class CommandLineTests : IDisposable
     [InlineData("simulate", "--seconds", "-5")]
     [InlineData("simulate", "--seconds", "10", "--offline", "keep")]
     [InlineData("prefs", "frobnicate")]
+    [InlineData("--shadows", "sometimes")]
+    [InlineData("bench", "--shadows", "maybe")]
+    [InlineData("bench", "--seconds", "0")]
     public void Wrong_flags_and_values_print_usage_and_exit_2(params string[] args)
     {
         var (code, _, errors) = Run(args);

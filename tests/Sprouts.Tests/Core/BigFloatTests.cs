@@ -33,13 +33,69 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void FieldsAreDeclaredInStoredOrder()
+    public void FieldsAreDeclaredInStoredOrderAndTheSuffixFollowsTheStep()
     {
         var names = typeof(BigFloat)
             .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
             .OrderBy(f => f.MetadataToken)
             .Select(f => f.Name);
-        Assert.Equal(["multiplier", "unit", "value"], names);
+        Assert.Equal(["multiplier", "value"], names);
+        // Holding no reference keeps copies and array stores free of the collector's write barrier.
+        Assert.False(System.Runtime.CompilerServices.RuntimeHelpers.IsReferenceOrContainsReferences<BigFloat>());
+        var amount = Big(2.5f, 2);
+        Assert.Equal("K", amount.unit);
+        amount.multiplier = 3;
+        Assert.Equal("M", amount.unit);
+        Assert.Equal("2.5M", amount.ToString());
+    }
+
+    [Fact]
+    public void SumsAndDifferencesMatchTheCaseRulesBitForBit()
+    {
+        // Mantissas near every limit (1, 1000, the carry points) and plain ones, at every step difference,
+        // including never-constructed values, steps past the table and values that are not finite.
+        float[] mantissas = [0f, -0f, 0.5f, 0.999f, 1f, 1.5f, 2f, 499f, 500f, 999f, 999.5f, 999.99994f, 1000f, 1000.25f,
+            123.456f, -1f, -0.5f, -999.5f, 1e6f, float.NaN, float.PositiveInfinity];
+        int[] steps = [0, 1, 2, 3, 4, 5, 6, 12, 24, 25, 26];
+        var random = new Random(7);
+        var operands = new List<BigFloat> { default };
+        foreach (var v in mantissas)
+            foreach (var st in steps) operands.Add(Big(v, st));
+        for (int i = 0; i < 400; i++) operands.Add(Big((float)(random.NextDouble() * 1000), random.Next(0, 27)));
+        foreach (var a in operands)
+            foreach (var b in operands)
+            {
+                Same(BigFloatCaseRules.Add(a, b), a + b, a, b, "+");
+                Same(BigFloatCaseRules.Subtract(a, b), a - b, a, b, "-");
+            }
+
+        static void Same((float value, int step) expected, BigFloat actual, BigFloat a, BigFloat b, string op)
+        {
+            if (expected.step != actual.multiplier || BitConverter.SingleToInt32Bits(expected.value) != BitConverter.SingleToInt32Bits(actual.value)
+                && !(float.IsNaN(expected.value) && float.IsNaN(actual.value)))
+                Assert.Fail($"({a.value}, {a.multiplier}) {op} ({b.value}, {b.multiplier}): expected ({expected.value}, {expected.step}), got ({actual.value}, {actual.multiplier})");
+        }
+    }
+
+    [Theory]
+    // Equal steps: 2000 - 1500 and the wage of 40 taken from 2000.
+    [InlineData(2000, 1500, 500f, 1, "500")]
+    [InlineData(2000, 1960, 40f, 1, "40")]
+    [InlineData(5000, 5000, 0f, 1, "0")]
+    [InlineData(1500, 2000, -500f, 1, "-500")]
+    [InlineData(1_500_000, 1_400_000, 100f, 2, "100K")]
+    // A mantissa of 1 or more keeps its step.
+    [InlineData(3000, 2000, 1f, 2, "1K")]
+    [InlineData(1_001_000, 1000, 1f, 3, "1M")]
+    public void DifferencesBelowOneAreCarriedDownAStep(int left, int right, float value, int step, string text)
+    {
+        var difference = new BigFloat(left) - new BigFloat(right);
+        AssertBig(difference, value, step);
+        Assert.Equal(text, difference.ToString());
+        // The amount stays what the plain numbers say, and comparisons now agree with it.
+        Assert.Equal(left - right, difference.ToInt());
+        Assert.Equal(left - right < 999, difference < new BigFloat(999));
+        Assert.Equal(left - right < 0, difference < new BigFloat(0));
     }
 
     [Theory]
@@ -131,8 +187,11 @@ public class BigFloatTests
     }
 
     [Theory]
-    [InlineData(1.5f, 2, 1.4f, 2, 0.1f, 2, "0.1K")]
-    [InlineData(2f, 2, 1.5f, 2, 0.5f, 2, "0.5K")]
+    // A difference below 1 at a step above 1 is carried down: 0.1K is written 100.
+    [InlineData(1.5f, 2, 1.4f, 2, 100f, 1, "100")]
+    [InlineData(2f, 2, 1.5f, 2, 500f, 1, "500")]
+    // Two steps down at once: 1/2048 M is 488.28125 units, not 0.49K.
+    [InlineData(1.5f, 3, 1.49951171875f, 3, 488.28125f, 1, "488.28")]
     [InlineData(1f, 2, 3f, 2, -2f, 2, "-2K")]
     [InlineData(1.2f, 2, 700f, 1, 500f, 1, "500")]
     [InlineData(1.5f, 2, 500f, 1, 1000f, 1, "1000")]
@@ -202,8 +261,8 @@ public class BigFloatTests
     [Fact]
     public void MixedOperatorsConvertTheRightOperandFirst()
     {
-        AssertBig(new BigFloat(2000) - 1500, 0.5f, 2);
-        AssertBig(new BigFloat(2000f) - 1500f, 0.5f, 2);
+        AssertBig(new BigFloat(2000) - 1500, 500f, 1);
+        AssertBig(new BigFloat(2000f) - 1500f, 500f, 1);
         AssertBig(Big(150f, 1) + 850, 1f, 2);
         AssertBig(Big(150f, 1) + 849.5f, 999.5f, 1);
         AssertBig(Big(1f, 1) + 2e12f, 2f, 5);

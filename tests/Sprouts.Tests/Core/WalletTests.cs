@@ -84,6 +84,22 @@ public class WalletTests
     }
 
     [Fact]
+    public void What_is_left_after_a_spend_cannot_buy_more_than_it_is()
+    {
+        // 2000 - 1500 once stayed "0.5K", which the step-first comparison put above 999: a 999 item could be
+        // bought with 500 and the balance clamped to nothing.
+        using var g = new TestGame(beforeLoad: t => t.Store.SetInt("cash", 2000));
+        g.Wallet.SubtractCash(1500);
+        Assert.Equal("500", g.Wallet.currentCash.ToString());
+        Assert.Equal("500", g.Wallet.cashText!.text);
+        Assert.False(g.Wallet.HasRequiredCash(999));
+        Assert.False(g.Wallet.HasRequiredCash(501));
+        Assert.True(g.Wallet.HasRequiredCash(500));
+        g.Wallet.SubtractCash(200);
+        Assert.Equal(300, g.Wallet.currentCash.ToInt());
+    }
+
+    [Fact]
     public void Gems_refuse_to_go_negative_and_every_change_stores_the_time()
     {
         using var g = new TestGame();
