@@ -79,7 +79,7 @@ public sealed class HudView
         requiresStarText = UiFactory.Text(RequiresStarObj, "SwitchNeeds", "", 17, Rgba.White, new Vector2(0, 0.5f), new Vector2(92, 0), new Vector2(116, 50));
         requiresStarText.wrap = true;
 
-        versionText = UiFactory.Text(canvas, "VersionText", "", 15, Palette.InkSoft, new Vector2(1, 1), new Vector2(-52, -16), new Vector2(96, 22), TextAlign.Right);
+        versionText = UiFactory.Text(canvas, "VersionText", "", 15, Rgba.Hex(0xFFFFFF, 210), new Vector2(1, 1), new Vector2(-52, -16), new Vector2(96, 22), TextAlign.Right);
 
         itemsToDisableOnMenuOpen = new UiElement[] { manageButton, SwitchButton, versionText };
     }
