@@ -17,13 +17,13 @@ internal static class BenchCommand
 {
     public static Command Create(TextWriter stdout, TextWriter stderr)
     {
-        var seconds = CliOptions.Validated(new Option<float>("--seconds") { Description = "Seconds of frames to measure.", DefaultValueFactory = _ => 20f },
-            v => v is float f && f > 0 && f <= 3600, "--seconds must be between 0 and 3600.");
-        var warmUp = CliOptions.Validated(new Option<float>("--warm-up") { Description = "Game seconds played headless before the window opens, so visitors are flowing.", DefaultValueFactory = _ => 120f },
-            v => v is float f && f >= 0 && f <= 36000, "--warm-up must be between 0 and 36000 seconds.");
+        var seconds = CliOptions.Number("--seconds", "Seconds of frames to measure.", 0, 3600, aboveMin: true,
+            "--seconds must be between 0 and 3600.", fallback: 20);
+        var warmUp = CliOptions.Number("--warm-up", "Game seconds played headless before the window opens, so visitors are flowing.", 0, 36000, aboveMin: false,
+            "--warm-up must be between 0 and 36000 seconds.", fallback: 120);
         var daycare = CliOptions.Daycare();
         var seed = CliOptions.Seed(1);
-        var frameLog = new Option<string?>("--frame-log") { Description = "Write one line per frame (work time in ms, allocated bytes) to this file." };
+        var frameLog = PlayCommand.FrameLogOption();
         var shadows = PlayCommand.ShadowOption();
         var uncapped = new Option<bool>("--uncapped") { Description = "Do not pace the loop to 60 frames a second." };
 
@@ -57,7 +57,7 @@ internal static class BenchCommand
                     Shadows = PlayCommand.ParseShadows(r.GetValue(shadows)),
                     TargetFps = r.GetValue(uncapped) ? 0 : 60,
                     MeasureAfterSeconds = settle,
-                    CloseAfterSeconds = settle + r.GetValue(seconds),
+                    CloseAfterSeconds = settle + (float)r.GetValue(seconds),
                 });
                 var code = window.Run(session.Host, dt => clock.Advance(TimeSpan.FromSeconds(dt)));
                 var s = FrameTimeSummary.Of(window.MeasuredFrames);

@@ -15,7 +15,7 @@ namespace Sprouts.Desktop.Window;
 /// <summary>
 /// The game's window: opens it, runs the loop (input, interface clicks, the game frame, drawing) and closes it.
 /// Each frame draws the 3D scene, then the world labels and bubbles, then the interface. F3 shows frame
-/// times, F12 saves a screenshot to the working folder.
+/// times, F12 saves a screenshot to the working folder (only the game's: see <see cref="ScreenCaptureKey"/>).
 /// </summary>
 public sealed class DesktopWindow
 {
@@ -92,6 +92,8 @@ public sealed class DesktopWindow
         {
             Raylib.SetWindowMinSize(180, 320);
             RaylibInput.Configure();
+            if (!ScreenCaptureKey.Install(out var hookFailure))
+                Console.Error.WriteLine("F12 also makes raylib save its own screenshotNNN.png (" + hookFailure + ").");
             // The loop paces itself (see below); raylib's own wait would hide the work time.
             Raylib.SetTargetFPS(0);
             audio = new RaylibAudio();
@@ -122,6 +124,7 @@ public sealed class DesktopWindow
             audio?.Dispose();
             InputState.Reset();
             UiSystem.Reset();
+            ScreenCaptureKey.Uninstall();
             Raylib.CloseWindow();
         }
     }
@@ -142,7 +145,7 @@ public sealed class DesktopWindow
         _frames = 0;
         Scene? laidOutScene = null;
         int laidOutWidth = 0, laidOutHeight = 0;
-        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_options.Stop.IsCancellationRequested && !host.QuitRequested)
         {
             var start = clock.Elapsed.TotalSeconds;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -151,7 +154,7 @@ public sealed class DesktopWindow
 
             RaylibInput.Read();
             if (InputState.GetKeyDown(Key.F3)) debug.Visible = !debug.Visible;
-            var saveF12 = InputState.GetKeyDown(Key.F12);
+            var saveF12 = ScreenCaptureKey.Installed ? ScreenCaptureKey.TakePress() : InputState.GetKeyDown(Key.F12);
             var w = Raylib.GetScreenWidth();
             var h = Raylib.GetScreenHeight();
             if (host.ActiveScene is { } before)

@@ -20,6 +20,8 @@ public sealed class WindowOptions
     public int ShadowMapSize { get; set; } = 2048;
     /// <summary>Sun shadows on, off, or as the renderer suits (lighter on a software renderer).</summary>
     public ShadowMode Shadows { get; set; } = ShadowMode.Auto;
+    /// <summary>Closes the window at the end of the frame when cancelled, as the close button does (a stop signal).</summary>
+    public CancellationToken Stop { get; set; }
     /// <summary>Starts with the frame-time overlay shown (F3 toggles it).</summary>
     public bool ShowStats { get; set; }
     /// <summary>

@@ -101,6 +101,9 @@ public static class DaycareSceneBuilder
         booster.showAdBtn = boosterView.showAdBtn;
         shifts.OnWagesDisbursed += new ShiftWageNotice(scene.Ui).Show;
 
+        // Over the HUD and under the pop-ups: a save that cannot be written must stay in view while playing.
+        managers.AddComponent<SaveProblemWatch>().notice = new SaveProblemNotice(scene.Ui);
+
         var offline = new OfflineEarningPanelView(scene.Ui);
         wallet.offlinePanel = offline;
         offline.continueButton.onClick.AddListener(wallet.CollectOfflineReward);

@@ -150,6 +150,12 @@ public static class ShellSetup
         var menu = new MenuSettings(settingsView, music, shell.Links);
         hudView.settingsButton.onClick.AddListener(menu.Open);
         windows.Track("settings", settingsView.animation, menu.Close);
+        // Saving to a file and reading one back, when the session offers it; the outcome is told in a toast.
+        if (scene.Services.Find<Platform.SaveTransfer>() is { } transfer)
+        {
+            settingsView.AddButtonRow("ExportSave", "Export save", Palette.Button, () => { music.PlayClickSound(); notices.ShowToast(transfer.Export().Message); });
+            settingsView.AddButtonRow("ImportSave", "Import save", Palette.ButtonBlue, () => { music.PlayClickSound(); notices.ShowToast(transfer.Import().Message); });
+        }
 
         // The offline panel is built before the frame; Escape on it collects, as its Continue button does.
         windows.Track("offlineEarnings", parts.OfflinePanel.animation, parts.Wallet.CollectOfflineReward);

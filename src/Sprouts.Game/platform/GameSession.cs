@@ -13,7 +13,9 @@ namespace Sprouts.Game.Platform;
 public sealed class GameSession : IDisposable
 {
     public DataFolder Data { get; }
-    public SqlitePreferenceStore Store { get; }
+    /// <summary>The player's save: the store, locked to this run, with its backups.</summary>
+    public PlayerSave Save { get; }
+    public SqlitePreferenceStore Store => Save.Store;
     public ITrustedClock Clock { get; }
     public JsonLinesAnalytics Analytics { get; }
     public GameLog Log { get; }
@@ -25,13 +27,34 @@ public sealed class GameSession : IDisposable
         Clock = clock;
         Data = DataFolder.Create(dataDir);
         Log = new GameLog(Data.LogPath, errors ?? Console.Error);
-        Store = SqlitePreferenceStore.Open(Data.PreferencesPath, Log.Warn, clock);
+        try
+        {
+            Save = PlayerSave.Open(Data, Log.Warn, clock);
+        }
+        catch
+        {
+            Log.Dispose();
+            throw;
+        }
+
         Analytics = new JsonLinesAnalytics(Data.AnalyticsPath, clock, Log.Warn);
+        try
+        {
+            Content = content ?? ContentLibrary.Shared;
+        }
+        catch
+        {
+            // A broken content file ends the run; the save must not stay locked by a session that never ran.
+            Save.Dispose();
+            Analytics.Dispose();
+            Log.Dispose();
+            throw;
+        }
+
         GameServices.Configure(Store, clock, Analytics, Log.Info);
-        Content = content ?? ContentLibrary.Shared;
         Host = new GameHost(seed);
         Host.Error += e => Log.Warn("Unhandled in the game loop: " + e);
-        GameScenes.Register(Host, Content);
+        GameScenes.Register(Host, Content, Save);
     }
 
     public void Dispose()

@@ -20,6 +20,8 @@ public sealed class SimulationSummary
     public string wagesPaid { get; set; } = "0";
     public BoosterSummary booster { get; set; } = new();
     public int errors { get; set; }
+    /// <summary>Failed attempts to open or write the store, at exit included; any makes the run fail.</summary>
+    public int storeErrors { get; set; }
     public List<DepartmentSummary> departments { get; set; } = new();
     /// <summary>Staff hired at the end, by building.</summary>
     public Dictionary<string, int> staff { get; set; } = new();

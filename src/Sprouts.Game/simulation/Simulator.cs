@@ -20,7 +20,8 @@ public static class Simulator
         try
         {
             SimulationSummary summary;
-            using (var session = new GameSession(o.DataDir ?? tempDir, o.Seed, clock, errors: errors))
+            var session = new GameSession(o.DataDir ?? tempDir, o.Seed, clock, errors: errors);
+            try
             {
                 var saveName = session.Content.Daycares[o.Daycare].SaveName;
                 if (o.AwayMinutes is { } away)
@@ -51,7 +52,7 @@ public static class Simulator
                 var warmUp = Math.Min(AllocationWarmUpSeconds, end / 2);
                 long allocatedAtWarm = 0;
                 var warmAt = -1.0;
-                while (done < end - 1e-9)
+                while (done < end - 1e-9 && !o.Stop.IsCancellationRequested)
                 {
                     var dt = (float)Math.Min(o.FrameTime, end - done);
                     clock.Advance(TimeSpan.FromSeconds(dt));
@@ -66,6 +67,12 @@ public static class Simulator
                 summary.allocationWindowSeconds = warmAt < 0 ? 0 : done - warmAt;
                 summary.allocatedBytesPerGameSecond = summary.allocationWindowSeconds > 0 ? allocated / summary.allocationWindowSeconds : 0;
             }
+            finally
+            {
+                session.Dispose();
+            }
+            // Read after the session closed: the final commit at exit counts too.
+            summary.storeErrors = session.Store.WriteFailures;
             return summary;
         }
         finally

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprouts.Engine.Audio;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Input;
+using Sprouts.Engine.UI;
 using Sprouts.Game.Content;
 using Sprouts.Game.Furnishings;
 using Sprouts.Game.Platform;
@@ -236,5 +237,19 @@ public class ShellTests
         Frame.Settings.view.privacyButton.Click();
         Frame.Settings.view.contactButton.Click();
         Assert.Equal(new[] { "https://sprouts-game.example/privacy", "mailto:support@sprouts-game.example" }, links.Opened);
+    }
+
+    [Fact]
+    public void The_settings_save_section_exports_the_save_and_tells_the_outcome_in_a_toast()
+    {
+        using var g = new TestGame();
+        var menu = Frame.Settings;
+        Assert.True(menu.view.moreHeading.visible);
+        menu.Open();
+        Assert.True(UiSystem.ClickByName(menu.view.root, "ExportSave"));
+        var file = g.Host.ActiveScene!.Services.Get<SaveTransfer>().FilePath;
+        Assert.True(File.Exists(file));
+        Assert.True(Frame.Notices.ToastShowing);
+        Assert.Contains("sprouts-save.json", Frame.Notices.toastText.text);
     }
 }

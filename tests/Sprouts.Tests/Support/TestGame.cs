@@ -16,6 +16,8 @@ public sealed class TestGame : IDisposable
     public readonly ManualClock Clock;
     public GameSession Session { get; private set; }
     public int Seed { get; }
+    /// <summary>Leaves the folder in place at Dispose, for a test that goes on with the save it made.</summary>
+    public bool KeepFolder { get; init; }
 
     public TestGame(int daycare = 1, int seed = 7, string? folder = null, DateTime? now = null, Action<TestGame>? beforeLoad = null)
     {
@@ -66,6 +68,7 @@ public sealed class TestGame : IDisposable
     {
         Session.Dispose();
         NewArenaManager.EffectsEnabled = true;
+        if (KeepFolder) return;
         try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
