@@ -54,6 +54,20 @@ internal static class PlayCommand
         root.Options.Add(after);
         root.Options.Add(frameLog);
         root.Options.Add(shadows);
+        var report = new Option<string?>("--report")
+        {
+            Description = "At exit, write the camera, open windows, time scale, cash and sound to this JSON file; print \"ready\" once the daycare is on screen.",
+            CustomParser = r => CliOptions.Value(r, "--report") is { } s && s.Trim().Length > 0 ? s : Refuse(r, "--report needs a file name."),
+        };
+        root.Options.Add(report);
+        var size = new Option<(int w, int h)?>("--size")
+        {
+            Description = "Window size in pixels, WIDTHxHEIGHT (default 540x960; landscape works too).",
+            CustomParser = r => CliOptions.Value(r, "--size") is { } s && ParseSize(s) is { } wh
+                ? wh
+                : RefuseSize(r, "--size must be WIDTHxHEIGHT, each between 180 and 8192."),
+        };
+        root.Options.Add(size);
         root.SetAction(r =>
         {
             if (SaveFolder.Open(r.GetValue(dataDir), stderr) is not { } folder) return SaveFolder.Failed;
@@ -68,12 +82,16 @@ internal static class PlayCommand
                 using var session = new GameSession(folder.Root, r.GetValue(seed), new SystemTrustedClock(), errors: stderr);
                 LoadingScreen.Override = r.GetValue(daycare);
                 session.Host.Scenes.LoadNow(GameScenes.Loading);
+                var (width, height) = r.GetValue(size) ?? (540, 960);
                 var window = new DesktopWindow(new WindowOptions
                 {
+                    Width = width,
+                    Height = height,
                     ScreenshotPath = r.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
                     ScreenshotAfterSeconds = (float)r.GetValue(after),
                     FrameLogPath = r.GetValue(frameLog) is { } logPath ? Path.GetFullPath(logPath) : null,
                     Shadows = ParseShadows(r.GetValue(shadows)),
+                    ReportPath = r.GetValue(report) is { } rep ? Path.GetFullPath(rep) : null,
                     Stop = signals.Stop,
                 });
                 return window.Run(session.Host);
@@ -95,5 +113,20 @@ internal static class PlayCommand
     {
         if (r.Tokens.Count == 0 || !r.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal)) r.AddError(message);
         return null;
+    }
+
+    private static (int w, int h)? RefuseSize(System.CommandLine.Parsing.ArgumentResult r, string message)
+    {
+        Refuse(r, message);
+        return null;
+    }
+
+    private static (int w, int h)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        var ok = int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
+                 & int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h);
+        return ok && w is >= 180 and <= 8192 && h is >= 180 and <= 8192 ? (w, h) : null;
     }
 }

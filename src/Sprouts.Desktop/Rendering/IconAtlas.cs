@@ -63,6 +63,7 @@ internal sealed class IconAtlas
         [Icons.Clock] = a => a.Clock(),
         [Icons.Staff] = a => a.Staff(),
         [Icons.Check] = a => a.Check(),
+        [Icons.Settings] = a => a.Gear(),
     };
 
     private static readonly Dictionary<string, Action<IconAtlas>>[] Groups = [MoodDrawings, BuildingDrawings, HudDrawings];
@@ -305,6 +306,18 @@ internal sealed class IconAtlas
             Tri(centre, a, b, i % 2 == 0 ? gold : Darken(gold, 0.86f));
         }
         Circle(-0.18f, -0.12f, 0.1f, new Color(255, 255, 255, 150));
+    }
+
+    private void Gear()
+    {
+        var metal = new Color(236, 236, 244, 255);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            Line(MathF.Sin(a) * 0.35f, -MathF.Cos(a) * 0.35f, MathF.Sin(a) * 0.86f, -MathF.Cos(a) * 0.86f, 0.26f, metal);
+        }
+        Circle(0, 0, 0.62f, metal);
+        Circle(0, 0, 0.26f, new Color(47, 49, 66, 255));
     }
 
     private void Clock()

@@ -8,6 +8,7 @@ using Sprouts.Engine.Audio;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Input;
 using Sprouts.Engine.UI;
+using Sprouts.Game.Platform;
 
 namespace Sprouts.Desktop.Window;
 
@@ -19,6 +20,9 @@ namespace Sprouts.Desktop.Window;
 public sealed class DesktopWindow
 {
     private readonly WindowOptions _options;
+    private long _frames;
+    /// <summary>Frames of a daycare drawn before the window says it is ready for input.</summary>
+    public const int ReadyAfterFrames = 10;
 
     public DesktopWindow(WindowOptions options) { _options = options; }
 
@@ -81,6 +85,8 @@ public sealed class DesktopWindow
             return 1;
         }
         var previousAudio = AudioOut.Current;
+        var previousOpener = LinkOpener.Current;
+        LinkOpener.Current = new DesktopLinkOpener();
         RaylibAudio? audio = null;
         try
         {
@@ -104,10 +110,14 @@ public sealed class DesktopWindow
             var ui = new UiRenderer(fonts, icons);
             var debug = new DebugOverlay(fonts) { Visible = _options.ShowStats };
             using var log = _options.FrameLogPath != null ? new FrameLog(_options.FrameLogPath) : null;
-            return Loop(host, beforeFrame, audio, scene3D, overlay, ui, debug, log);
+            var code = Loop(host, beforeFrame, audio, scene3D, overlay, ui, debug, log);
+            // Written while the scene is still there to describe itself.
+            if (_options.ReportPath != null && !ReportWriter.Write(_options.ReportPath, host, _frames)) code = code == 0 ? 1 : code;
+            return code;
         }
         finally
         {
+            LinkOpener.Current = previousOpener;
             AudioOut.Current = previousAudio;
             AudioReady = audio?.Ready ?? false;
             OneShotsPlayed = audio?.OneShotsPlayed ?? 0;
@@ -131,9 +141,11 @@ public sealed class DesktopWindow
         var closeDue = _options.CloseAfterSeconds > 0 ? _options.CloseAfterSeconds : double.PositiveInfinity;
         var measureFrom = Math.Max(0f, _options.MeasureAfterSeconds);
         long frames = 0;
+        var daycareFrames = 0;
+        _frames = 0;
         Scene? laidOutScene = null;
         int laidOutWidth = 0, laidOutHeight = 0;
-        while (!Raylib.WindowShouldClose() && !_options.Stop.IsCancellationRequested)
+        while (!Raylib.WindowShouldClose() && !_options.Stop.IsCancellationRequested && !host.QuitRequested)
         {
             var start = clock.Elapsed.TotalSeconds;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -173,6 +185,13 @@ public sealed class DesktopWindow
             debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, w, h);
             Raylib.EndDrawing();
             frames++;
+            _frames = frames;
+            // A driving script waits for this line before it clicks: the daycare and its interface are drawn.
+            if (scene is { buildIndex: > 0 } && ++daycareFrames == ReadyAfterFrames && _options.ReportPath != null)
+            {
+                Console.WriteLine("ready " + w + "x" + h);
+                Console.Out.Flush();
+            }
             // Measured before any screenshot is written, which is not part of drawing a frame.
             var work = clock.Elapsed.TotalSeconds - start;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;

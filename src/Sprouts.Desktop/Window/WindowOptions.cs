@@ -24,6 +24,11 @@ public sealed class WindowOptions
     public CancellationToken Stop { get; set; }
     /// <summary>Starts with the frame-time overlay shown (F3 toggles it).</summary>
     public bool ShowStats { get; set; }
+    /// <summary>
+    /// When set, the window writes one JSON object here as it closes (camera, windows, time scale, cash, sound …)
+    /// and prints "ready" on standard output once a daycare is on screen, for scripts that drive it.
+    /// </summary>
+    public string? ReportPath { get; set; }
     /// <summary>When set, one line per frame (work time and allocated bytes) is written to this file.</summary>
     public string? FrameLogPath { get; set; }
     /// <summary>When above 0, the window closes by itself after this many seconds (for measuring).</summary>

@@ -25,6 +25,10 @@ public sealed class GameHost
     /// <summary>Exceptions raised by handlers are caught per frame phase and counted, so one fault cannot stop the game.</summary>
     public int ErrorCount { get; private set; }
     public event Action<Exception>? Error;
+    /// <summary>Set when the game asks to close (the quit panel, the back key on the loading screen); the window closes at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     public GameHost(int seed)
     {

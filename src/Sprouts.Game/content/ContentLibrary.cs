@@ -17,13 +17,16 @@ public sealed class ContentLibrary
     public string Folder { get; }
     /// <summary>Every building's staff roster, shared by the daycares.</summary>
     public StaffBlueprint Staff { get; }
+    /// <summary>The camera, heads-up display and shell settings, shared by the daycares.</summary>
+    public ShellBlueprint Shell { get; }
 
-    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff)
+    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff, ShellBlueprint shell)
     {
         Folder = folder;
         Daycares = daycares;
         Layouts = layouts;
         Staff = staff;
+        Shell = shell;
     }
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -54,7 +57,8 @@ public sealed class ContentLibrary
             layouts[index] = LayoutBlueprintReader.Read(text, d.LayoutFile) with { Furnishings = furnishings };
         }
         var staff = StaffBlueprintReader.Read(ReadFile(folder, StaffFile, read), StaffFile);
-        var library = new ContentLibrary(folder, daycares, layouts, staff);
+        var shell = ShellBlueprintReader.Read(ReadFile(folder, ShellBlueprintReader.File, read));
+        var library = new ContentLibrary(folder, daycares, layouts, staff, shell);
         var key = ContentCheckCache.Key(read);
         if (!checks.WasChecked(key))
         {

@@ -8,7 +8,7 @@ using Sprouts.Game.UI;
 namespace Sprouts.Game.Content;
 
 /// <summary>
-/// The plain objects every daycare scene has beside its components: the analytics facades with the daycare's save
+/// The objects every daycare scene has beside its central components: the analytics facades with the daycare's save
 /// name, the game's notifications, the cash notification bars and the tutorial's flag and events.
 /// </summary>
 public static class DaycareHubs
@@ -18,7 +18,8 @@ public static class DaycareHubs
     {
         services.Add(new GameAnalytics(services.Get<IAnalytics>(), saveName));
         services.Add(new DaycareEvents());
-        services.Add(new NotificationBarController());
+        // A component, so it listens only while its scene runs; the frame's setup gives it its bars.
+        services.Add(new GameObject("NotificationBars").AddComponent<NotificationBarController>());
         services.Add(new TutorialGate());
         services.Add(new TutorialEvents());
     }

@@ -29,9 +29,12 @@ public static class DaycareSceneBuilder
         public required Visitors.OnFootCustomerManager OnFoot;
         public required ReceptionBehaviour Reception;
         public required Visitors.ChildPickupService Pickup;
+        /// <summary>The camera, the heads-up display's behaviour, the windows and the shell around the daycare.</summary>
+        public required ShellSetup.Frame Frame;
     }
 
-    public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null)
+    public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
+        ShellBlueprint? shell = null, string otherDaycareName = "")
     {
         var services = scene.Services;
         DaycareHubs.Add(services, settings.SaveName);
@@ -68,7 +71,7 @@ public static class DaycareSceneBuilder
         var selection = services.Add(managers.AddComponent<BuildingSelection>());
         managers.AddComponent<FurnishingDebugKey>().selection = selection;
 
-        BuildWorld(settings);
+        var (cameraRig, looks) = BuildWorld(settings);
         var layout = LayoutBuilder.Build(layoutBlueprint, null);
         // Rosters go on before the check, so the staff's chains are checked with the rest of the layout.
         var rosters = StaffLayoutFactory.Build(layout, staff ?? Staff.StaffBlueprint.Empty);
@@ -95,10 +98,6 @@ public static class DaycareSceneBuilder
         for (var v = 0; v < 6; v++) pool.childTemplates.Add(VisitorFigures.Child(v));
         for (var v = 0; v < 6; v++) pool.parentTemplates.Add(VisitorFigures.Parent(v));
 
-        var hud = new HudView(scene.Ui, settings.SceneName);
-        wallet.cashText = hud.cashText;
-        wallet.gemsText = hud.gemsText;
-        hud.switchDaycareButton.onClick.AddListener(wallet.ChangeDaycare__Temp);
         shifts.ClockText = new ClockView(scene.Ui).clockText;
         var boosterView = new BoosterView(scene.Ui);
         booster.timerText = boosterView.timerText;
@@ -114,32 +113,35 @@ public static class DaycareSceneBuilder
         offline.offline2xRewardVideoBtn.onClick.AddListener(wallet.DoubleOfflineReward);
         offline.gems3X.onClick.AddListener(wallet.OnclickGems3X);
 
+        var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
+            new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName));
+
         services.Add(new Built
         {
-            Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = hud, OfflinePanel = offline,
-            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup,
+            Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = frame.HudView, OfflinePanel = offline,
+            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame,
         });
     }
 
-    private static void BuildWorld(DaycareSettings settings)
+    private static (CameraRig, ThemeLooks.Looks) BuildWorld(DaycareSettings settings)
     {
-        var cam = new GameObject("MainCamera");
-        cam.transform.position = new Vector3(0, 38f, -21f);
-        var rig = cam.AddComponent<CameraRig>();
-        rig.target = new Vector3(0, 0, 3.2f);
-        rig.fieldOfView = 44f;
+        // Placed by the camera's setup, which knows where the player's view starts.
+        var rig = new GameObject("MainCamera").AddComponent<CameraRig>();
         new GameObject("Sun").AddComponent<LightRig>();
 
         var world = new GameObject("World").transform;
-        SceneKit.Block("Ground", world, MeshShape.Plane, new Vector3(0, -0.02f, 4f), new Vector3(80, 1, 80), settings.Grass, false);
+        var looks = ThemeLooks.Build(world, settings);
+        // The ground answers taps with the tap effect; it lies under everything else a tap can hit.
+        var groundTap = SceneKit.Node("GroundTap", world, new Vector3(0, -0.5f, 4f));
+        groundTap.layer = Engine.Physics.Layers.NameToLayer(ScrollAndPinch.TouchFxLayer);
+        groundTap.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(80, 0.96f, 80);
         // The street in front of the daycare, running left to right, with a sidewalk on the daycare's side.
         SceneKit.Block("Street", world, MeshShape.Cube, new Vector3(0, 0.01f, -13f), new Vector3(80, 0.04f, 5f), Palette.Asphalt, false);
         for (var x = -38f; x <= 38f; x += 4f)
             SceneKit.Block("LaneMark", world, MeshShape.Cube, new Vector3(x, 0.04f, -13f), new Vector3(1.8f, 0.02f, 0.18f), Palette.Lane, false);
         SceneKit.Block("Sidewalk", world, MeshShape.Cube, new Vector3(0, 0.05f, -9.9f), new Vector3(80, 0.1f, 1.4f), Palette.Sidewalk, false);
         SceneKit.Block("FarSidewalk", world, MeshShape.Cube, new Vector3(0, 0.05f, -16.1f), new Vector3(80, 0.1f, 1.4f), Palette.Sidewalk, false);
-        // The daycare's plot behind a low fence, with a gate facing the street.
-        SceneKit.Block("Plot", world, MeshShape.Cube, new Vector3(0, 0.03f, 4f), new Vector3(20, 0.06f, 26f), settings.Plot, false);
+        // The daycare's plot (one for each look) lies behind a low fence, with a gate facing the street.
         // Gaps where the parking lot's driveways cross to the street.
         var gap = ParkingFactory.DrivewayWidth * 0.5f + 0.05f;
         FenceLine(world, new Vector3(ParkingFactory.EntranceX + gap, 0, -9f), new Vector3(ParkingFactory.ExitX - gap, 0, -9f));
@@ -151,12 +153,7 @@ public static class DaycareSceneBuilder
         SceneKit.Block("GatePostL", world, MeshShape.Cube, new Vector3(-2f, 0.6f, -9f), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
         SceneKit.Block("GatePostR", world, MeshShape.Cube, new Vector3(2f, 0.6f, -9f), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
         SceneKit.Label("DaycareSign", world, new Vector3(0, 1.6f, -9.6f), settings.SceneName + " Daycare", 0.7f, Palette.Ink, Rgba.Hex(0xFFFDF7, 230));
-        var rng = new Random(settings.BuildIndex * 7919);
-        foreach (var side in new[] { -1f, 1f })
-            for (var z = -6f; z <= 30f; z += 4.5f)
-                SceneKit.Tree(world, new Vector3(side * (12.5f + (float)rng.NextDouble() * 2.5f), 0, z + (float)rng.NextDouble()), 0.9f + (float)rng.NextDouble() * 0.5f, Palette.TreeLeaf);
-        for (var x = -30f; x <= 30f; x += 6f)
-            SceneKit.Tree(world, new Vector3(x + (float)rng.NextDouble() * 2f, 0, -19f), 1.0f, Palette.TreeLeaf.Scale(0.92f));
+        return (rig, looks);
     }
 
     private static void FenceLine(Transform parent, Vector3 from, Vector3 to)

@@ -19,11 +19,14 @@ public static class GameScenes
             LoadingScreen.Build(scene);
         });
         foreach (var (index, settings) in content.Daycares)
+        {
+            var other = content.Daycares[index == 1 ? 2 : 1].SceneName;
             host.Scenes.Register(index, settings.SceneName, scene =>
             {
                 AddSave(scene, save, transfer);
-                DaycareSceneBuilder.Build(scene, settings, content.Layouts[index], content.Staff);
+                DaycareSceneBuilder.Build(scene, settings, content.Layouts[index], content.Staff, content.Shell, other);
             });
+        }
     }
 
     private static void AddSave(Scene scene, PlayerSave save, SaveTransfer transfer)

@@ -45,6 +45,7 @@ public class UpgradableObject : Component
     private BuildingManager _registry = null!;
     private GameAnalytics _analytics = null!;
     private DaycareEvents _events = null!;
+    private UI.NotificationBarController _notices = null!;
 
     public UpgradableObject() { Model = new FurnishingModelView(this); }
 
@@ -60,6 +61,7 @@ public class UpgradableObject : Component
         _registry = Require<BuildingManager>();
         _analytics = Require<GameAnalytics>();
         _events = Require<DaycareEvents>();
+        _notices = Require<UI.NotificationBarController>();
     }
 
     public void SetDepartmentName(string name, BuildingUpgradableObjectManager manager)
@@ -147,6 +149,9 @@ public class UpgradableObject : Component
         _store.SetInt(PrefKeys.ObjectUpgraded, _store.GetInt(PrefKeys.ObjectUpgraded) + 1);
         _events.RaiseRatePromptCheck();
     }
+
+    /// <summary>The cash bar of a level bought for cash: the price, in red, under the furnishing's name.</summary>
+    public void ShowCashPaid(int price) => _notices.ShowAvailableBar(GetObjectSprite(), -price, GetObjectName());
 
     /// <summary>Stores a level without showing it (tutorial aids, taking an upgrade back); it shows at the next start.</summary>
     public void SaveUpgradeLevel(int level) => _store.SetInt(LevelKey, level);

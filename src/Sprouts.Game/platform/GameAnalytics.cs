@@ -20,11 +20,14 @@ public sealed class GameAnalytics(IAnalytics sink, string saveName)
 
     public void Design(string eventId) => sink.DesignEvent(SaveName + eventId);
 
-    /// <summary>A counter event: heading, reference and action joined into one lower-case name (e.g. dc2_environment_start).</summary>
-    public void Counter(string heading, string reference, DefaultActions action)
+    /// <summary>
+    /// A counter event: heading, reference and action joined into one lower-case name (e.g. dc2_environment_start),
+    /// with an optional value after the action (star_level3).
+    /// </summary>
+    public void Counter(string heading, string reference, DefaultActions action, string suffix = "")
     {
         if (!CounterFacadeActive) return;
-        var name = (Clean(heading) + Clean(reference) + action).ToLowerInvariant();
+        var name = (Clean(heading) + Clean(reference) + action + Clean(suffix)).ToLowerInvariant();
         sink.CounterEvent(name, "event", "value");
     }
 

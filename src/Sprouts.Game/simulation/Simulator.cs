@@ -189,6 +189,19 @@ public static class Simulator
             staff = StaffCounts(session),
         };
         VisitorFigures(summary, services);
+        summary.hud = HudFigures(services);
         return summary;
+    }
+
+    private static SimulationSummary.HudSummary HudFigures(SceneServices services)
+    {
+        var hud = services.Get<UI.UIController>();
+        hud.GetCurrentProgressPercentage();
+        return new SimulationSummary.HudSummary
+        {
+            stars = hud.Progress,
+            rank = hud.calculateStarsInt(hud.Progress),
+            notifications = services.Get<UI.NotificationBarController>().BarsShown,
+        };
     }
 }

@@ -8,13 +8,14 @@ using Sprouts.Game.Platform;
 namespace Sprouts.Game.UI;
 
 /// <summary>
-/// Scene 0: shows the game's name for a moment, then opens the daycare stored under "activeScene". Before any
-/// daycare reads the save it carries out a replacement of the save asked for elsewhere (an import), and when
-/// the save was found damaged it asks whether to restore the newest backup, and waits for the answer.
+/// Scene 0: shows the game's name while its bar fills by 0.005 a frame, so the bar takes 200 frames whatever the
+/// machine, then opens the daycare stored under "activeScene". Before any daycare reads the save it carries out a
+/// replacement of the save asked for elsewhere (an import), and when the save was found damaged it asks whether to
+/// restore the newest backup, and waits for the answer. Escape here quits.
 /// </summary>
 public sealed class LoadingScreen : Component
 {
-    public float delay = 0.6f;
+    public const float FillPerFrame = 0.005f;
     /// <summary>A daycare chosen on the command line wins over the stored one.</summary>
     public static int? Override { get => _override; set => _override = value; }
     // Set by the program before its host starts, on the host's thread: tests side by side each choose their own.
@@ -22,12 +23,17 @@ public sealed class LoadingScreen : Component
     private UiImage? _bar;
     private DamagedSaveDialog? _dialog;
     private PlayerSave _save = null!;
-    private float _t;
+    private Engine.Storage.IPreferenceStore _store = null!;
+    private float _fill;
+    private int _frames;
     private bool _waiting;
+    public float Fill => _fill;
 
     public static void Build(Scene scene)
     {
-        var screen = new GameObject("Loading").AddComponent<LoadingScreen>();
+        var loading = new GameObject("Loading");
+        var screen = loading.AddComponent<LoadingScreen>();
+        loading.AddComponent<BackKey>();
         var back = new UiPanel("Backdrop") { color = Rgba.Hex(0xBFE3F5), cornerRadius = 0 };
         back.Fill();
         scene.Ui.Add(back);
@@ -49,7 +55,11 @@ public sealed class LoadingScreen : Component
     /// <summary>The damaged-save dialog, while the loading screen runs.</summary>
     public DamagedSaveDialog Dialog => _dialog!;
 
-    protected override void Awake() => _save = Require<PlayerSave>();
+    protected override void Awake()
+    {
+        _save = Require<PlayerSave>();
+        _store = Require<Engine.Storage.IPreferenceStore>();
+    }
 
     protected override void Start()
     {
@@ -61,12 +71,14 @@ public sealed class LoadingScreen : Component
 
     protected override void Update()
     {
-        if (_waiting) return;
-        _t += Time.unscaledDeltaTime;
-        if (_bar != null) _bar.fillAmount = Math.Min(1f, _t / delay);
-        if (_t < delay) return;
+        if (_waiting || _fill >= 1f) return;
+        // Counted in steps, so the 200th frame lands on exactly 1 without the drift of adding floats.
+        _frames++;
+        _fill = Math.Min(1f, _frames * FillPerFrame);
+        if (_bar != null) _bar.fillAmount = _fill;
+        if (_fill < 1f) return;
         enabled = false;
-        var index = Override ?? DaycareSwitcher.StoredDaycare(Require<Engine.Storage.IPreferenceStore>());
+        var index = Override ?? DaycareSwitcher.StoredDaycare(_store);
         GameHost.Current!.Scenes.LoadScene(index);
     }
 

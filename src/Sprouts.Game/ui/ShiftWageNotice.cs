@@ -23,7 +23,8 @@ public sealed class ShiftWageNotice
     {
         _tutorial = tutorial;
         bar = new UiPanel("ShiftWageBar") { color = Palette.HudBar, cornerRadius = 18, visible = false, alpha = 0f };
-        bar.At(new Vector2(0.5f, 1f), new Vector2(0, -72), new Vector2(440, 56));
+        // Above the bottom row of buttons.
+        bar.At(new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(440, 56));
         _restMin = bar.offsetMin;
         _restMax = bar.offsetMax;
         canvas.Add(bar);

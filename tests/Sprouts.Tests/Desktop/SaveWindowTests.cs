@@ -11,10 +11,10 @@ namespace Sprouts.Tests.Desktop;
 /// The save seen from the window, driven with real input (xdotool) under a display: the damaged-save dialog
 /// answered with a click, F12, and SIGTERM as a clean exit. Skipped without a display or without xdotool.
 /// </summary>
+[Collection(DesktopDeviceCollection.Name)]
 public sealed class SaveWindowTests : IDisposable
 {
     private readonly TempFolder _temp = new();
-
 
     public void Dispose() => _temp.Dispose();
 
@@ -26,7 +26,8 @@ public sealed class SaveWindowTests : IDisposable
         SkipWithoutWindow();
         using var game = ChildProcess.Start(ChildProcess.DesktopDll, ["--data-dir", Data, "--seed", "5"], _temp.Root);
         var window = WaitForWindow(game);
-        Thread.Sleep(2000);
+        // The loading bar takes 200 frames (3.3 s at 60 frames a second); the daycare stores its wallet after it.
+        Thread.Sleep(6000);
 
         Xdotool("key", "--window", window, "--delay", "100", "F12");
         Assert.True(game.WaitForLine(l => l.StartsWith("Saved ", StringComparison.Ordinal), TimeSpan.FromSeconds(20)), "no screenshot saved: " + game.Output + game.Errors);

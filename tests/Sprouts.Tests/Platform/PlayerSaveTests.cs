@@ -40,7 +40,7 @@ public sealed class PlayerSaveTests : IDisposable
         Assert.Equal(GameScenes.Loading, game.Host.ActiveScene!.buildIndex);
 
         dialog.restoreButton.Click();
-        game.Run(1.5);
+        game.Run(4.1); // the loading bar's 200 frames
 
         Assert.Equal(1, game.Host.ActiveScene!.buildIndex);
         // The newest backup's balance, not a fresh start's 500.
@@ -64,7 +64,7 @@ public sealed class PlayerSaveTests : IDisposable
         Assert.Equal("Continue", UiFactory.LabelOf(dialog.freshButton)!.text);
 
         dialog.freshButton.Click();
-        game.Run(1.5);
+        game.Run(4.1); // the loading bar's 200 frames
         Assert.Equal(1, game.Host.ActiveScene!.buildIndex);
         Assert.Equal(game.Wallet.startingCash, game.Wallet.currentCash.ToInt());
     }
@@ -84,7 +84,7 @@ public sealed class PlayerSaveTests : IDisposable
         game.Wallet.AddAmount(90_000);
         game.Run(1);
         Assert.True(transfer.Import().Done);
-        game.Run(2);
+        game.Run(4.1); // through the loading screen and its 200 frames
 
         Assert.Equal(1, game.Host.ActiveScene!.buildIndex);
         Assert.Equal(exported, game.Wallet.currentCash.ToInt());

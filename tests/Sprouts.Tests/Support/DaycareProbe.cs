@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sprouts.Engine.Core;
+using Sprouts.Game.Content;
 using Sprouts.Game.Daycare;
 using Sprouts.Game.Visitors;
 
@@ -7,6 +9,13 @@ namespace Sprouts.Tests.Support;
 /// <summary>Handy lookups on the running daycare for tests.</summary>
 public static class DaycareProbe
 {
+    /// <summary>What the running daycare's builder made.</summary>
+    public static DaycareSceneBuilder.Built Built =>
+        (Scene.Current ?? throw new InvalidOperationException("No daycare is running.")).Services.Get<DaycareSceneBuilder.Built>();
+
+    /// <summary>The frame around the running daycare: camera, heads-up display, windows and shell.</summary>
+    public static ShellSetup.Frame Frame => Built.Frame;
+
     public static DepartmentBehavior Dept(string name) =>
         Array.Find(BuildingManager.Instance!.departments, d => d.departmentData.Name == name)
         ?? throw new InvalidOperationException("No department " + name);

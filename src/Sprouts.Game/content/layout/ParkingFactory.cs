@@ -38,7 +38,8 @@ public static class ParkingFactory
             .Point(new Vector3(-2.6f, 0, -5.2f)).Point(new Vector3(-2.6f, 0, -7.9f)).Point(new Vector3(-1.4f, 0, -8.7f)).Point(LotDoor)
             .Parent(ParentPointState.CustomerParkingEntrance).Build();
 
-        // Over the lot, so a tap on it selects the parking building.
+        // Over the lot, so a tap on it selects the parking building, as a tap on a department does.
+        root.tag = UI.ScrollAndPinch.DepartmentTag;
         var footprint = root.AddComponent<Engine.Physics.BoxCollider>();
         footprint.center = new Vector3(0, 0.4f, 0);
         footprint.size = new Vector3(6.2f, 0.8f, 5.4f);
