@@ -139,6 +139,34 @@ public class HudTests
     }
 
     [Fact]
+    public void A_notification_shows_on_the_bars_of_its_own_daycare_only_while_another_game_runs_beside_it()
+    {
+        using var g = new TestGame();
+        var bars = Frame.Bars;
+        var shownHere = bars.BarsShown;
+        var shownThere = (before: -1, after: -1);
+        Exception? failure = null;
+        var beside = new Thread(() =>
+        {
+            try
+            {
+                using var other = new TestGame();
+                var otherBars = DaycareProbe.Frame.Bars;
+                var before = otherBars.BarsShown;
+                otherBars.ShowAvailableBar("playground", 7, "Outdoor Playground");
+                shownThere = (before, otherBars.BarsShown);
+            }
+            catch (Exception e) { failure = e; }
+        });
+        beside.Start();
+        beside.Join();
+        Assert.Null(failure);
+        Assert.Equal(shownThere.before + 1, shownThere.after);
+        Assert.Equal(shownHere, bars.BarsShown);
+        Assert.All(bars.notificationBars, b => Assert.False(b.isShowing));
+    }
+
+    [Fact]
     public void A_furnishing_bought_for_cash_shows_its_price_on_a_red_bar()
     {
         using var g = new TestGame();
