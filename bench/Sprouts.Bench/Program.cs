@@ -2,19 +2,24 @@ using System.Diagnostics;
 using BenchmarkDotNet.Running;
 using Sprouts.Bench;
 
-// "--quick-sim [SECONDS]" times the simulation benchmark's scene by hand, for a figure in seconds rather than
-// minutes while working on the loop; the BenchmarkDotNet run stays the one to quote.
+// "--quick-sim [SECONDS] [ROUNDS]" times the simulation benchmark's scene by hand, for a figure in seconds rather
+// than minutes while working on the loop; the rounds after the first run on code the JIT has settled, so compare
+// those. The BenchmarkDotNet run stays the one to quote.
 if (args.Length > 0 && args[0] == "--quick-sim")
 {
     var seconds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600;
+    var rounds = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1;
     var bench = new SimulationBenchmarks();
     bench.Setup();
-    var watch = Stopwatch.StartNew();
-    var allocated = GC.GetAllocatedBytesForCurrentThread();
-    for (var i = 0; i < seconds / 20; i++) bench.GameSeconds();
-    watch.Stop();
-    allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-    Console.WriteLine($"{watch.Elapsed.TotalMilliseconds * 1000 / seconds:0.0} us per game second, {allocated / (double)seconds:0} B per game second over {seconds} game seconds");
+    for (var round = 0; round < rounds; round++)
+    {
+        var watch = Stopwatch.StartNew();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < seconds / 20; i++) bench.GameSeconds();
+        watch.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Console.WriteLine($"{watch.Elapsed.TotalMilliseconds * 1000 / seconds:0.0} us per game second, {allocated / (double)seconds:0} B per game second over {seconds} game seconds");
+    }
     bench.Cleanup();
     return;
 }
