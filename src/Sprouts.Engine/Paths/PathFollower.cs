@@ -41,6 +41,8 @@ public sealed class PathFollower : Component
     private bool _hasFacing;
     private float _facedYaw;
     private Quaternion _facedRotation;
+    // The transform's rotation count when the heading was set or confirmed: unchanged, the rotation is too.
+    private int _facedRotationChanges;
     private float _facedSin, _facedCos;
     // Half the smallest turn made (1e-5 rad): below it the heading is left alone.
     private const float AlignedSine = 0.5e-5f;
@@ -216,7 +218,7 @@ public sealed class PathFollower : Component
         var flat = dir.X * dir.X + dir.Z * dir.Z;
         if (flat < 1e-10f) return;
         // The heading we set last time is reused unless something else has turned the object since.
-        var facing = _hasFacing && transform.rotation == _facedRotation;
+        var facing = _hasFacing && FacesAsSet();
         // On a straight stretch the object already faces the way it goes: the sine of the angle between the two
         // (a cross product with the stored heading) settles that without an arc tangent. The bound is half the
         // turn threshold below, so whatever the arc tangent would have said, nothing would have turned.
@@ -256,11 +258,23 @@ public sealed class PathFollower : Component
         var (sin, cos) = MathF.SinCos(yaw * 0.5f);
         transform.rotation = new Quaternion(0f, sin, 0f, cos);
         _facedRotation = transform.rotation;
+        _facedRotationChanges = transform.RotationChanges;
         _facedYaw = yaw;
         // The heading as a direction (sine and cosine of the whole angle), for the straight-stretch test.
         _facedSin = 2f * sin * cos;
         _facedCos = cos * cos - sin * sin;
         _hasFacing = true;
+    }
+
+    // Whether the rotation is still the one set last: certainly so while the transform's rotation has not gone
+    // stale since, which spares recomputing it from the parent's on every step; otherwise compared.
+    private bool FacesAsSet()
+    {
+        var t = transform;
+        if (t.RotationChanges == _facedRotationChanges) return true;
+        if (t.rotation != _facedRotation) return false;
+        _facedRotationChanges = t.RotationChanges;
+        return true;
     }
 
     private static float YawOf(Vector3 forward) => MathF.Atan2(forward.X, forward.Z);
