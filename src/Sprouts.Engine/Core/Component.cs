@@ -19,7 +19,9 @@ public abstract class Component
     internal bool awoken;
     internal bool started;
     internal bool live;
-    internal int updateIndex = -1, fixedIndex = -1, lateIndex = -1, startIndex = -1;
+    internal bool asleep;
+    internal long liveOrder;
+    internal int startIndex = -1;
     internal readonly ComponentHooks hooks;
 
     protected Component() { hooks = ComponentHooks.For(GetType()); }
@@ -47,6 +49,22 @@ public abstract class Component
     protected virtual void LateUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
+
+    /// <summary>
+    /// Leaves this component's frame handlers (Update, FixedUpdate, LateUpdate) uncalled until <see cref="WakeUp"/>,
+    /// keeping its place in their order: for a component with nothing to do, whose handler would only return. Going
+    /// live again wakes it too.
+    /// </summary>
+    protected void Sleep()
+    {
+        if (live) gameObject.Scene.Sleep(this);
+    }
+
+    /// <summary>Calls the frame handlers again, from this frame's pass on if the pass has not reached its place yet.</summary>
+    protected void WakeUp()
+    {
+        if (asleep) gameObject.Scene.Wake(this);
+    }
 
     // The scene calls the handlers through these, so game code can override them as plain protected members.
     internal void RunAwake() => Awake();

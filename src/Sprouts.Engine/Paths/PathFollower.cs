@@ -72,6 +72,7 @@ public sealed class PathFollower : Component
     public void SetPath(WaypointPath path)
     {
         _runId++;
+        WakeUp();
         _path = path;
         _index = 0;
         _paused = false;
@@ -93,6 +94,7 @@ public sealed class PathFollower : Component
         if (!_running) return;
         _paused = true;
         _pauseLeft = seconds > 0f ? seconds : 0f;
+        if (_pauseLeft > 0f) WakeUp();
     }
 
     public void Resume()
@@ -101,6 +103,7 @@ public sealed class PathFollower : Component
         _paused = false;
         _pauseLeft = 0f;
         _currentSpeed = 0f;
+        WakeUp();
     }
 
     /// <summary>Ends the run; no further events come until the next <see cref="SetPath"/>.</summary>
@@ -112,7 +115,12 @@ public sealed class PathFollower : Component
         _pendingStart = false;
     }
 
-    protected override void Update() => Step(Time.deltaTime);
+    protected override void Update()
+    {
+        // Nothing to do until a path, a timed pause or a resume comes: those wake it.
+        if (!_running || (_paused && _pauseLeft <= 0f)) { Sleep(); return; }
+        Step(Time.deltaTime);
+    }
 
     /// <summary>Advances the run by <paramref name="dt"/> seconds. Called by the frame update; public for tools and benchmarks.</summary>
     public void Step(float dt)
