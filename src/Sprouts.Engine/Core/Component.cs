@@ -21,6 +21,8 @@ public abstract class Component
     internal bool live;
     internal bool asleep;
     internal long liveOrder;
+    /// <summary>When the component was added to its scene, counted per scene: the order of the scene's registry.</summary>
+    internal long addOrder;
     internal int startIndex = -1;
     internal readonly ComponentHooks hooks;
 

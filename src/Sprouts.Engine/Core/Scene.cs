@@ -30,6 +30,7 @@ public sealed class Scene
     private readonly HandlerSchedule _lateUpdaters = new(2);
     // Handed out as components go live, so the schedules keep the order in which they did.
     private long _nextLiveOrder;
+    private long _nextAddOrder;
     private readonly List<Component> _toStart = new();
     private readonly List<Component> _pendingLive = new();
     private readonly List<(GameObject obj, double due)> _destroyLater = new();
@@ -41,6 +42,8 @@ public sealed class Scene
     public RoutineScheduler Routines { get; } = new();
     public DelayedCalls Delayed { get; } = new();
     public ComponentRegistry Registry { get; } = new();
+    /// <summary>The colliders taking part now (active and enabled), in the registry's order.</summary>
+    internal Physics.LiveColliders Colliders { get; } = new();
     public Tweening.TweenRunner Tweens { get; } = new();
     /// <summary>The scene's interface; it goes away with the scene.</summary>
     public UI.UiCanvas Ui { get; } = new();
@@ -103,6 +106,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        c.addOrder = _nextAddOrder++;
         Registry.Add(c);
         if (!c.gameObject.activeInHierarchy || !c.enabled)
         {

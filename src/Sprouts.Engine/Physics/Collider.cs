@@ -13,6 +13,10 @@ public sealed class BoxCollider : Component
     /// <summary>Index into the physics step's bounds for the current step; −1 when not taking part.</summary>
     internal int stepIndex = -1;
 
+    protected override void OnEnable() => gameObject.Scene.Colliders.Add(this);
+
+    protected override void OnDisable() => gameObject.Scene.Colliders.Remove(this);
+
     // The body that moves this collider, found once: bodies are put on objects when they are built.
     private Rigidbody? _body;
     private bool _bodyFound;
@@ -22,6 +26,28 @@ public sealed class BoxCollider : Component
         {
             if (!_bodyFound) { _body = gameObject.GetComponentInParent<Rigidbody>(); _bodyFound = true; }
             return _body;
+        }
+    }
+
+    // The bounds as last computed, with what they were computed from: most colliders stand still between steps.
+    private Bounds _cachedBounds;
+    private int _cachedChanges = -1;
+    private Vector3 _cachedCenter, _cachedSize;
+
+    /// <summary><see cref="WorldBounds"/>, computed again only when the transform, the centre or the size changed.</summary>
+    internal Bounds StepBounds
+    {
+        get
+        {
+            var t = transform;
+            if (_cachedChanges != t.Changes || _cachedCenter != center || _cachedSize != size)
+            {
+                _cachedBounds = WorldBounds;
+                _cachedChanges = t.Changes;
+                _cachedCenter = center;
+                _cachedSize = size;
+            }
+            return _cachedBounds;
         }
     }
 

@@ -25,14 +25,17 @@ public sealed class PhysicsWorld
     public void Step(Scene scene)
     {
         if (_scene != scene) { _contacts.Clear(); _scene = scene; }
+        // The last step's colliders leave it; those still active are counted in again below.
+        for (var i = 0; i < _colliders.Count; i++) _colliders[i].stepIndex = -1;
         _colliders.Clear(); _triggers.Clear(); _bodies.Clear();
-        var all = scene.Registry.OfExactType(typeof(BoxCollider));
+        // Only active colliders are listed: the scenery switched off is not walked.
+        var all = scene.Colliders;
         for (var i = 0; i < all.Count; i++)
         {
-            var c = (BoxCollider)all[i];
+            var c = all[i];
             c.stepIndex = -1;
             // Static scenery only answers rays, so its bounds are never needed here.
-            if (!c.isActiveAndEnabled || (!c.isTrigger && c.Body == null)) continue;
+            if (!c.isTrigger && c.Body == null) continue;
             _colliders.Add(c);
             if (c.isTrigger) _triggers.Add(c);
             if (c.Body != null) _bodies.Add(c);
@@ -44,7 +47,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             _colliders[i].stepIndex = i;
-            _bounds[i] = _colliders[i].WorldBounds;
+            _bounds[i] = _colliders[i].StepBounds;
         }
         // Contacts that no longer hold.
         _ended.Clear();
