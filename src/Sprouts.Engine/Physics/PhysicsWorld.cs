@@ -17,7 +17,7 @@ public sealed class PhysicsWorld
     private readonly HashSet<(BoxCollider, BoxCollider)> _contacts = new();
     private readonly List<(BoxCollider, BoxCollider)> _ended = new();
     private readonly List<ITriggerHandler> _handlers = new();
-    private Bounds[] _bounds = new Bounds[64];
+    private Box[] _bounds = new Box[64];
     private Scene? _scene;
 
     public int ContactCount => _contacts.Count;
@@ -43,11 +43,11 @@ public sealed class PhysicsWorld
         // Nothing can touch or stop touching: most scenes most of the time.
         if (_contacts.Count == 0 && (_triggers.Count == 0 || _bodies.Count == 0)) return;
         // Each collider's bounds once per step; the pair tests below only compare boxes.
-        if (_bounds.Length < _colliders.Count) _bounds = new Bounds[_colliders.Count * 2];
+        if (_bounds.Length < _colliders.Count) _bounds = new Box[_colliders.Count * 2];
         for (var i = 0; i < _colliders.Count; i++)
         {
             _colliders[i].stepIndex = i;
-            _bounds[i] = _colliders[i].StepBounds;
+            _bounds[i] = new Box(_colliders[i].StepBounds);
         }
         // Contacts that no longer hold.
         _ended.Clear();
@@ -63,15 +63,33 @@ public sealed class PhysicsWorld
         }
         foreach (var trig in _triggers)
         {
-            var tb = _bounds[trig.stepIndex];
+            ref readonly var tb = ref _bounds[trig.stepIndex];
             for (var i = 0; i < _bodies.Count; i++)
             {
                 var other = _bodies[i];
                 if (other == trig || other.stepIndex < 0 || SameBody(other, trig)) continue;
-                if (!tb.Intersects(_bounds[other.stepIndex])) continue;
+                if (!tb.Intersects(in _bounds[other.stepIndex])) continue;
                 if (_contacts.Add((trig, other))) Notify(trig, other, true);
             }
         }
+    }
+
+    // Bounds as six plain numbers: the pair tests compare them in registers, where boxes of vectors copied to and
+    // from the stack stalled on every pair.
+    private readonly struct Box
+    {
+        private readonly float _minX, _minY, _minZ, _maxX, _maxY, _maxZ;
+
+        public Box(in Bounds b)
+        {
+            _minX = b.min.X; _minY = b.min.Y; _minZ = b.min.Z;
+            _maxX = b.max.X; _maxY = b.max.Y; _maxZ = b.max.Z;
+        }
+
+        public bool Intersects(in Box o) =>
+            _minX <= o._maxX && _maxX >= o._minX &&
+            _minY <= o._maxY && _maxY >= o._minY &&
+            _minZ <= o._maxZ && _maxZ >= o._minZ;
     }
 
     private static bool SameBody(BoxCollider a, BoxCollider b) => a.Body != null && a.Body == b.Body;
