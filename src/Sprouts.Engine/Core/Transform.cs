@@ -98,7 +98,9 @@ public sealed class Transform
         {
             parent.RefreshPosition();
             parent.RefreshRotation();
-            _worldPosition = parent._worldPosition + Vector3.Transform(_localPosition * parent._worldScale, parent._worldRotation);
+            _worldPosition = parent.IsPlainFrame
+                ? parent._worldPosition + _localPosition
+                : parent._worldPosition + Vector3.Transform(_localPosition * parent._worldScale, parent._worldRotation);
         }
         _positionDirty = false;
     }
@@ -121,8 +123,27 @@ public sealed class Transform
     public Vector3 position
     {
         get { RefreshPosition(); return _worldPosition; }
-        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        set
+        {
+            if (parent == null) localPosition = value;
+            else
+            {
+                parent.RefreshPosition();
+                parent.RefreshRotation();
+                localPosition = parent.IsPlainFrame ? value - parent._worldPosition : parent.InverseTransformPoint(value);
+            }
+        }
     }
+
+    // Unturned and unscaled, placed without a negative zero (the pools and containers figures walk under): a point
+    // goes between this space and the world by a sum, to the same world values a rotation by the identity gives.
+    // Only the sign of a zero in the child's local position can differ, and no world value shows it. Read when
+    // rotation and position are fresh.
+    private bool IsPlainFrame =>
+        _worldScale == 1f && _worldRotation.W == 1f && _worldRotation.X == 0f && _worldRotation.Y == 0f && _worldRotation.Z == 0f
+        && !IsNegativeZero(_worldPosition.X) && !IsNegativeZero(_worldPosition.Y) && !IsNegativeZero(_worldPosition.Z);
+
+    private static bool IsNegativeZero(float v) => BitConverter.SingleToInt32Bits(v) == int.MinValue;
 
     public Quaternion rotation
     {
