@@ -114,6 +114,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     {
         _timed = what;
         _timeLeft = seconds;
+        WakeUp();
     }
 
     private void StopWaiting()
@@ -123,7 +124,8 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
 
     protected override void Update()
     {
-        if (_timed == Timed.None) return;
+        // Only a running wait or turn is counted down; the next one wakes the update.
+        if (_timed == Timed.None) { Sleep(); return; }
         _timeLeft -= Time.deltaTime;
         if (_timeLeft > 0f) return;
         var what = _timed;

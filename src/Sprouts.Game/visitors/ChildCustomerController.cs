@@ -194,6 +194,7 @@ public sealed class ChildCustomerController : CustomerMovement
         alreadyWaitedInQueue = true;
         _queueTimeLeft = QueueLeaveSeconds;
         _queueTimerRunning = true;
+        WakeUp();
     }
 
     public void StopQueueWaitTime()
@@ -209,7 +210,8 @@ public sealed class ChildCustomerController : CustomerMovement
 
     protected override void Update()
     {
-        if (!_queueTimerRunning) return;
+        // Only the wait in a line is counted down; the next line wakes the update.
+        if (!_queueTimerRunning) { Sleep(); return; }
         _queueTimeLeft -= Time.deltaTime;
         if (_queueTimeLeft > 0f) return;
         _queueTimerRunning = false;
