@@ -18,6 +18,8 @@ public sealed class PhysicsWorld
     private readonly List<(BoxCollider, BoxCollider)> _ended = new();
     private readonly List<ITriggerHandler> _handlers = new();
     private Box[] _bounds = new Box[64];
+    private int[] _bodyStep = new int[16];
+    private Rigidbody?[] _bodyOwner = new Rigidbody?[16];
     private Scene? _scene;
 
     public int ContactCount => _contacts.Count;
@@ -61,14 +63,29 @@ public sealed class PhysicsWorld
             _contacts.Remove(pair);
             Notify(pair.Item1, pair.Item2, false);
         }
+        // Each body's place and owner in plain arrays, so the pairs below read no collider until two boxes meet.
+        if (_bodyStep.Length < _bodies.Count)
+        {
+            _bodyStep = new int[_bodies.Count * 2];
+            _bodyOwner = new Rigidbody?[_bodies.Count * 2];
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodyStep[i] = _bodies[i].stepIndex;
+            _bodyOwner[i] = _bodies[i].Body;
+        }
+        var bodyCount = _bodies.Count;
         foreach (var trig in _triggers)
         {
-            ref readonly var tb = ref _bounds[trig.stepIndex];
-            for (var i = 0; i < _bodies.Count; i++)
+            var trigStep = trig.stepIndex;
+            var trigBody = trig.Body;
+            ref readonly var tb = ref _bounds[trigStep];
+            for (var i = 0; i < bodyCount; i++)
             {
+                // Not itself, and not a box moved by the same body.
+                if (_bodyStep[i] == trigStep || _bodyOwner[i] == trigBody) continue;
+                if (!tb.Intersects(in _bounds[_bodyStep[i]])) continue;
                 var other = _bodies[i];
-                if (other == trig || other.stepIndex < 0 || SameBody(other, trig)) continue;
-                if (!tb.Intersects(in _bounds[other.stepIndex])) continue;
                 if (_contacts.Add((trig, other))) Notify(trig, other, true);
             }
         }
@@ -91,8 +108,6 @@ public sealed class PhysicsWorld
             _minY <= o._maxY && _maxY >= o._minY &&
             _minZ <= o._maxZ && _maxZ >= o._minZ;
     }
-
-    private static bool SameBody(BoxCollider a, BoxCollider b) => a.Body != null && a.Body == b.Body;
 
     private void Notify(BoxCollider trigger, BoxCollider other, bool enter)
     {
