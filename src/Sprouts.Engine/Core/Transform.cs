@@ -27,6 +27,10 @@ public sealed class Transform
     private bool _inverseDirty = true;
     private int _changes;
     private int _rotationChanges;
+    // Whether a child may have a fresh position (or rotation) since the children were last marked: while none has,
+    // every descendant is already stale and marking need not visit them. A figure's parts are never read headless.
+    private bool _childPositionFresh;
+    private bool _childRotationFresh;
 
     public readonly GameObject gameObject;
     public Transform? parent { get; private set; }
@@ -50,6 +54,8 @@ public sealed class Transform
         if (_positionDirty) return;
         _positionDirty = true;
         _changes++;
+        if (!_childPositionFresh) return;
+        _childPositionFresh = false;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkPositionDirty();
     }
 
@@ -61,7 +67,7 @@ public sealed class Transform
         _inverseDirty = true;
         _changes++;
         _rotationChanges++;
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkAllDirty();
+        MarkChildrenAllDirty();
     }
 
     private void MarkAllDirty()
@@ -70,6 +76,13 @@ public sealed class Transform
         if (!_rotationDirty) { _rotationDirty = true; _inverseDirty = true; _rotationChanges++; }
         _positionDirty = true;
         _changes++;
+        MarkChildrenAllDirty();
+    }
+
+    private void MarkChildrenAllDirty()
+    {
+        if (!_childPositionFresh && !_childRotationFresh) return;
+        _childPositionFresh = _childRotationFresh = false;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkAllDirty();
     }
 
@@ -84,6 +97,7 @@ public sealed class Transform
         else
         {
             parent.RefreshRotation();
+            parent._childRotationFresh = true;
             _worldScale = parent._worldScale * _localScale;
             _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
         }
@@ -98,6 +112,7 @@ public sealed class Transform
         {
             parent.RefreshPosition();
             parent.RefreshRotation();
+            parent._childPositionFresh = true;
             _worldPosition = parent.IsPlainFrame
                 ? parent._worldPosition + _localPosition
                 : parent._worldPosition + Vector3.Transform(_localPosition * parent._worldScale, parent._worldRotation);
