@@ -12,7 +12,9 @@ public abstract class Component
     private bool _enabled = true;
 
     public GameObject gameObject { get; private set; } = null!;
-    public Transform transform => gameObject.transform;
+    // Kept beside the object: every update of a mover reads it several times.
+    private Transform _transform = null!;
+    public Transform transform => _transform;
     public string name => gameObject.name;
     public string tag => gameObject.tag;
 
@@ -28,7 +30,7 @@ public abstract class Component
 
     protected Component() { hooks = ComponentHooks.For(GetType()); }
 
-    internal void Attach(GameObject owner) { gameObject = owner; }
+    internal void Attach(GameObject owner) { gameObject = owner; _transform = owner.transform; }
 
     public bool enabled
     {

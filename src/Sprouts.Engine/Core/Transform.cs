@@ -101,6 +101,7 @@ public sealed class Transform
             _worldScale = parent._worldScale * _localScale;
             _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
         }
+        _rotationPlain = _worldScale == 1f && _worldRotation.W == 1f && _worldRotation.X == 0f && _worldRotation.Y == 0f && _worldRotation.Z == 0f;
         _rotationDirty = false;
     }
 
@@ -117,6 +118,7 @@ public sealed class Transform
                 ? parent._worldPosition + _localPosition
                 : parent._worldPosition + Vector3.Transform(_localPosition * parent._worldScale, parent._worldRotation);
         }
+        _positionPlain = !IsNegativeZero(_worldPosition.X) && !IsNegativeZero(_worldPosition.Y) && !IsNegativeZero(_worldPosition.Z);
         _positionDirty = false;
     }
 
@@ -153,10 +155,9 @@ public sealed class Transform
     // Unturned and unscaled, placed without a negative zero (the pools and containers figures walk under): a point
     // goes between this space and the world by a sum, to the same world values a rotation by the identity gives.
     // Only the sign of a zero in the child's local position can differ, and no world value shows it. Read when
-    // rotation and position are fresh.
-    private bool IsPlainFrame =>
-        _worldScale == 1f && _worldRotation.W == 1f && _worldRotation.X == 0f && _worldRotation.Y == 0f && _worldRotation.Z == 0f
-        && !IsNegativeZero(_worldPosition.X) && !IsNegativeZero(_worldPosition.Y) && !IsNegativeZero(_worldPosition.Z);
+    // rotation and position are fresh; each half is noted when it is computed.
+    private bool IsPlainFrame => _rotationPlain && _positionPlain;
+    private bool _rotationPlain, _positionPlain;
 
     private static bool IsNegativeZero(float v) => BitConverter.SingleToInt32Bits(v) == int.MinValue;
 
