@@ -44,8 +44,10 @@ public sealed class PathFollower : Component
     // The transform's rotation count when the heading was set or confirmed: unchanged, the rotation is too.
     private int _facedRotationChanges;
     private float _facedSin, _facedCos;
-    // Half the smallest turn made (1e-5 rad): below it the heading is left alone.
-    private const float AlignedSine = 0.5e-5f;
+    // Below the smallest turn made (1e-5 rad) by a margin: the arc tangent, the stored heading's sine and cosine and
+    // the wrap at a half turn together miss the true angle by under 0.05e-5 (measured over millions of headings and
+    // directions), so a direction this close is one the arc tangent would not turn for either.
+    private const float AlignedSine = 0.85e-5f;
 
     /// <summary>Receives the events; by default the first <see cref="IPathListener"/> on this object.</summary>
     public IPathListener? Listener
@@ -228,8 +230,8 @@ public sealed class PathFollower : Component
         // The heading we set last time is reused unless something else has turned the object since.
         var facing = _hasFacing && FacesAsSet();
         // On a straight stretch the object already faces the way it goes: the sine of the angle between the two
-        // (a cross product with the stored heading) settles that without an arc tangent. The bound is half the
-        // turn threshold below, so whatever the arc tangent would have said, nothing would have turned.
+        // (a cross product with the stored heading) settles that without an arc tangent. The bound keeps clear of
+        // the turn threshold below, so whatever the arc tangent would have said, nothing would have turned.
         if (facing && turnSpeed > 0f && dir.X * _facedSin + dir.Z * _facedCos > 0f)
         {
             var cross = dir.X * _facedCos - dir.Z * _facedSin;
