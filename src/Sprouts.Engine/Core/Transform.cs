@@ -86,9 +86,21 @@ public sealed class Transform
         for (var i = 0; i < _children.Count; i++) _children[i].MarkAllDirty();
     }
 
+    // The checks stay at the call site; the work is a call only when something is stale.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void RefreshRotation()
     {
-        if (!_rotationDirty) return;
+        if (_rotationDirty) RecomputeRotation();
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void RefreshPosition()
+    {
+        if (_positionDirty) RecomputePosition();
+    }
+
+    private void RecomputeRotation()
+    {
         if (parent == null)
         {
             _worldRotation = _localRotation;
@@ -105,9 +117,8 @@ public sealed class Transform
         _rotationDirty = false;
     }
 
-    private void RefreshPosition()
+    private void RecomputePosition()
     {
-        if (!_positionDirty) return;
         if (parent == null) _worldPosition = _localPosition;
         else
         {

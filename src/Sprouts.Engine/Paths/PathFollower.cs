@@ -153,7 +153,9 @@ public sealed class PathFollower : Component
         var run = _runId;
         var count = path.Count;
         var step = StepLength(dt, path, count);
-        var lastDir = Vector3.Zero;
+        // The last stretch walked, across (x) and along (z): the heading only reads those two, and plain numbers
+        // kept over the calls below cost less than a vector put aside and read back.
+        float lastX = 0f, lastZ = 0f;
         // Reaching a whole lap of coincident points without moving would otherwise spin for ever.
         var reachedWithoutMoving = 0;
         while (true)
@@ -162,31 +164,34 @@ public sealed class PathFollower : Component
             {
                 if (loopMode != PathLoopMode.Loop)
                 {
-                    if (lastDir != Vector3.Zero) Face(lastDir, dt);
+                    if (lastX != 0f || lastZ != 0f) Face(lastX, lastZ, dt);
                     Complete();
                     return;
                 }
                 _target = 0;
             }
-            var pos = transform.position;
-            var delta = path.GetPosition(_target) - pos;
+            var goal = path.GetPosition(_target);
+            var t = transform;
+            var pos = t.position;
+            var delta = goal - pos;
             var dist = delta.Length();
+            float dx = delta.X, dz = delta.Z;
             if (dist > step)
             {
-                transform.position = pos + delta * (step / dist);
-                Face(delta, dt);
+                t.position = pos + delta * (step / dist);
+                Face(dx, dz, dt);
                 return;
             }
-            transform.position = pos + delta;
+            t.position = pos + delta;
             step -= dist;
-            if (dist > 1e-6f) { lastDir = delta; reachedWithoutMoving = 0; }
+            if (dist > 1e-6f) { lastX = dx; lastZ = dz; reachedWithoutMoving = 0; }
             else if (++reachedWithoutMoving > count) return;
             var reached = _target;
             _target = reached + 1;
             if (!Reach(reached))
             {
                 // A callback paused us: face the way we came in, but move no further. A new run keeps its own facing.
-                if (lastDir != Vector3.Zero && run == _runId) Face(lastDir, dt);
+                if ((lastX != 0f || lastZ != 0f) && run == _runId) Face(lastX, lastZ, dt);
                 return;
             }
         }
@@ -223,21 +228,21 @@ public sealed class PathFollower : Component
         Listener?.OnPathComplete();
     }
 
-    private void Face(Vector3 dir, float dt)
+    private void Face(float dirX, float dirZ, float dt)
     {
-        var flat = dir.X * dir.X + dir.Z * dir.Z;
+        var flat = dirX * dirX + dirZ * dirZ;
         if (flat < 1e-10f) return;
         // The heading we set last time is reused unless something else has turned the object since.
         var facing = _hasFacing && FacesAsSet();
         // On a straight stretch the object already faces the way it goes: the sine of the angle between the two
         // (a cross product with the stored heading) settles that without an arc tangent. The bound keeps clear of
         // the turn threshold below, so whatever the arc tangent would have said, nothing would have turned.
-        if (facing && turnSpeed > 0f && dir.X * _facedSin + dir.Z * _facedCos > 0f)
+        if (facing && turnSpeed > 0f && dirX * _facedSin + dirZ * _facedCos > 0f)
         {
-            var cross = dir.X * _facedCos - dir.Z * _facedSin;
+            var cross = dirX * _facedCos - dirZ * _facedSin;
             if (cross * cross < AlignedSine * AlignedSine * flat) return;
         }
-        var want = MathF.Atan2(dir.X, dir.Z);
+        var want = MathF.Atan2(dirX, dirZ);
         if (turnSpeed <= 0f)
         {
             // Setting the same heading again would only mark the figure's parts for recomputing.
@@ -278,6 +283,7 @@ public sealed class PathFollower : Component
 
     // Whether the rotation is still the one set last: certainly so while the transform's rotation has not gone
     // stale since, which spares recomputing it from the parent's on every step; otherwise compared.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private bool FacesAsSet()
     {
         var t = transform;
