@@ -158,7 +158,13 @@ public sealed class Transform
             {
                 parent.RefreshPosition();
                 parent.RefreshRotation();
-                localPosition = parent.IsPlainFrame ? value - parent._worldPosition : parent.InverseTransformPoint(value);
+                if (!parent.IsPlainFrame) { localPosition = parent.InverseTransformPoint(value); return; }
+                localPosition = value - parent._worldPosition;
+                // The world position is worked out now, as the next read would: a walker reads it back every step.
+                _worldPosition = parent._worldPosition + _localPosition;
+                _positionPlain = !IsNegativeZero(_worldPosition.X) && !IsNegativeZero(_worldPosition.Y) && !IsNegativeZero(_worldPosition.Z);
+                _positionDirty = false;
+                parent._childPositionFresh = true;
             }
         }
     }
