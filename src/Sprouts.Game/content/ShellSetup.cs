@@ -187,7 +187,7 @@ public static class ShellSetup
 
         var report = services.Add(new ReportSections());
         AddReport(report, camera, windows, parts.Wallet, music, hud, bars, theme, quit);
-        Panels.PanelsSetup.AddReport(report, panels.Departments, registry, shop);
+        Panels.PanelsSetup.AddReport(report, panels.Departments, registry, shop, parts.Wallet, bars);
 
         return new Frame
         {

@@ -66,8 +66,25 @@ public static class PanelsSetup
     }
 
     /// <summary>What the exit report tells of the panels: the open department panel and every building's state.</summary>
-    public static void AddReport(ReportSections report, DepartmentPanels departments, BuildingManager registry, Shop shop)
+    public static void AddReport(ReportSections report, DepartmentPanels departments, BuildingManager registry, Shop shop,
+        ResourceManager wallet, NotificationBarController bars)
     {
+        // The expenses shown on the cash bars (purchases, wages), oldest first.
+        var expenses = new List<Dictionary<string, object?>>();
+        bars.Shown += n =>
+        {
+            if (n.Amount < 0) expenses.Add(new Dictionary<string, object?> { ["title"] = n.Title, ["amount"] = n.Amount });
+        };
+        report.Add("expenseBars", () => expenses);
+        report.Add("statistics", () =>
+        {
+            var f = StatisticsFigures.Of(wallet);
+            return new Dictionary<string, object?>
+            {
+                ["parking"] = f.parking, ["service"] = f.service, ["accommodation"] = f.accommodation, ["balance"] = f.balance,
+                ["earnedUnits"] = StatisticsFigures.Balance(wallet).ToWholeUnits(),
+            };
+        });
         report.Add("departmentPanel", () =>
         {
             var p = departments.Current;
@@ -95,8 +112,18 @@ public static class PanelsSetup
                     ["children"] = b.customersInDept,
                     ["served"] = (b as DepartmentBehavior)?.servedSinceStart ?? 0,
                     ["staff"] = (b.staffManager?.lastHiredRow ?? -1) + 1,
+                    ["heading"] = HeadingFor(b),
                 };
             return d;
         });
+    }
+
+    /// <summary>Children in the daycare whose current department is the building (walking there or inside).</summary>
+    private static int HeadingFor(DepartmentBuilding b)
+    {
+        var n = 0;
+        foreach (var child in b.gameObject.Scene.Registry.All<Visitors.ChildCustomerController>())
+            if (child.gameObject.activeInHierarchy && child.currentDeptBuilding == b) n++;
+        return n;
     }
 }
