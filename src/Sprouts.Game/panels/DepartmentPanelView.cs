@@ -13,7 +13,7 @@ namespace Sprouts.Game.Panels;
 /// </summary>
 public sealed class DepartmentPanelView
 {
-    public const float CardHeight = 600f, Margin = 10f, GridCell = 104f;
+    public const float CardHeight = 600f, CardWidth = 520f, Margin = 10f, GridCell = 104f;
     /// <summary>The upgrade button's centre from the card's bottom centre, in reference pixels.</summary>
     public static readonly Vector2 UpgradeButtonCentre = new(110, -58);
     private const float PageBottom = 14f;
@@ -50,7 +50,7 @@ public sealed class DepartmentPanelView
     /// <summary>The payment rows: the price in cash, in gems, in claims, and the free-claim label.</summary>
     public readonly UiPanel CashRep, GemRep, VideoRep;
     public readonly UiText CashRepText, GempRepText, VideoRepText;
-    public readonly UiElement FreeRep;
+    public readonly UiPanel FreeRep;
     public readonly UiText freeRepText;
     public readonly UiButton upgradableObjUpgradeBtn;
     public readonly UiText upgradeBtnTitleText;
@@ -61,8 +61,9 @@ public sealed class DepartmentPanelView
     public DepartmentPanelView(UiElement host, Action? clickSound)
     {
         card = new UiPanel("DeptPanel") { color = Palette.PanelBack, cornerRadius = 26, border = Palette.Accent, blocksPointer = true };
-        card.anchorMin = new Vector2(0, 1); card.anchorMax = new Vector2(1, 1);
-        card.offsetMin = new Vector2(Margin, -CardHeight - Margin); card.offsetMax = new Vector2(-Margin, -Margin);
+        // As wide as a portrait screen, centred: a wide window shows the daycare on both sides.
+        card.anchorMin = new Vector2(0.5f, 1); card.anchorMax = new Vector2(0.5f, 1);
+        card.offsetMin = new Vector2(-CardWidth * 0.5f, -CardHeight - Margin); card.offsetMax = new Vector2(CardWidth * 0.5f, -Margin);
         host.Add(card);
         slide = new DeptPopupAnimation(card, Margin, -CardHeight - Margin);
 
@@ -112,8 +113,8 @@ public sealed class DepartmentPanelView
         (CashRep, CashRepText) = PriceRow(furnishingPage, "DeptCashPrice", Icons.Cash, Palette.Cash, buyRow, priceAt);
         (GemRep, GempRepText) = PriceRow(furnishingPage, "DeptGemPrice", Icons.Gem, Palette.Gem, buyRow, priceAt);
         (VideoRep, VideoRepText) = PriceRow(furnishingPage, "DeptClaimPrice", Icons.Star, Palette.Accent, buyRow, priceAt);
-        FreeRep = new UiElement("DeptFreeClaim") { visible = false };
-        FreeRep.At(buyRow, priceAt, new Vector2(214, 64));
+        FreeRep = new UiPanel("DeptFreeClaim") { color = PanelLook.RowSelected, cornerRadius = 22, visible = false };
+        FreeRep.At(buyRow, priceAt, new Vector2(214, 60));
         furnishingPage.Add(FreeRep);
         PanelLook.Icon(FreeRep, "DeptFreeClaimIcon", Icons.Star, new Vector2(0, 0.5f), new Vector2(22, 0), 34);
         freeRepText = UiFactory.Text(FreeRep, "DeptFreeClaimText", "", 18, Palette.Ink, new Vector2(0, 0.5f), new Vector2(124, 0), new Vector2(170, 58), TextAlign.Left);
