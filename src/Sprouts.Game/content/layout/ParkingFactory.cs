@@ -16,6 +16,8 @@ public static class ParkingFactory
 {
     public static readonly Vector3 LotCentre = new(-7.1f, 0, -5.8f);
     public static readonly Vector3 LotDoor = new(-3.8f, 0, -6.6f);
+    /// <summary>Outside the reception's front corner, on the parents' walk between the lot's door and the reception.</summary>
+    public static readonly Vector3 FrontCorner = new(-1.4f, 0, -8.7f);
     /// <summary>Where the driveways cross the plot's front fence, which leaves a gap for each.</summary>
     public static float EntranceX => LotCentre.X + ParkingLevelFactory.WestX;
     public static float ExitX => LotCentre.X + ParkingLevelFactory.EastX;
@@ -32,10 +34,12 @@ public static class ParkingFactory
         SceneKit.Label("Sign", t, new Vector3(0, 1.4f, 2.9f), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         var entry = new PathBuilder("DaycareEntry", paths)
-            .Point(LotDoor).Point(new Vector3(-1.4f, 0, -8.7f)).Point(ReceptionFactory.EntryPoint)
+            .Point(LotDoor).Point(FrontCorner).Point(ReceptionFactory.EntryPoint)
             .Parent(ParentPointState.DeptEntryPoint).Build();
+        // From the reception's entry (parents turned away there) straight out of the front: served parents come down
+        // their desk's own lane to the same corner, so nobody crosses the lines at the desks.
         var exit = new PathBuilder("DaycareExit", paths)
-            .Point(new Vector3(-2.6f, 0, -5.2f)).Point(new Vector3(-2.6f, 0, -7.9f)).Point(new Vector3(-1.4f, 0, -8.7f)).Point(LotDoor)
+            .Point(new Vector3(-0.3f, 0, -8.1f)).Point(FrontCorner).Point(LotDoor)
             .Parent(ParentPointState.CustomerParkingEntrance).Build();
 
         // Over the lot, so a tap on it selects the parking building.
