@@ -27,11 +27,13 @@ public static class ParkingFactory
     {
         var root = SceneKit.Node(s.Name, parent, LotCentre);
         var t = root.transform;
-        SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.04f, 0), new Vector3(6.2f, 0.08f, 5.4f), s.Color, false);
+        var ground = ParkingLevelFactory.GroundCentre;
+        var size = ParkingLevelFactory.GroundSize;
+        SceneKit.Piece(t, MeshShape.Cube, ground + new Vector3(0, 0.04f, 0), new Vector3(size.X, 0.08f, size.Y), s.Color, false);
         foreach (var x in new[] { ParkingLevelFactory.WestX, ParkingLevelFactory.EastX })
             SceneKit.Piece(t, MeshShape.Cube, new Vector3(x, 0.035f, -3.85f), new Vector3(DrivewayWidth, 0.07f, 2.5f), s.Color, false);
         // On the lot's back edge, where it hides no car.
-        SceneKit.Label("Sign", t, new Vector3(0, 1.4f, 2.9f), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        SceneKit.Label("Sign", t, new Vector3(0, 1.4f, ParkingLevelFactory.BackEdgeZ + 0.05f), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         var entry = new PathBuilder("DaycareEntry", paths)
             .Point(LotDoor).Point(FrontCorner).Point(ReceptionFactory.EntryPoint)
@@ -44,8 +46,8 @@ public static class ParkingFactory
 
         // Over the lot, so a tap on it selects the parking building.
         var footprint = root.AddComponent<Engine.Physics.BoxCollider>();
-        footprint.center = new Vector3(0, 0.4f, 0);
-        footprint.size = new Vector3(6.2f, 0.8f, 5.4f);
+        footprint.center = ground + new Vector3(0, 0.4f, 0);
+        footprint.size = new Vector3(size.X, 0.8f, size.Y);
 
         var lot = root.AddComponent<ParkingBehaviour>();
         lot.departmentData = s.ToData();
