@@ -13,9 +13,9 @@ internal sealed unsafe class LitShader : IDisposable
     public Material Material { get; }
     private readonly int _lightDir, _lightColor, _sky, _ground, _ambient, _lightVP, _shadowMap, _movingMap, _texel, _bias, _shadowsOn, _movingOn, _ring, _unlit;
 
-    public LitShader(bool compareSampler)
+    public LitShader(bool compareSampler, bool oneTap = false)
     {
-        var s = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(compareSampler));
+        var s = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(compareSampler, oneTap));
         // A shader that failed to compile comes back without locations; it is then reported invalid, not used.
         if (s.Locs != null) s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s, "instanceTransform");
         Shader = s;

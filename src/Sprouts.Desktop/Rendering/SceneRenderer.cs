@@ -46,13 +46,15 @@ internal sealed class SceneRenderer : IDisposable
     public int Instances { get; private set; }
     public bool ShadersValid => _lit.IsValid && _depth.IsValid;
 
-    public SceneRenderer(int shadowMapSize = 2048)
+    /// <param name="lightShadows">Reads the settled shadow map once per fragment instead of four times: for software renderers.</param>
+    public SceneRenderer(int shadowMapSize = 2048, bool lightShadows = false)
     {
         _fit = new ShadowFit(shadowMapSize);
         _settledMap = new ShadowMap(shadowMapSize);
         // Moving things are few and their shadows short-lived; half the resolution halves the clearing.
         _movingMap = new ShadowMap(Math.Max(16, shadowMapSize / 2));
-        _lit = new LitShader(_settledMap.HardwareCompare && _movingMap.HardwareCompare);
+        var compare = _settledMap.HardwareCompare && _movingMap.HardwareCompare;
+        _lit = new LitShader(compare, lightShadows && compare);
     }
 
     private static InstanceBatch[] NewBatches(int levels = 1)

@@ -39,9 +39,12 @@ void main()
     gl_Position = mvp * world;
 }";
 
-    /// <summary>The lit fragment shader; with <paramref name="compareSampler"/> the shadow map compares in the sampler.</summary>
-    public static string LitFragment(bool compareSampler) => @"#version 330
-" + (compareSampler ? "#define COMPARE_SAMPLER 1\n" : "") + @"
+    /// <summary>
+    /// The lit fragment shader; with <paramref name="compareSampler"/> the shadow map compares in the sampler,
+    /// with <paramref name="oneTap"/> it is read once per fragment (the sampler's own 2x2 filter) instead of four times.
+    /// </summary>
+    public static string LitFragment(bool compareSampler, bool oneTap = false) => @"#version 330
+" + (compareSampler ? "#define COMPARE_SAMPLER 1\n" : "") + (oneTap ? "#define ONE_TAP 1\n" : "") + @"
 in vec3 fragNormal;
 flat in vec4 fragColor;
 in float fragCut;
@@ -82,8 +85,12 @@ float Lit(float ndl)
 #ifdef COMPARE_SAMPLER
     // Four filtered comparisons half a texel apart: a 3x3 tent for the price of four fetches.
     float h = 0.5 * shadowTexel;
+#ifdef ONE_TAP
+    float lit = texture(shadowMap, vec3(p.xy, z));
+#else
     float lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-h, -h), z)) + texture(shadowMap, vec3(p.xy + vec2(h, -h), z))
                       + texture(shadowMap, vec3(p.xy + vec2(-h, h), z)) + texture(shadowMap, vec3(p.xy + vec2(h, h), z)));
+#endif
     if (movingOn == 1) lit *= texture(movingMap, vec3(p.xy, z));
     return lit;
 #else

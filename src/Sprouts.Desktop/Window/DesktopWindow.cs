@@ -8,22 +8,36 @@ using Sprouts.Engine.Audio;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Input;
 using Sprouts.Engine.UI;
+using Sprouts.Game.Platform;
 
 namespace Sprouts.Desktop.Window;
 
 /// <summary>
 /// The game's window: opens it, runs the loop (input, interface clicks, the game frame, drawing) and closes it.
 /// Each frame draws the 3D scene, then the world labels and bubbles, then the interface. F3 shows frame
-/// times, F12 saves a screenshot to the working folder.
+/// times, F12 saves a screenshot to the working folder (only the game's: see <see cref="ScreenCaptureKey"/>).
 /// </summary>
 public sealed class DesktopWindow
 {
     private readonly WindowOptions _options;
+    private long _frames;
+    /// <summary>Frames of a daycare drawn before the window says it is ready for input.</summary>
+    public const int ReadyAfterFrames = 10;
 
     public DesktopWindow(WindowOptions options) { _options = options; }
 
     /// <summary>Frame statistics of the last run, for reporting after the window closed.</summary>
     public FrameStats Stats { get; } = new();
+    /// <summary>Work time of every frame after <see cref="WindowOptions.MeasureAfterSeconds"/>, in milliseconds.</summary>
+    public List<double> MeasuredFrames { get; } = new(1 << 14);
+    /// <summary>Largest allocation of one measured frame, in bytes.</summary>
+    public long MeasuredMaxAllocatedBytes { get; private set; }
+    /// <summary>The OpenGL renderer of the last run, as the driver names it.</summary>
+    public string RendererName { get; private set; } = "";
+    /// <summary>What the last run drew shadows with: "full", "light" (software renderer) or "off".</summary>
+    public string ShadowsUsed { get; private set; } = "";
+    /// <summary>Milliseconds from the start of the process to the end of the first frame drawn.</summary>
+    public double FirstFrameMs { get; private set; }
     /// <summary>Whether the last run had a sound device, and how many one-shots it played.</summary>
     public bool AudioReady { get; private set; }
     public int OneShotsPlayed { get; private set; }
@@ -71,45 +85,67 @@ public sealed class DesktopWindow
             return 1;
         }
         var previousAudio = AudioOut.Current;
+        var previousOpener = LinkOpener.Current;
+        LinkOpener.Current = new DesktopLinkOpener();
         RaylibAudio? audio = null;
         try
         {
             Raylib.SetWindowMinSize(180, 320);
             RaylibInput.Configure();
+            if (!ScreenCaptureKey.Install(out var hookFailure))
+                Console.Error.WriteLine("F12 also makes raylib save its own screenshotNNN.png (" + hookFailure + ").");
             // The loop paces itself (see below); raylib's own wait would hide the work time.
             Raylib.SetTargetFPS(0);
             audio = new RaylibAudio();
             AudioOut.Current = audio;
             using var fonts = new FontSet();
-            using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize)) { ShadowsEnabled = _options.ShadowMapSize > 0 };
+            RendererName = GlRenderer.Name();
+            var shadowsOn = _options.ShadowMapSize > 0 && _options.Shadows != ShadowMode.Off;
+            var light = shadowsOn && _options.Shadows == ShadowMode.Auto && GlRenderer.IsSoftware(RendererName);
+            ShadowsUsed = !shadowsOn ? "off" : light ? "light" : "full";
+            using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light) { ShadowsEnabled = shadowsOn };
             if (!scene3D.ShadersValid) Console.Error.WriteLine("Scene shaders failed to compile; the scene will not be lit.");
             var icons = new IconAtlas(fonts);
             var overlay = new WorldOverlay(fonts, icons);
             var ui = new UiRenderer(fonts, icons);
             var debug = new DebugOverlay(fonts) { Visible = _options.ShowStats };
-            return Loop(host, beforeFrame, audio, scene3D, overlay, ui, debug);
+            using var log = _options.FrameLogPath != null ? new FrameLog(_options.FrameLogPath) : null;
+            var code = Loop(host, beforeFrame, audio, scene3D, overlay, ui, debug, log);
+            // Written while the scene is still there to describe itself.
+            if (_options.ReportPath != null && !ReportWriter.Write(_options.ReportPath, host, _frames)) code = code == 0 ? 1 : code;
+            return code;
         }
         finally
         {
+            LinkOpener.Current = previousOpener;
             AudioOut.Current = previousAudio;
             AudioReady = audio?.Ready ?? false;
             OneShotsPlayed = audio?.OneShotsPlayed ?? 0;
             audio?.Dispose();
             InputState.Reset();
             UiSystem.Reset();
+            ScreenCaptureKey.Uninstall();
             Raylib.CloseWindow();
         }
     }
 
     private int Loop(GameHost host, Action<float>? beforeFrame, RaylibAudio audio, SceneRenderer scene3D,
-        WorldOverlay overlay, UiRenderer ui, DebugOverlay debug)
+        WorldOverlay overlay, UiRenderer ui, DebugOverlay debug, FrameLog? log)
     {
+        MeasuredFrames.Clear();
+        MeasuredMaxAllocatedBytes = 0;
         var clock = Stopwatch.StartNew();
         var frameBudget = _options.TargetFps > 0 ? 1.0 / _options.TargetFps : 0.0;
         var last = clock.Elapsed.TotalSeconds;
         var shotDue = _options.ScreenshotPath != null ? Math.Max(0f, _options.ScreenshotAfterSeconds) : double.PositiveInfinity;
+        var closeDue = _options.CloseAfterSeconds > 0 ? _options.CloseAfterSeconds : double.PositiveInfinity;
+        var measureFrom = Math.Max(0f, _options.MeasureAfterSeconds);
         long frames = 0;
-        while (!Raylib.WindowShouldClose())
+        var daycareFrames = 0;
+        _frames = 0;
+        Scene? laidOutScene = null;
+        int laidOutWidth = 0, laidOutHeight = 0;
+        while (!Raylib.WindowShouldClose() && !_options.Stop.IsCancellationRequested && !host.QuitRequested)
         {
             var start = clock.Elapsed.TotalSeconds;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -118,12 +154,14 @@ public sealed class DesktopWindow
 
             RaylibInput.Read();
             if (InputState.GetKeyDown(Key.F3)) debug.Visible = !debug.Visible;
-            var saveF12 = InputState.GetKeyDown(Key.F12);
+            var saveF12 = ScreenCaptureKey.Installed ? ScreenCaptureKey.TakePress() : InputState.GetKeyDown(Key.F12);
             var w = Raylib.GetScreenWidth();
             var h = Raylib.GetScreenHeight();
             if (host.ActiveScene is { } before)
             {
-                before.Ui.Layout(w, h);
+                // Presses go to the interface as it was drawn last frame, which is what the player saw; it is
+                // laid out here only when it has not been drawn yet (a new scene) or the window changed size.
+                if (before != laidOutScene || w != laidOutWidth || h != laidOutHeight) before.Ui.Layout(w, h);
                 UiSystem.Process(before.Ui);
             }
             beforeFrame?.Invoke(dt);
@@ -137,16 +175,38 @@ public sealed class DesktopWindow
             overlay.Draw(scene, scene3D.View);
             if (scene != null)
             {
-                // Laid out again: the frame may have opened panels or moved things.
+                // Laid out once a frame, after the game's frame, which may have opened panels or moved things.
                 scene.Ui.Layout(w, h);
+                laidOutScene = scene;
+                laidOutWidth = w;
+                laidOutHeight = h;
                 ui.Draw(scene.Ui);
             }
             debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, w, h);
             Raylib.EndDrawing();
             frames++;
+            _frames = frames;
+            // A driving script waits for this line before it clicks: the daycare and its interface are drawn.
+            if (scene is { buildIndex: > 0 } && ++daycareFrames == ReadyAfterFrames && _options.ReportPath != null)
+            {
+                Console.WriteLine("ready " + w + "x" + h);
+                Console.Out.Flush();
+            }
             // Measured before any screenshot is written, which is not part of drawing a frame.
             var work = clock.Elapsed.TotalSeconds - start;
-            Stats.Add(work * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            Stats.Add(work * 1000.0, allocated);
+            if (frames == 1)
+            {
+                FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                log?.Note("first frame drawn " + FirstFrameMs.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the process started");
+            }
+            log?.Add(work * 1000.0, allocated);
+            if (start >= measureFrom)
+            {
+                MeasuredFrames.Add(work * 1000.0);
+                MeasuredMaxAllocatedBytes = Math.Max(MeasuredMaxAllocatedBytes, allocated);
+            }
 
             if (saveF12)
             {
@@ -159,6 +219,7 @@ public sealed class DesktopWindow
                 if (!ok) Console.Error.WriteLine("Could not save the screenshot to " + _options.ScreenshotPath);
                 return ok ? 0 : 1;
             }
+            if (clock.Elapsed.TotalSeconds >= closeDue) return 0;
 
             var elapsed = clock.Elapsed.TotalSeconds - start;
             if (frameBudget > elapsed) Raylib.WaitTime(frameBudget - elapsed);

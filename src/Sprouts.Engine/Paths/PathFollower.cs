@@ -41,6 +41,9 @@ public sealed class PathFollower : Component
     private bool _hasFacing;
     private float _facedYaw;
     private Quaternion _facedRotation;
+    private float _facedSin, _facedCos;
+    // Half the smallest turn made (1e-5 rad): below it the heading is left alone.
+    private const float AlignedSine = 0.5e-5f;
 
     /// <summary>Receives the events; by default the first <see cref="IPathListener"/> on this object.</summary>
     public IPathListener? Listener
@@ -210,11 +213,26 @@ public sealed class PathFollower : Component
 
     private void Face(Vector3 dir, float dt)
     {
-        if (dir.X * dir.X + dir.Z * dir.Z < 1e-10f) return;
-        var want = MathF.Atan2(dir.X, dir.Z);
-        if (turnSpeed <= 0f) { SetYaw(want); return; }
+        var flat = dir.X * dir.X + dir.Z * dir.Z;
+        if (flat < 1e-10f) return;
         // The heading we set last time is reused unless something else has turned the object since.
-        var have = _hasFacing && transform.rotation == _facedRotation ? _facedYaw : YawOf(transform.forward);
+        var facing = _hasFacing && transform.rotation == _facedRotation;
+        // On a straight stretch the object already faces the way it goes: the sine of the angle between the two
+        // (a cross product with the stored heading) settles that without an arc tangent. The bound is half the
+        // turn threshold below, so whatever the arc tangent would have said, nothing would have turned.
+        if (facing && turnSpeed > 0f && dir.X * _facedSin + dir.Z * _facedCos > 0f)
+        {
+            var cross = dir.X * _facedCos - dir.Z * _facedSin;
+            if (cross * cross < AlignedSine * AlignedSine * flat) return;
+        }
+        var want = MathF.Atan2(dir.X, dir.Z);
+        if (turnSpeed <= 0f)
+        {
+            // Setting the same heading again would only mark the figure's parts for recomputing.
+            if (!facing || want != _facedYaw) SetYaw(want);
+            return;
+        }
+        var have = facing ? _facedYaw : YawOf(transform.forward);
         var diff = want - have;
         if (diff > MathF.PI) diff -= 2f * MathF.PI;
         else if (diff < -MathF.PI) diff += 2f * MathF.PI;
@@ -239,6 +257,9 @@ public sealed class PathFollower : Component
         transform.rotation = new Quaternion(0f, sin, 0f, cos);
         _facedRotation = transform.rotation;
         _facedYaw = yaw;
+        // The heading as a direction (sine and cosine of the whole angle), for the straight-stretch test.
+        _facedSin = 2f * sin * cos;
+        _facedCos = cos * cos - sin * sin;
         _hasFacing = true;
     }
 

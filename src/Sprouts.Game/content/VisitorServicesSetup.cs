@@ -10,7 +10,7 @@ public static class VisitorServicesSetup
     public static ReceptionBehaviour Reception(ReceptionLayout r, BuildingBlueprint blueprint)
     {
         var reception = r.Root.AddComponent<ReceptionBehaviour>();
-        reception.departmentData = blueprint.ToData();
+        reception.departmentData = blueprint;
         reception.DeptFloor = blueprint.Floor;
         reception.totalEnergyConsumption = blueprint.Energy;
         reception.receptionExitPath = r.ReceptionExitPath;

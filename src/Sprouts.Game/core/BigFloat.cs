@@ -4,19 +4,27 @@ namespace Sprouts.Game.Core;
 /// A cash amount: the float <see cref="value"/> times 1000^(<see cref="multiplier"/> − 1),
 /// printed with the step's one-letter <see cref="unit"/>. The operators follow the game's own
 /// case rules rather than exact arithmetic: operands are ordered by step first, sums are never
-/// normalised downwards and comparisons look at the step before the mantissa. Everything here
-/// is allocation-free; the text and storage forms live in BigFloatConversions.cs.
+/// normalised downwards (differences below one are carried down a step) and comparisons look at
+/// the step before the mantissa. Everything here is allocation-free; the text and storage forms
+/// live in BigFloatConversions.cs.
 /// </summary>
 public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
 {
     /// <summary>Magnitude step, 1-based: 1 plain units, 2 thousands, 3 millions, …; 0 when never constructed.</summary>
     public int multiplier;
 
-    /// <summary>Suffix printed for the step (shared string; null only on a never-constructed value).</summary>
-    public string? unit;
-
-    /// <summary>The mantissa; operators may leave it below 1, above 1000 or negative.</summary>
+    /// <summary>The mantissa; operators may leave it above 1000 or negative.</summary>
     public float value;
+
+    // Set by every constructor, so a never-constructed value can tell itself apart from a step-0 result.
+    private bool _built;
+
+    /// <summary>
+    /// Suffix printed for the step (shared string; null only on a never-constructed value). It is looked up
+    /// from the step rather than stored: a value without a reference inside is copied and stored in arrays
+    /// without the garbage collector's bookkeeping, which is most of the cost of cash arithmetic.
+    /// </summary>
+    public readonly string? unit => _built ? BigFloatUnits.For(multiplier) : null;
 
     /// <summary>Step-to-suffix table, steps 1 to 25.</summary>
     public static IReadOnlyDictionary<int, string> numberUnits => BigFloatUnits.Table;
@@ -25,15 +33,13 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
     public BigFloat(float value, int multiplier)
     {
         this.multiplier = multiplier;
-        unit = BigFloatUnits.For(multiplier);
         this.value = value;
+        _built = true;
     }
 
     public BigFloat(BigFloat other)
     {
-        multiplier = other.multiplier;
-        unit = other.unit;
-        value = other.value;
+        this = other;
     }
 
     public BigFloat(int amount)
@@ -46,30 +52,27 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
         if (a >= 1e9f)
         {
             multiplier = 4;
-            unit = "B";
             value = a / 1e9f;
         }
         else if (magnitude >= 1_000_000)
         {
             multiplier = 3;
-            unit = "M";
             value = a / 1e6f;
         }
         else if (magnitude >= 1000)
         {
             multiplier = 2;
-            unit = "K";
             value = a / 1000f;
         }
         else
         {
             multiplier = 1;
-            unit = "";
             value = a;
         }
 
         if (amount < 0)
             value = -value;
+        _built = true;
     }
 
     public BigFloat(float amount)
@@ -85,8 +88,8 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
         else { step = 1; mantissa = a; }
 
         multiplier = step;
-        unit = BigFloatUnits.For(step);
         value = amount < 0 ? -mantissa : mantissa;
+        _built = true;
     }
 
     public static implicit operator BigFloat(float amount) => new(amount);
@@ -96,72 +99,106 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
 
     public static BigFloat operator +(BigFloat left, BigFloat right)
     {
-        OrderBySteps(ref left, ref right);
-        int m = left.multiplier;
-        float x = left.value, y = right.value;
-        if (CanIgnoreOperation(m, right.multiplier))
-            return left;
-
-        switch (m - right.multiplier)
+        // Written without branches on the operands: amounts of all sizes meet in the game, and a mispredicted
+        // branch costs more than the whole sum. The case rules, step difference D = 0, 1, 2, are one formula,
+        // T = X * scale + Y, with a carry past a limit; D of 3 or more leaves the larger operand as it is.
+        bool swap = right.multiplier > left.multiplier;
+        int m = swap ? right.multiplier : left.multiplier;
+        int n = swap ? left.multiplier : right.multiplier;
+        float x = swap ? right.value : left.value;
+        float y = swap ? left.value : right.value;
+        uint d = (uint)(m - n);
+        int row = d < 3 ? (int)d : 3;
+        float scale = SumScale[row];
+        float t = x * scale + y;
+        bool carry = t > SumCarryAbove[row];
+        float mantissa = t / (carry ? CarryDivisor[row] : scale);
+        int step = carry ? m + 1 : m;
+        if (d >= 3)
         {
-            case 0:
-            {
-                float s = x + y;
-                return s >= 1000f ? Result(s / 1000f, m + 1) : Result(s, m);
-            }
-            case 1:
-            {
-                float t = x * 1000f + y;
-                return t > 1_000_000f ? Result(t / 1_000_000f, m + 1) : Result(t / 1000f, m);
-            }
-            default:
-            {
-                float t = x * 1_000_000f + y;
-                return t > 1_000_000_000f ? Result(t / 1_000_000_000f, m + 1) : Result(t / 1_000_000f, m);
-            }
+            mantissa = x;
+            step = m;
         }
+        // A larger operand left as it is keeps its step even past the table.
+        return step > BigFloatUnits.MaxStep && d < 3 ? Result(mantissa, step) : new BigFloat(mantissa, step);
     }
+
+    // By step difference 0, 1, 2 (and 3+, unused). Equal steps carry at 1000 or more, which for floats is
+    // "above the float just below 1000"; unequal steps carry strictly above the scaled limit.
+    private static ReadOnlySpan<float> SumScale => [1f, 1000f, 1_000_000f, 1f];
+    private static ReadOnlySpan<float> SumCarryAbove => [999.99994f, 1_000_000f, 1_000_000_000f, float.PositiveInfinity];
+    private static ReadOnlySpan<float> CarryDivisor => [1000f, 1_000_000f, 1_000_000_000f, 1f];
 
     /// <summary>
     /// Larger step minus smaller step. Taking a larger step from a smaller one gives the negative of the
     /// difference (a spend of more than the balance must come out below zero, so the wallet can clamp it).
     /// </summary>
-    public static BigFloat operator -(BigFloat left, BigFloat right)
-    {
-        if (right.multiplier > left.multiplier)
-        {
-            var flipped = right - left;
-            flipped.value = -flipped.value;
-            return flipped;
-        }
-        int m = left.multiplier;
-        float x = left.value, y = right.value;
-        if (CanIgnoreOperation(m, right.multiplier))
-            return left;
+    public static BigFloat operator -(BigFloat left, BigFloat right) => CarriedDown(Difference(left, right));
 
-        switch (m - right.multiplier)
+    /// <summary>
+    /// A difference below one at a step above 1 is written one step down (0.5K becomes 500, 0.04K becomes 40),
+    /// as often as needed. The amount is the same; comparisons, which look at the step first, then order it
+    /// right (500 is below 999, where 0.5K was above it) and the text is the plain one.
+    /// </summary>
+    private static BigFloat CarriedDown(BigFloat result)
+    {
+        while (result.multiplier > 1 && MathF.Abs(result.value) < 1f)
         {
-            case 0:
-                return Result(x - y, m);
-            case 1:
-            {
-                float t = x * 1000f - y;
-                if (t > 1000f)
-                    return Result(t / 1000f, m);
-                if (m >= 3 && t < 1f)
-                    return Result(MathF.Round(t * 1000f), m - 2);
-                return ResultAtLeastStepOne(t, m - 1);
-            }
-            default:
-            {
-                float p = x * 1_000_000f;
-                float t = p - y;
-                if (t > 1_000_000f)
-                    return Result(t / 1_000_000f, m);
-                // The difference is in units of the smaller step; one step up that is a thousandth of it.
-                return ResultAtLeastStepOne(t / 1000f, m - 1);
-            }
+            result.value *= 1000f;
+            result.multiplier--;
         }
+        return result;
+    }
+
+    private static BigFloat Difference(BigFloat left, BigFloat right)
+    {
+        // Larger step minus smaller step, negated when the operands were exchanged. The common cases (equal
+        // steps, or a difference that keeps the larger step) run without branches on the operands, as in the sum.
+        bool swap = right.multiplier > left.multiplier;
+        int m = swap ? right.multiplier : left.multiplier;
+        int n = swap ? left.multiplier : right.multiplier;
+        float x = swap ? right.value : left.value;
+        float y = swap ? left.value : right.value;
+        uint d = (uint)(m - n);
+        int row = d < 3 ? (int)d : 3;
+        float scale = SumScale[row];
+        float t = x * scale - y;
+        float mantissa;
+        int step;
+        if (d >= 3)
+        {
+            mantissa = x;
+            step = m;
+        }
+        else if (d == 0 | t > DifferenceKeepsAbove[row])
+        {
+            mantissa = t / scale;
+            step = m;
+        }
+        else
+        {
+            var lowered = LoweredDifference(t, m, d);
+            mantissa = lowered.value;
+            step = lowered.multiplier;
+        }
+        var result = step > BigFloatUnits.MaxStep && d < 3 ? Result(mantissa, step) : new BigFloat(mantissa, step);
+        if (swap) result.value = -result.value;
+        return result;
+    }
+
+    private static ReadOnlySpan<float> DifferenceKeepsAbove => [float.NegativeInfinity, 1000f, 1_000_000f, 0f];
+
+    /// <summary>A difference of operands one or two steps apart that fell below the larger step.</summary>
+    private static BigFloat LoweredDifference(float t, int m, uint d)
+    {
+        if (d == 1)
+        {
+            if (m >= 3 && t < 1f)
+                return Result(MathF.Round(t * 1000f), m - 2);
+            return ResultAtLeastStepOne(t, m - 1);
+        }
+        // The difference is in units of the smaller step; one step up that is a thousandth of it.
+        return ResultAtLeastStepOne(t / 1000f, m - 1);
     }
 
     /// <summary>

@@ -90,7 +90,7 @@ public sealed class CustomerQueueDetails
         custInQueue.Remove(0);
         currentCustIndex--;
 
-        NewArenaManager.Instance?.SpawnCashFX(parent.transform.position);
+        departmentBuilding?.DaycareRoot.SpawnCashFX(parent.transform.position);
         reception?.GiveCash();
         AssignChildArenaPath(parent);
         if (WayOut(parent) is { } way) parent.AssignPath(way, true);
@@ -101,7 +101,7 @@ public sealed class CustomerQueueDetails
     public void ServeCustomerInstantly() => RemoveCustomerFromQueue();
 
     private WaypointPath? WayOut(ParentCustomerController parent) => parent.CameByCar
-        ? parkingExitWaypoint ?? NewArenaManager.Instance?.parkingLot?.DaycareExitPath ?? receptionExitWaypoint
+        ? parkingExitWaypoint ?? departmentBuilding?.DaycareRoot.parkingLot?.DaycareExitPath ?? receptionExitWaypoint
         : receptionExitWaypoint;
 
     /// <summary>Everyone moves up one place: slots are renumbered from 0 and each parent walks on to its new place.</summary>

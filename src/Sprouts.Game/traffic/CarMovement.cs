@@ -24,8 +24,16 @@ public abstract class CarMovement : Component, IPathListener
     /// driving off cannot release a car that stands for its own reason, and a new path does not drive into it.</summary>
     public bool IsHeldByTraffic { get; private set; }
 
+    // The scene's central objects, resolved once when the car is made.
+    protected TrafficPooling street = null!;
+    protected Daycare.NewArenaManager root = null!;
+    protected CustomerPooler visitors = null!;
+
     protected override void Awake()
     {
+        street = Require<TrafficPooling>();
+        root = Require<Daycare.NewArenaManager>();
+        visitors = Require<CustomerPooler>();
         movementController = GetComponent<PathFollower>() ?? gameObject.AddComponent<PathFollower>();
         movementController.Listener = this;
         anim ??= GetComponent<AnimatorParams>();

@@ -58,7 +58,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     public bool IsLookingToBackOut => _inSlot == InSlot.Looking;
     public bool IsBackingOut => _inSlot == InSlot.BackingOut;
 
-    private static ParkingBehaviour? Lot => TrafficPooling.Instance?.parkingBehaviour;
+    private ParkingBehaviour? Lot => street.parkingBehaviour;
 
     protected override void Awake()
     {
@@ -167,8 +167,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
 
     protected override float SpeedFor(WaypointPath? path)
     {
-        var street = TrafficPooling.Instance;
-        return street != null && (path == street.trafficEntryPath || path == street.trafficExitPath) ? streetSpeed : lotSpeed;
+        return (path == street.trafficEntryPath || path == street.trafficExitPath) ? streetSpeed : lotSpeed;
     }
 
     protected override void OnWaypointReached(VehiclePointStates state)
@@ -251,7 +250,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         emotionVisualizer?.SetNoParkingSprite();
         var lot = Lot;
         if (lot != null && lot.waitingVehicle == this) lot.waitingVehicle = null;
-        if (TrafficPooling.Instance?.trafficExitPath is { } exit) AssignPath(exit, true);
+        if (street.trafficExitPath is { } exit) AssignPath(exit, true);
     }
 
     /// <summary>The lot offers the waiting car a place now that a car has driven out.</summary>
@@ -298,11 +297,11 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     /// </summary>
     public void SpawnCustomer()
     {
-        var parent = CustomerPooler.Instance?.GetCustomerForVehicle() as ParentCustomerController;
+        var parent = visitors.GetCustomerForVehicle() as ParentCustomerController;
         var walk = parkingSlot?.customerExitPath;
         if (parent == null || walk == null)
         {
-            if (parent != null) CustomerPooler.Instance!.ReturnParentToPool(parent);
+            if (parent != null) visitors.ReturnParentToPool(parent);
             ReverseVehicle();
             return;
         }
@@ -375,7 +374,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     {
         var lot = Lot;
         lot?.RemoveTrafficVehicle(this);
-        if (TrafficPooling.Instance?.trafficExitPath is { } exit) AssignPath(exit, true);
+        if (street.trafficExitPath is { } exit) AssignPath(exit, true);
         // Back on the street, where cars queue by the street's rule.
         _inLot = false;
         ShapeStopper(StopperShape.Street);
@@ -402,7 +401,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         StopAllCoroutines();
         // A pooled car left as the lot's waiting car would be offered a place it can no longer drive to.
         if (Lot is { } lot && lot.waitingVehicle == this) lot.waitingVehicle = null;
-        TrafficPooling.Instance?.ReturnTrafficVehicleToPool(this);
+        street.ReturnTrafficVehicleToPool(this);
     }
 
     private void ShowModel(bool reverse)

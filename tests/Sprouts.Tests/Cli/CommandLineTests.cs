@@ -25,6 +25,9 @@ public class CommandLineTests : IDisposable
     [InlineData("simulate", "--seconds", "-5")]
     [InlineData("simulate", "--seconds", "10", "--offline", "keep")]
     [InlineData("prefs", "frobnicate")]
+    [InlineData("--shadows", "sometimes")]
+    [InlineData("bench", "--shadows", "maybe")]
+    [InlineData("bench", "--seconds", "0")]
     public void Wrong_flags_and_values_print_usage_and_exit_2(params string[] args)
     {
         var (code, _, errors) = Run(args);
@@ -71,6 +74,19 @@ public class CommandLineTests : IDisposable
         foreach (var category in new[] { "parking", "accommodation", "service" })
             Assert.Equal(JsonValueKind.String, r.GetProperty("earnings").GetProperty(category).ValueKind);
         Assert.Equal(JsonValueKind.Null, r.GetProperty("offlineOffer").ValueKind);
+    }
+
+    [Fact]
+    public void Simulate_json_reports_the_heads_up_display()
+    {
+        var (code, output, errors) = Run("simulate", "--seconds", "60", "--json", "--data-dir", _dir);
+        Assert.True(code == 0, errors);
+        using var doc = JsonDocument.Parse(output);
+        var hud = doc.RootElement.GetProperty("hud");
+        var stars = hud.GetProperty("stars").GetSingle();
+        Assert.InRange(stars, 0.05f, 0.2f);                      // a fresh daycare: the playground's first furnishings
+        Assert.Equal(1, hud.GetProperty("rank").GetInt32());      // 0 ≤ p ≤ 0.2
+        Assert.True(hud.GetProperty("notifications").GetInt32() > 0, "a minute of registrations shows cash bars");
     }
 
     [Fact]

@@ -101,6 +101,19 @@ public class ClockTests
     }
 
     [Fact]
+    public void A_wage_of_40_taken_from_thousands_reads_40_on_the_bar()
+    {
+        // The wage is the difference of two balances in thousands, once shown as "0.04K".
+        using var g = new TestGame(beforeLoad: t => t.Store.SetInt("cash", 2000));
+        g.Registry.customerManager!.enabled = false;
+        ShiftFixture.AddBuildings(g, ("Nap", true, 40, false));
+        g.Run(480.1, 0.1f);
+        Assert.Equal("40", ShiftsManager.Instance!.wagesPaid.ToString());
+        var bar = g.Host.ActiveScene!.Ui.Find("ShiftWageBar")!;
+        Assert.Equal("Shift over: wages paid 40", ((UiText)bar.Find("ShiftWageText")!).text);
+    }
+
+    [Fact]
     public void Two_shift_ends_before_the_wage_routine_runs_are_both_paid()
     {
         using var g = new TestGame();

@@ -65,9 +65,9 @@ public class WalletTests
         Assert.Equal("5", w.serviceProfits.ToString());
         Assert.Equal(before + 40, w.currentCash.ToInt());
 
-        Assert.Equal(7f, MonetizationController.GetPercentageAmount(7f));
+        Assert.Equal(7f, MonetizationController.Instance!.GetPercentageAmount(7f));
         MonetizationController.Instance!.gameProfit2X = true;
-        Assert.Equal(14f, MonetizationController.GetPercentageAmount(7f));
+        Assert.Equal(14f, MonetizationController.Instance!.GetPercentageAmount(7f));
     }
 
     [Theory]
@@ -81,6 +81,22 @@ public class WalletTests
         g.Wallet.SubtractCash(spend);
         Assert.Equal(expected, g.Wallet.currentCash.ToInt());
         Assert.Equal(expected, g.Store.GetInt("cash"));
+    }
+
+    [Fact]
+    public void What_is_left_after_a_spend_cannot_buy_more_than_it_is()
+    {
+        // 2000 - 1500 once stayed "0.5K", which the step-first comparison put above 999: a 999 item could be
+        // bought with 500 and the balance clamped to nothing.
+        using var g = new TestGame(beforeLoad: t => t.Store.SetInt("cash", 2000));
+        g.Wallet.SubtractCash(1500);
+        Assert.Equal("500", g.Wallet.currentCash.ToString());
+        Assert.Equal("500", g.Wallet.cashText!.text);
+        Assert.False(g.Wallet.HasRequiredCash(999));
+        Assert.False(g.Wallet.HasRequiredCash(501));
+        Assert.True(g.Wallet.HasRequiredCash(500));
+        g.Wallet.SubtractCash(200);
+        Assert.Equal(300, g.Wallet.currentCash.ToInt());
     }
 
     [Fact]

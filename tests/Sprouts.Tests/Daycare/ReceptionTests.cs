@@ -209,7 +209,7 @@ public class ReceptionTests
         using var d = new FrontDesk();
         var steps = 0;
         void Step() => steps++;
-        TutorialEvents.StepComplete += Step;
+        d.Game.Service<TutorialEvents>().StepComplete += Step;
         try
         {
             var p = d.Parent(d.Layout.Arrivals.InstantCustomerPath);
@@ -222,13 +222,13 @@ public class ReceptionTests
             d.Game.Run(1.9);
             Assert.Equal("0", d.Game.Wallet.serviceProfits.ToString());
             d.Game.Run(0.2);
-            Assert.Equal(d.Reception.departmentData.earningPerCustomer.ToString(), d.Game.Wallet.serviceProfits.ToString());
+            Assert.Equal(d.Reception.departmentData.Earning.ToString(), d.Game.Wallet.serviceProfits.ToString());
             Assert.Equal(1, d.Reception.customersInDept);
             Assert.Equal(0, steps);
             d.Game.Run(0.2);
             Assert.Equal(0, d.Reception.customersInDept);
             Assert.Equal(1, steps);
         }
-        finally { TutorialEvents.StepComplete -= Step; }
+        finally { d.Game.Service<TutorialEvents>().StepComplete -= Step; }
     }
 }

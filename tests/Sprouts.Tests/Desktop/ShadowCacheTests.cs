@@ -31,17 +31,32 @@ public sealed class ShadowCacheTests
     }
 
     [Fact]
-    public void A_caster_settles_after_keeping_still_and_unsettles_the_moment_it_moves()
+    public void A_caster_settles_after_keeping_still_and_once_it_moves_stays_with_the_moving_ones()
     {
         var t = new CasterTracker();
         var a = new Caster();
         Assert.False(Frame(t, 0.0, (a, Here)).settled[0]);
-        Assert.False(Frame(t, CasterTracker.SettleSeconds - 0.01, (a, Here)).settled[0]);
-        Assert.True(Frame(t, CasterTracker.SettleSeconds + 0.01, (a, Here)).settled[0]);
+        Assert.False(Frame(t, 1.0 - 0.01, (a, Here)).settled[0]);
+        Assert.True(Frame(t, 1.0 + 0.01, (a, Here)).settled[0]);
         Assert.False(Frame(t, 2.0, (a, There)).settled[0]);
-        // Its clock starts again from the move.
-        Assert.False(Frame(t, 2.0 + CasterTracker.SettleSeconds - 0.01, (a, There)).settled[0]);
-        Assert.True(Frame(t, 2.0 + CasterTracker.SettleSeconds + 0.01, (a, There)).settled[0]);
+        // A figure that stops is still a mover: settling it again would redraw the settled map at every stop.
+        var stopped = Frame(t, 2.5, (a, There)).signature;
+        for (var s = 3.0; s < 30.0; s += 1.0) Assert.False(Frame(t, s, (a, There)).settled[0]);
+        Assert.Equal(stopped, Frame(t, 30.0, (a, There)).signature);
+    }
+
+    [Fact]
+    public void A_mover_away_for_a_while_is_still_a_mover_when_it_comes_back()
+    {
+        // Pools hand the same figure out again after it was hidden for a few hundred frames.
+        var t = new CasterTracker();
+        Caster a = new(), scenery = new();
+        Frame(t, 0.0, (a, Here), (scenery, Here));
+        Frame(t, 0.1, (a, There), (scenery, Here));
+        var now = 0.2;
+        for (var i = 0; i < 1000; i++, now += 1.0 / 60) Frame(t, now, (scenery, Here));
+        Assert.False(Frame(t, now, (a, There), (scenery, Here)).settled[0]);
+        Assert.False(Frame(t, now + 5.0, (a, There), (scenery, Here)).settled[0]);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ namespace Sprouts.Tests.Desktop;
 /// Starts the built desktop program with a window, lets it run and take its timed screenshot, and checks that
 /// it exited cleanly and that the picture shows something. Needs a display (CI runs under Xvfb); skipped without.
 /// </summary>
+[Collection(Support.DesktopDeviceCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "sprouts-smoke-" + Guid.NewGuid().ToString("N"));
@@ -40,6 +41,36 @@ public sealed class WindowSmokeTests : IDisposable
         // A blank or single-colour frame has a handful of colours and no spread of brightness.
         Assert.True(distinct > 200, "only " + distinct + " colours");
         Assert.True(spread > 12.0, "brightness spread only " + spread.ToString("0.0"));
+    }
+
+    [SkippableFact]
+    public void Bench_measures_the_busy_scene_and_logs_every_frame()
+    {
+        Skip.IfNot(DesktopWindow.HasDisplay(out var reason), "no display to open a window on (" + reason + ")");
+        var log = Path.Combine(_folder, "frames.txt");
+        var (code, output) = RunDesktop(["bench", "--seconds", "1", "--warm-up", "20", "--frame-log", log], TimeSpan.FromSeconds(150));
+        Assert.True(code == 0, "exit code " + code + "\n" + output);
+        var summary = System.Text.RegularExpressions.Regex.Match(output, @"frames (\d+): median ([\d.]+) ms, p90 ([\d.]+) ms, p99 ([\d.]+) ms, worst ([\d.]+) ms");
+        Assert.True(summary.Success, output);
+        var measured = int.Parse(summary.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var figures = Enumerable.Range(2, 4).Select(g => double.Parse(summary.Groups[g].Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.True(measured > 5, output);
+        // Percentiles never decrease, and every one is a real frame time.
+        for (var i = 1; i < figures.Length; i++) Assert.True(figures[i] >= figures[i - 1], output);
+        Assert.True(figures[0] > 0, output);
+
+        var lines = File.ReadAllLines(log);
+        Assert.StartsWith("# work_ms allocated_bytes", lines[0]);
+        Assert.Contains(lines, l => l.StartsWith("# first frame drawn ", StringComparison.Ordinal));
+        var frames = lines.Where(l => !l.StartsWith('#')).Select(l => l.Split(' ')).ToArray();
+        // The log has every frame, the settling ones too, so at least as many as were measured.
+        Assert.True(frames.Length >= measured, frames.Length + " logged, " + measured + " measured");
+        Assert.All(frames, f =>
+        {
+            Assert.Equal(2, f.Length);
+            Assert.True(double.Parse(f[0], System.Globalization.CultureInfo.InvariantCulture) >= 0);
+            Assert.True(long.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture) >= 0);
+        });
     }
 
     [Theory]

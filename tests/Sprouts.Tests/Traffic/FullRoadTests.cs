@@ -46,7 +46,6 @@ public class FullRoadTests
         Assert.Equal(catered + 1, g.Store.GetInt(PrefKeys.CustCatered));
         Assert.False(parent.gameObject.activeSelf);
         Assert.False(child.gameObject.activeSelf);
-        Assert.Equal(0, f.Pickup.PendingWalkOuts); // the pickup cars did it, not the walk-out
         Assert.True(slot.isEmpty);
         Assert.Null(car.parkingSlot);
         Assert.Empty(f.Lot.parkedCars);

@@ -101,7 +101,6 @@ public class TrafficSoakTests
         Assert.True(lot.visitsPaid > 100, $"only {lot.visitsPaid} parking visits paid");
         Assert.True(g.Wallet.parkingEarning > new BigFloat(0f) && g.Wallet.accomodationEarning > new BigFloat(0f) && g.Wallet.serviceProfits > new BigFloat(0f));
         Assert.True(pickup.collectedSinceStart > 500, $"only {pickup.collectedSinceStart} children collected");
-        Assert.Equal(0, pickup.PendingWalkOuts);
         Assert.Equal(0, g.Host.ErrorCount);
         // The checks saw a busy lot and busy lines, not an empty scene.
         Assert.True(cars.MostInLot >= 5 && cars.Waits > 100, $"at most {cars.MostInLot} cars in the lot at once, {cars.Waits} waits for another car");

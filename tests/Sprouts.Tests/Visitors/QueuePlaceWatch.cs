@@ -48,7 +48,7 @@ public sealed class QueuePlaceWatch
         }
         foreach (var dept in _registry.departments)
             for (var i = 0; i < dept.waitingCustomerQueue.Count; i++)
-                if (Line(dept.waitingCustomerQueue[i], dept.departmentData.buildingName, i, dept.queuePath) is { } fault) return fault;
+                if (Line(dept.waitingCustomerQueue[i], dept.departmentData.Name, i, dept.queuePath) is { } fault) return fault;
         for (var i = 0; i < _pickup.childWaitingQueue.Count; i++)
             if (Line(_pickup.childWaitingQueue[i], "the pickup line", i, _pickup.queuePath) is { } fault) return fault;
         MostStanding = Math.Max(MostStanding, _standing.Count);

@@ -44,13 +44,14 @@ public static class ParkingFactory
             .Point(new Vector3(-0.3f, 0, -8.1f)).Point(FrontCorner).Point(LotDoor)
             .Parent(ParentPointState.CustomerParkingEntrance).Build();
 
-        // Over the lot, so a tap on it selects the parking building.
+        // Over the lot, so a tap on it selects the parking building, as a tap on a department does.
+        root.tag = UI.ScrollAndPinch.DepartmentTag;
         var footprint = root.AddComponent<Engine.Physics.BoxCollider>();
         footprint.center = ground + new Vector3(0, 0.4f, 0);
         footprint.size = new Vector3(size.X, 0.8f, size.Y);
 
         var lot = root.AddComponent<ParkingBehaviour>();
-        lot.departmentData = s.ToData();
+        lot.departmentData = s;
         lot.totalEnergyConsumption = s.Energy;
         lot.daycareEntryPath = entry;
         lot.daycareExitPath = exit;
@@ -68,17 +69,20 @@ public static class ParkingFactory
 
     private static UpgradableObjectSO Furnishing(ParkingFurnishingBlueprint p)
     {
-        var so = new UpgradableObjectSO { objectName = p.Name, objectSummary = p.Summary, objectImage = "parking", objectHighlightedImage = "parking" };
+        var levels = new ObjectLevelDetails[p.Levels.Count];
         for (var i = 0; i < p.Levels.Count; i++)
         {
             var l = p.Levels[i];
-            so.objectLevels.Add(new ObjectLevelDetails
+            levels[i] = new ObjectLevelDetails
             {
-                authoredPrice = l.Price, objectPrice = l.Price, ModeOfPayment = l.Pay,
+                authoredPrice = l.Price, ModeOfPayment = l.Pay,
                 unlockAffectType = l.Affect, objectUpgradeEffect = l.Effect,
                 levelModel = ParkingLevelFactory.Template(l, i),
-            });
+            };
         }
-        return so;
+        return new UpgradableObjectSO
+        {
+            objectName = p.Name, objectSummary = p.Summary, objectImage = UI.Icons.Parking, objectHighlightedImage = UI.Icons.Parking, objectLevels = levels,
+        };
     }
 }
