@@ -287,6 +287,8 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         lot?.RemoveTrafficVehicle(this);
         lot?.AddToParkedVehicles(this);
         SetInSlot(InSlot.Parked);
+        // Standing in its slot it waits for nobody, so its trigger rests until it turns round to back out.
+        SetStopper(false);
         if (parkingSlot?.stopPoint is { } stop) transform.SetPositionAndRotation(stop.position, stop.rotation);
         SpawnCustomer();
     }
@@ -335,6 +337,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         transform.localRotation = YawRotation(backRot);
         ShowModel(reverse: true);
         ShapeStopper(StopperShape.BackOut);
+        SetStopper(true);
         _looked = false;
         _lookingSince = Time.timeAsDouble;
         SetInSlot(InSlot.Looking);
@@ -344,6 +347,8 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     // Driving the way out forward with the turned model shows the car backing out of its slot.
     private void BackOut()
     {
+        // It has looked: from here on it stops for nobody, and the wide look would only gather contacts.
+        ShapeStopper(StopperShape.Lot);
         SetInSlot(InSlot.BackingOut);
         if (parkingSlot?.spotReversePoint is { } back) SetPathNow(back);
     }
