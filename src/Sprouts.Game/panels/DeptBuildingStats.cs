@@ -134,6 +134,8 @@ public sealed class DeptBuildingStats
     /// <summary>A furnishing button was clicked: the one before lets go, this one is selected.</summary>
     public void OnFurnishingClicked(UpgradableObjectUI button)
     {
+        // A panel sliding out takes no more clicks.
+        if (!IsOpen) return;
         if (button != prevObject) DeselectPreviousModel();
         SelectUpgradableObject(button);
         _s.Music.PlayClickSound();
@@ -271,17 +273,23 @@ public sealed class DeptBuildingStats
 
     private void Pay(UpgradableObjectUI button)
     {
+        if (!IsOpen) return;
         var receipt = _s.Shop.UpgradeFurnishing(button.upgradableObject);
         _s.Log?.Info($"{button.upgradableObject.departmentName}: {button.upgradableObject.GetObjectName()} {receipt}");
         AfterPurchase(button);
     }
 
-    /// <summary>The one place the panel makes a free claim.</summary>
+    /// <summary>
+    /// The one place the panel makes a free claim: granted here and now. A grant that handles every claim of the game
+    /// takes it over by being called here instead, and calls back <see cref="GrantFreeClaim"/> (or counts the claim
+    /// itself and calls the refreshes it makes public).
+    /// </summary>
     private void MakeFreeClaim(UpgradableObjectUI button) => GrantFreeClaim(button);
 
     /// <summary>A free claim granted: counted toward the level (the last one needed buys it), and the panel refreshed.</summary>
     public void GrantFreeClaim(UpgradableObjectUI button)
     {
+        if (!IsOpen) return;
         var receipt = _s.Shop.UpgradeFurnishing(button.upgradableObject);
         _s.Log?.Info($"{button.upgradableObject.departmentName}: {button.upgradableObject.GetObjectName()} {receipt}");
         AfterPurchase(button);

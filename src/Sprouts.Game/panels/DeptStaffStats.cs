@@ -66,21 +66,16 @@ public sealed class DeptStaffStats
         if (_roster is { } roster) view.hireBtn.interactable = _services.Shop.CanHire(roster);
     }
 
-    private void Hire()
-    {
-        if (_roster is not { } roster) return;
-        var receipt = _services.Shop.Hire(roster);
-        _services.Log?.Info($"{roster.deptName}: hire {receipt}");
-        _services.Music.PlayClickSound();
-        VisualizeData();
-        buildingStats?.VisualizeDeptData();
-    }
+    private void Hire() => Act(_services.Shop.Hire, "hire");
 
-    private void Fire()
+    private void Fire() => Act(_services.Shop.Fire, "dismiss");
+
+    private void Act(Func<DeptStaffManager, Purchases.PurchaseReceipt> act, string what)
     {
-        if (_roster is not { } roster) return;
-        var receipt = _services.Shop.Fire(roster);
-        _services.Log?.Info($"{roster.deptName}: dismiss {receipt}");
+        // A panel sliding out takes no more clicks.
+        if (_roster is not { } roster || buildingStats is { IsOpen: false }) return;
+        var receipt = act(roster);
+        _services.Log?.Info($"{roster.deptName}: {what} {receipt}");
         _services.Music.PlayClickSound();
         VisualizeData();
         buildingStats?.VisualizeDeptData();

@@ -119,19 +119,14 @@ public sealed class StaffManagement
 
     public void UpdateAttendeeCount(int val) => attendingText.text = DeptStaffStats.ChildrenText(val);
 
-    private void Hire(StaffBar bar)
-    {
-        var receipt = _s.Shop.Hire(bar.departmentStaff);
-        _s.Log?.Info($"{bar.departmentStaff.deptName}: hire {receipt}");
-        _s.Music.PlayClickSound();
-        bar.RefreshUI();
-        SelectDeptStaff(bar);
-    }
+    private void Hire(StaffBar bar) => Act(bar, _s.Shop.Hire, "hire");
 
-    private void Fire(StaffBar bar)
+    private void Fire(StaffBar bar) => Act(bar, _s.Shop.Fire, "dismiss");
+
+    private void Act(StaffBar bar, Func<DeptStaffManager, PurchaseReceipt> act, string what)
     {
-        var receipt = _s.Shop.Fire(bar.departmentStaff);
-        _s.Log?.Info($"{bar.departmentStaff.deptName}: dismiss {receipt}");
+        var receipt = act(bar.departmentStaff);
+        _s.Log?.Info($"{bar.departmentStaff.deptName}: {what} {receipt}");
         _s.Music.PlayClickSound();
         bar.RefreshUI();
         SelectDeptStaff(bar);

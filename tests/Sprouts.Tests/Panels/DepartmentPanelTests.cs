@@ -90,6 +90,21 @@ public class DepartmentPanelTests
     }
 
     [Fact]
+    public void A_panel_sliding_out_takes_no_more_clicks()
+    {
+        using var g = new TestGame();
+        g.Wallet.currentCash = new BigFloat(100_000);
+        var panel = PanelProbe.Open(DaycareProbe.Dept(Playground));
+        panel.view.closeButton.Click();
+        Assert.True(panel.view.card.VisibleInTree); // still sliding
+        panel.view.upgradableObjUpgradeBtn.Click();
+        panel.buttons[1].button.Click();
+        Assert.Equal(100_000, g.Wallet.currentCash.ToWholeUnits());
+        Assert.True(PanelProbe.Button(panel, "Swing Set").upgradableObject.IsObjectLocked());
+        Assert.Same(panel.buttons[0], panel.prevObject);
+    }
+
+    [Fact]
     public void Cash_rising_past_the_price_enables_the_button_and_falling_below_disables_it_without_reselecting()
     {
         using var g = new TestGame();
