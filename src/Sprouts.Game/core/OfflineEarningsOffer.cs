@@ -38,7 +38,6 @@ public sealed class OfflineEarningsOffer
 
     private ResourceManager _wallet = null!;
     private WalletStore _store = null!;
-    private ITrustedClock _clock = null!;
     private TutorialGate _tutorial = null!;
     private MonetizationController _monetization = null!;
     private GameAnalytics _analytics = null!;
@@ -47,7 +46,6 @@ public sealed class OfflineEarningsOffer
     {
         _wallet = wallet;
         _store = store;
-        _clock = services.Get<ITrustedClock>();
         _tutorial = services.Get<TutorialGate>();
         _monetization = services.Get<MonetizationController>();
         _analytics = services.Get<GameAnalytics>();
@@ -63,8 +61,7 @@ public sealed class OfflineEarningsOffer
 
     public void CheckForOfflineEarnings()
     {
-        if (!_store.TryReadLastChange(out var closed)) return;
-        var span = _clock.Now - closed;
+        if (!_store.TryReadTimeAway(out var span)) return;
         var minutesAway = span.TotalMinutes;
         SetAwayText(span);
         if (minutesAway >= timeToPassForDailyReward)

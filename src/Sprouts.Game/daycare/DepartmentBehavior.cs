@@ -55,6 +55,7 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
     public int servedSinceStart => Till.servedSinceStart;
 
     public IReadOnlyList<WaypointPath> EntryPaths => deptEntryPath;
+    protected override int MostInside => deptInteractablePoints.Length;
     public virtual int WaitingCount => waitingCustomerQueue.Count;
 
     protected override void Start()

@@ -57,6 +57,7 @@ public class DepartmentBuilding : Component
 
     // The scene's central objects, resolved once at creation.
     protected IPreferenceStore store = null!;
+    private StoredValueRepair _saved = null!;
     protected NewArenaManager root = null!;
     protected BuildingManager registry = null!;
     protected ResourceManager wallet = null!;
@@ -75,6 +76,7 @@ public class DepartmentBuilding : Component
     protected override void Awake()
     {
         store = Require<IPreferenceStore>();
+        _saved = new StoredValueRepair(store, Require<DevLog>());
         root = Require<NewArenaManager>();
         registry = Require<BuildingManager>();
         wallet = Require<ResourceManager>();
@@ -250,7 +252,19 @@ public class DepartmentBuilding : Component
         store.SetInt(PrefKeys.CustomersInBuilding(departmentData.Name), customersInDept);
     }
 
-    public void LoadCustomersInDept() => customersInDept = store.GetInt(PrefKeys.CustomersInBuilding(departmentData.Name));
+    /// <summary>
+    /// The children stored as inside. A count below zero would read as extra free seats, and one beyond the seats
+    /// the building has could never be seated: both are put in range.
+    /// </summary>
+    public void LoadCustomersInDept()
+    {
+        var key = PrefKeys.CustomersInBuilding(departmentData.Name);
+        var stored = _saved.ReadWhole(key) ?? 0;
+        customersInDept = _saved.Clamp(key, stored, 0, MostInside, stored < 0 ? "below zero" : $"more than the {MostInside} seats there are");
+    }
+
+    /// <summary>The most children the building could ever hold at once.</summary>
+    protected virtual int MostInside => int.MaxValue;
 
     /// <summary>The building's earnings figure for the statistics: what one served visitor pays now.</summary>
     public override string ToString() => departmentData.Name;
