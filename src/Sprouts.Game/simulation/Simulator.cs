@@ -16,7 +16,9 @@ public static class Simulator
     public static SimulationSummary Run(SimulationOptions o, TextWriter? errors = null)
     {
         var tempDir = o.DataDir == null ? Path.Combine(Path.GetTempPath(), "sprouts-sim-" + Guid.NewGuid().ToString("N")) : null;
-        var clock = new ManualClock(DateTime.Now);
+        // The run ends at the real present: a clock started now would leave its stored moments (the last change, a
+        // booster's end) ahead of the real time, and the next start would see negative time away.
+        var clock = new ManualClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds));
         try
         {
             SimulationSummary summary;
