@@ -241,7 +241,8 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
 
     /// <summary>
     /// Pays the shift's wages. With cash for the whole bill it is paid at once; otherwise row by row from the most
-    /// recent hire back, each row only if its whole wage is still there. The bar shows what was actually taken.
+    /// recent hire back, each row only if its whole wage is still there. The bar shows the whole bill, and beside it
+    /// what was paid when the wallet was short ("10 paid"); nothing paid, no bar.
     /// </summary>
     public void DisburseStaffWages()
     {
@@ -267,7 +268,8 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
             }
             if (paid == 0) return;
         }
-        _notices.ShowAvailableBar(DeptSprite, -paid, deptName);
+        var note = paid < total ? CashNotificationBar.Amount(paid) + " paid" : "";
+        _notices.ShowAvailableBar(DeptSprite, -total, deptName, note);
     }
 
     // ---- help for fallen children, positions and motions (see Help and Placement) ----
