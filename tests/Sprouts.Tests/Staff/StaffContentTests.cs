@@ -52,6 +52,9 @@ public class StaffContentTests
     [InlineData("""{ "building": "Outdoor Playground", "staffName": "X", "roaming": true, "uniform": "#112233", "rows": [ { "hireAmount": 1, "dailyWage": 1, "effect": "2", "amount": 1 } ] }""", "rosters[0].rows[0].effect")]
     [InlineData("""{ "building": "Outdoor Playground", "staffName": "X", "roaming": true, "uniform": "#112233", "rows": [ { "hireAmount": -1, "dailyWage": 1, "effect": "ReduceTime", "amount": 1 } ] }""", "rosters[0].rows[0].hireAmount")]
     [InlineData("""{ "building": "Outdoor Playground", "staffName": "X", "roaming": true, "uniform": "#112233", "startHired": 1, "rows": [ ROW ] }""", "rosters[0].startHired")]
+    // A row the player hires costs a wage; only a row the daycare starts with may come free.
+    [InlineData("""{ "building": "Outdoor Playground", "staffName": "X", "roaming": true, "uniform": "#112233", "rows": [ { "hireAmount": 10, "dailyWage": 0, "effect": "ReduceTime", "amount": 1 } ] }""", "rosters[0].rows[0].dailyWage")]
+    [InlineData("""{ "building": "Outdoor Playground", "staffName": "X", "roaming": true, "uniform": "#112233", "startHired": 0, "rows": [ { "hireAmount": 0, "dailyWage": 0, "effect": "ReduceTime", "amount": 0 }, { "hireAmount": 10, "dailyWage": 0, "effect": "ReduceTime", "amount": 1 } ] }""", "rosters[0].rows[1].dailyWage")]
     public void The_staff_file_names_the_field_at_fault(string rosters, string field)
     {
         var text = "{ \"rosters\": [ " + rosters.Replace("ROSTER", Good).Replace("ROWS", Row).Replace("ROW", Row) + " ] }";
