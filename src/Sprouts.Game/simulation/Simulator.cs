@@ -109,6 +109,8 @@ public static class Simulator
         s.collected = services.Get<Visitors.ChildPickupService>().collectedSinceStart;
         s.traffic = TrafficFigures.Read(services.Get<Traffic.TrafficPooling>());
         s.cleanings = services.Find<Staff.CleaningService>()?.cleaningsServed ?? 0;
+        var falls = services.Get<Visitors.ChildFalls>();
+        (s.falls, s.helped) = (falls.falls, falls.helped);
     }
 
     // The simulator stands outside the scene, so it forms the key the way the wallet will once the scene runs.

@@ -165,6 +165,7 @@ public sealed class StaffAI : Component, IChainArrivalHandler
     {
         WalkOnFloor(child.transform.position, helping: true);
         customerBeingHelped = child;
+        child.attendantComing = true;
     }
 
     public void MoveToPosByNavmesh(Vector3 point) => WalkOnFloor(point, helping: false);
@@ -192,13 +193,17 @@ public sealed class StaffAI : Component, IChainArrivalHandler
         customerBeingHelped = null;
         // A child that has left the building meanwhile may be walking a queue or back in the pool: leave it be.
         var stillHere = child != null && staffManager != null && staffManager.IsInCare(child);
-        if (stillHere) child!.CustomAnimTrigger(ExitTrigger);
         helpingCustomer = false;
         anim?.SetTrigger(ExitTrigger);
         if (stillHere)
         {
-            child!.ResumePath();
-            child.emotionVisualizer?.SetHappySprite();
+            if (child is ChildCustomerController fallen && fallen.isFallen) fallen.GetUp(byAttendant: true);
+            else
+            {
+                child!.CustomAnimTrigger(ExitTrigger);
+                child.ResumePath();
+                child.emotionVisualizer?.SetHappySprite();
+            }
         }
         var next = staffManager?.CheckForPendingCustomers();
         if (next != null)
