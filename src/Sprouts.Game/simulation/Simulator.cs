@@ -109,6 +109,7 @@ public static class Simulator
         s.collected = services.Get<Visitors.ChildPickupService>().collectedSinceStart;
         s.traffic = TrafficFigures.Read(services.Get<Traffic.TrafficPooling>());
         s.cleanings = services.Find<Staff.CleaningService>()?.cleaningsServed ?? 0;
+        s.staffCleanings = services.Find<Staff.CleaningService>()?.takenByStaff ?? 0;
         var falls = services.Get<Visitors.ChildFalls>();
         (s.falls, s.helped) = (falls.falls, falls.helped);
     }

@@ -106,6 +106,9 @@ public sealed class StaffAI : Component, IChainArrivalHandler
                 target = staffManager?.GetRoamWaypoint(this);
                 break;
             case WaypointState.DeptProcessSeat:
+                // The cleaning office's worker is its janitor, which keeps its own "in the office" state on its own
+                // paths; a room's attendant sitting down at its desk is not that worker, and marking the office's
+                // worker in here would send the janitor out again from wherever it is cleaning at the next call.
                 isStopped = true;
                 anim?.SetTrigger(SitTrigger);
                 transform.rotation = Quaternion.Identity;
@@ -123,10 +126,12 @@ public sealed class StaffAI : Component, IChainArrivalHandler
                 Invoke(StartMovingAI, animationSeconds);
                 break;
             case WaypointState.StaffStartPoint:
-                _cleaning?.AssignCleaningPathToStaff();
+                // The round takes on the room's own call for the janitor, if the janitor has not set out for it.
+                if (staffManager?.building is { } room) _cleaning?.TakeRequestFor(room);
                 break;
             case WaypointState.CleaningComplete:
-                if (staffManager?.building is { } cleaned) GameUtils.SetObjectArrayActive(false, cleaned.litterForCleaning);
+                if (staffManager?.building is { } cleaned && _cleaning != null) _cleaning.SweptByStaff(cleaned);
+                else if (staffManager?.building is { } swept) GameUtils.SetObjectArrayActive(false, swept.litterForCleaning);
                 break;
             case WaypointState.CleanRandom:
                 if (GameUtils.GetRandomPercentage() >= 70) break;

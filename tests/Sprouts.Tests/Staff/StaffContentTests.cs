@@ -92,7 +92,8 @@ public class StaffContentTests
     {
         new object[] { "entry end", "StaffEntry" },
         new object[] { "route end", "StaffRoute1" },
-        new object[] { "janitor stop", "StaffRoute1.wp1" },
+        new object[] { "litter cleared with no call taken", "StaffRoute1.wp5" },
+        new object[] { "sweeping a room that never gets dirty", "StaffRoute1.wp0" },
         new object[] { "tight turn", "StaffRoute1.wp1" },
         new object[] { "desk walks off", "Reception.StaffPost0" },
         new object[] { "capacity without seats", "Outdoor Playground.Staff" },
@@ -113,7 +114,8 @@ public class StaffContentTests
             {
                 case "entry end": s.staffEntryPath!.waypoints[^1].type = WaypointState.None; break;
                 case "route end": route[^1].type = WaypointState.StaffRoamPoint; break;
-                case "janitor stop": route[1].type = WaypointState.CleanRandom; break;
+                case "litter cleared with no call taken": route[0].type = WaypointState.StaffRoamPoint; break;
+                case "sweeping a room that never gets dirty": l.Departments[0].customerServedBeforeCallingCleaning = -1; break;
                 case "tight turn": route[1].transform.position = route[0].transform.position + new Vector3(0.3f, 0, 0); break;
                 case "desk walks off": rosters["Reception"].staffWaitPositions[0].type = WaypointState.StaffWaitPoint; break;
                 case "capacity without seats": s.staffDetails[0] = s.staffDetails[0] with { staffAffectType = Sprouts.Game.Daycare.GameUtils.UnlockAffect.AddCapacity }; break;
