@@ -132,6 +132,7 @@ public sealed class CustomerQueueDetails
         }
         currentCustIndex = 0;
         custInQueue.Clear();
+        reception?.PlayChatterSound();
         reception?.CallEventForCustomer();
     }
 }

@@ -40,7 +40,11 @@ public class DepartmentBuilding : Component
     public Func<Transform?, GameObject>[] unlockParticles = Array.Empty<Func<Transform?, GameObject>>();
     public GameObject[] litterForCleaning = Array.Empty<GameObject>();
     public string cashReceiveSound = "coin";
+    /// <summary>The murmur of the children inside, looping while anyone is in; quiet, as every room has one.</summary>
+    public string chatterSound = "chatter";
+    public float chatterVolume = 0.18f;
     public bool chatterPlaying;
+    private string? _chatterOwner;
 
     public event Action<int>? OnCustomerAdded;
     /// <summary>The roster hired or dismissed someone, so the shown figures change.</summary>
@@ -239,7 +243,24 @@ public class DepartmentBuilding : Component
 
     public void CallEventForCustomer() => OnCustomerAdded?.Invoke(customersInDept);
 
-    public void PlayChatterSound() => chatterPlaying = customersInDept > 0;
+    /// <summary>Stops the chatter loop when nobody is inside; otherwise starts it if it is not playing.</summary>
+    public void PlayChatterSound()
+    {
+        var someone = customersInDept > 0;
+        if (someone == chatterPlaying) return;
+        chatterPlaying = someone;
+        // One loop per building of this scene: the same room of the other daycare is another owner.
+        _chatterOwner ??= $"chatter:{departmentData.Name}:{System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this)}";
+        if (someone) Engine.Audio.AudioOut.Current.PlayLoop(_chatterOwner, chatterSound, chatterVolume);
+        else Engine.Audio.AudioOut.Current.StopLoop(_chatterOwner);
+    }
+
+    // The room goes with its scene (a daycare switch, the end of the game): its murmur must not play on.
+    protected override void OnDestroy()
+    {
+        if (chatterPlaying && _chatterOwner != null) Engine.Audio.AudioOut.Current.StopLoop(_chatterOwner);
+        chatterPlaying = false;
+    }
 
     /// <summary>The roster hired or dismissed someone.</summary>
     public void RaiseStaffChanged() => StaffChanged?.Invoke();
