@@ -31,6 +31,9 @@ public class StoredValueTests
     private static DeptStaffManager? BuildingManagerRoster(string building) =>
         Sprouts.Game.Daycare.BuildingManager.Instance!.allBuildings.First(b => b.departmentData.Name == building).staffManager as DeptStaffManager;
     private static void BoosterEnd(TestGame t, TimeSpan ahead) => t.Store.SetString("ProfitTime", MomentText.Format(t.Clock.Now + ahead));
+    private static object SandpitLevel(TestGame g) =>
+        ((Sprouts.Game.Furnishings.BuildingUpgradableObjectManager)DaycareProbe.Dept("Outdoor Playground").upgradableObjectManager!)
+        .upgradableObjectList.Single(f => f.GetObjectName() == "Sandpit").currentUpgradeLevel;
     private static object Booster(TestGame g) => (CountDownTimer.Instance!.isRunning, MonetizationController.Instance!.gameProfit2X);
 
     public static TheoryData<Case> Cases => new()
@@ -52,6 +55,10 @@ public class StoredValueTests
         // Below zero inside would read as extra free seats: 3 seats stay 3.
         new("children inside −2", Keys(s => s.SetInt("CustomersOutdoor Playground", -2)),
             _ => (DaycareProbe.Dept("Outdoor Playground").customersInDept, DaycareProbe.Dept("Outdoor Playground").GetAvailableSeats()), (0, 3), "CustomersOutdoor Playground"),
+        // A furnishing level below −1 is not bought; one beyond the four levels is the last.
+        new("sandpit level −7", Keys(s => s.SetInt("Outdoor PlaygroundSandpit", -7)), SandpitLevel, -1, "Outdoor PlaygroundSandpit"),
+        new("sandpit level 12 of 4", Keys(s => s.SetInt("Outdoor PlaygroundSandpit", 12)), SandpitLevel, 3, "Outdoor PlaygroundSandpit"),
+        new("sandpit level a text", Keys(s => s.SetString("Outdoor PlaygroundSandpit", "2")), SandpitLevel, 2, "Outdoor PlaygroundSandpit"),
         // A claim stores an end five minutes ahead at most: 5:00 runs, 5:01 and year 9999 were never claimed.
         new("booster end 5 min ahead", t => BoosterEnd(t, TimeSpan.FromMinutes(5)), Booster, (true, true), ""),
         new("booster end 5 min 1 s ahead", t => BoosterEnd(t, TimeSpan.FromSeconds(301)), Booster, (false, false), "ProfitTime"),
