@@ -110,7 +110,8 @@ public class CommandLineTests : IDisposable
         var after = DateTime.Now;
         var text = Run("prefs", "get", "lastGameClosedTime", "--data-dir", _dir).output.Trim();
         Assert.True(Sprouts.Engine.Timing.MomentText.TryParse(text, out var stored), text);
-        Assert.InRange(stored, before.AddSeconds(-2), after);
+        // The last change of the run's final minute (a busy daycare is paid every few seconds), never past the present.
+        Assert.InRange(stored, before.AddSeconds(-60), after);
     }
 
     public void Dispose()
