@@ -33,6 +33,10 @@ public sealed class BoxCollider : Component
     private Bounds _cachedBounds;
     private int _cachedChanges = -1;
     private Vector3 _cachedCenter, _cachedSize;
+    // The parts that follow the rotation and scale only (the centre's offset and the box's half extent), kept while
+    // the transform has not turned: a car driving straight only adds its new position.
+    private int _cachedTurns = -1;
+    private Vector3 _offset, _extent;
 
     /// <summary><see cref="WorldBounds"/>, computed again only when the transform, the centre or the size changed.</summary>
     internal Bounds StepBounds
@@ -40,15 +44,32 @@ public sealed class BoxCollider : Component
         get
         {
             var t = transform;
-            if (_cachedChanges != t.Changes || _cachedCenter != center || _cachedSize != size)
+            var reshaped = _cachedCenter != center || _cachedSize != size;
+            if (_cachedChanges == t.Changes && !reshaped) return _cachedBounds;
+            if (_cachedTurns != t.RotationChanges || reshaped)
             {
-                _cachedBounds = WorldBounds;
-                _cachedChanges = t.Changes;
+                var s = t.lossyScale;
+                var rot = t.rotation;
+                _offset = Vector3.Transform(center * s, rot);
+                _extent = HalfExtent(size * 0.5f * s, rot);
+                _cachedTurns = t.RotationChanges;
                 _cachedCenter = center;
                 _cachedSize = size;
             }
+            // As TransformPoint does it: the position plus the turned and scaled centre.
+            var c = t.position + _offset;
+            _cachedBounds = new Bounds(c - _extent, c + _extent);
+            _cachedChanges = t.Changes;
             return _cachedBounds;
         }
+    }
+
+    private static Vector3 HalfExtent(Vector3 h, Quaternion rot)
+    {
+        var ax = Vector3.Abs(Vector3.Transform(new Vector3(h.X, 0, 0), rot));
+        var ay = Vector3.Abs(Vector3.Transform(new Vector3(0, h.Y, 0), rot));
+        var az = Vector3.Abs(Vector3.Transform(new Vector3(0, 0, h.Z), rot));
+        return ax + ay + az;
     }
 
     /// <summary>World-space axis-aligned bounds of the rotated box; cheap and good enough for contacts on flat ground.</summary>
@@ -60,11 +81,7 @@ public sealed class BoxCollider : Component
             var s = t.lossyScale;
             var rot = t.rotation;
             var c = t.TransformPoint(center);
-            var h = size * 0.5f * s;
-            var ax = Vector3.Abs(Vector3.Transform(new Vector3(h.X, 0, 0), rot));
-            var ay = Vector3.Abs(Vector3.Transform(new Vector3(0, h.Y, 0), rot));
-            var az = Vector3.Abs(Vector3.Transform(new Vector3(0, 0, h.Z), rot));
-            var e = ax + ay + az;
+            var e = HalfExtent(size * 0.5f * s, rot);
             return new Bounds(c - e, c + e);
         }
     }

@@ -14,8 +14,8 @@ public sealed class PhysicsWorld
     private readonly List<BoxCollider> _colliders = new();
     private readonly List<BoxCollider> _triggers = new();
     private readonly List<BoxCollider> _bodies = new();
-    private readonly HashSet<(BoxCollider, BoxCollider)> _contacts = new();
-    private readonly List<(BoxCollider, BoxCollider)> _ended = new();
+    private readonly ContactSet _contacts = new();
+    private readonly List<int> _ended = new();
     private readonly List<ITriggerHandler> _handlers = new();
     private Box[] _bounds = new Box[64];
     private int[] _bodyStep = new int[16];
@@ -53,15 +53,16 @@ public sealed class PhysicsWorld
         }
         // Contacts that no longer hold.
         _ended.Clear();
-        foreach (var pair in _contacts)
+        for (var slot = 0; slot < _contacts.Slots; slot++)
         {
-            var (a, b) = pair;
-            if (a.stepIndex < 0 || b.stepIndex < 0 || !_bounds[a.stepIndex].Intersects(_bounds[b.stepIndex])) _ended.Add(pair);
+            if (!_contacts.TryGet(slot, out var a, out var b)) continue;
+            if (a.stepIndex < 0 || b.stepIndex < 0 || !_bounds[a.stepIndex].Intersects(_bounds[b.stepIndex])) _ended.Add(slot);
         }
-        foreach (var pair in _ended)
+        foreach (var slot in _ended)
         {
-            _contacts.Remove(pair);
-            Notify(pair.Item1, pair.Item2, false);
+            _contacts.TryGet(slot, out var a, out var b);
+            _contacts.RemoveAt(slot);
+            Notify(a, b, false);
         }
         // Each body's place and owner in plain arrays, so the pairs below read no collider until two boxes meet.
         if (_bodyStep.Length < _bodies.Count)
@@ -86,7 +87,7 @@ public sealed class PhysicsWorld
                 if (_bodyStep[i] == trigStep || _bodyOwner[i] == trigBody) continue;
                 if (!tb.Intersects(in _bounds[_bodyStep[i]])) continue;
                 var other = _bodies[i];
-                if (_contacts.Add((trig, other))) Notify(trig, other, true);
+                if (_contacts.Add(trig, other)) Notify(trig, other, true);
             }
         }
     }
