@@ -322,8 +322,10 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
         {
             if (exit.Count == 0) continue;
             var end = exit.GetPosition(exit.Count - 1);
-            foreach (var target in targets)
+            // By index: a foreach over the list's interface would allocate its enumerator at every child's exit.
+            for (var t = 0; t < targets.Count; t++)
             {
+                var target = targets[t];
                 if (target.Count == 0) continue;
                 var d = Vector3.Distance(end, target.GetPosition(0));
                 if (d < bestDist) { bestDist = d; best = exit; }
