@@ -277,8 +277,11 @@ public sealed class ChildCustomerController : CustomerMovement
     /// <summary>A chance of a fall: in 2 of 10 rolls the child falls 0.5 to 1.5 s later.</summary>
     public void FallRandomly()
     {
-        if (GameUtils.GetRandomPercentage() < 25) Invoke(Fall, GameRandom.Range(0.5f, 1.5f));
+        if (GameUtils.GetRandomPercentage() < 25) Invoke(_fall ??= Fall, GameRandom.Range(0.5f, 1.5f));
     }
+
+    // The delayed fall's call, made once rather than on every path a child may fall on.
+    private Action? _fall;
 
     /// <summary>
     /// The child falls where it is and stays there, sad, until it is helped up: it calls for attention (while a
