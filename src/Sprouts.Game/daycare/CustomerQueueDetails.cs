@@ -72,12 +72,59 @@ public sealed class CustomerQueueDetails
     /// <summary>The service of the front parent: the receptionist works, the ring runs, then the parent leaves.</summary>
     public IEnumerator<object?> ServeCustomer(float time)
     {
+        // One body per desk, used again for the next parent: a desk serves one parent at a time. One still out (a
+        // service stopped midway) is left to the routine that had it.
+        if (_service == null || _service.Busy) _service = new Service(this);
+        return _service.For(time);
+    }
+
+    private Service? _service;
+
+    private void BeginService(float time)
+    {
         departmentBuilding?.staffManager?.PlayRandomAnim(staffIndex);
         progressStatus?.StartImageCooldown(time);
         _serviceWait.seconds = time;
-        yield return _serviceWait;
+    }
+
+    private void EndService()
+    {
         ServeCustomerRoutine = null;
         RemoveCustomerFromQueue();
+    }
+
+    private sealed class Service(CustomerQueueDetails desk) : IEnumerator<object?>
+    {
+        private float _time;
+        private bool _waited;
+
+        public bool Busy { get; private set; }
+
+        public Service For(float time)
+        {
+            _time = time;
+            _waited = false;
+            Busy = true;
+            return this;
+        }
+
+        public object? Current => desk._serviceWait;
+
+        public bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                desk.BeginService(_time);
+                return true;
+            }
+            Busy = false;
+            desk.EndService();
+            return false;
+        }
+
+        public void Reset() => _waited = false;
+        public void Dispose() { }
     }
 
     public void RemoveCustomerFromQueue()
