@@ -159,8 +159,18 @@ public sealed class Transform
                 parent.RefreshPosition();
                 parent.RefreshRotation();
                 if (!parent.IsPlainFrame) { localPosition = parent.InverseTransformPoint(value); return; }
-                localPosition = value - parent._worldPosition;
-                // The world position is worked out now, as the next read would: a walker reads it back every step.
+                // As the local position's setter and the next read would do it, without the round trip through stale: a
+                // walker sets and reads its position every step.
+                _localPosition = value - parent._worldPosition;
+                if (!_positionDirty)
+                {
+                    _changes++;
+                    if (_childPositionFresh)
+                    {
+                        _childPositionFresh = false;
+                        for (var i = 0; i < _children.Count; i++) _children[i].MarkPositionDirty();
+                    }
+                }
                 _worldPosition = parent._worldPosition + _localPosition;
                 _positionPlain = !IsNegativeZero(_worldPosition.X) && !IsNegativeZero(_worldPosition.Y) && !IsNegativeZero(_worldPosition.Z);
                 _positionDirty = false;

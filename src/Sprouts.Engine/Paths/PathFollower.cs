@@ -152,7 +152,7 @@ public sealed class PathFollower : Component
         var path = _path!;
         var run = _runId;
         var count = path.Count;
-        var step = StepLength(dt, path, count);
+        var step = acceleration <= 0f ? speed * dt : StepLength(dt, path, count);
         // The last stretch walked, across (x) and along (z): the heading only reads those two, and plain numbers
         // kept over the calls below cost less than a vector put aside and read back.
         float lastX = 0f, lastZ = 0f;
