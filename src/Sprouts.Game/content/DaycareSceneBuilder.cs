@@ -114,7 +114,7 @@ public static class DaycareSceneBuilder
         offline.gems3X.onClick.AddListener(wallet.OnclickGems3X);
 
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
-            new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName));
+            new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName, layoutBlueprint.Site.Front));
 
         services.Add(new Built
         {

@@ -39,10 +39,25 @@ public static class SitePlanReader
         var stairs = s.Has("stairs") ? s.Array("stairs").Select(st => Stair(st, deck)).ToList() : new List<StairPlan> { StairPlan.Standard };
         var office = s.Has("office") ? Office(s.Object("office"), plot) : OfficePlan.Standard;
         var pumpkins = s.Has("pumpkins") ? s.FloatRow("pumpkins") : SitePlan.Standard.Pumpkins.ToArray();
+        var lawns = new List<Vector4>();
+        if (s.Has("lawns"))
+            foreach (var l in s.FloatRows("lawns", 4))
+            {
+                if (l[2] <= 0f || l[3] <= 0f) s.Fail("lawns", "a lawn is written [centre x, centre z, half width, half depth]");
+                lawns.Add(new Vector4(l[0], l[1], l[2], l[3]));
+            }
+        var trees = new List<Vector3>();
+        if (s.Has("trees"))
+            foreach (var t in s.FloatRows("trees", 3))
+            {
+                if (t[2] <= 0.2f || t[2] > 3f) s.Fail("trees", "a tree is written [x, z, size from 0.2 to 3]");
+                if (t[0] < plot.X || t[0] > plot.Z || t[1] < plot.Y || t[1] > plot.W) s.Fail("trees", $"the tree at ({t[0]}, {t[1]}) stands off the plot");
+                trees.Add(new Vector3(t[0], t[1], t[2]));
+            }
         return new SitePlan
         {
             Plot = plot, Front = front, StreetFromX = street[0], StreetToX = street[1], Lot = lot, Deck = deck, Stairs = stairs,
-            Office = office, Pumpkins = pumpkins,
+            Office = office, Pumpkins = pumpkins, Lawns = lawns, Trees = trees,
         };
     }
 
@@ -82,7 +97,7 @@ public static class SitePlanReader
             var last = first - (slots - 1) * spacing;
             // A car turns in from the entry column and backs out toward it, so every slot lies past that column.
             var lean = MathF.Abs(stop) * MathF.Tan(angle * MathF.PI / 180f);
-            if (last - lean - ParkingLevelFactory.ReverseRun <= entry + 0.5f || first >= exit - 0.3f)
+            if (last - lean - ParkingLevelFactory.ReverseRun < entry - 0.2f || first >= exit - 0.3f)
                 row.Fail("slots", $"slots from {first} to {last} do not fit between the entry column ({entry}) and the exit column ({exit})");
             rows.Add(new LotRow(stop, first, slots));
         }

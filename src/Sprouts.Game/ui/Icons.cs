@@ -12,13 +12,13 @@ public static class Icons
 
     // Buildings, on their signs and in the bubbles of visitors who want them.
     public const string Playground = "playground", Indoor = "indoor", Cafeteria = "cafeteria", ClassRoom = "classroom", NapRoom = "naproom";
-    public const string Art = "art", Music = "music", Parking = "parking", Reception = "reception";
+    public const string Art = "art", Music = "music", Parking = "parking", Reception = "reception", Splash = "splash", Science = "science";
 
     // The heads-up display and the panels.
     public const string Cash = "cash", Gem = "gem", Star = "star", Clock = "clock", Staff = "staff", Check = "check", Settings = "gear";
 
     public static readonly IReadOnlyList<string> Moods = [Happy, Angry, Sad, Sleepy, Hungry, NoSeat, NoParking, NoStaff, Waiting, Locked];
-    public static readonly IReadOnlyList<string> Buildings = [Playground, Indoor, Cafeteria, ClassRoom, NapRoom, Art, Music, Parking, Reception];
+    public static readonly IReadOnlyList<string> Buildings = [Playground, Indoor, Cafeteria, ClassRoom, NapRoom, Art, Music, Parking, Reception, Splash, Science];
     public static readonly IReadOnlyList<string> Hud = [Cash, Gem, Star, Clock, Staff, Check, Settings];
     public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud];
 

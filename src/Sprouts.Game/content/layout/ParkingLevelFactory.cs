@@ -109,8 +109,7 @@ public static class ParkingLevelFactory
             spotReversePoint = Build("SpotReverse", node, lot,
                 RoadPath.Round(ReverseRadius, P(x, stopZ), mouth, P(back, AisleZ)),
                 b => b.Vehicle(VehiclePointStates.ReverseComplete)),
-            spotExitPoint = Build("SpotExit", node, lot,
-                new List<Vector3> { P(back, AisleZ), P(back + ExitRun, AisleZ) },
+            spotExitPoint = Build("SpotExit", node, lot, SpotExit(shape, back),
                 b => b.Vehicle(VehiclePointStates.ParkingSpotExitPoint)),
             customerExitPath = Build("CustomerExit", node, lot,
                 new List<Vector3> { P(x + 0.3f, walkZ), corner, door },
@@ -120,6 +119,21 @@ public static class ParkingLevelFactory
                 b => b.Parent(ParentPointState.CarPickupPoint)),
         };
     }
+
+    /// <summary>
+    /// From the end of the reverse on along the aisle. A car takes the lot's way out from where this ends, driving
+    /// straight to it, so in a long lot the way goes on along the aisle toward the exit column first.
+    /// </summary>
+    private static List<Vector3> SpotExit(LotShape shape, float back)
+    {
+        var points = new List<Vector3> { P(back, AisleZ), P(back + ExitRun, AisleZ) };
+        var exitStart = shape.ExitX - 0.4f;
+        if (exitStart - (back + ExitRun) > MaxStraightToExit) points.Add(P(exitStart - 1.5f, AisleZ));
+        return points;
+    }
+
+    /// <summary>The longest straight run along the aisle from a slot's way out to the lot's.</summary>
+    public const float MaxStraightToExit = 4f;
 
     private static WaypointPath Build(string name, Transform parent, Transform lot, List<Vector3> localPoints, Func<PathBuilder, PathBuilder> markLast)
     {

@@ -41,6 +41,8 @@ public static class ThemeLooks
             leaf.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)leafRng.NextDouble() * MathF.PI);
         }
 
+        Gardens(standard.transform, spooky.transform, site);
+
         // The same places for the trees of both looks, so the switch changes their colour, not the scenery: a row
         // outside each side of the plot that meets the street, and one across the street.
         var rng = new Random(settings.BuildIndex * 7919);
@@ -83,6 +85,39 @@ public static class ThemeLooks
         GhostAt(spooky.transform, sides.At(sides.Edge(1f) + 1.2f, sides.StreetEnd + 11.5f * sides.Inward));
         spooky.SetActive(false);
         return new Looks(standard, spooky);
+    }
+
+    private static readonly Rgba Lawn = Rgba.Hex(0x8CC86B), SpookyLawn = Rgba.Hex(0x5F7F4C);
+    private static readonly Rgba[] Flowers = { Rgba.Hex(0xFF8FB1), Rgba.Hex(0xFFE066), Rgba.Hex(0xFFFFFF), Rgba.Hex(0xB39DDB) };
+    private static readonly Rgba[] SpookyFlowers = { Rgba.Hex(0xF08A24), Rgba.Hex(0x8A5BB0), Rgba.Hex(0xE8B23A) };
+
+    /// <summary>The plot's own lawns with flowers, and its trees, in both looks at the same places.</summary>
+    private static void Gardens(Transform standard, Transform spooky, SitePlan site)
+    {
+        var rng = new Random(4099);
+        foreach (var l in site.Lawns)
+        {
+            var at = new Vector3(l.X, 0.07f, l.Y);
+            var size = new Vector3(l.Z * 2f, 0.02f, l.W * 2f);
+            SceneKit.Block("Lawn", standard, MeshShape.Cylinder, at, size, Lawn, false);
+            SceneKit.Block("Lawn", spooky, MeshShape.Cylinder, at, size, SpookyLawn, false);
+            var flowers = (int)(6 * l.Z * l.W);
+            for (var i = 0; i < flowers; i++)
+            {
+                var a = (float)rng.NextDouble() * MathF.PI * 2f;
+                var r = MathF.Sqrt((float)rng.NextDouble()) * 0.85f;
+                var p = new Vector3(l.X + MathF.Cos(a) * r * l.Z, 0.12f, l.Y + MathF.Sin(a) * r * l.W);
+                SceneKit.Block("Flower", standard, MeshShape.Sphere, p, new Vector3(0.16f, 0.1f, 0.16f), Flowers[i % Flowers.Length], false);
+                SceneKit.Block("Flower", spooky, MeshShape.Sphere, p, new Vector3(0.16f, 0.1f, 0.16f), SpookyFlowers[i % SpookyFlowers.Length], false);
+            }
+        }
+        var k = 0;
+        foreach (var t in site.Trees)
+        {
+            var at = new Vector3(t.X, 0, t.Y);
+            SceneKit.Tree(standard, at, t.Z, site.Palette.TreeLeaf);
+            SceneKit.Tree(spooky, at, t.Z, k++ % 2 == 0 ? SpookyLeafOrange : SpookyLeafPlum, SpookyTrunk);
+        }
     }
 
     private static void PumpkinAt(Transform parent, Vector3 at, float scale)

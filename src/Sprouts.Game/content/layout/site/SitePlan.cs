@@ -23,6 +23,10 @@ public sealed record SitePlan
     /// <summary>Where pumpkins stand along the front fence in the spooky look, along the street in the front's space.</summary>
     public IReadOnlyList<float> Pumpkins { get; init; } = new[] { -8.6f, -6.9f, -2.7f, 2.7f, 4.4f, 6.3f, 8.1f, 9.3f };
     public SitePalette Palette { get; init; } = SitePalette.Standard;
+    /// <summary>Lawns with flowers on the plot (centre x, centre z, half width, half depth), where walkers may cross.</summary>
+    public IReadOnlyList<Vector4> Lawns { get; init; } = Array.Empty<Vector4>();
+    /// <summary>Trees on the plot (x, z, size), where no walker passes.</summary>
+    public IReadOnlyList<Vector3> Trees { get; init; } = Array.Empty<Vector3>();
 
     public static readonly SitePlan Standard = new();
 
