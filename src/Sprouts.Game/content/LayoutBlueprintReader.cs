@@ -30,6 +30,9 @@ public static class LayoutBlueprintReader
                 root.Fail($"departments[{i}]", $"\"{d.Name}\" stands where the cleaning office stands");
         }
         if (names.Contains(reception.Name) || names.Contains(parking.Name)) root.Fail("departments", "a department has the name of the reception or the parking lot");
+        foreach (var building in site.Palette.Uniforms.Keys)
+            if (building != reception.Name && !names.Contains(building))
+                root.Fail("palette.uniforms", $"\"{building}\" is no building of this daycare, so nobody would wear its uniform");
         foreach (var stair in site.Stairs)
             foreach (var served in stair.Serves)
                 if (!depts.Any(d => d.Name == served && d.Floor != BuildingFloor.Ground))

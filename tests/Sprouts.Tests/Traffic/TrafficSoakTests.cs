@@ -9,14 +9,16 @@ using Xunit;
 namespace Sprouts.Tests.Traffic;
 
 /// <summary>
-/// Brookhollow played for hours at full speed with every department open and the lot bought up level by level,
-/// checking every game second what must always hold on the road and in the daycare.
+/// Each daycare played for hours at full speed with every department open and the lot bought up level by level,
+/// checking every game second what must always hold on the road and in the daycare, and that the janitor keeps up.
 /// </summary>
 public class TrafficSoakTests
 {
     public const double Hours = 3;
     /// <summary>Longest a visitor may stand with no reason we know of, or a car away from its slot, before it counts as stuck.</summary>
     public const double StuckSeconds = 60;
+    /// <summary>Longest the janitor may go without finishing a cleaning while requests wait: a round trip to the farthest room and back.</summary>
+    public const int CleaningGapSeconds = 120;
 
     private sealed class Watch
     {
@@ -24,12 +26,15 @@ public class TrafficSoakTests
         public double since;
     }
 
-    [Fact]
-    public void Hours_of_play_keep_children_counted_slots_held_by_cars_in_the_lot_visitors_moving_cash_and_pools_whole()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Hours_of_play_keep_children_counted_slots_held_by_cars_in_the_lot_visitors_moving_cash_and_pools_whole(int daycare)
     {
-        using var g = new TestGame(beforeLoad: t =>
+        using var g = new TestGame(daycare, beforeLoad: t =>
         {
-            foreach (var d in t.Session.Content.Layouts[1].Departments) t.Store.SetInt(d.Name, 1);
+            var save = t.Session.Content.Daycares[daycare].SaveName;
+            foreach (var d in t.Session.Content.Layouts[daycare].Departments) t.Store.SetInt(PrefKeys.ForDaycare(d.Name, save), 1);
         });
         var street = TrafficPooling.Instance!;
         var lot = street.parkingBehaviour!;
@@ -39,8 +44,10 @@ public class TrafficSoakTests
         var registry = BuildingManager.Instance!;
         var reception = (ReceptionBehaviour)registry.receptionBehaviour!;
         var pickup = (ChildPickupService)NewArenaManager.Instance!.pickupService!;
+        var cleaning = Sprouts.Game.Staff.CleaningService.instance!;
+        var janitor = cleaning.janitorStaff!;
         var watches = new Dictionary<object, Watch>();
-        int cars = 0, pickups = 0, parents = 0, children = 0;
+        int cars = 0, pickups = 0, parents = 0, children = 0, cleaned = 0, cleanedAt = 0;
         var upgradeEvery = Hours * 3600 / (furnishing.LevelCount + 1);
 
         for (var second = 1; second <= Hours * 3600; second++)
@@ -77,12 +84,18 @@ public class TrafficSoakTests
                 Still(p, p.transform, p.gameObject.activeSelf && !reception.customerInQueue.ContainsKey(p), second, "parent", p.follower);
             foreach (var k in pool.pooledChildList)
                 Still(k, k.transform, k.gameObject.activeSelf && !KnownToStand(k, registry, pickup), second, "child", k.follower);
+            // A janitor that stopped on its way would leave every later request waiting behind the first.
+            Still(janitor, janitor.transform, janitor.task != Sprouts.Game.Staff.JanitorTask.InOffice, second, "janitor", janitor.move);
+            // One janitor cannot keep up with every room busy, so requests queue; what must hold is that it works through them.
+            if (cleaning.cleaningsServed != cleaned || cleaning.deptRequests.Count == 0) (cleaned, cleanedAt) = (cleaning.cleaningsServed, second);
+            Assert.True(second - cleanedAt < CleaningGapSeconds, $"{second} s: no cleaning done for {second - cleanedAt} s with {cleaning.deptRequests.Count} requests waiting");
         }
 
         Assert.Equal(furnishing.LevelCount - 1, furnishing.currentUpgradeLevel);
         Assert.True(lot.visitsPaid > 100, $"only {lot.visitsPaid} parking visits paid");
         Assert.True(g.Wallet.parkingEarning > new BigFloat(0f) && g.Wallet.accomodationEarning > new BigFloat(0f) && g.Wallet.serviceProfits > new BigFloat(0f));
         Assert.True(pickup.collectedSinceStart > 500, $"only {pickup.collectedSinceStart} children collected");
+        Assert.True(cleaning.cleaningsServed > 100, $"only {cleaning.cleaningsServed} cleanings done");
         Assert.Equal(0, g.Host.ErrorCount);
 
         // Standing still counts only while there is no reason for it; a reason or a move starts the clock again.
