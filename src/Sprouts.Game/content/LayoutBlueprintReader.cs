@@ -37,7 +37,11 @@ public static class LayoutBlueprintReader
             foreach (var served in stair.Serves)
                 if (!depts.Any(d => d.Name == served && d.Floor != BuildingFloor.Ground))
                     root.Fail("site.stairs", $"a flight serves \"{served}\", which is no upper department");
-        return new LayoutBlueprint(file, reception, parking, depts) { Traffic = TrafficBlueprintReader.Read(root.Object("traffic"), site.Lot), Site = site };
+        var stairsFall = root.Has("stairs") && root.Object("stairs").Bool("childrenFall", false);
+        return new LayoutBlueprint(file, reception, parking, depts)
+        {
+            Traffic = TrafficBlueprintReader.Read(root.Object("traffic"), site.Lot), Site = site, ChildrenFallOnStairs = stairsFall,
+        };
     }
 
     private static bool Overlap(Vector4 a, Vector4 b) => a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W;
@@ -67,6 +71,7 @@ public static class LayoutBlueprintReader
             Outdoor = r.Bool("outdoor", false),
             Plates = r.Bool("plates", false),
             CleaningThreshold = r.Int("cleaningThreshold", -1, -1, 1000),
+            ChildrenFall = r.Bool("childrenFall", false),
         };
         if (blueprint.Name.Trim().Length == 0) r.Fail("name", "must not be empty");
         // A name with no drawing would show a blank letter disc: the icon set is the one list of names.
@@ -74,6 +79,7 @@ public static class LayoutBlueprintReader
         if (!UI.Icons.IsKnown(blueprint.NeedSprite)) r.Fail("needSprite", $"\"{blueprint.NeedSprite}\" is not an icon ({string.Join(", ", UI.Icons.All)})");
         if (blueprint.CleaningThreshold == 0) r.Fail("cleaningThreshold", "must be −1 (never) or above 0");
         if (isDepartment && blueprint.Seats < 1) r.Fail("seats", "a department needs at least one seat");
+        if (!isDepartment && blueprint.ChildrenFall) r.Fail("childrenFall", "only children leave a department's seats; parents do not fall");
         return blueprint;
     }
 

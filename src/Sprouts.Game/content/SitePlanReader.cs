@@ -89,22 +89,26 @@ public static class SitePlanReader
         foreach (var row in l.Array("rows"))
         {
             var k = rows.Count;
-            var stop = row.Float("stopZ", -2.4f, 2.4f);
-            // Row 0 parks behind the aisle, row 1 in front of it; the parents' walks run along the aisle's two edges.
-            if (k == 0 ? stop < 1f : stop > -1f) row.Fail("stopZ", k == 0 ? "row 0 parks behind the aisle (1 or more)" : "row 1 parks in front of the aisle (−1 or less)");
+            var stop = row.Float("stopZ", ParkingLevelFactory.FrontEdgeZ + 1f, ParkingLevelFactory.BackEdgeZ - 1f);
+            // Row 0 parks behind the aisle, row 1 in front of it; the parents' walks run behind the cars.
+            if (k == 0 ? stop < ParkingLevelFactory.AisleZ + 1.5f : stop > ParkingLevelFactory.AisleZ - 1.5f)
+                row.Fail("stopZ", k == 0 ? "row 0 parks behind the aisle, 1.5 or more past it" : "row 1 parks in front of the aisle, 1.5 or more before it");
             var first = row.Float("firstSlotX", -15f, 15f);
             var slots = row.Int("slots", 1, MaxLotSlots);
             var last = first - (slots - 1) * spacing;
-            // A car turns in from the entry column and backs out toward it, so every slot lies past that column.
-            var lean = MathF.Abs(stop) * MathF.Tan(angle * MathF.PI / 180f);
-            if (last - lean - ParkingLevelFactory.ReverseRun < entry - 0.2f || first >= exit - 0.3f)
+            // A car backs out toward the entry column, so the last slot's way out stays this side of it; a car in
+            // the front row leans toward the exit column, whose driveway it must leave clear; every slot is on the lot.
+            var lean = MathF.Abs(stop - ParkingLevelFactory.AisleZ) * MathF.Tan(angle * MathF.PI / 180f);
+            var nose = MathF.Sin(angle * MathF.PI / 180f) * ParkingLevelFactory.MaxCarLength * 0.5f;
+            if (last - lean - ParkingLevelFactory.ReverseRun < entry - 0.2f || (k == 1 && first + nose + 0.5f > exit - 0.55f)
+                || MathF.Abs(first) + 0.6f > width * 0.5f || MathF.Abs(last) + 0.6f > width * 0.5f)
                 row.Fail("slots", $"slots from {first} to {last} do not fit between the entry column ({entry}) and the exit column ({exit})");
             rows.Add(new LotRow(stop, first, slots));
         }
         if (rows.Count is < 1 or > 2) l.Fail("rows", "a lot has a row behind its aisle and may have one in front of it");
         return new LotShape
         {
-            Centre = centre, Size = new Vector2(width, ParkingLevelFactory.Depth), Door = Point(l, "door"), EntryX = entry, ExitX = exit,
+            Centre = centre, Width = width, Door = Point(l, "door"), EntryX = entry, ExitX = exit,
             DecisionX = l.Float("decisionX", -100f, 100f), ExitJoinX = l.Float("exitJoinX", -100f, 100f), SlotSpacing = spacing, SlotAngle = angle, Rows = rows,
         };
     }

@@ -24,20 +24,20 @@ public class SitePlanTests
     [Theory]
     [InlineData("\"turn\":90", "\"turn\":45", "$.site.front.turn", "quarter turn")]
     [InlineData("\"plot\":[-9,-18.4,13,26]", "\"plot\":[13,-18.4,-9,26]", "$.site.plot", "least x")]
-    [InlineData("\"door\":[0.3,18.8]", "\"door\":[0.3,20]", "$.site.office.door", "walls")]
-    [InlineData("\"seat\":[1.5,19.7]", "\"seat\":[5,19.7]", "$.site.office.seat", "inside the office")]
-    [InlineData("\"top\":[-1.6,18.4]", "\"top\":[-1.6,19]", "$.site.stairs[0].top", "front edge")]
-    [InlineData("\"foot\":[2.2,14.0]", "\"foot\":[3,14.0]", "$.site.stairs[1].foot", "straight")]
+    [InlineData("\"door\":[0.85,18.8]", "\"door\":[0.85,20]", "$.site.office.door", "walls")]
+    [InlineData("\"seat\":[2.0,19.7]", "\"seat\":[5,19.7]", "$.site.office.seat", "inside the office")]
+    [InlineData("\"top\":[-0.75,18.4]", "\"top\":[-0.75,19]", "$.site.stairs[0].top", "front edge")]
+    [InlineData("\"foot\":[2.45,14.0]", "\"foot\":[3,14.0]", "$.site.stairs[1].foot", "straight")]
     [InlineData("\"serves\":[\"Art Studio\",\"Music Room\"]", "\"serves\":[\"Art Studio\",\"Splash Garden\"]", "$.site.stairs", "no upper department")]
-    [InlineData("\"firstSlotX\":3.2,\"slots\":5", "\"firstSlotX\":3.2,\"slots\":7", "$.site.lot.rows[0].slots", "do not fit")]
+    [InlineData("\"firstSlotX\":3.9,\"slots\":5", "\"firstSlotX\":3.9,\"slots\":7", "$.site.lot.rows[0].slots", "do not fit")]
     [InlineData("\"slotAngle\":25", "\"slotAngle\":60", "$.site.lot.slotAngle", "outside")]
-    [InlineData("\"entryX\":-3.8", "\"entryX\":4", "$.site.lot.exitX", "further along the aisle")]
+    [InlineData("\"entryX\":-4.0", "\"entryX\":4", "$.site.lot.exitX", "further along the aisle")]
     [InlineData("\"room\":[-8.4,-17.4,-3.0,-10.0]", "\"room\":[-10,-17.4,-3.0,-10.0]", "$.departments[5].room", "on the plot")]
     [InlineData("\"room\":[5.8,20.4,12.4,25.4]", "\"room\":[5.8,20.4,12.9,25.4]", "$.departments[6].room", "on the deck")]
     [InlineData("\"room\":[5.2,3.6,12.6,9.8]", "\"room\":[5.2,2.6,12.6,8.8]", "$.departments[3]", "Indoor Playground")]
     [InlineData("\"room\":[5.2,10.6,12.6,16.8]", "\"room\":[-2,19,4,23]", "$.departments[4]", "cleaning office")]
     [InlineData("\"door\":\"left\"", "\"door\":\"up\"", "$.departments[5].door", "none of front")]
-    [InlineData("\"trees\":[[-7.6,16.7,0.9]", "\"trees\":[[-17.6,16.7,0.9]", "$.site.trees", "off the plot")]
+    [InlineData("\"trees\":[[-7.6,16.9,0.9]", "\"trees\":[[-17.6,16.9,0.9]", "$.site.trees", "off the plot")]
     public void A_site_that_cannot_be_laid_out_is_refused_naming_the_field(string good, string bad, string field, string why)
     {
         var text = Maplewood;
@@ -58,7 +58,7 @@ public class SitePlanTests
         var entry = layout.Street.EntryPath;
         Assert.All(Enumerable.Range(0, entry.Count), i => Assert.Equal(-11.8f, entry.GetPosition(i).X, 3));
         Assert.Equal(2f + 38f, entry.GetPosition(0).Z, 3);             // the lane's start, far up the plot's side
-        Assert.Equal(2f + 13.5f, entry.GetPosition(entry.Count - 1).Z, 3); // the decision point beside the lot's way in
+        Assert.Equal(2f + 13.85f, entry.GetPosition(entry.Count - 1).Z, 3); // the decision point beside the lot's way in
         var gate = front.Point(0, -9f);
         Assert.Equal(new Vector3(-9f, 0, 2f), gate, new Vec3Near(0.001f));
         // The reception faces the lane: its entry is between the gate and its front door, inside the street fence.
@@ -90,8 +90,8 @@ public class SitePlanTests
         // Up the left of the way up, down its right: 0.45 either side of the flight's middle.
         var up = layout.Stairs.Upstairs[1].Stair!;
         var down = layout.Stairs.Downstairs[1].Stair!;
-        Assert.Equal(2.2f - 0.45f, up.GetPosition(0).X, 3);
-        Assert.Equal(2.2f + 0.45f, down.GetPosition(0).X, 3);
+        Assert.Equal(2.45f - 0.45f, up.GetPosition(0).X, 3);
+        Assert.Equal(2.45f + 0.45f, down.GetPosition(0).X, 3);
         Assert.Equal(3.2f, up.GetPosition(up.Count - 1).Y, 3);
     }
 

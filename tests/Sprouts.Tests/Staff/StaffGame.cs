@@ -13,9 +13,9 @@ public static class StaffGame
     public const string Playground = "Outdoor Playground", Helper = "Playground Helper";
     public const string Indoor = "Indoor Playground", Leader = "Play Leader";
 
-    public static TestGame Open(Action<TestGame>? beforeLoad = null, int daycare = 1)
+    public static TestGame Open(Action<TestGame>? beforeLoad = null, bool devKeys = false, int daycare = 1)
     {
-        var g = new TestGame(daycare, beforeLoad: beforeLoad);
+        var g = new TestGame(daycare, beforeLoad: beforeLoad, devKeys: devKeys);
         Quiet();
         return g;
     }

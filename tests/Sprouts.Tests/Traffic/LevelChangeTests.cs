@@ -35,13 +35,15 @@ public class LevelChangeTests
         var places = parked.Select(p => (p.car.parkingSlot!.laneID, p.car.parkingSlot.slotID)).ToArray();
 
         var (reversing, _) = ParkWithParentInside(f);
-        reversing.ReverseVehicle();
-        f.RunUntil(() => reversing.reverseMesh!.activeSelf, 5, "the fourth car backing out");
-
         var walker = f.CarNearDecisionPoint();
         f.RunUntil(() => walker.IsParked, 20, "the fifth car parked");
         var walking = walker.assignedCustomer!;
+        walking.PausePath(); // still inside the lot when it grows
         var walkingChild = walking.childController!;
+
+        // The fourth car backs out only now, so it is still in the lot, not already driven off, when it grows.
+        reversing.ReverseVehicle();
+        f.RunUntil(() => reversing.reverseMesh!.activeSelf, 5, "the fourth car backing out");
         Assert.Contains(walking, f.Lot.customers);
         var children = f.Scene.OnFoot.totalEntryCustomers;
 
@@ -59,7 +61,7 @@ public class LevelChangeTests
             Assert.Equal(places[i], (slot.laneID, slot.slotID));
             Assert.Same(level.parkingLanes[slot.laneID].slots[slot.slotID], slot);
             Assert.False(slot.isEmpty);
-            Assert.Equal(slot.stopPoint!.position, car.transform.position);
+            Assert.True(Vector3.Distance(slot.stopPoint!.position, car.transform.position) < 1e-4f, $"car {i} stands at {car.transform.position}, its slot at {slot.stopPoint.position}");
             Assert.True(parked[i].parent.gameObject.activeSelf);
         }
         Assert.Equal(3, level.TakenSlots);
@@ -83,7 +85,7 @@ public class LevelChangeTests
     }
 
     [Fact]
-    public void A_tap_on_the_lot_selects_the_parking_building_whose_next_level_is_bought_with_cash_and_grows_the_lot()
+    public void A_tap_on_the_lot_opens_its_panel_whose_upgrade_button_buys_the_next_level_with_cash_and_grows_the_lot()
     {
         using var f = new TrafficFixture();
         var down = new Ray(ParkingFactory.LotCentre + new Vector3(0.3f, 10f, 0.3f), -Vector3.UnitY);
@@ -92,9 +94,12 @@ public class LevelChangeTests
 
         var price = f.Furnishing.GetCurrentLevelUpgradePrice();
         f.Game.Wallet.currentCash = new BigFloat(price + 10);
-        BuildingSelection.Instance!.Select(f.Lot);
-        var result = f.Scene.Root.gameObject.GetComponent<FurnishingDebugKey>()!.UpgradeSelected();
-        Assert.NotNull(result);
+        var camera = f.Game.Service<ScrollAndPinch>();
+        camera.ShowSelectedObjectUI(hit.gameObject.tag, hit.gameObject);
+        var panel = f.Game.Service<Sprouts.Game.Panels.DepartmentPanels>().Current!;
+        Assert.Same(f.Lot, panel.departmentBuilding);
+        Assert.Same(f.Furnishing, panel.prevObject!.upgradableObject);
+        panel.view.upgradableObjUpgradeBtn.Click();
         Assert.Equal(1, f.Furnishing.currentUpgradeLevel);
         Assert.Equal("10", f.Game.Wallet.currentCash.ToString());
         Assert.Equal(4, f.Level.GetTotalParkingSpaces());

@@ -28,12 +28,14 @@ public sealed class LayoutValidator
         StaffRosters(l);
         var r = l.Reception;
         if (r.QueuePaths.Length == 0) Fail("Reception", "has no desk queue");
-        if (r.QueueExitPaths.Length != r.QueuePaths.Length || r.DeskPositions.Length != r.QueuePaths.Length || r.DeskRings.Length != r.QueuePaths.Length)
-            Fail("Reception", "needs one queue, one way out, one desk and one ring per desk");
+        if (r.QueueExitPaths.Length != r.QueuePaths.Length || r.QueueCarParkPaths.Length != r.QueuePaths.Length
+            || r.DeskPositions.Length != r.QueuePaths.Length || r.DeskRings.Length != r.QueuePaths.Length)
+            Fail("Reception", "needs one queue, one way out on foot, one way back to the car park, one desk and one ring per desk");
         for (var i = 0; i < r.QueuePaths.Length; i++)
         {
             ParentQueue(r.QueuePaths[i], $"Reception.Queue{i}");
             EndsWith(r.QueueExitPaths[i], $"Reception.QueueExit{i}", ParentPointState.FreePoolObject);
+            EndsWith(r.QueueCarParkPaths[i], $"Reception.QueueToCarPark{i}", ParentPointState.CustomerParkingEntrance);
             if (r.DeskRings[i].gameObject.GetComponent<Engine.Rendering.MeshRenderer>() == null) Fail($"Reception.Ring{i}", "has nothing to draw the progress with");
         }
         // With one receptionist every parent stands in the first queue, so it must hold all the reception's places.
@@ -162,11 +164,17 @@ public sealed class LayoutValidator
                 var last = route[^1].type;
                 if (last is not (WaypointState.StaffWaitPoint or WaypointState.DeptProcessSeat or WaypointState.Stop))
                     Fail(where, "must end with StaffWaitPoint (loop), DeptProcessSeat (sit) or Stop (stand)");
+                var startsRound = -1;
                 for (var i = 0; i < route.Count; i++)
                 {
                     var t = route[i].type;
-                    if (t is WaypointState.StaffStartPoint or WaypointState.CleaningComplete or WaypointState.CleanRandom)
-                        Fail($"{where}.wp{i}", $"{t} is a janitor's stop; attendants do not clean");
+                    // Attendants sweep only rooms that get dirty, and a round ends by clearing the litter after it took the call.
+                    if (t is WaypointState.StaffStartPoint or WaypointState.CleaningComplete or WaypointState.CleanRandom
+                        && (dept == null || dept.customerServedBeforeCallingCleaning == -1))
+                        Fail($"{where}.wp{i}", $"{t} is a cleaning stop, but {n} never gets dirty");
+                    if (t == WaypointState.StaffStartPoint) startsRound = i;
+                    if (t == WaypointState.CleaningComplete && startsRound < 0)
+                        Fail($"{where}.wp{i}", "a CleaningComplete needs a StaffStartPoint before it on the route, where the round takes the room's call");
                     if (i < route.Count - 1 && t is WaypointState.StaffWaitPoint or WaypointState.StaffEnteredDept)
                         Fail($"{where}.wp{i}", $"a {t} before the end skips the route's second point");
                 }

@@ -17,6 +17,8 @@ public static class ParkingFactory
 {
     public static Vector3 LotCentre => LotShape.Standard.Centre;
     public static Vector3 LotDoor => LotShape.Standard.Door;
+    /// <summary>Outside the reception's front corner, on the parents' walk between the lot's door and the reception.</summary>
+    public static readonly Vector3 FrontCorner = new(-1.4f, 0, -8.7f);
     public const float DrivewayWidth = 1.5f;
 
     /// <summary>Where a driveway crosses the plot's street fence, in the front's space: the entry and the exit column.</summary>
@@ -30,28 +32,34 @@ public static class ParkingFactory
         var root = SceneKit.Node(s.Name, parent, front.Point(shape.Centre));
         root.transform.localRotation = front.Rotation;
         var t = root.transform;
-        SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.04f, 0), new Vector3(shape.Size.X, 0.08f, shape.Size.Y), s.Color, false);
+        var ground = ParkingLevelFactory.GroundCentre;
+        var size = ParkingLevelFactory.GroundSize(shape);
+        SceneKit.Piece(t, MeshShape.Cube, ground + new Vector3(0, 0.04f, 0), new Vector3(size.X, 0.08f, size.Y), s.Color, false);
         foreach (var x in new[] { shape.EntryX, shape.ExitX })
             SceneKit.Piece(t, MeshShape.Cube, new Vector3(x, 0.035f, -3.85f), new Vector3(DrivewayWidth, 0.07f, 2.5f), s.Color, false);
         // On the lot's back edge, where it hides no car.
-        SceneKit.Label("Sign", t, new Vector3(0, 1.4f, 2.9f), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        SceneKit.Label("Sign", t, new Vector3(0, 1.4f, ParkingLevelFactory.BackEdgeZ + 0.05f), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         var entry = new PathBuilder("DaycareEntry", paths)
-            .Point(front.Point(shape.Door)).Point(front.Point(-1.4f, -8.7f)).Point(front.Point(ReceptionFactory.EntryPoint))
+            .Point(front.Point(shape.Door)).Point(front.Point(FrontCorner)).Point(front.Point(ReceptionFactory.EntryPoint))
             .Parent(ParentPointState.DeptEntryPoint).Build();
+        // From the reception's entry (parents turned away there) straight out of the front: served parents come down
+        // their desk's own lane to the same corner, so nobody crosses the lines at the desks.
         var exit = new PathBuilder("DaycareExit", paths)
-            .Point(front.Point(-2.6f, -5.2f)).Point(front.Point(-2.6f, -7.9f)).Point(front.Point(-1.4f, -8.7f)).Point(front.Point(shape.Door))
+            .Point(front.Point(-0.3f, -8.1f)).Point(front.Point(FrontCorner)).Point(front.Point(shape.Door))
             .Parent(ParentPointState.CustomerParkingEntrance).Build();
 
         // Over the lot, so a tap on it selects the parking building, as a tap on a department does.
         root.tag = UI.ScrollAndPinch.DepartmentTag;
         var footprint = root.AddComponent<Engine.Physics.BoxCollider>();
-        footprint.center = new Vector3(0, 0.4f, 0);
-        footprint.size = new Vector3(shape.Size.X, 0.8f, shape.Size.Y);
+        footprint.center = ground + new Vector3(0, 0.4f, 0);
+        footprint.size = new Vector3(size.X, 0.8f, size.Y);
 
         var lot = root.AddComponent<ParkingBehaviour>();
         lot.departmentData = s;
         lot.totalEnergyConsumption = s.Energy;
+        // The lot has no staff of its own, so its panel has no staff tab.
+        lot.disableStaff = true;
         lot.daycareEntryPath = entry;
         lot.daycareExitPath = exit;
         var spot = SceneKit.Node("ParkingFurnishing", t, Vector3.Zero);

@@ -16,7 +16,7 @@ public static class UpperDeckFactory
     public const int Treads = 14;
     public const float FlightWidth = 1.9f, LaneOffset = 0.45f, RailingGap = 1.6f;
 
-    public static StairPathManager Build(Transform parent, IReadOnlyList<DepartmentBehavior> upper, IReadOnlyList<DepartmentBehavior> ground, SitePlan site)
+    public static StairPathManager Build(Transform parent, IReadOnlyList<DepartmentBehavior> upper, IReadOnlyList<DepartmentBehavior> ground, SitePlan site, bool childrenFall = false)
     {
         var plan = site.Deck;
         var y = plan.Height;
@@ -36,6 +36,11 @@ public static class UpperDeckFactory
             Flight(deck, s, y);
             var serves = s.Serves.Count == 0 ? upper.ToList() : upper.Where(d => s.Serves.Contains(d.departmentData.Name)).ToList();
             var (up, down) = Paths(stairs.transform, s, y, site.Stairs.Count == 1 ? "" : k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (childrenFall)
+            {
+                up.gameObject.AddComponent<FallPlace>();
+                down.gameObject.AddComponent<FallPlace>();
+            }
             var upCtl = SceneKit.Node("UpStair" + (site.Stairs.Count == 1 ? "" : k), stairs.transform, Vector3.Zero).AddComponent<StairController>();
             upCtl.Stair = up;
             upCtl.Depts = serves;
