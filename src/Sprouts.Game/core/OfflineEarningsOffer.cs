@@ -29,12 +29,14 @@ public sealed class OfflineEarningsOffer
 
     public OfflineEarningPanelView? offlinePanel;
     public UIPanelAnimation? animation;
-    /// <summary>Opened when the offline panel closes (the daily rewards).</summary>
-    public Action? dailyreward;
+    /// <summary>The daily calendar, whose check runs when the offline panel closes.</summary>
+    public DailyRewardManager? dailyreward;
 
     /// <summary>The offer was made during this start; the simulator and tests read it.</summary>
     public bool OfferShown { get; private set; }
     private bool _doubleUsed;
+    /// <summary>The offer on the panel has been taken: Continue pays once, however fast it is clicked.</summary>
+    private bool _collected;
 
     private ResourceManager _wallet = null!;
     private WalletStore _store = null!;
@@ -42,6 +44,7 @@ public sealed class OfflineEarningsOffer
     private TutorialGate _tutorial = null!;
     private MonetizationController _monetization = null!;
     private GameAnalytics _analytics = null!;
+    private NotificationBarController _notices = null!;
 
     internal void Attach(ResourceManager wallet, WalletStore store, SceneServices services)
     {
@@ -51,6 +54,7 @@ public sealed class OfflineEarningsOffer
         _tutorial = services.Get<TutorialGate>();
         _monetization = services.Get<MonetizationController>();
         _analytics = services.Get<GameAnalytics>();
+        _notices = services.Get<NotificationBarController>();
     }
 
     /// <summary>Opens the panel, then hooks the daily rewards to its closing.</summary>
@@ -58,7 +62,7 @@ public sealed class OfflineEarningsOffer
     {
         animation = offlinePanel?.animation;
         CheckForOfflineEarnings();
-        if (animation != null && dailyreward != null) animation.onCloseActions.Add(dailyreward);
+        if (animation != null && dailyreward is { } daily) animation.onCloseActions.Add(daily.OpenDailyRewardpannel);
     }
 
     public void CheckForOfflineEarnings()
@@ -108,15 +112,19 @@ public sealed class OfflineEarningsOffer
             offlinePanel.offlineExpensesText.text = offlineExpenseAmount.ToString();
             offlinePanel.BalanceEarningText.text = (offlineRewardAmount - offlineExpenseAmount).ToString();
         }
+        if (!showing) _collected = false;
         OfferShown = true;
         if (!showing) animation?.Show();
     }
 
     public void CollectOfflineReward()
     {
+        if (_collected || !OfferShown) return;
+        _collected = true;
         _analytics.Design("Rewards:OfflineReward:Continue");
         _wallet.currentCash = _wallet.currentCash + offlineRewardAmount;
         _wallet.VisualizeResources();
+        _notices.ShowAvailableBar(UI.Icons.Cash, InstantFundOffer.NotificationAmount(offlineRewardAmount), "Offline Earnings");
         animation?.Hide();
     }
 

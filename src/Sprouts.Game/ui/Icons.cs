@@ -16,10 +16,12 @@ public static class Icons
 
     // The heads-up display and the panels.
     public const string Cash = "cash", Gem = "gem", Star = "star", Clock = "clock", Staff = "staff", Check = "check", Settings = "gear";
+    // The free bonuses: the daily calendar and the instant-fund gift.
+    public const string Calendar = "calendar", Gift = "gift";
 
     public static readonly IReadOnlyList<string> Moods = [Happy, Angry, Sad, Sleepy, Hungry, NoSeat, NoParking, NoStaff, Waiting, Locked];
     public static readonly IReadOnlyList<string> Buildings = [Playground, Indoor, Cafeteria, ClassRoom, NapRoom, Art, Music, Parking, Reception];
-    public static readonly IReadOnlyList<string> Hud = [Cash, Gem, Star, Clock, Staff, Check, Settings];
+    public static readonly IReadOnlyList<string> Hud = [Cash, Gem, Star, Clock, Staff, Check, Settings, Calendar, Gift];
     public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud];
 
     private static readonly HashSet<string> Known = new(All, StringComparer.Ordinal);
