@@ -62,7 +62,8 @@ public sealed class BoosterOffer : Component
     public void GameProfit2xRequested()
     {
         if (!CanClaim) return;
-        if (PopupShowing)
+        // From the window (open, or shrinking away after a claim) it pays once per opening.
+        if (AdCampaignPopup is { } popup && popup.root.visible)
         {
             if (!_claimOpen) return;
             _claimOpen = false;

@@ -71,8 +71,8 @@ public sealed class GemRewardCycle : Component
 
     public bool IsOpen => GemRewardsPanel?.animation.IsShowing ?? false;
 
-    /// <summary>The bar is still climbing to the claims made; the claim waits for it, so one click counts once.</summary>
-    public bool BarClimbing => Fill < Target(StoredCount);
+    /// <summary>The open panel's ring is still climbing to the claims made; its claim waits for it, so one click counts once.</summary>
+    public bool BarClimbing => IsOpen && Fill < Target(ClaimsInCycle);
 
     private int StoredCount => Math.Clamp(_store.GetInt(PrefKeys.GemAdWatchCount), 0, AdsToWatchForGems);
     private float Target(int count) => count / (float)AdsToWatchForGems;
@@ -179,7 +179,9 @@ public sealed class GemRewardCycle : Component
         {
             panel.GemAdsWatchedText.text = CountText(c);
             ChangeDescriptionText();
-            panel.ResetsInText.text = ResetsInText(GetTimerRemaining());
+            var left = GetTimerRemaining();
+            // Only a running cycle has a time to show; before the first claim there is none.
+            panel.ResetsInText.text = CycleRunning ? "Resets in " + ResetsInText(left) : "";
             if (c >= n) panel.WatchGemRewardVideoButton.visible = false;
         }
         else GetTimerRemaining();

@@ -5,7 +5,7 @@ namespace Sprouts.Game.Progression;
 /// <summary>
 /// The cash of an instant-fund claim after n earlier claims: the base grown n times by a percentage, in 32-bit
 /// floats and truncated to whole cash. It is a <see cref="BigFloat"/>, so the fund keeps growing past the 32-bit
-/// range of whole units (about the 170th claim) and past a float's range (about the 860th) instead of wrapping.
+/// range of whole units (at the 163rd claim) and past a float's range (the 868th) instead of wrapping.
 /// </summary>
 public static class InstantFundAmount
 {

@@ -32,7 +32,7 @@ public sealed class RewardButtonsView
 
     private static UiButton Button(UiCanvas canvas, string name, string icon, string caption, Vector2 centre, out UiText label)
     {
-        var b = new UiButton(name) { color = Rgba.Hex(0x1F2030, 190), cornerRadius = 20 };
+        var b = new UiButton(name) { color = Rgba.Hex(0x1F2030, 190), disabledColor = Rgba.Hex(0x6B6E80, 170), cornerRadius = 20 };
         b.At(new Vector2(1, 0), centre, Size);
         canvas.Add(b);
         b.Add(new UiImage(name + "Icon", icon).At(new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(34, 34)));

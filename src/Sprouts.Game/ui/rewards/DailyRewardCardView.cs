@@ -32,8 +32,8 @@ public sealed class DailyRewardCardView
         Gems = new UiElement(name + "Gems") { visible = false };
         Gems.At(top, new Vector2(0, 112), new Vector2(size.X - 8, 24));
         UpcomingBg.Add(Gems);
-        Gems.Add(new UiImage(name + "GemIcon", Icons.Gem).At(new Vector2(0.5f, 0.5f), new Vector2(-22, 0), new Vector2(22, 22)));
-        GemsText = UiFactory.Text(Gems, name + "GemsText", "", 17, Palette.Gem, new Vector2(0.5f, 0.5f), new Vector2(14, 0), new Vector2(60, 22), TextAlign.Left);
+        Gems.Add(new UiImage(name + "GemIcon", Icons.Gem).At(new Vector2(0.5f, 0.5f), new Vector2(-18, 0), new Vector2(22, 22)));
+        GemsText = UiFactory.Text(Gems, name + "GemsText", "", 17, Palette.Gem, new Vector2(0.5f, 0.5f), new Vector2(28, 0), new Vector2(52, 22), TextAlign.Left);
         tik = new UiImage(name + "Tick", Icons.Check) { visible = false };
         tik.At(new Vector2(1, 0), new Vector2(-14, 14), new Vector2(30, 30));
         UpcomingBg.Add(tik);

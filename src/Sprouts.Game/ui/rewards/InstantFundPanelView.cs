@@ -26,8 +26,8 @@ public sealed class InstantFundPanelView
         (root, card) = UiFactory.Popup(canvas, "InstantFunds", Vector2.Zero, new Vector2(440, 560), "Instant Funds");
         closeButton = UiFactory.CloseButton(card, "InstantFundsClose");
         var c = new Vector2(0.5f, 0.5f);
-        card.Add(new UiImage("InstantFundCash", Icons.Cash).At(c, new Vector2(-70, -160), new Vector2(56, 56)));
-        InstantFundVideoAmount = UiFactory.Text(card, "InstantFundAmount", "0", 44, Palette.Cash, c, new Vector2(40, -160), new Vector2(200, 56), TextAlign.Left);
+        card.Add(new UiImage("InstantFundCash", Icons.Cash).At(c, new Vector2(-96, -160), new Vector2(56, 56)));
+        InstantFundVideoAmount = UiFactory.Text(card, "InstantFundAmount", "0", 44, Palette.Cash, c, new Vector2(50, -160), new Vector2(200, 56), TextAlign.Left);
         InstantFundsBtnForFree = UiFactory.Button(card, "InstantFundFree", "Claim (free)", Palette.Button, c, FreeClaimCentre, new Vector2(300, 64), null, 26);
         UiFactory.Text(card, "ExchangeHeading", "Or trade gems for cash", 20, Palette.InkSoft, c, new Vector2(0, 4), new Vector2(360, 30));
         exchangeButtons = new UiButton[exchanges.Count];
