@@ -24,7 +24,8 @@ public static class RewardsSetup
         public required RewardTrail Trail;
     }
 
-    public static Offers Attach(Scene scene, GameObject managers, RewardsBlueprint rewards, ShellSetup.Frame frame, BoosterView boosterView)
+    public static Offers Attach(Scene scene, GameObject managers, RewardsBlueprint rewards, ShellSetup.Frame frame, BoosterView boosterView,
+        RewardButtonsView buttons)
     {
         var services = scene.Services;
         var ui = scene.Ui;
@@ -54,8 +55,6 @@ public static class RewardsSetup
         boosterPopup.claimButton.onClick.AddListener(() => { music.PlayClickSound(); booster.GameProfit2xRequested(); });
         boosterPopup.closeButton.onClick.AddListener(() => { music.PlayClickSound(); booster.CloseCampaignPopup(); });
         windows.Track("booster", boosterPopup.animation, booster.CloseCampaignPopup);
-
-        var buttons = new RewardButtonsView(ui);
 
         // Instant funds: a growing free gift and the gem exchanges.
         var fund = services.Add(managers.AddComponent<InstantFundOffer>());

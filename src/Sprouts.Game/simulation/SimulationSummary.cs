@@ -39,6 +39,19 @@ public sealed class SimulationSummary
     public string dataDir { get; set; } = "";
     /// <summary>The heads-up display at the end: the star progress (0–1), its rank, and the cash bars shown.</summary>
     public HudSummary hud { get; set; } = new();
+    /// <summary>The daily calendar at the end: its day (0–6), the week's multiplier, whether today's is claimed, and what it paid in the run.</summary>
+    public DailyRewardSummary dailyReward { get; set; } = new();
+    /// <summary>Free claims granted in the run, by purpose.</summary>
+    public Dictionary<string, int> grants { get; set; } = new();
+
+    public sealed class DailyRewardSummary
+    {
+        public int day { get; set; }
+        public int multiplier { get; set; }
+        public bool claimed { get; set; }
+        public string cash { get; set; } = "0";
+        public int gems { get; set; }
+    }
 
     public sealed class HudSummary
     {

@@ -7,6 +7,9 @@ namespace Sprouts.Game.UI;
 /// <summary>The offline-earnings pop-up: reward, expenses, balance, time away, and continue / double / triple.</summary>
 public sealed class OfflineEarningPanelView
 {
+    /// <summary>The Continue button's centre relative to the screen's centre, in reference pixels.</summary>
+    public static readonly Vector2 ContinueCentre = new(0, 245);
+
     public readonly UiPanel root;
     public readonly UIPanelAnimation animation;
     public readonly UiText offlineProfitText, offlineEarningText, offlineExpensesText, BalanceEarningText, offlineAwayDurationText;
@@ -36,7 +39,7 @@ public sealed class OfflineEarningPanelView
         Convert2xText = UiFactory.Text(offline2xRewardVideoBtn, "Convert2x", "Double it! (free)", 24, Rgba.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 50));
         IgnoreExpensesText = UiFactory.Text(offline2xRewardVideoBtn, "IgnoreExpenses", "Skip the expenses (free)", 22, Rgba.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 50));
         gems3X = UiFactory.Button(card, "Triple", "Triple it  (50 gems)", Palette.ButtonPurple, c, new Vector2(0, 470), new Vector2(340, 60), null, 22);
-        continueButton = UiFactory.Button(card, "Continue", "Continue", Palette.Button, c, new Vector2(0, 545), new Vector2(260, 56));
+        continueButton = UiFactory.Button(card, "Continue", "Continue", Palette.Button, new Vector2(0.5f, 0.5f), ContinueCentre, new Vector2(260, 56));
         animation = new UIPanelAnimation(root, card);
     }
 }
