@@ -27,6 +27,8 @@ public sealed class BoosterOffer : Component
     private GameAnalytics _analytics = null!;
     /// <summary>The window's claim pays once per opening, however fast it is clicked.</summary>
     private bool _claimOpen;
+    /// <summary>The whole seconds the window's text shows, so it is written only when they change.</summary>
+    private long _shownSeconds = -1;
 
     protected override void Awake()
     {
@@ -97,7 +99,12 @@ public sealed class BoosterOffer : Component
         var left = Math.Max(0f, _countdownTimer.timeRemaining);
         var fill = _countdownTimer.timeRemaining / fullBarSeconds;
         popup.AdCampaignCurrentFill.fillAmount = Math.Clamp(fill, 0f, 1f);
-        popup.AdCampaignFillerText.text = FillerText(TimeSpan.FromSeconds(left));
+        var whole = (long)left;
+        if (whole != _shownSeconds)
+        {
+            _shownSeconds = whole;
+            popup.AdCampaignFillerText.text = FillerText(TimeSpan.FromSeconds(whole));
+        }
         popup.AdCampaignFillerText.color = fill <= 0f ? Rgba.White : Palette.Ink;
         popup.claimButton.interactable = CanClaim;
     }

@@ -38,6 +38,7 @@ public sealed class GemRewardCycle : Component
     /// <summary>Gems this panel paid in this scene.</summary>
     public int GemsPaidThisScene { get; private set; }
 
+    private (int count, long seconds, bool running) _shown = (-1, -1, false);
     private IPreferenceStore _store = null!;
     private ITrustedClock _clock = null!;
     private ResourceManager _wallet = null!;
@@ -175,23 +176,27 @@ public sealed class GemRewardCycle : Component
             if (GemRewardsPanel is { } full) full.Fillereffect.particle.visible = false;
         }
         var panel = GemRewardsPanel;
+        var left = GetTimerRemaining();
         if (panel != null)
         {
-            panel.GemAdsWatchedText.text = CountText(c);
-            ChangeDescriptionText();
-            var left = GetTimerRemaining();
-            // Only a running cycle has a time to show; before the first claim there is none.
-            panel.ResetsInText.text = CycleRunning ? "Resets in " + ResetsInText(left) : "";
+            // Texts are written when what they show changes, not at every step.
+            var shown = (c, (long)left.TotalSeconds, CycleRunning);
+            if (shown != _shown)
+            {
+                _shown = shown;
+                panel.GemAdsWatchedText.text = CountText(c);
+                ChangeDescriptionText();
+                // Only a running cycle has a time to show; before the first claim there is none.
+                panel.ResetsInText.text = CycleRunning ? "Resets in " + ResetsInText(left) : "";
+            }
             if (c >= n) panel.WatchGemRewardVideoButton.visible = false;
         }
-        else GetTimerRemaining();
 
         var t = Target(GetGemsWatchedAds());
         if (Fill < t)
         {
             SetFill(Fill + step * t * 0.25f);
             panel?.Fillereffect.HealthChange(Fill);
-            ChangeDescriptionText();
             _store.SetInt(PrefKeys.Recieved, 0);
             RewardCollected = false;
         }
