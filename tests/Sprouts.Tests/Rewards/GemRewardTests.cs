@@ -26,6 +26,7 @@ public class GemRewardTests
     {
         using var g = new TestGame();
         var panel = Cycle.GemRewardsPanel!;
+        Assert.Equal("+10", DaycareProbe.Built.Rewards.Buttons.TotalGemsAllowedTextOuterBtn.text);
         ClaimWithPanel(g, 5);
         Assert.Equal(5, g.Store.GetInt("GemAdWatchCount"));
         Assert.Equal(1, g.Store.GetInt("RewardCollected"));
