@@ -3,6 +3,7 @@ using Sprouts.Game.Furnishings;
 using Sprouts.Game.Progression;
 using Sprouts.Game.UI;
 using Sprouts.Tests.Furnishings;
+using Sprouts.Tests.Panels;
 using Sprouts.Tests.Support;
 using Xunit;
 
@@ -39,10 +40,10 @@ public class ClaimRoutingTests
     }
 
     /// <summary>The department panel as the premium grant sees it, recording what it is asked.</summary>
-    private sealed class PanelProbe : IPremiumItemPanel, IPremiumItemRow
+    private sealed class PanelRecorder : IPremiumItemPanel, IPremiumItemRow
     {
         public readonly List<string> Calls = new();
-        public PanelProbe(UpgradableObject furnishing) => upgradableObject = furnishing;
+        public PanelRecorder(UpgradableObject furnishing) => upgradableObject = furnishing;
         public UpgradableObject upgradableObject { get; }
         public void VisualizeDeptData() => Calls.Add("dept");
         public void VisualizeData() => Calls.Add("row");
@@ -58,7 +59,7 @@ public class ClaimRoutingTests
         Assert.Equal(PaymentMethod.Ads, chairs.GetModeOfPayment());
         var price = chairs.GetCurrentLevelUpgradePrice();
         Assert.Equal(ContentFigures.Price("Cafeteria", "High Chairs", 0), price);
-        var probe = new PanelProbe(chairs);
+        var probe = new PanelRecorder(chairs);
         var clicks = g.Service<MusicManager>().ClicksPlayed;
 
         for (var claim = 1; claim <= price; claim++)
@@ -76,12 +77,39 @@ public class ClaimRoutingTests
     }
 
     [Fact]
+    public void The_department_panels_free_claim_is_a_premium_grant_and_a_panel_sliding_out_takes_none()
+    {
+        var analytics = new CapturingAnalytics();
+        using var g = new TestGame(beforeLoad: t => t.Store.SetInt("Cafeteria", 1), analytics: analytics);
+        var grants = g.Service<RewardGrants>();
+        var panel = PanelProbe.Open(DaycareProbe.Dept("Cafeteria"));
+        PanelProbe.Select(panel, "High Chairs");
+        var chairs = PanelProbe.Button(panel, "High Chairs").upgradableObject;
+        var claim = panel.view.upgradableObjUpgradeBtn;
+        Assert.Equal(2, ContentFigures.Price("Cafeteria", "High Chairs", 0));
+
+        claim.Click();
+        Assert.Equal(1, grants.GivenCount(RewardAdFor.PremiumItem));
+        Assert.Equal("Free! 1 more claim", panel.view.freeRepText.text);
+        claim.Click();
+        Assert.Equal(2, grants.GivenCount(RewardAdFor.PremiumItem));
+        Assert.Equal(0, chairs.currentUpgradeLevel);
+        Assert.Equal("Free! 3 more claims", panel.view.freeRepText.text);
+
+        panel.OnClickBackBtn();
+        claim.Click(); // the card is still on screen while it slides away
+        Assert.Equal(2, grants.GivenCount(RewardAdFor.PremiumItem));
+        Assert.Equal(0, g.Store.GetInt("CafeteriaHigh Chairs_0_Ads"));
+        Assert.DoesNotContain(analytics.Design, e => e.Contains("VideoSuccess", StringComparison.Ordinal)); // a premium claim has no event of its own
+    }
+
+    [Fact]
     public void A_premium_claim_on_a_furnishing_paid_otherwise_counts_nothing_and_only_refreshes()
     {
         using var g = new TestGame();
         var swings = FurnishingProbe.Furnishing(DaycareProbe.Dept("Outdoor Playground"), "Swing Set");
         Assert.Equal(PaymentMethod.Cash, swings.GetModeOfPayment());
-        var probe = new PanelProbe(swings);
+        var probe = new PanelRecorder(swings);
         Assert.True(MonetizationController.Instance!.GiveAdReward(RewardAdFor.PremiumItem, new DeptPremiumItemAdData(probe, probe)));
         Assert.Equal(-1, swings.currentUpgradeLevel);
         Assert.False(g.Store.HasKey("Outdoor PlaygroundSwing Set_-1_Ads"));
