@@ -35,6 +35,7 @@ public static class RewardsSetup
         var wallet = services.Get<ResourceManager>();
 
         var fx = rewards.Effects;
+        monetization.minutesForGameProfit = rewards.Booster.Minutes;
         monetization.EffectSound = fx.Sound;
         monetization.GemsSound = fx.GemSound;
         monetization.distFromCam = fx.DistanceFromCamera;
@@ -46,7 +47,6 @@ public static class RewardsSetup
 
         // The booster: the button claims or opens the window; the window claims more time.
         var booster = services.Add(managers.AddComponent<BoosterOffer>());
-        booster.minutesForGameProfit = rewards.Booster.Minutes;
         booster.refuseAtSeconds = rewards.Booster.RefuseAtSeconds;
         booster.fullBarSeconds = rewards.Booster.FullBarSeconds;
         var boosterPopup = new BoosterPopupView(ui, rewards.Booster.Minutes);
@@ -94,7 +94,7 @@ public static class RewardsSetup
         daily.DailyRewardPanel = dailyPanel;
         daily.dailyRewards = new DailyReward[rewards.Daily.Days.Count];
         for (var i = 0; i < daily.dailyRewards.Length; i++) daily.dailyRewards[i] = new DailyReward(rewards.Daily.Days[i], dailyPanel.cards[i]);
-        dailyPanel.claimButton.onClick.AddListener(() => { music.PlayClickSound(); daily.ClaimRewadButtonPressed(); });
+        dailyPanel.claimButton.onClick.AddListener(() => { music.PlayClickSound(); dailyPanel.animation.Claim(daily.ClaimRewadButtonPressed, close: false); });
         dailyPanel.closeButton.onClick.AddListener(() => { music.PlayClickSound(); daily.CloseDailyRewardPanel(); });
         windows.Track("dailyRewards", dailyPanel.animation, daily.CloseDailyRewardPanel);
         wallet.dailyreward = daily;

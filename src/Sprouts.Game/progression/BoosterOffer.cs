@@ -10,12 +10,11 @@ namespace Sprouts.Game.Progression;
 /// <summary>
 /// The 2x profit booster as a player claims it. The button claims at once while no booster runs; with a booster
 /// running and less than <see cref="refuseAtSeconds"/> left it opens the booster window, whose claim adds another
-/// <see cref="minutesForGameProfit"/>; from <see cref="refuseAtSeconds"/> left on, claims are refused.
+/// <see cref="MonetizationController.minutesForGameProfit"/> (whole minutes); from <see cref="refuseAtSeconds"/> left
+/// on, claims are refused.
 /// </summary>
 public sealed class BoosterOffer : Component
 {
-    /// <summary>Booster minutes each claim adds.</summary>
-    public int minutesForGameProfit = 5;
     public float refuseAtSeconds = 550f;
     /// <summary>Seconds left at which the window's bar is full.</summary>
     public float fullBarSeconds = 600f;
@@ -25,8 +24,6 @@ public sealed class BoosterOffer : Component
     private CountDownTimer _countdownTimer = null!;
     private MonetizationController _monetization = null!;
     private GameAnalytics _analytics = null!;
-    /// <summary>The window's claim pays once per opening, however fast it is clicked.</summary>
-    private bool _claimOpen;
     /// <summary>The whole seconds the window's text shows, so it is written only when they change.</summary>
     private long _shownSeconds = -1;
 
@@ -37,6 +34,9 @@ public sealed class BoosterOffer : Component
         _analytics = Require<GameAnalytics>();
         Require<RewardGrants>().Add(RewardAdFor.GameplayBooster2x, Grant);
     }
+
+    /// <summary>The minutes a claim adds, whole.</summary>
+    public int Minutes => (int)_monetization.minutesForGameProfit;
 
     public bool PopupShowing => AdCampaignPopup?.animation.IsShowing ?? false;
 
@@ -54,7 +54,6 @@ public sealed class BoosterOffer : Component
             return;
         }
         if (AdCampaignPopup == null) return;
-        _claimOpen = true;
         if (!AdCampaignPopup.animation.IsShowing) AdCampaignPopup.animation.Show();
         _analytics.Design("Rewards:2XReward:PopupOpened");
         UpdateCampaignTimeFiller();
@@ -64,28 +63,22 @@ public sealed class BoosterOffer : Component
     public void GameProfit2xRequested()
     {
         if (!CanClaim) return;
-        // From the window (open, or shrinking away after a claim) it pays once per opening.
-        if (AdCampaignPopup is { } popup && popup.root.visible)
-        {
-            if (!_claimOpen) return;
-            _claimOpen = false;
-        }
-        _monetization.GiveAdReward(RewardAdFor.GameplayBooster2x, minutesForGameProfit);
+        // From the window (open, or shrinking away after a claim) it pays once per opening, and closes it.
+        if (AdCampaignPopup is { } popup && popup.root.visible) popup.animation.Claim(Claim);
+        else Claim();
     }
+
+    private void Claim() => _monetization.GiveAdReward(RewardAdFor.GameplayBooster2x, Minutes);
 
     private void Grant()
     {
         UpdateCampaignTimeFiller();
         _monetization.ShowEffect();
-        _countdownTimer.SetEndTime(minutesForGameProfit);
+        _countdownTimer.SetEndTime(Minutes);
         if (PopupShowing) AdCampaignPopup!.animation.Hide();
     }
 
-    public void CloseCampaignPopup()
-    {
-        _claimOpen = false;
-        AdCampaignPopup?.animation.Hide();
-    }
+    public void CloseCampaignPopup() => AdCampaignPopup?.animation.Hide();
 
     protected override void FixedUpdate()
     {

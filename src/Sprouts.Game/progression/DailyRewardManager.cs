@@ -179,11 +179,12 @@ public sealed class DailyRewardManager : Component
         Tweens.Kill(button);
         button.scale = 1f;
         Tweens.UiScale(button, 1.1f, 0.5f).SetEase(Ease.OutQuad).SetLoops(-1).SetUnscaled();
-        button.onClick.AddListener(() =>
+        // Through the window's claim: one claim of either kind per opening.
+        button.onClick.AddListener(() => panel.animation.Claim(() =>
         {
             _analytics.Design("Rewards:DailyRewards2x:WatchVideoClicked");
             _monetization.GiveAdReward(RewardAdFor.DailyReward2x);
-        });
+        }, close: false));
     }
 
     /// <summary>The panel's claim: today's card as shown.</summary>

@@ -12,8 +12,8 @@ namespace Sprouts.Game.Progression;
 
 /// <summary>
 /// The instant-fund window: a free cash gift that grows with every claim in this daycare, and three exchanges of
-/// gems for cash. A claim or an exchange closes the window; each opening pays at most once, however fast the
-/// player clicks.
+/// gems for cash. A claim or an exchange is made through the window's claim, so it closes the window and each
+/// opening pays at most once, however fast the player clicks.
 /// </summary>
 public sealed class InstantFundOffer : Component
 {
@@ -36,7 +36,6 @@ public sealed class InstantFundOffer : Component
     private MonetizationController _monetization = null!;
     private GameAnalytics _analytics = null!;
     private NotificationBarController _notices = null!;
-    private bool _open;
 
     protected override void Awake()
     {
@@ -67,7 +66,6 @@ public sealed class InstantFundOffer : Component
     public void InitInstantFundsPop()
     {
         _analytics.Design("Rewards:InstantFund:ButtonClicked");
-        _open = true;
         if (InstantFundsPanel is not { } panel) return;
         if (!panel.animation.IsShowing) panel.animation.Show();
         CheckExchanges();
@@ -77,11 +75,7 @@ public sealed class InstantFundOffer : Component
     }
 
     /// <summary>The window's free claim.</summary>
-    public void RequestFreeInstantFundAd()
-    {
-        if (!TakeOpening()) return;
-        _monetization.GiveAdReward(RewardAdFor.InstantFund);
-    }
+    public void RequestFreeInstantFundAd() => ThroughWindow(() => _monetization.GiveAdReward(RewardAdFor.InstantFund));
 
     /// <summary>One claim: pays the current amount, counts it in this daycare and stores the moment.</summary>
     private void Grant()
@@ -105,27 +99,27 @@ public sealed class InstantFundOffer : Component
     {
         if (exchange < 0 || exchange >= exchanges.Count) return;
         var e = exchanges[exchange];
-        if (!_wallet.HasEnoughGems(e.Gems) || !TakeOpening()) return;
-        _wallet.SubtractGems(e.Gems);
-        Pay(new BigFloat(e.Cash), "Gem Exchange");
-        Hide();
-        _monetization.ShowEffect();
+        if (!_wallet.HasEnoughGems(e.Gems)) return;
+        ThroughWindow(() =>
+        {
+            _wallet.SubtractGems(e.Gems);
+            Pay(new BigFloat(e.Cash), "Gem Exchange");
+            Hide();
+            _monetization.ShowEffect();
+        });
     }
 
     public void CloseInstantFundPopup()
     {
         _analytics.Design("Rewards:InstantFund:PanelClosed");
-        _open = false;
         Hide();
     }
 
-    // The window pays once per opening; a claim made with no window (the simulator, tools) takes none.
-    private bool TakeOpening()
+    // The window pays once per opening; a claim made with no window (tools) needs none.
+    private void ThroughWindow(Action pay)
     {
-        if (InstantFundsPanel == null) return true;
-        if (!_open) return false;
-        _open = false;
-        return true;
+        if (InstantFundsPanel is { } panel) panel.animation.Claim(pay);
+        else pay();
     }
 
     private void Pay(BigFloat amount, string title)

@@ -21,6 +21,9 @@ public sealed class MonetizationController : Component
     /// <summary>The 2x profit booster is running (switched by the booster countdown).</summary>
     public bool gameProfit2X;
 
+    /// <summary>Booster minutes a claim adds: also the longest booster a player can hold, as its stored end is one claim ahead.</summary>
+    public float minutesForGameProfit = 5f;
+
     // The reward effect: a sound, a sparkle a little in front of the camera, and money flying to the counters.
     public string EffectSound = "coin";
     public string GemsSound = "whoosh";

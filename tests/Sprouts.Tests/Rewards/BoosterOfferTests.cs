@@ -22,7 +22,7 @@ public class BoosterOfferTests
     {
         var analytics = new CapturingAnalytics();
         using var g = new TestGame(analytics: analytics);
-        Assert.Equal(5, Offer.minutesForGameProfit); // as shipped
+        Assert.Equal(5, Offer.Minutes); // as shipped
         Assert.True(UiSystem.ClickByName(g.Host.ActiveScene!.Ui, "BoosterButton"));
 
         Assert.Equal(301f, Timer.timeRemaining, 0.001f);

@@ -166,8 +166,10 @@ public class DailyRewardTests
         Daily.DailyRewardPanel!.Reward2xButton.Click();
         Daily.DailyRewardPanel.Reward2xButton.Click(); // still on screen while the calendar shrinks away
         Daily.DailyRewardPanel.claimButton.Click();
+        Daily.Claim2xRewardButtonPressed();            // and past the window: the day is paid
+        Daily.ClaimRewadButtonPressed();
         Assert.Equal(cash + 2 * Cards[0].Cash, g.Wallet.currentCash.ToInt());
-        Assert.Equal(new[] { "Rewards:DailyRewards2x:WatchVideoClicked", "Rewards:DailyRewards2x:VideoSuccess", "Rewards:DailyRewards2x:WatchVideoClicked" },
+        Assert.Equal(new[] { "Rewards:DailyRewards2x:WatchVideoClicked", "Rewards:DailyRewards2x:VideoSuccess" },
             analytics.Design.Where(e => e.Contains("DailyRewards2x", StringComparison.Ordinal)));
     }
 
