@@ -109,6 +109,23 @@ public class GemRewardTests
         Assert.Equal(complete ? "Reward Collected" : "Claim <color=#FE2DFF>5</color> more free bonuses to earn 10 gems", Cycle.GemRewardsPanel.DescriptionText.text);
     }
 
+    [Theory]
+    [InlineData("not a moment")]
+    [InlineData("99/99/9999 99:99:99")]
+    public void A_cycle_whose_start_cannot_be_read_ends_and_starts_afresh_rather_than_running_for_ever(string stored)
+    {
+        using var g = new TestGame(beforeLoad: t =>
+        {
+            t.Store.SetString("GemAdLastWatchTime", stored);
+            t.Store.SetInt("GemAdWatchCount", 3);
+        });
+        Cycle.InitGemsRewardsPanel();
+        g.Host.Frame(0.02f);
+        Assert.Equal(0, Cycle.GetGemsWatchedAds());
+        Assert.Equal("", g.Store.GetString("GemAdLastWatchTime"));
+        Assert.True(Cycle.GemRewardsPanel!.WatchGemRewardVideoButton.visible);
+    }
+
     [Fact]
     public void Exactly_a_day_left_is_a_day_not_the_end_of_the_cycle()
     {
