@@ -19,14 +19,18 @@ public sealed class ContentLibrary
     public StaffBlueprint Staff { get; }
     /// <summary>The camera, heads-up display and shell settings, shared by the daycares.</summary>
     public ShellBlueprint Shell { get; }
+    /// <summary>The free bonuses (booster, instant funds, gem reward, daily calendar), shared by the daycares.</summary>
+    public RewardsBlueprint Rewards { get; }
 
-    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff, ShellBlueprint shell)
+    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff, ShellBlueprint shell,
+        RewardsBlueprint rewards)
     {
         Folder = folder;
         Daycares = daycares;
         Layouts = layouts;
         Staff = staff;
         Shell = shell;
+        Rewards = rewards;
     }
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -61,7 +65,8 @@ public sealed class ContentLibrary
         for (var i = 0; i < shell.Camera.Framings.Count; i++)
             if (!daycares.Values.Any(d => d.SceneName == shell.Camera.Framings[i].Daycare))
                 throw new ContentException(ShellBlueprintReader.File, $"$.camera.daycares[{i}].daycare", $"\"{shell.Camera.Framings[i].Daycare}\" is no daycare of {DaycaresFile}");
-        var library = new ContentLibrary(folder, daycares, layouts, staff, shell);
+        var rewards = RewardsBlueprintReader.Read(ReadFile(folder, RewardsBlueprintReader.File, read));
+        var library = new ContentLibrary(folder, daycares, layouts, staff, shell, rewards);
         var key = ContentCheckCache.Key(read);
         if (!checks.WasChecked(key))
         {
