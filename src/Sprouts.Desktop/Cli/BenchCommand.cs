@@ -26,8 +26,13 @@ internal static class BenchCommand
         var frameLog = new Option<string?>("--frame-log") { Description = "Write one line per frame (work time in ms, allocated bytes) to this file." };
         var shadows = PlayCommand.ShadowOption();
         var uncapped = new Option<bool>("--uncapped") { Description = "Do not pace the loop to 60 frames a second." };
+        var screenshot = CliOptions.Validated(new Option<string?>("--screenshot") { Description = "Instead of measuring, play a fixed number of frames at exactly 1/60 s each and save the last one to this PNG file, so two builds can be compared picture for picture." },
+            v => v is null || (v is string s && s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)), "--screenshot needs a file name ending in .png.");
+        var shotFrames = CliOptions.Validated(new Option<int>("--frames") { Description = "Frames played before the --screenshot is taken.", DefaultValueFactory = _ => 120 },
+            v => v is int n && n >= 2 && n <= 100_000, "--frames must be between 2 and 100000.");
+        var stats = new Option<bool>("--stats") { Description = "Show the frame-time panel (F3) from the start." };
 
-        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped };
+        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped, screenshot, shotFrames, stats };
         cmd.SetAction(r =>
         {
             if (!DesktopWindow.HasDisplay(out var reason))
@@ -51,15 +56,25 @@ internal static class BenchCommand
                     session.Host.Frame(0.02f);
                 }
                 const float settle = 2f;
+                var shot = r.GetValue(screenshot) is { } shotPath ? Path.GetFullPath(shotPath) : null;
                 var window = new DesktopWindow(new WindowOptions
                 {
+                    ScreenshotPath = shot,
+                    ScreenshotAfterFrames = shot != null ? r.GetValue(shotFrames) : 0,
+                    FixedStepSeconds = shot != null ? 1f / 60f : 0f,
+                    ShowStats = r.GetValue(stats),
                     FrameLogPath = r.GetValue(frameLog) is { } logPath ? Path.GetFullPath(logPath) : null,
                     Shadows = PlayCommand.ParseShadows(r.GetValue(shadows)),
                     TargetFps = r.GetValue(uncapped) ? 0 : 60,
                     MeasureAfterSeconds = settle,
-                    CloseAfterSeconds = settle + r.GetValue(seconds),
+                    CloseAfterSeconds = shot != null ? 0f : settle + r.GetValue(seconds),
                 });
                 var code = window.Run(session.Host, dt => clock.Advance(TimeSpan.FromSeconds(dt)));
+                if (shot != null)
+                {
+                    stdout.WriteLine(code == 0 ? "saved " + shot : "could not save " + shot);
+                    return code;
+                }
                 var s = FrameTimeSummary.Of(window.MeasuredFrames);
                 stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"frames {s.Frames}: median {s.MedianMs:0.00} ms, p90 {s.P90Ms:0.00} ms, p99 {s.P99Ms:0.00} ms, worst {s.WorstMs:0.00} ms; " +

@@ -28,4 +28,11 @@ public sealed class WindowOptions
     public float CloseAfterSeconds { get; set; }
     /// <summary>Frames of the first seconds (loading, first shadow maps) are left out of <see cref="DesktopWindow.MeasuredFrames"/>.</summary>
     public float MeasureAfterSeconds { get; set; }
+    /// <summary>
+    /// When above 0, every frame advances the game by exactly this many seconds whatever the wall clock did,
+    /// so the same program state is drawn on every run (for comparing pictures of two builds).
+    /// </summary>
+    public float FixedStepSeconds { get; set; }
+    /// <summary>When above 0 and a screenshot path is set, the screenshot is taken after this many frames instead of after a time.</summary>
+    public int ScreenshotAfterFrames { get; set; }
 }
