@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Sprouts.Engine.Core;
+using Sprouts.Engine.Paths;
+using Sprouts.Engine.Physics;
 using Sprouts.Engine.Rendering;
 
 namespace Sprouts.Desktop.Rendering;
@@ -9,7 +11,9 @@ namespace Sprouts.Desktop.Rendering;
 /// Draws the scene's primitives: shadow passes from the sun, then the lit pass, each one instanced draw per
 /// shape and detail level. Colours travel inside the instance transforms, so the draw-call count does not grow
 /// with the scene. Shadows of things that stay put are kept between frames; only moving things are drawn
-/// into a shadow map every frame.
+/// into a shadow map every frame. The scenery itself (pieces that keep their place and look) is kept as a
+/// picture while the view holds still (<see cref="SceneryCache"/>): a frame then lays that picture down with
+/// this frame's moving shadows and shades only the pieces that move or change.
 /// Highlighted renderers get an outline (the shape drawn a little larger, inside out, in the highlight colour).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -29,12 +33,27 @@ internal sealed class SceneRenderer : IDisposable
     private bool _settledDrawn;
     // Solid pieces by shape and detail level (level * N + shape).
     private readonly InstanceBatch[] _opaque = NewBatches(ShapeMeshes.Shadow);
+    // Opaque pieces that are scenery this frame, by detail level and shape like the others.
+    private readonly InstanceBatch[] _scenery = NewBatches(ShapeMeshes.Shadow);
     private readonly InstanceBatch[] _transparent = NewBatches();
     private readonly InstanceBatch[] _outline = NewBatches();
     private readonly InstanceBatch[] _settledCasters = NewBatches();
     private readonly InstanceBatch[] _movingCasters = NewBatches();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<ParticleBurst> _bursts = new();
+    private readonly SceneryCache _cache = new();
+    private readonly ShadowReach _reach = new();
+    // World matrices of this frame's moving casters, and the lowest point of anything drawn.
+    private readonly List<Matrix4x4> _movingWorlds = new();
+    private float _floorY;
+    private readonly LitShader? _sceneryLit;
+    private readonly CompositeShader? _composite;
+    private SetSignature _scenerySignature;
+    private SceneryKey _lastKey;
+    private bool _pictureDrawn;
+
+    // Pieces of something that walks or drives are movers from the start (see CasterTracker).
+    private static readonly Func<object, bool> BornMover = static piece => piece is Component c && HasMoverAbove(c.transform);
 
     public ViewCamera View { get; } = new();
     public bool ShadowsEnabled { get; set; } = true;
@@ -42,12 +61,17 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     /// <summary>How often the settled shadow map has been drawn since the renderer was made.</summary>
     public long SettledRedraws { get; private set; }
+    /// <summary>How often the scenery picture has been drawn since the renderer was made.</summary>
+    public long SceneryRedraws { get; private set; }
+    /// <summary>Whether the last frame laid down the kept scenery picture instead of drawing the scenery.</summary>
+    public bool SceneryKept { get; private set; }
     /// <summary>Primitives (instances) drawn by the last frame's lit pass.</summary>
     public int Instances { get; private set; }
     public bool ShadersValid => _lit.IsValid && _depth.IsValid;
 
     /// <param name="lightShadows">Reads the settled shadow map once per fragment instead of four times: for software renderers.</param>
-    public SceneRenderer(int shadowMapSize = 2048, bool lightShadows = false)
+    /// <param name="keepScenery">Keeps the scenery as a picture between frames (off where the window is multisampled, which the picture is not).</param>
+    public SceneRenderer(int shadowMapSize = 2048, bool lightShadows = false, bool keepScenery = true)
     {
         _fit = new ShadowFit(shadowMapSize);
         _settledMap = new ShadowMap(shadowMapSize);
@@ -55,6 +79,15 @@ internal sealed class SceneRenderer : IDisposable
         _movingMap = new ShadowMap(Math.Max(16, shadowMapSize / 2));
         var compare = _settledMap.HardwareCompare && _movingMap.HardwareCompare;
         _lit = new LitShader(compare, lightShadows && compare);
+        if (!keepScenery) return;
+        _sceneryLit = new LitShader(compare, lightShadows && compare, scenery: true);
+        _composite = new CompositeShader(compare);
+        if (_sceneryLit.IsValid && _composite.IsValid) return;
+        // Without both shaders the scenery is simply drawn every frame.
+        _sceneryLit.Dispose();
+        _composite.Dispose();
+        _sceneryLit = null;
+        _composite = null;
     }
 
     private static InstanceBatch[] NewBatches(int levels = 1)
@@ -75,14 +108,19 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Instances = 0;
+        SceneryKept = false;
         View.Update(CameraRig.main, screenWidth, screenHeight);
         if (scene == null || !_lit.IsValid) return;
         var light = LightRig.main is { isActiveAndEnabled: true } l ? l : null;
         var lightDir = light?.direction ?? new Vector3(-0.4f, -1f, -0.6f);
         var shadows = ShadowsEnabled && _settledMap.Valid && _movingMap.Valid && _depth.IsValid;
         var refit = shadows && _fit.Update(View, lightDir);
+        // The picture is laid pixel for pixel, so it needs a drawing surface of the window's size.
+        var keep = _sceneryLit != null && Raylib.GetRenderWidth() == View.ScreenWidth && Raylib.GetRenderHeight() == View.ScreenHeight
+            && _cache.EnsureSize(View.ScreenWidth, View.ScreenHeight);
         _tracker.BeginFrame(Raylib.GetTime());
-        Gather(scene, Frustum.From(View.ViewProjection), shadows ? Frustum.From(_fit.LightViewProjection) : default, shadows);
+        _scenerySignature = default;
+        Gather(scene, Frustum.From(View.ViewProjection), shadows ? Frustum.From(_fit.LightViewProjection) : default, shadows, keep);
         _tracker.EndFrame();
 
         var moving = false;
@@ -103,16 +141,28 @@ internal sealed class SceneRenderer : IDisposable
         else _settledDrawn = false;
 
         _lit.SetLight(light);
-        if (shadows) _lit.SetShadows(_fit, _settledMap, moving ? _movingMap : null);
-        else _lit.SetShadows(_fit, null, null);
-        View.Begin();
-        for (var i = 0; i < _opaque.Length; i++)
+        if (shadows) _lit.SetShadows(_fit, _settledMap, _movingMap, moving);
+        else _lit.SetShadows(_fit, null, null, false);
+
+        var picture = keep && KeepPicture(scene, light, shadows);
+        if (picture)
         {
-            if (_opaque[i].Count == 0) continue;
-            var s = i % N;
-            _lit.SetMode(ring: s == (int)MeshShape.Ring, unlit: false);
-            DrawCalls += _opaque[i].Draw(_meshes.Get(s, i / N), _lit.Material);
+            var shade = shadows && moving;
+            if (shade)
+            {
+                // The moving map is filtered, so its shadows spread a couple of its texels past the casters.
+                var spread = 2f * 2f * _fit.Radius / _movingMap.Size;
+                _reach.Begin(View.ScreenWidth, View.ScreenHeight);
+                var sun = Vector3.Normalize(lightDir);
+                for (var i = 0; i < _movingWorlds.Count; i++) _reach.AddCaster(View, _movingWorlds[i], sun, _floorY, spread);
+            }
+            DrawCalls += _composite!.Draw(_cache, View.ViewProjection, _fit, shade ? _movingMap : null,
+                shadows ? LitShader.Bias(_fit, _settledMap, _movingMap) : 0f, _reach);
+            SceneryKept = true;
         }
+        View.Begin();
+        if (!picture) DrawOpaque(_scenery, _lit);
+        DrawOpaque(_opaque, _lit);
         var anyOutline = false;
         for (var s = 0; s < N; s++) anyOutline |= _outline[s].Count > 0;
         if (anyOutline)
@@ -144,6 +194,47 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
+    private void DrawOpaque(InstanceBatch[] batches, LitShader shader)
+    {
+        for (var i = 0; i < batches.Length; i++)
+        {
+            if (batches[i].Count == 0) continue;
+            var s = i % N;
+            shader.SetMode(ring: s == (int)MeshShape.Ring, unlit: false);
+            DrawCalls += batches[i].Draw(_meshes.Get(s, i / N), shader.Material);
+        }
+    }
+
+    /// <summary>
+    /// Decides whether this frame lays down the kept picture, drawing it first when needed. A picture is drawn
+    /// only once what it shows has held for two frames in a row, so a view being dragged or zoomed is drawn
+    /// directly instead of being drawn twice every frame.
+    /// </summary>
+    private bool KeepPicture(Scene scene, LightRig? light, bool shadows)
+    {
+        var key = new SceneryKey(View.View, View.Projection, View.ScreenWidth, View.ScreenHeight, _scenerySignature.Value,
+            shadows ? SettledRedraws : -1, light?.direction ?? default, light?.color ?? default, light?.sky ?? default, light?.ambient ?? -1f);
+        var steady = key == _lastKey;
+        _lastKey = key;
+        if (!steady)
+        {
+            _pictureDrawn = false;
+            return false;
+        }
+        if (_pictureDrawn) return true;
+        _sceneryLit!.SetLight(light);
+        if (shadows) _sceneryLit.SetShadows(_fit, _settledMap, _movingMap, false);
+        else _sceneryLit.SetShadows(_fit, null, null, false);
+        _cache.Begin(SkyColor(scene));
+        View.Begin();
+        DrawOpaque(_scenery, _sceneryLit);
+        ViewCamera.End();
+        _cache.End();
+        _pictureDrawn = true;
+        SceneryRedraws++;
+        return true;
+    }
+
     private void DrawCasters(ShadowMap map, InstanceBatch[] casters)
     {
         map.Begin(_fit);
@@ -151,14 +242,17 @@ internal sealed class SceneRenderer : IDisposable
         map.End();
     }
 
-    private void Gather(Scene scene, in Frustum view, in Frustum light, bool shadows)
+    private void Gather(Scene scene, in Frustum view, in Frustum light, bool shadows, bool keep)
     {
         foreach (var b in _opaque) b.Clear();
+        foreach (var b in _scenery) b.Clear();
         for (var s = 0; s < N; s++)
         {
             _transparent[s].Clear(); _outline[s].Clear(); _settledCasters[s].Clear(); _movingCasters[s].Clear();
         }
         _renderers.Clear();
+        _movingWorlds.Clear();
+        _floorY = 0f;
         scene.Registry.Collect(_renderers);
         foreach (var r in _renderers)
         {
@@ -168,20 +262,27 @@ internal sealed class SceneRenderer : IDisposable
             var world = WorldMatrix(r);
             var radius = Frustum.Bounds(world, out var centre);
             var visible = view.Intersects(centre, radius * (r.highlight != null ? OutlineGrowth : 1f));
-            if (shadows && r.castShadows && r.color.a == 255 && !ShapeMeshes.IsFlat(shape))
+            var opaque = r.color.a == 255;
+            var caster = shadows && r.castShadows && opaque && !ShapeMeshes.IsFlat(shape);
+            var settled = false;
+            var scenery = false;
+            if (caster || (keep && visible && opaque)) settled = _tracker.IsSettled(r, world, Look(r), BornMover, out scenery);
+            if (caster && light.Intersects(centre, radius))
             {
-                var settled = _tracker.IsSettled(r, world);
-                if (light.Intersects(centre, radius))
+                if (settled)
                 {
-                    if (settled)
-                    {
-                        _settledCasters[shape].Add(world, r.color);
-                        _tracker.AddToSignature(r, shape);
-                    }
-                    else _movingCasters[shape].Add(world, r.color);
+                    _settledCasters[shape].Add(world, r.color);
+                    _tracker.AddToSignature(r, shape);
+                }
+                else
+                {
+                    _movingCasters[shape].Add(world, r.color);
+                    _movingWorlds.Add(world);
                 }
             }
             if (!visible) continue;
+            // The lowest point of the piece's box: the bounding sphere of a wide flat piece would reach far below it.
+            _floorY = MathF.Min(_floorY, centre.Y - 0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32)));
             var color = r.color;
             if (r.highlight is { } h)
             {
@@ -191,7 +292,16 @@ internal sealed class SceneRenderer : IDisposable
             }
             var fill = shape == (int)MeshShape.Ring ? r.fill : 1f;
             if (color.a < 255) _transparent[shape].Add(world, color, 1f, fill);
-            else _opaque[ShapeMeshes.LevelFor(PixelsAcross(centre, radius)) * N + shape].Add(world, color, 1f, fill);
+            else
+            {
+                var slot = ShapeMeshes.LevelFor(PixelsAcross(centre, radius)) * N + shape;
+                if (keep && scenery && r.highlight == null)
+                {
+                    _scenery[slot].Add(world, color, 1f, fill);
+                    _scenerySignature.Add(r, SetSignature.Mix((ulong)slot) ^ Look(r));
+                }
+                else _opaque[slot].Add(world, color, 1f, fill);
+            }
             Instances++;
         }
         _bursts.Clear();
@@ -223,6 +333,25 @@ internal sealed class SceneRenderer : IDisposable
         return w <= ViewCamera.Near ? float.MaxValue : 2f * radius * View.FocalPixels / w;
     }
 
+    /// <summary>What a piece's colour, ring fill and highlight look like, in one number.</summary>
+    private static ulong Look(MeshRenderer r)
+    {
+        var c = r.color;
+        var look = ((ulong)c.r << 56) | ((ulong)c.g << 48) | ((ulong)c.b << 40) | ((ulong)c.a << 32) | BitConverter.SingleToUInt32Bits(r.fill);
+        if (r.highlight is { } h) look ^= SetSignature.Mix(((ulong)h.r << 24) | ((ulong)h.g << 16) | ((ulong)h.b << 8) | h.a | (1UL << 40));
+        return SetSignature.Mix(look);
+    }
+
+    private static bool HasMoverAbove(Sprouts.Engine.Core.Transform? t)
+    {
+        for (; t != null; t = t.parent)
+        {
+            var go = t.gameObject;
+            if (go.GetComponent<PathFollower>() != null || go.GetComponent<Rigidbody>() != null) return true;
+        }
+        return false;
+    }
+
     // The renderer's own matrix; zero sizes are nudged because lighting divides by each axis' length.
     private static Matrix4x4 WorldMatrix(MeshRenderer r)
     {
@@ -236,6 +365,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _cache.Dispose();
+        _composite?.Dispose();
+        _sceneryLit?.Dispose();
         _settledMap.Dispose();
         _movingMap.Dispose();
         _depth.Dispose();

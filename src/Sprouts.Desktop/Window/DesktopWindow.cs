@@ -95,7 +95,7 @@ public sealed class DesktopWindow
             var shadowsOn = _options.ShadowMapSize > 0 && _options.Shadows != ShadowMode.Off;
             var light = shadowsOn && _options.Shadows == ShadowMode.Auto && GlRenderer.IsSoftware(RendererName);
             ShadowsUsed = !shadowsOn ? "off" : light ? "light" : "full";
-            using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light) { ShadowsEnabled = shadowsOn };
+            using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light, keepScenery: !_options.Msaa) { ShadowsEnabled = shadowsOn };
             if (!scene3D.ShadersValid) Console.Error.WriteLine("Scene shaders failed to compile; the scene will not be lit.");
             var icons = new IconAtlas(fonts);
             var overlay = new WorldOverlay(fonts, icons);
@@ -134,7 +134,8 @@ public sealed class DesktopWindow
         {
             var start = clock.Elapsed.TotalSeconds;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var dt = frames == 0 ? (float)(frameBudget > 0 ? frameBudget : 1.0 / 60.0) : (float)(start - last);
+            var dt = _options.FixedStepSeconds > 0 ? _options.FixedStepSeconds
+                : frames == 0 ? (float)(frameBudget > 0 ? frameBudget : 1.0 / 60.0) : (float)(start - last);
             last = start;
 
             RaylibInput.Read();
@@ -167,7 +168,7 @@ public sealed class DesktopWindow
                 laidOutHeight = h;
                 ui.Draw(scene.Ui);
             }
-            debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, w, h);
+            debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, scene3D.SceneryRedraws, w, h);
             Raylib.EndDrawing();
             frames++;
             // Measured before any screenshot is written, which is not part of drawing a frame.
@@ -191,7 +192,8 @@ public sealed class DesktopWindow
                 var path = ScreenshotSaver.TimestampedPath();
                 Console.WriteLine(ScreenshotSaver.Save(path) ? "Saved " + path : "Could not save " + path);
             }
-            if (frames >= 2 && clock.Elapsed.TotalSeconds >= shotDue)
+            if (_options.ScreenshotAfterFrames > 0 ? frames >= _options.ScreenshotAfterFrames && _options.ScreenshotPath != null
+                    : frames >= 2 && clock.Elapsed.TotalSeconds >= shotDue)
             {
                 var ok = ScreenshotSaver.Save(_options.ScreenshotPath!);
                 if (!ok) Console.Error.WriteLine("Could not save the screenshot to " + _options.ScreenshotPath);
