@@ -15,12 +15,24 @@ internal sealed class IconAtlas
     private static readonly Color White = new(255, 255, 255, 255);
     private static readonly Color Prohibit = new(228, 70, 72, 255);
 
+    // How far an icon's drawing reaches from its centre, as a multiple of its size (strokes pass the box a little).
+    private const float Extent = 0.65f;
+
     private readonly FontSet _fonts;
+    private readonly SpriteCache.Drawer _direct;
     private Vector2 _c;
     private float _r;
     private Color _tint;
 
-    public IconAtlas(FontSet fonts) { _fonts = fonts; }
+    /// <summary>Where icons are kept as pictures once drawn; null draws every icon from its shapes each time.</summary>
+    public SpriteCache? Sprites { get; }
+
+    public IconAtlas(FontSet fonts, SpriteCache? sprites = null)
+    {
+        _fonts = fonts;
+        Sprites = sprites;
+        _direct = DrawShapes;
+    }
 
     public static readonly string[] Known =
     {
@@ -33,6 +45,12 @@ internal sealed class IconAtlas
     public void Draw(string name, Vector2 centre, float size, Color tint)
     {
         if (size < 1f || tint.A == 0) return;
+        if (Sprites != null && Sprites.Draw(name, 0, centre, size, tint, Extent, _direct)) return;
+        DrawShapes(name, centre, size, tint);
+    }
+
+    private void DrawShapes(string name, Vector2 centre, float size, Color tint)
+    {
         _c = centre; _r = size * 0.5f; _tint = tint;
         switch (name)
         {

@@ -204,4 +204,15 @@ void main()
     public const string DepthFragment = @"#version 330
 out vec4 finalColor;
 void main() { finalColor = vec4(1.0); }";
+
+    /// <summary>Turns premultiplied colour back into colour and coverage, for pictures laid down with the usual blending.</summary>
+    public const string StraightAlphaFragment = @"#version 330
+in vec2 fragTexCoord;
+uniform sampler2D texture0;
+out vec4 finalColor;
+void main()
+{
+    vec4 c = texture(texture0, fragTexCoord);
+    finalColor = c.a > 0.0 ? vec4(min(c.rgb / c.a, vec3(1.0)), c.a) : vec4(0.0);
+}";
 }

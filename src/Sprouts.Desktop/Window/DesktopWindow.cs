@@ -97,7 +97,8 @@ public sealed class DesktopWindow
             ShadowsUsed = !shadowsOn ? "off" : light ? "light" : "full";
             using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light, keepScenery: !_options.Msaa) { ShadowsEnabled = shadowsOn };
             if (!scene3D.ShadersValid) Console.Error.WriteLine("Scene shaders failed to compile; the scene will not be lit.");
-            var icons = new IconAtlas(fonts);
+            using var sprites = new SpriteCache();
+            var icons = new IconAtlas(fonts, sprites);
             var overlay = new WorldOverlay(fonts, icons);
             var ui = new UiRenderer(fonts, icons);
             var debug = new DebugOverlay(fonts) { Visible = _options.ShowStats };
