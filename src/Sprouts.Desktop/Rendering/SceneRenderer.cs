@@ -35,6 +35,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstanceBatch[] _opaque = NewBatches(ShapeMeshes.Shadow);
     // Opaque pieces that are scenery this frame, by detail level and shape like the others.
     private readonly InstanceBatch[] _scenery = NewBatches(ShapeMeshes.Shadow);
+    // The scenery pieces a partial redraw of the picture needs.
+    private readonly InstanceBatch[] _sceneryPart = NewBatches(ShapeMeshes.Shadow);
     private readonly InstanceBatch[] _transparent = NewBatches();
     private readonly InstanceBatch[] _outline = NewBatches();
     private readonly InstanceBatch[] _settledCasters = NewBatches();
@@ -49,8 +51,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader? _sceneryLit;
     private readonly CompositeShader? _composite;
     private SetSignature _scenerySignature;
-    private SceneryKey _lastKey;
+    private SceneryKey _lastKey, _lastDrawnKey;
     private bool _pictureDrawn;
+    private Scene? _trackedScene;
+    private bool _wholeSettledRedraw;
+    /// <summary>A partial redraw covering more of the window than this is done whole instead.</summary>
+    private const float MaxPartShare = 0.4f;
 
     // Pieces of something that walks or drives are movers from the start (see CasterTracker).
     private static readonly Func<object, bool> BornMover = static piece => piece is Component c && HasMoverAbove(c.transform);
@@ -63,6 +69,8 @@ internal sealed class SceneRenderer : IDisposable
     public long SettledRedraws { get; private set; }
     /// <summary>How often the scenery picture has been drawn since the renderer was made.</summary>
     public long SceneryRedraws { get; private set; }
+    /// <summary>How many of those redrew only the part of the picture that changed.</summary>
+    public long SceneryPartRedraws { get; private set; }
     /// <summary>Whether the last frame laid down the kept scenery picture instead of drawing the scenery.</summary>
     public bool SceneryKept { get; private set; }
     /// <summary>Primitives (instances) drawn by the last frame's lit pass.</summary>
@@ -115,9 +123,15 @@ internal sealed class SceneRenderer : IDisposable
         var lightDir = light?.direction ?? new Vector3(-0.4f, -1f, -0.6f);
         var shadows = ShadowsEnabled && _settledMap.Valid && _movingMap.Valid && _depth.IsValid;
         var refit = shadows && _fit.Update(View, lightDir);
+        _wholeSettledRedraw = refit || !_settledDrawn;
         // The picture is laid pixel for pixel, so it needs a drawing surface of the window's size.
         var keep = _sceneryLit != null && Raylib.GetRenderWidth() == View.ScreenWidth && Raylib.GetRenderHeight() == View.ScreenHeight
             && _cache.EnsureSize(View.ScreenWidth, View.ScreenHeight);
+        if (!ReferenceEquals(scene, _trackedScene))
+        {
+            _tracker.Restart();
+            _trackedScene = scene;
+        }
         _tracker.BeginFrame(Raylib.GetTime());
         _scenerySignature = default;
         Gather(scene, Frustum.From(View.ViewProjection), shadows ? Frustum.From(_fit.LightViewProjection) : default, shadows, keep);
@@ -206,28 +220,46 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Decides whether this frame lays down the kept picture, drawing it first when needed. A picture is drawn
-    /// only once what it shows has held for two frames in a row, so a view being dragged or zoomed is drawn
-    /// directly instead of being drawn twice every frame.
+    /// Decides whether this frame lays down the kept picture, drawing it first when needed. While the view is
+    /// being dragged or zoomed the scenery is drawn directly instead, so a moving view is not drawn twice a
+    /// frame; the picture is made once the view has held for a frame, and again whenever what it shows changed.
     /// </summary>
     private bool KeepPicture(Scene scene, LightRig? light, bool shadows)
     {
         var key = new SceneryKey(View.View, View.Projection, View.ScreenWidth, View.ScreenHeight, _scenerySignature.Value,
             shadows ? SettledRedraws : -1, light?.direction ?? default, light?.color ?? default, light?.sky ?? default, light?.ambient ?? -1f);
-        var steady = key == _lastKey;
+        var viewHeld = key.View == _lastKey.View && key.Projection == _lastKey.Projection
+            && key.Width == _lastKey.Width && key.Height == _lastKey.Height;
+        var same = key == _lastKey;
         _lastKey = key;
-        if (!steady)
+        if (!viewHeld)
         {
             _pictureDrawn = false;
             return false;
         }
-        if (_pictureDrawn) return true;
+        if (same && _pictureDrawn) return true;
+        var onlyPieces = _pictureDrawn && key.SunDirection == _lastDrawnKey.SunDirection && key.SunColor == _lastDrawnKey.SunColor
+            && key.Sky == _lastDrawnKey.Sky && key.Ambient == _lastDrawnKey.Ambient && !(shadows && _wholeSettledRedraw)
+            && (key.SettledShadows >= 0) == (_lastDrawnKey.SettledShadows >= 0);
+        Rectangle? part = null;
+        if (onlyPieces)
+        {
+            if (!ChangedPart(light, shadows, out var rect)) onlyPieces = false;
+            else part = rect;
+        }
+        _lastDrawnKey = key;
         _sceneryLit!.SetLight(light);
         if (shadows) _sceneryLit.SetShadows(_fit, _settledMap, _movingMap, false);
         else _sceneryLit.SetShadows(_fit, null, null, false);
-        _cache.Begin(SkyColor(scene));
+        _cache.Begin(SkyColor(scene), part);
         View.Begin();
-        DrawOpaque(_scenery, _sceneryLit);
+        if (part is { } p)
+        {
+            PiecesIn(p);
+            DrawOpaque(_sceneryPart, _sceneryLit);
+            SceneryPartRedraws++;
+        }
+        else DrawOpaque(_scenery, _sceneryLit);
         ViewCamera.End();
         _cache.End();
         _pictureDrawn = true;
@@ -240,6 +272,78 @@ internal sealed class SceneRenderer : IDisposable
         map.Begin(_fit);
         for (var s = 0; s < N; s++) DrawCalls += casters[s].Draw(_meshes.Get(s, ShapeMeshes.Shadow), _depth.Material);
         map.End();
+    }
+
+    /// <summary>
+    /// The part of the window this frame's changes to the scenery and the settled shadows touch: each changed
+    /// piece's own box, and for a caster where its shadow can fall. False when it reaches too much of the window
+    /// (or cannot be bounded), so the picture is redrawn whole.
+    /// </summary>
+    private bool ChangedPart(LightRig? light, bool shadows, out Rectangle part)
+    {
+        part = default;
+        var changes = _tracker.Changes;
+        if (changes.Count == 0) return false;
+        var sun = Vector3.Normalize(light?.direction ?? new Vector3(-0.4f, -1f, -0.6f));
+        var spread = shadows ? 2f * 2f * _fit.Radius / _movingMap.Size : 0f;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        var any = false;
+        foreach (var c in changes)
+        {
+            for (var shadow = 0; shadow < 2; shadow++)
+            {
+                if (shadow == 1 && !(c.Shadow && shadows)) continue;
+                var reach = shadow == 1
+                    ? ShadowReach.ShadowBox(View, c.World, sun, _floorY, spread, out var box)
+                    : ShadowReach.PieceBox(View, c.World, 0.05f, out box);
+                if (reach == ShadowReach.Reach.Anywhere) return false;
+                if (reach == ShadowReach.Reach.Hidden) continue;
+                left = MathF.Min(left, box.X); top = MathF.Min(top, box.Y);
+                right = MathF.Max(right, box.Z); bottom = MathF.Max(bottom, box.W);
+                any = true;
+            }
+        }
+        if (!any)
+        {
+            // Nothing it shows changed place (the changes are off screen): an empty part redraws nothing.
+            part = new Rectangle(0, 0, 0, 0);
+            return true;
+        }
+        // Whole pixels, with one to spare for the edges' rounding.
+        var x0 = Math.Clamp((int)MathF.Floor(left) - 2, 0, View.ScreenWidth);
+        var y0 = Math.Clamp((int)MathF.Floor(top) - 2, 0, View.ScreenHeight);
+        var x1 = Math.Clamp((int)MathF.Ceiling(right) + 2, 0, View.ScreenWidth);
+        var y1 = Math.Clamp((int)MathF.Ceiling(bottom) + 2, 0, View.ScreenHeight);
+        if ((float)(x1 - x0) * (y1 - y0) > MaxPartShare * View.ScreenWidth * View.ScreenHeight) return false;
+        part = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    /// <summary>Copies the scenery pieces that can show inside a part of the window into the partial batches.</summary>
+    private void PiecesIn(Rectangle part)
+    {
+        foreach (var b in _sceneryPart) b.Clear();
+        if (part.Width <= 0 || part.Height <= 0) return;
+        // The view's frustum narrowed to the part: its clip space scaled so the part fills it.
+        var w = View.ScreenWidth; var h = View.ScreenHeight;
+        var nx0 = part.X / w * 2f - 1f; var nx1 = (part.X + part.Width) / w * 2f - 1f;
+        var ny0 = 1f - (part.Y + part.Height) / h * 2f; var ny1 = 1f - part.Y / h * 2f;
+        var sx = 2f / (nx1 - nx0); var sy = 2f / (ny1 - ny0);
+        var narrow = new Matrix4x4(
+            sx, 0, 0, 0,
+            0, sy, 0, 0,
+            0, 0, 1, 0,
+            -(nx0 + nx1) * 0.5f * sx, -(ny0 + ny1) * 0.5f * sy, 0, 1);
+        var frustum = Frustum.From(View.ViewProjection * narrow);
+        for (var i = 0; i < _scenery.Length; i++)
+        {
+            var from = _scenery[i];
+            for (var k = 0; k < from.Count; k++)
+            {
+                var radius = from.Bounds(k, out var centre);
+                if (frustum.Intersects(centre, radius)) _sceneryPart[i].AddPacked(from[k]);
+            }
+        }
     }
 
     private void Gather(Scene scene, in Frustum view, in Frustum light, bool shadows, bool keep)
@@ -266,7 +370,8 @@ internal sealed class SceneRenderer : IDisposable
             var caster = shadows && r.castShadows && opaque && !ShapeMeshes.IsFlat(shape);
             var settled = false;
             var scenery = false;
-            if (caster || (keep && visible && opaque)) settled = _tracker.IsSettled(r, world, Look(r), BornMover, out scenery);
+            // Scenery is tracked off screen too, so a piece panned back into view is still known to be still.
+            if (caster || (keep && opaque)) settled = _tracker.IsSettled(r, world, Look(r), caster, BornMover, out scenery);
             if (caster && light.Intersects(centre, radius))
             {
                 if (settled)

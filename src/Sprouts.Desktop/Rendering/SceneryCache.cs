@@ -56,10 +56,19 @@ internal sealed class SceneryCache : IDisposable
         return Valid;
     }
 
-    /// <summary>Starts drawing into the picture, cleared to the sky; the caller sets the view.</summary>
-    public void Begin(Color sky)
+    /// <summary>
+    /// Starts drawing into the picture, cleared to the sky; the caller sets the view. With a rectangle (window
+    /// pixels, top-left origin) only that part is cleared and drawn, the rest of the picture kept.
+    /// </summary>
+    public void Begin(Color sky, Rectangle? part = null)
     {
         Raylib.BeginTextureMode(_target);
+        if (part is { } r)
+        {
+            // The texture's rows run bottom up.
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)r.X, Height - (int)(r.Y + r.Height), (int)r.Width, (int)r.Height);
+        }
         Raylib.ClearBackground(sky);
         // Both outputs are written as they are: blending would mix the slope kept in the second one's alpha.
         Rlgl.DisableColorBlend();
@@ -67,6 +76,8 @@ internal sealed class SceneryCache : IDisposable
 
     public void End()
     {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
     }

@@ -41,19 +41,40 @@ internal sealed class ShadowReach
     public void AddCaster(ViewCamera view, in Matrix4x4 world, Vector3 sunDirection, float floorY, float spread)
     {
         if (_everything) return;
+        switch (ShadowBox(view, world, sunDirection, floorY, spread, out var box))
+        {
+            case Reach.Hidden: return;
+            case Reach.Anywhere: MarkEverything(); return;
+            default: Mark(box.X, box.Y, box.Z, box.W); return;
+        }
+    }
+
+    public enum Reach { Hidden, Box, Anywhere }
+
+    /// <summary>The screen box (left, top, right, bottom) a piece's shadow can fall in, as <see cref="AddCaster"/> marks it.</summary>
+    public static Reach ShadowBox(ViewCamera view, in Matrix4x4 world, Vector3 sunDirection, float floorY, float spread, out Vector4 box)
+    {
+        box = default;
         var centre = new Vector3(world.M41, world.M42, world.M43);
-        var half = 0.5f * new Vector3(
-            MathF.Abs(world.M11) + MathF.Abs(world.M21) + MathF.Abs(world.M31),
-            MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32),
-            MathF.Abs(world.M13) + MathF.Abs(world.M23) + MathF.Abs(world.M33)) + new Vector3(spread);
+        var half = HalfSize(world) + new Vector3(spread);
         // A sun near the horizon throws shadows without end; so does a piece below the floor it is measured to.
         var drop = centre.Y + half.Y - floorY;
-        if (sunDirection.Y > -0.05f || drop < 0f)
-        {
-            MarkEverything();
-            return;
-        }
-        var sweep = sunDirection * (drop / -sunDirection.Y);
+        if (sunDirection.Y > -0.05f || drop < 0f) return Reach.Anywhere;
+        return ScreenBox(view, centre, half, sunDirection * (drop / -sunDirection.Y), out box);
+    }
+
+    /// <summary>The screen box (left, top, right, bottom) of a piece's own box, grown by <paramref name="margin"/>.</summary>
+    public static Reach PieceBox(ViewCamera view, in Matrix4x4 world, float margin, out Vector4 box) =>
+        ScreenBox(view, new Vector3(world.M41, world.M42, world.M43), HalfSize(world) + new Vector3(margin), Vector3.Zero, out box);
+
+    private static Vector3 HalfSize(in Matrix4x4 world) => 0.5f * new Vector3(
+        MathF.Abs(world.M11) + MathF.Abs(world.M21) + MathF.Abs(world.M31),
+        MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32),
+        MathF.Abs(world.M13) + MathF.Abs(world.M23) + MathF.Abs(world.M33));
+
+    // The screen box of a box and its copy moved by sweep; Hidden when wholly behind the eye, Anywhere when partly.
+    private static Reach ScreenBox(ViewCamera view, Vector3 centre, Vector3 half, Vector3 sweep, out Vector4 box)
+    {
         var m = view.ViewProjection;
         float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
         var behind = 0;
@@ -74,14 +95,8 @@ internal sealed class ShadowReach
             left = MathF.Min(left, sx); right = MathF.Max(right, sx);
             top = MathF.Min(top, sy); bottom = MathF.Max(bottom, sy);
         }
-        // Wholly behind the eye, the shadow cannot be seen; partly behind, it may reach anywhere on the screen.
-        if (behind == 16) return;
-        if (behind > 0)
-        {
-            MarkEverything();
-            return;
-        }
-        Mark(left, top, right, bottom);
+        box = new Vector4(left, top, right, bottom);
+        return behind == 16 ? Reach.Hidden : behind > 0 ? Reach.Anywhere : Reach.Box;
     }
 
     private void Mark(float left, float top, float right, float bottom)
