@@ -50,8 +50,9 @@ internal sealed class CasterTracker
     /// </summary>
     public readonly record struct Change(Matrix4x4 World, bool Shadow, bool Scenery);
 
-    private readonly Dictionary<object, Track> _tracks = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> _stale = new();
+    // Sized for a busy daycare's pieces up front, so growing the tables does not land in a frame.
+    private readonly Dictionary<object, Track> _tracks = new(4096, ReferenceEqualityComparer.Instance);
+    private readonly List<object> _stale = new(512);
     private SetSignature _signature;
     private long _frame;
     private double _now;
@@ -59,7 +60,7 @@ internal sealed class CasterTracker
 
     public int Tracked => _tracks.Count;
     /// <summary>The pieces that joined or left the settled casters or the scenery this frame (complete after <see cref="EndFrame"/>).</summary>
-    public List<Change> Changes { get; } = new();
+    public List<Change> Changes { get; } = new(128);
     /// <summary>Summary of the settled casters added this frame; equal signatures mean the same settled set.</summary>
     public ulong Signature => _signature.Value;
 

@@ -41,12 +41,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstanceBatch[] _outline = NewBatches();
     private readonly InstanceBatch[] _settledCasters = NewBatches();
     private readonly InstanceBatch[] _movingCasters = NewBatches();
-    private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<ParticleBurst> _bursts = new();
+    private readonly List<MeshRenderer> _renderers = new(4096);
+    private readonly List<ParticleBurst> _bursts = new(64);
     private readonly SceneryCache _cache = new();
     private readonly ShadowReach _reach = new();
     // World matrices of this frame's moving casters, and the lowest point of anything drawn.
-    private readonly List<Matrix4x4> _movingWorlds = new();
+    private readonly List<Matrix4x4> _movingWorlds = new(1024);
     private float _floorY;
     private readonly LitShader? _sceneryLit;
     private readonly CompositeShader? _composite;

@@ -29,9 +29,9 @@ internal sealed class WorldOverlay
 
     private readonly TextBlock _text;
     private readonly IconAtlas _icons;
-    private readonly List<WorldText> _texts = new();
-    private readonly List<WorldIcon> _iconList = new();
-    private readonly List<Item> _items = new();
+    private readonly List<WorldText> _texts = new(256);
+    private readonly List<WorldIcon> _iconList = new(512);
+    private readonly List<Item> _items = new(512);
 
     public int Drawn { get; private set; }
 
