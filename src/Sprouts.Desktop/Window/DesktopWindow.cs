@@ -28,6 +28,8 @@ public sealed class DesktopWindow
     public List<double> MeasuredFrames { get; } = new(1 << 14);
     /// <summary>Largest allocation of one measured frame, in bytes.</summary>
     public long MeasuredMaxAllocatedBytes { get; private set; }
+    /// <summary>Largest allocation of one measured frame's drawing (from the start of drawing to the swap), in bytes.</summary>
+    public long MeasuredMaxDrawingAllocatedBytes { get; private set; }
     /// <summary>The OpenGL renderer of the last run, as the driver names it.</summary>
     public string RendererName { get; private set; } = "";
     /// <summary>What the last run drew shadows with: "full", "light" (software renderer) or "off".</summary>
@@ -122,6 +124,7 @@ public sealed class DesktopWindow
     {
         MeasuredFrames.Clear();
         MeasuredMaxAllocatedBytes = 0;
+        MeasuredMaxDrawingAllocatedBytes = 0;
         var clock = Stopwatch.StartNew();
         var frameBudget = _options.TargetFps > 0 ? 1.0 / _options.TargetFps : 0.0;
         var last = clock.Elapsed.TotalSeconds;
@@ -156,6 +159,8 @@ public sealed class DesktopWindow
             audio.Update();
 
             var scene = host.ActiveScene;
+            // What the drawing allocates is counted apart from the game's frame: the drawing should add nothing.
+            var drawingBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneRenderer.SkyColor(scene));
             scene3D.Draw(scene, w, h);
@@ -171,6 +176,7 @@ public sealed class DesktopWindow
             }
             debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, scene3D.SceneryRedraws, w, h);
             Raylib.EndDrawing();
+            var drawingAllocated = GC.GetAllocatedBytesForCurrentThread() - drawingBefore;
             frames++;
             // Measured before any screenshot is written, which is not part of drawing a frame.
             var work = clock.Elapsed.TotalSeconds - start;
@@ -181,11 +187,12 @@ public sealed class DesktopWindow
                 FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 log?.Note("first frame drawn " + FirstFrameMs.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the process started");
             }
-            log?.Add(work * 1000.0, allocated);
+            log?.Add(work * 1000.0, allocated, drawingAllocated);
             if (start >= measureFrom)
             {
                 MeasuredFrames.Add(work * 1000.0);
                 MeasuredMaxAllocatedBytes = Math.Max(MeasuredMaxAllocatedBytes, allocated);
+                MeasuredMaxDrawingAllocatedBytes = Math.Max(MeasuredMaxDrawingAllocatedBytes, drawingAllocated);
             }
 
             if (saveF12)

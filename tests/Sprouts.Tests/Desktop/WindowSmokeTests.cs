@@ -59,17 +59,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(figures[0] > 0, output);
 
         var lines = File.ReadAllLines(log);
-        Assert.StartsWith("# work_ms allocated_bytes", lines[0]);
+        Assert.StartsWith("# work_ms allocated_bytes drawing_allocated_bytes", lines[0]);
         Assert.Contains(lines, l => l.StartsWith("# first frame drawn ", StringComparison.Ordinal));
         var frames = lines.Where(l => !l.StartsWith('#')).Select(l => l.Split(' ')).ToArray();
         // The log has every frame, the settling ones too, so at least as many as were measured.
         Assert.True(frames.Length >= measured, frames.Length + " logged, " + measured + " measured");
         Assert.All(frames, f =>
         {
-            Assert.Equal(2, f.Length);
+            Assert.Equal(3, f.Length);
             Assert.True(double.Parse(f[0], System.Globalization.CultureInfo.InvariantCulture) >= 0);
-            Assert.True(long.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture) >= 0);
+            var allocated = long.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture);
+            var drawing = long.Parse(f[2], System.Globalization.CultureInfo.InvariantCulture);
+            // The drawing's share is part of the frame's allocation.
+            Assert.InRange(drawing, 0, allocated);
         });
+        // Once the first frames have loaded fonts and sized their lists, drawing a frame allocates nothing: a
+        // text formatted or a list made every frame would show here in every line.
+        var later = frames.Skip(frames.Length / 2).ToArray();
+        var quiet = later.Count(f => f[2] == "0");
+        Assert.True(quiet >= later.Length * 0.9, quiet + " of the last " + later.Length + " frames drew without allocating");
     }
 
     [Theory]
