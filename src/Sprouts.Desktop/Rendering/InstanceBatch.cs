@@ -10,7 +10,8 @@ namespace Sprouts.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class InstanceBatch
 {
-    private Matrix4x4[] _items = new Matrix4x4[64];
+    // Room for a busy daycare's pieces of one shape, so growing does not land in a frame.
+    private Matrix4x4[] _items = new Matrix4x4[256];
 
     public int Count { get; private set; }
 
