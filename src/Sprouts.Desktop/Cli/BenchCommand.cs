@@ -31,8 +31,10 @@ internal static class BenchCommand
         var shotFrames = CliOptions.Validated(new Option<int>("--frames") { Description = "Frames played before the --screenshot is taken.", DefaultValueFactory = _ => 120 },
             v => v is int n && n >= 2 && n <= 100_000, "--frames must be between 2 and 100000.");
         var stats = new Option<bool>("--stats") { Description = "Show the frame-time panel (F3) from the start." };
+        var picture = new Option<string>("--scenery-picture") { Description = "Keep the still scenery as a picture between frames (on), or draw every piece every frame (off).", DefaultValueFactory = _ => "on" };
+        picture.AcceptOnlyFromAmong("on", "off");
 
-        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped, screenshot, shotFrames, stats };
+        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped, screenshot, shotFrames, stats, picture };
         cmd.SetAction(r =>
         {
             if (!DesktopWindow.HasDisplay(out var reason))
@@ -63,6 +65,7 @@ internal static class BenchCommand
                     ScreenshotAfterFrames = shot != null ? r.GetValue(shotFrames) : 0,
                     FixedStepSeconds = shot != null ? 1f / 60f : 0f,
                     ShowStats = r.GetValue(stats),
+                    KeepScenery = r.GetValue(picture) != "off",
                     FrameLogPath = r.GetValue(frameLog) is { } logPath ? Path.GetFullPath(logPath) : null,
                     Shadows = PlayCommand.ParseShadows(r.GetValue(shadows)),
                     TargetFps = r.GetValue(uncapped) ? 0 : 60,
@@ -78,7 +81,7 @@ internal static class BenchCommand
                 var s = FrameTimeSummary.Of(window.MeasuredFrames);
                 stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"frames {s.Frames}: median {s.MedianMs:0.00} ms, p90 {s.P90Ms:0.00} ms, p99 {s.P99Ms:0.00} ms, worst {s.WorstMs:0.00} ms; " +
-                    $"at most {window.MeasuredMaxAllocatedBytes} B allocated in a frame, {window.MeasuredMaxDrawingAllocatedBytes} B by its drawing; shadows {r.GetValue(shadows)} ({window.ShadowsUsed}); renderer {window.RendererName}; errors {session.Host.ErrorCount}"));
+                    $"at most {window.MeasuredMaxAllocatedBytes} B allocated in a frame, {window.MeasuredMaxDrawingAllocatedBytes} B by its drawing; scenery picture laid in {window.MeasuredPictureFrames} frames; shadows {r.GetValue(shadows)} ({window.ShadowsUsed}); renderer {window.RendererName}; errors {session.Host.ErrorCount}"));
                 return code;
             }
             catch (ContentException e)

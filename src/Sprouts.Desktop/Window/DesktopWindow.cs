@@ -28,6 +28,8 @@ public sealed class DesktopWindow
     public List<double> MeasuredFrames { get; } = new(1 << 14);
     /// <summary>Largest allocation of one measured frame, in bytes.</summary>
     public long MeasuredMaxAllocatedBytes { get; private set; }
+    /// <summary>Measured frames that laid down the kept scenery picture instead of drawing the scenery.</summary>
+    public int MeasuredPictureFrames { get; private set; }
     /// <summary>Largest allocation of one measured frame's drawing (from the start of drawing to the swap), in bytes.</summary>
     public long MeasuredMaxDrawingAllocatedBytes { get; private set; }
     /// <summary>The OpenGL renderer of the last run, as the driver names it.</summary>
@@ -97,7 +99,7 @@ public sealed class DesktopWindow
             var shadowsOn = _options.ShadowMapSize > 0 && _options.Shadows != ShadowMode.Off;
             var light = shadowsOn && _options.Shadows == ShadowMode.Auto && GlRenderer.IsSoftware(RendererName);
             ShadowsUsed = !shadowsOn ? "off" : light ? "light" : "full";
-            using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light, keepScenery: !_options.Msaa) { ShadowsEnabled = shadowsOn };
+            using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light, keepScenery: _options.KeepScenery && !_options.Msaa) { ShadowsEnabled = shadowsOn };
             if (!scene3D.ShadersValid) Console.Error.WriteLine("Scene shaders failed to compile; the scene will not be lit.");
             using var sprites = new SpriteCache();
             var icons = new IconAtlas(fonts, sprites);
@@ -125,6 +127,7 @@ public sealed class DesktopWindow
         MeasuredFrames.Clear();
         MeasuredMaxAllocatedBytes = 0;
         MeasuredMaxDrawingAllocatedBytes = 0;
+        MeasuredPictureFrames = 0;
         var clock = Stopwatch.StartNew();
         var frameBudget = _options.TargetFps > 0 ? 1.0 / _options.TargetFps : 0.0;
         var last = clock.Elapsed.TotalSeconds;
@@ -193,6 +196,7 @@ public sealed class DesktopWindow
                 MeasuredFrames.Add(work * 1000.0);
                 MeasuredMaxAllocatedBytes = Math.Max(MeasuredMaxAllocatedBytes, allocated);
                 MeasuredMaxDrawingAllocatedBytes = Math.Max(MeasuredMaxDrawingAllocatedBytes, drawingAllocated);
+                if (scene3D.SceneryKept) MeasuredPictureFrames++;
             }
 
             if (saveF12)

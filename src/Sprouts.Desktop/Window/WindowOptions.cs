@@ -18,6 +18,11 @@ public sealed class WindowOptions
     public bool Msaa { get; set; }
     /// <summary>Side of the sun's shadow texture in texels; 0 turns shadows off (for slow machines).</summary>
     public int ShadowMapSize { get; set; } = 2048;
+    /// <summary>
+    /// Keeps the still scenery as a picture between frames (see the renderer); off draws every piece every
+    /// frame, for comparing the two. Always off with multisampling, which the picture does not have.
+    /// </summary>
+    public bool KeepScenery { get; set; } = true;
     /// <summary>Sun shadows on, off, or as the renderer suits (lighter on a software renderer).</summary>
     public ShadowMode Shadows { get; set; } = ShadowMode.Auto;
     /// <summary>Starts with the frame-time overlay shown (F3 toggles it).</summary>
