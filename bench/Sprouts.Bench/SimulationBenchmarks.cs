@@ -32,13 +32,12 @@ public class SimulationBenchmarks
     {
         _folder = Path.Combine(Path.GetTempPath(), "sprouts-bench-" + Guid.NewGuid().ToString("N"));
         _clock = new ManualClock(new DateTime(2026, 12, 22, 9, 0, 0, DateTimeKind.Local));
-        _session = new GameSession(_folder, 1, _clock, errors: TextWriter.Null);
+        _session = new GameSession(_folder, 1, _clock, errors: TextWriter.Null, effects: false);
         // The first daycare's keys carry no save name, so the unlock keys are the bare department names.
         foreach (var d in _session.Content.Layouts[1].Departments) _session.Store.SetInt(d.Name, 1);
         // The lot at its top level, so the street carries as many cars as it ever does.
         var layout = _session.Content.Layouts[1];
         _session.Store.SetInt(layout.Parking.Name + layout.Traffic.Parking.Name, layout.Traffic.Parking.Levels.Count - 1);
-        NewArenaManager.EffectsEnabled = false;
         _session.Host.Scenes.LoadNow(1);
         _session.Host.Frame(0f);
         Play(WarmUpSeconds);
@@ -54,16 +53,15 @@ public class SimulationBenchmarks
         var pool = CustomerPooler.Instance;
         if (pool != null) Console.WriteLine($"// at the end: {pool.ActiveParents} parents, {pool.ActiveChildren} children active, {ResourceManager.Instance?.currentCash} cash; {Street()}");
         _session.Dispose();
-        NewArenaManager.EffectsEnabled = true;
         try { Directory.Delete(_folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     [Benchmark(OperationsPerInvoke = GameSecondsPerInvoke, Description = "Brookhollow, all departments, per game second")]
     public void GameSeconds() => Play(GameSecondsPerInvoke);
 
-    private static string Street()
+    private string Street()
     {
-        var t = Sprouts.Game.Simulation.TrafficFigures.Read();
+        var t = Sprouts.Game.Simulation.TrafficFigures.Read(_session.Host.ActiveScene!.Services.Get<Sprouts.Game.Traffic.TrafficPooling>());
         return $"lot level {t.parkingLevel} ({t.slots} slots), {t.carsActive} cars out of {t.carsPooled}, {t.parked} parked, {t.pickupCarsActive} pickup cars out, {t.visitsPaid} parking visits paid";
     }
 

@@ -102,18 +102,38 @@ internal static class ToneSynth
 
     private static float[] Music()
     {
-        // Eight bars of a pentatonic tune over a plain bass, two seconds a bar: calm enough to loop for hours.
+        // Eight bars of a pentatonic tune over a soft bass and a quiet pad, two seconds a bar: calm enough to loop
+        // for hours. Only rounded waves (sines with a little second harmonic): nothing buzzes.
         const float beat = 0.5f;
-        const int R = int.MinValue; // a rest
-        int[] melody = { 0, 2, 4, 7, 4, 2, 4, R, 2, 4, 7, 9, 7, 4, 2, R, 0, 2, 4, 2, 0, -3, 0, R, 4, 7, 9, 7, 4, 2, 0, R };
+        const int rest = int.MinValue;
+        int[] melody = { 0, 2, 4, 7, 4, 2, 4, rest, 2, 4, 7, 9, 7, 4, 2, rest, 0, 2, 4, 2, 0, -3, 0, rest, 4, 7, 9, 7, 4, 2, 0, rest };
         int[] bass = { 0, -5, -3, -8, 0, -5, -7, -5 };
         var s = Buffer(melody.Length * beat);
         for (var k = 0; k < melody.Length; k++)
-            if (melody[k] != R) Note(s, k * beat, beat * 0.95f, Semitone(72 + melody[k]), 5f, Bell, 0.5f);
+            if (melody[k] != rest) Note(s, k * beat, beat * 0.95f, Semitone(72 + melody[k]), 5f, Bell, 0.5f);
         for (var k = 0; k < bass.Length; k++)
-            for (var b = 0; b < 4; b++)
-                Note(s, (k * 4 + b) * beat, beat * 0.9f, Semitone(48 + bass[k]), 7f, Triangle, b == 0 ? 0.45f : 0.3f);
+        {
+            for (var b = 0; b < 4; b += 2)
+                Note(s, (k * 4 + b) * beat, beat * 1.9f, Semitone(48 + bass[k]), 2.5f, Soft, b == 0 ? 0.42f : 0.28f);
+            // The bar's chord held underneath, rising and falling slowly.
+            foreach (var third in new[] { 0, 4, 7 })
+                Pad(s, k * 4 * beat, 4 * beat, Semitone(60 + bass[k] + third), 0.07f);
+        }
         return s;
+    }
+
+    private static float Soft(float phase) => MathF.Sin(phase) * 0.9f + MathF.Sin(phase * 2f) * 0.1f;
+
+    private static void Pad(float[] s, float start, float length, float freq, float gain)
+    {
+        var i0 = (int)(start * SampleRate);
+        var n = (int)(length * SampleRate);
+        for (var i = 0; i < n && i0 + i < s.Length; i++)
+        {
+            var x = i / (float)n;
+            var t = i / (float)SampleRate;
+            s[i0 + i] += MathF.Sin(2f * MathF.PI * freq * t) * MathF.Sin(MathF.PI * x) * gain;
+        }
     }
 
     private static float Semitone(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);

@@ -17,19 +17,28 @@ internal static class BenchCommand
 {
     public static Command Create(TextWriter stdout, TextWriter stderr)
     {
-        var seconds = CliOptions.Validated(new Option<float>("--seconds") { Description = "Seconds of frames to measure.", DefaultValueFactory = _ => 20f },
-            v => v is float f && f > 0 && f <= 3600, "--seconds must be between 0 and 3600.");
-        var warmUp = CliOptions.Validated(new Option<float>("--warm-up") { Description = "Game seconds played headless before the window opens, so visitors are flowing.", DefaultValueFactory = _ => 120f },
-            v => v is float f && f >= 0 && f <= 36000, "--warm-up must be between 0 and 36000 seconds.");
+        var seconds = CliOptions.Number("--seconds", "Seconds of frames to measure.", 0, 3600, aboveMin: true,
+            "--seconds must be between 0 and 3600.", fallback: 20);
+        var warmUp = CliOptions.Number("--warm-up", "Game seconds played headless before the window opens, so visitors are flowing.", 0, 36000, aboveMin: false,
+            "--warm-up must be between 0 and 36000 seconds.", fallback: 120);
         var daycare = CliOptions.Daycare();
         var seed = CliOptions.Seed(1);
-        var frameLog = new Option<string?>("--frame-log") { Description = "Write one line per frame (work time in ms, allocated bytes) to this file." };
+        var frameLog = PlayCommand.FrameLogOption();
         var shadows = PlayCommand.ShadowOption();
         var uncapped = new Option<bool>("--uncapped") { Description = "Do not pace the loop to 60 frames a second." };
-        var screenshot = CliOptions.Validated(new Option<string?>("--screenshot") { Description = "Instead of measuring, play a fixed number of frames at exactly 1/60 s each and save the last one to this PNG file, so two builds can be compared picture for picture." },
-            v => v is null || (v is string s && s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)), "--screenshot needs a file name ending in .png.");
-        var shotFrames = CliOptions.Validated(new Option<int>("--frames") { Description = "Frames played before the --screenshot is taken.", DefaultValueFactory = _ => 120 },
-            v => v is int n && n >= 2 && n <= 100_000, "--frames must be between 2 and 100000.");
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Instead of measuring, play a fixed number of frames at exactly 1/60 s each and save the last one to this PNG file, so two builds can be compared picture for picture.",
+            CustomParser = r =>
+            {
+                if (CliOptions.Value(r, "--screenshot") is { } s && s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return s;
+                // A value that is a flag has been reported already.
+                if (r.Tokens.Count == 0 || !r.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal)) r.AddError("--screenshot needs a file name ending in .png.");
+                return null;
+            },
+        };
+        var shotFrames = CliOptions.Number("--frames", "Frames played before the --screenshot is taken.", 2, 100_000, aboveMin: false,
+            "--frames must be between 2 and 100000.", fallback: 120);
         var stats = new Option<bool>("--stats") { Description = "Show the frame-time panel (F3) from the start." };
         var picture = new Option<string>("--scenery-picture") { Description = "Keep the still scenery as a picture between frames (on), or draw every piece every frame (off).", DefaultValueFactory = _ => "on" };
         picture.AcceptOnlyFromAmong("on", "off");
@@ -62,7 +71,7 @@ internal static class BenchCommand
                 var window = new DesktopWindow(new WindowOptions
                 {
                     ScreenshotPath = shot,
-                    ScreenshotAfterFrames = shot != null ? r.GetValue(shotFrames) : 0,
+                    ScreenshotAfterFrames = shot != null ? (int)r.GetValue(shotFrames) : 0,
                     FixedStepSeconds = shot != null ? 1f / 60f : 0f,
                     ShowStats = r.GetValue(stats),
                     KeepScenery = r.GetValue(picture) != "off",
@@ -70,7 +79,7 @@ internal static class BenchCommand
                     Shadows = PlayCommand.ParseShadows(r.GetValue(shadows)),
                     TargetFps = r.GetValue(uncapped) ? 0 : 60,
                     MeasureAfterSeconds = settle,
-                    CloseAfterSeconds = shot != null ? 0f : settle + r.GetValue(seconds),
+                    CloseAfterSeconds = shot != null ? 0f : settle + (float)r.GetValue(seconds),
                 });
                 var code = window.Run(session.Host, dt => clock.Advance(TimeSpan.FromSeconds(dt)));
                 if (shot != null)

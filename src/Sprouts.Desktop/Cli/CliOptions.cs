@@ -1,24 +1,95 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Sprouts.Desktop.Cli;
 
-/// <summary>The options shared by the commands, each defined once.</summary>
+/// <summary>
+/// The options shared by the commands, each defined once. Every value is read by a parser of our own that
+/// reports a bad value as a parse error (usage on stderr, exit 2, nothing opened or written) rather than letting
+/// a later check read a value that never parsed.
+/// </summary>
 internal static class CliOptions
 {
-    public static Option<string?> DataDir() => new("--data-dir") { Description = "Folder for the save, logs and analytics (default: the user's data folder)." };
-
-    public static Option<int?> Daycare() => Validated(new Option<int?>("--daycare") { Description = "Which daycare: 1 or 2." },
-        v => v is null or 1 or 2, "--daycare must be 1 or 2.");
-
-    public static Option<int> Seed(int fallback) => new("--seed") { Description = "Seed of the random source.", DefaultValueFactory = _ => fallback };
-
-    public static T Validated<T>(T option, Func<object?, bool> ok, string message) where T : Option
+    public static Option<string?> DataDir() => new("--data-dir")
     {
-        option.Validators.Add(r =>
+        Description = "Folder for the save, logs and analytics (default: the user's data folder).",
+        CustomParser = r =>
         {
-            var value = r.GetValueOrDefault<object?>();
-            if (!ok(value)) r.AddError(message);
-        });
+            var text = Value(r, "--data-dir");
+            if (text is null) return null;
+            // An empty value would quietly mean "no override", which is the player's own save.
+            if (text.Trim().Length == 0) return Fail<string?>(r, "--data-dir needs a folder; an empty value is not one.");
+            return text;
+        },
+    };
+
+    public static Option<int?> Daycare() => new("--daycare")
+    {
+        Description = "Which daycare: 1 or 2.",
+        CustomParser = r => Value(r, "--daycare") is { } text
+            && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is 1 or 2
+                ? n
+                : Fail<int?>(r, "--daycare must be 1 or 2."),
+    };
+
+    public static Option<int> Seed(int fallback) => new("--seed")
+    {
+        Description = "Seed of the random source.",
+        DefaultValueFactory = _ => fallback,
+        CustomParser = r => Value(r, "--seed") is { } text && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : Fail<int>(r, "--seed must be a whole number."),
+    };
+
+    /// <summary>A number option within [<paramref name="min"/>, <paramref name="max"/>] (above min when <paramref name="aboveMin"/>).</summary>
+    public static Option<double> Number(string name, string description, double min, double max, bool aboveMin, string message, double? fallback = null)
+    {
+        var option = new Option<double>(name)
+        {
+            Description = description,
+            CustomParser = r => Value(r, name) is { } text
+                && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
+                && double.IsFinite(d) && (aboveMin ? d > min : d >= min) && d <= max
+                    ? d
+                    : Fail<double>(r, message),
+        };
+        if (fallback is { } f) option.DefaultValueFactory = _ => f;
         return option;
+    }
+
+    /// <summary>As <see cref="Number"/>, for an option that may be left out.</summary>
+    public static Option<double?> OptionalNumber(string name, string description, double min, double max, string message) => new(name)
+    {
+        Description = description,
+        CustomParser = r => Value(r, name) is { } text
+            && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
+            && double.IsFinite(d) && d >= min && d <= max
+                ? d
+                : Fail<double?>(r, message),
+    };
+
+    /// <summary>
+    /// The one value given to an option. A value that is itself a flag ("--seconds --data-dir D") is an error:
+    /// the flag was meant as the next option, and the option's own value is missing.
+    /// </summary>
+    public static string? Value(ArgumentResult r, string name)
+    {
+        if (r.Tokens.Count == 0) return null;
+        var text = r.Tokens[0].Value;
+        if (text.StartsWith("--", StringComparison.Ordinal))
+        {
+            r.AddError($"{name} needs a value before the next flag {text}.");
+            return null;
+        }
+        return text;
+    }
+
+    private static T Fail<T>(ArgumentResult r, string message)
+    {
+        // Value() may already have said what is wrong; one line per fault is enough.
+        if (r.Tokens.Count > 0 && !r.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal)) r.AddError(message);
+        else if (r.Tokens.Count == 0) r.AddError(message);
+        return default!;
     }
 }

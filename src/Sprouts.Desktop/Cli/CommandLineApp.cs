@@ -1,23 +1,28 @@
 using System.CommandLine;
+using Sprouts.Game.Content;
 
 namespace Sprouts.Desktop.Cli;
 
 /// <summary>
-/// The program's command line: play (the default), simulate and prefs. A wrong flag or value prints the
-/// problem and the usage on stderr and exits with 2 before anything is opened or written.
+/// The program's command line: play (the default), simulate, prefs, export and import. A wrong flag or value
+/// prints the problem and the usage on stderr and exits with 2 before anything is opened or written.
 /// </summary>
 public static class CommandLineApp
 {
     public const int UsageError = 2;
 
-    public static int Run(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
+    /// <param name="content">Loads the game's content for commands that need it; the content beside the program when null.</param>
+    public static int Run(string[] args, TextWriter? stdout = null, TextWriter? stderr = null, Func<ContentLibrary>? content = null)
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
+        content ??= static () => ContentLibrary.Shared;
         var root = new RootCommand("Sprouts: an idle daycare of your own.");
         PlayCommand.Attach(root, stdout, stderr);
         root.Subcommands.Add(SimulateCommand.Create(stdout, stderr));
-        root.Subcommands.Add(PrefsCommand.Create(stdout, stderr));
+        root.Subcommands.Add(PrefsCommand.Create(stdout, stderr, content));
+        root.Subcommands.Add(TransferCommands.Export(stdout, stderr));
+        root.Subcommands.Add(TransferCommands.Import(stdout, stderr, content));
         root.Subcommands.Add(BenchCommand.Create(stdout, stderr));
 
         var parse = root.Parse(args);
@@ -28,6 +33,8 @@ public static class CommandLineApp
             stderr.WriteLine("usage: sprouts [--data-dir DIR] [--daycare 1|2] [--seed N] [--screenshot FILE.png --after SECONDS] [--shadows on|off|auto] [--frame-log FILE]");
             stderr.WriteLine("       sprouts simulate --seconds N [--daycare 1|2] [--seed N] [--data-dir DIR] [--away MINUTES] [--offline collect|double|triple] [--json]");
             stderr.WriteLine("       sprouts prefs dump|get KEY|set KEY VALUE [--kind int|float|text]|delete KEY [--daycare 1|2] [--data-dir DIR]");
+            stderr.WriteLine("       sprouts prefs backups|restore N [--data-dir DIR]");
+            stderr.WriteLine("       sprouts export FILE|import FILE [--data-dir DIR]");
             stderr.WriteLine("       sprouts bench [--seconds N] [--warm-up S] [--shadows on|off|auto] [--frame-log FILE] [--daycare 1|2] [--seed N] [--uncapped]");
             stderr.WriteLine("Run 'sprouts --help' for details.");
             return UsageError;

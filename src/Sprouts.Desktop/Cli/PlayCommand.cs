@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Sprouts.Desktop.Window;
+using Sprouts.Engine.Storage;
 using Sprouts.Engine.Timing;
 using Sprouts.Game.Content;
 using Sprouts.Game.Platform;
@@ -17,6 +18,12 @@ internal static class PlayCommand
         return shadows;
     }
 
+    public static Option<string?> FrameLogOption() => new("--frame-log")
+    {
+        Description = "Write one line per frame (work time in ms, allocated bytes) to this file.",
+        CustomParser = r => CliOptions.Value(r, "--frame-log"),
+    };
+
     public static ShadowMode ParseShadows(string? value) => value switch
     {
         "on" => ShadowMode.On,
@@ -29,12 +36,17 @@ internal static class PlayCommand
         var dataDir = CliOptions.DataDir();
         var daycare = CliOptions.Daycare();
         var seed = CliOptions.Seed(Environment.TickCount);
-        var screenshot = CliOptions.Validated(new Option<string?>("--screenshot") { Description = "Play for --after seconds, save the frame to this PNG file and exit." },
-            v => v is null || (v is string s && s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)), "--screenshot needs a file name ending in .png.");
-        var after = CliOptions.Validated(new Option<float>("--after") { Description = "Seconds to play before the screenshot.", DefaultValueFactory = _ => 3f },
-            v => v is float f && f >= 0 && f <= 3600, "--after must be between 0 and 3600 seconds.");
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Play for --after seconds, save the frame to this PNG file and exit.",
+            CustomParser = r => CliOptions.Value(r, "--screenshot") is { } s && s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+                ? s
+                : Refuse(r, "--screenshot needs a file name ending in .png."),
+        };
+        var after = CliOptions.Number("--after", "Seconds to play before the screenshot.", 0, 3600, aboveMin: false,
+            "--after must be between 0 and 3600 seconds.", fallback: 3);
         var shadows = ShadowOption();
-        var frameLog = new Option<string?>("--frame-log") { Description = "Write one line per frame (work time in ms, allocated bytes) to this file." };
+        var frameLog = FrameLogOption();
         root.Options.Add(dataDir);
         root.Options.Add(daycare);
         root.Options.Add(seed);
@@ -42,8 +54,23 @@ internal static class PlayCommand
         root.Options.Add(after);
         root.Options.Add(frameLog);
         root.Options.Add(shadows);
+        var report = new Option<string?>("--report")
+        {
+            Description = "At exit, write the camera, open windows, time scale, cash and sound to this JSON file; print \"ready\" once the daycare is on screen.",
+            CustomParser = r => CliOptions.Value(r, "--report") is { } s && s.Trim().Length > 0 ? s : Refuse(r, "--report needs a file name."),
+        };
+        root.Options.Add(report);
+        var size = new Option<(int w, int h)?>("--size")
+        {
+            Description = "Window size in pixels, WIDTHxHEIGHT (default 540x960; landscape works too).",
+            CustomParser = r => CliOptions.Value(r, "--size") is { } s && ParseSize(s) is { } wh
+                ? wh
+                : RefuseSize(r, "--size must be WIDTHxHEIGHT, each between 180 and 8192."),
+        };
+        root.Options.Add(size);
         root.SetAction(r =>
         {
+            if (SaveFolder.Open(r.GetValue(dataDir), stderr) is not { } folder) return SaveFolder.Failed;
             if (!DesktopWindow.HasDisplay(out var reason))
             {
                 stderr.WriteLine("Sprouts needs a display to open its window (" + reason + "); try 'simulate' to run headless.");
@@ -51,17 +78,28 @@ internal static class PlayCommand
             }
             try
             {
-                using var session = new GameSession(r.GetValue(dataDir), r.GetValue(seed), new SystemTrustedClock(), errors: stderr);
+                using var signals = new ShutdownSignals();
+                using var session = new GameSession(folder.Root, r.GetValue(seed), new SystemTrustedClock(), errors: stderr);
                 LoadingScreen.Override = r.GetValue(daycare);
                 session.Host.Scenes.LoadNow(GameScenes.Loading);
+                var (width, height) = r.GetValue(size) ?? (540, 960);
                 var window = new DesktopWindow(new WindowOptions
                 {
+                    Width = width,
+                    Height = height,
                     ScreenshotPath = r.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
-                    ScreenshotAfterSeconds = r.GetValue(after),
+                    ScreenshotAfterSeconds = (float)r.GetValue(after),
                     FrameLogPath = r.GetValue(frameLog) is { } logPath ? Path.GetFullPath(logPath) : null,
                     Shadows = ParseShadows(r.GetValue(shadows)),
+                    ReportPath = r.GetValue(report) is { } rep ? Path.GetFullPath(rep) : null,
+                    Stop = signals.Stop,
                 });
                 return window.Run(session.Host);
+            }
+            catch (StoreInUseException e)
+            {
+                stderr.WriteLine("error: " + e.Message);
+                return 1;
             }
             catch (ContentException e)
             {
@@ -69,5 +107,26 @@ internal static class PlayCommand
                 return 1;
             }
         });
+    }
+
+    private static string? Refuse(System.CommandLine.Parsing.ArgumentResult r, string message)
+    {
+        if (r.Tokens.Count == 0 || !r.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal)) r.AddError(message);
+        return null;
+    }
+
+    private static (int w, int h)? RefuseSize(System.CommandLine.Parsing.ArgumentResult r, string message)
+    {
+        Refuse(r, message);
+        return null;
+    }
+
+    private static (int w, int h)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        var ok = int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
+                 & int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h);
+        return ok && w is >= 180 and <= 8192 && h is >= 180 and <= 8192 ? (w, h) : null;
     }
 }

@@ -1,22 +1,27 @@
 using System.CommandLine;
 using System.Text.Json;
+using Sprouts.Engine.Storage;
 using Sprouts.Game.Content;
 using Sprouts.Game.Simulation;
 
 namespace Sprouts.Desktop.Cli;
 
-/// <summary>"simulate": runs a daycare headless at full speed and prints a summary.</summary>
+/// <summary>
+/// "simulate": runs a daycare headless at full speed and prints a summary. Exits 1 when the game loop reported
+/// errors or the store could not be opened or written, and 128 + the signal when a signal cut the run short
+/// (after its final save, like the end of a run).
+/// </summary>
 internal static class SimulateCommand
 {
     public static Command Create(TextWriter stdout, TextWriter stderr)
     {
-        var seconds = CliOptions.Validated(new Option<double>("--seconds") { Description = "Game seconds to simulate.", Required = true },
-            v => v is double d && d > 0 && d <= 10_000_000, "--seconds must be a number above 0.");
+        var seconds = CliOptions.Number("--seconds", "Game seconds to simulate.", 0, 10_000_000, aboveMin: true, "--seconds must be a number above 0.");
+        seconds.Required = true;
         var daycare = CliOptions.Daycare();
         var seed = CliOptions.Seed(1);
         var dataDir = CliOptions.DataDir();
-        var away = CliOptions.Validated(new Option<double?>("--away") { Description = "Start as if the last wallet change was this many minutes ago." },
-            v => v is null || (v is double d && d >= 0 && d <= 10_000_000), "--away must be a number of minutes, 0 or more.");
+        var away = CliOptions.OptionalNumber("--away", "Start as if the last wallet change was this many minutes ago.", 0, 10_000_000,
+            "--away must be a number of minutes, 0 or more.");
         var offline = new Option<string>("--offline") { Description = "What to do with an offline offer.", DefaultValueFactory = _ => "collect" };
         offline.AcceptOnlyFromAmong("collect", "double", "triple");
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
@@ -24,14 +29,18 @@ internal static class SimulateCommand
         var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, json };
         cmd.SetAction(r =>
         {
+            var dir = r.GetValue(dataDir);
+            if (dir != null && SaveFolder.Open(dir, stderr) is null) return SaveFolder.Failed;
+            using var signals = new ShutdownSignals();
             var options = new SimulationOptions
             {
                 Seconds = r.GetValue(seconds),
                 Daycare = r.GetValue(daycare) ?? 1,
                 Seed = r.GetValue(seed),
-                DataDir = r.GetValue(dataDir),
+                DataDir = dir,
                 AwayMinutes = r.GetValue(away),
                 Offline = Enum.Parse<OfflineChoice>(r.GetValue(offline)!, ignoreCase: true),
+                Stop = signals.Stop,
             };
             var bar = !r.GetValue(json) && !Console.IsErrorRedirected && options.Seconds >= 600 ? new ProgressBar(stderr) : null;
             if (bar != null) options.Progress = bar.Report;
@@ -42,10 +51,16 @@ internal static class SimulateCommand
                 stderr.WriteLine("content error: " + e.Message);
                 return 1;
             }
+            catch (StoreInUseException e)
+            {
+                stderr.WriteLine("error: " + e.Message);
+                return 1;
+            }
             bar?.Done();
             if (r.GetValue(json)) stdout.WriteLine(JsonSerializer.Serialize(summary, SummaryJson.Options));
             else SummaryText.Write(summary, stdout);
-            return summary.errors == 0 ? 0 : 1;
+            if (signals.SignalExitCode != 0) return signals.SignalExitCode;
+            return summary.errors == 0 && summary.storeErrors == 0 ? 0 : 1;
         });
         return cmd;
     }

@@ -10,6 +10,6 @@ internal static class SummaryText
         o.WriteLine($"  cash {s.cash} ({s.cashUnits} units), gems {s.gems}");
         o.WriteLine($"  earned: parking {s.earnings.parking}, departments {s.earnings.accommodation}, reception {s.earnings.service}");
         if (s.offlineOffer is { } offer) o.WriteLine($"  offline offer: reward {offer.reward}, expenses {offer.expenses} ({offer.choice})");
-        o.WriteLine($"  errors: {s.errors}");
+        o.WriteLine($"  errors: {s.errors}, store errors: {s.storeErrors}");
     }
 }

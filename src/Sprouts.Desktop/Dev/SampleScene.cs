@@ -239,9 +239,9 @@ public static class SampleScene
         var strip = canvas.Add(new UiPanel("Icons") { color = new Rgba(255, 255, 255, 215), cornerRadius = 18f });
         strip.At(new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(512f, 124f));
         var names = Rendering.IconAtlas.Known;
-        for (var i = 0; i <= names.Length; i++)
+        for (var i = 0; i <= names.Count; i++)
         {
-            var name = i < names.Length ? names[i] : "mystery";
+            var name = i < names.Count ? names[i] : "mystery";
             var col = i % 9; var row = i / 9;
             strip.Add(new UiImage("Icon" + i, name)).At(new Vector2(0f, 0f), new Vector2(36f + col * 55f, 24f + row * 38f), new Vector2(34f, 34f));
         }

@@ -12,6 +12,15 @@ internal static class RaylibInput
     /// <summary>Turns off raylib's quit-on-Escape so Escape reaches the game as the back key.</summary>
     public static void Configure() => Raylib.SetExitKey(KeyboardKey.Null);
 
+    // The keypad's Enter, + and − do what the main keys do (+ is the Equals key's shifted face).
+    private static KeyboardKey KeypadTwin(Key key) => key switch
+    {
+        Key.Enter => KeyboardKey.KpEnter,
+        Key.Equals => KeyboardKey.KpAdd,
+        Key.Minus => KeyboardKey.KpSubtract,
+        _ => KeyboardKey.Null,
+    };
+
     public static void Read()
     {
         InputState.BeginFrame();
@@ -20,6 +29,6 @@ internal static class RaylibInput
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) InputState.AddScroll(wheel);
         foreach (var (key, rk) in KeyMap.Pairs)
-            InputState.SetKey(key, Raylib.IsKeyDown(rk) || (key == Key.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter)));
+            InputState.SetKey(key, Raylib.IsKeyDown(rk) || Raylib.IsKeyDown(KeypadTwin(key)));
     }
 }

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
 using Sprouts.Desktop.Text;
+using Sprouts.Game.UI;
 
 namespace Sprouts.Desktop.Rendering;
 
 /// <summary>
 /// The game's icons, drawn from shapes at whatever size they are shown, so they stay sharp in the interface
-/// and in world bubbles alike. Each icon is laid out in a box from -1 to 1 around its centre. A name without
-/// a drawing shows a neutral disc with its first letter, so a missing icon is visible but not alarming.
+/// and in world bubbles alike. Each icon is laid out in a box from -1 to 1 around its centre. The names are the
+/// game's icon set (<see cref="Icons"/>), each with a drawing; a name from elsewhere shows a neutral disc with its
+/// first letter, so it is visible but not alarming.
 /// </summary>
 internal sealed class IconAtlas
 {
@@ -34,12 +36,59 @@ internal sealed class IconAtlas
         _direct = DrawShapes;
     }
 
-    public static readonly string[] Known =
+    /// <summary>Every icon of the game's set; each has a drawing.</summary>
+    public static IReadOnlyList<string> Known => Icons.All;
+
+    // One table per group of the icon set, so a new icon goes beside its kind.
+    private static readonly Dictionary<string, Action<IconAtlas>> MoodDrawings = new(StringComparer.Ordinal)
     {
-        "happy", "angry", "sad", "sleepy", "hungry", "no-seat", "no-parking", "cash", "gem", "playground",
-        "cafeteria", "classroom", "naproom", "star", "clock", "staff", "lock", "check",
-        "no-staff", "waiting", "art", "indoor", "music", "parking", "reception",
+        [Icons.Happy] = a => { a.Face(new Color(255, 207, 72, 255)); a.Smile(); },
+        [Icons.Angry] = a => a.Angry(),
+        [Icons.Sad] = a => { a.Face(new Color(150, 190, 240, 255)); a.Eyes(); a.Frown(); a.Tear(); },
+        [Icons.Sleepy] = a => a.Sleepy(),
+        [Icons.Hungry] = a => a.Hungry(),
+        [Icons.NoSeat] = a => { a.Chair(new Color(176, 120, 84, 255)); a.NoSign(); },
+        [Icons.NoParking] = a => { a.Parking(); a.NoSign(); },
+        [Icons.NoStaff] = a => { a.Staff(); a.NoSign(); },
+        [Icons.Waiting] = a => a.Hourglass(),
+        [Icons.Locked] = a => a.Lock(),
     };
+
+    private static readonly Dictionary<string, Action<IconAtlas>> BuildingDrawings = new(StringComparer.Ordinal)
+    {
+        [Icons.Playground] = a => a.Playground(),
+        [Icons.Indoor] = a => a.House(),
+        [Icons.Cafeteria] = a => a.Cup(),
+        [Icons.ClassRoom] = a => a.Book(),
+        [Icons.NapRoom] = a => a.Bed(),
+        [Icons.Art] = a => a.Palette(),
+        [Icons.Music] = a => a.Note(),
+        [Icons.Parking] = a => a.Parking(),
+        [Icons.Reception] = a => a.Bell(),
+    };
+
+    private static readonly Dictionary<string, Action<IconAtlas>> HudDrawings = new(StringComparer.Ordinal)
+    {
+        [Icons.Cash] = a => a.Cash(),
+        [Icons.Gem] = a => a.Gem(),
+        [Icons.Star] = a => a.Star(new Color(255, 200, 50, 255), 0.95f),
+        [Icons.Clock] = a => a.Clock(),
+        [Icons.Staff] = a => a.Staff(),
+        [Icons.Check] = a => a.Check(),
+        [Icons.Settings] = a => a.Gear(),
+    };
+
+    private static readonly Dictionary<string, Action<IconAtlas>>[] Groups = [MoodDrawings, BuildingDrawings, HudDrawings];
+
+    /// <summary>Whether the icon has a drawing of its own (the others show a lettered disc).</summary>
+    public static bool HasDrawing(string name) => DrawingOf(name) != null;
+
+    private static Action<IconAtlas>? DrawingOf(string name)
+    {
+        foreach (var group in Groups)
+            if (group.TryGetValue(name, out var draw)) return draw;
+        return null;
+    }
 
     /// <summary>Draws an icon filling a square of <paramref name="size"/> pixels centred at a point.</summary>
     public void Draw(string name, Vector2 centre, float size, Color tint)
@@ -52,35 +101,8 @@ internal sealed class IconAtlas
     private void DrawShapes(string name, Vector2 centre, float size, Color tint)
     {
         _c = centre; _r = size * 0.5f; _tint = tint;
-        switch (name)
-        {
-            case "happy": Face(new Color(255, 207, 72, 255)); Smile(); break;
-            case "angry": Angry(); break;
-            case "sad": Face(new Color(150, 190, 240, 255)); Eyes(); Frown(); Tear(); break;
-            case "sleepy": Sleepy(); break;
-            case "hungry": Hungry(); break;
-            case "no-seat": Chair(new Color(176, 120, 84, 255)); NoSign(); break;
-            case "no-parking": Parking(); NoSign(); break;
-            case "cash": Cash(); break;
-            case "gem": Gem(); break;
-            case "playground": Playground(); break;
-            case "cafeteria": Cup(); break;
-            case "classroom": Book(); break;
-            case "naproom": Bed(); break;
-            case "star": Star(new Color(255, 200, 50, 255), 0.95f); break;
-            case "clock": Clock(); break;
-            case "staff": Staff(); break;
-            case "lock": Lock(); break;
-            case "check": Check(); break;
-            case "no-staff": Staff(); NoSign(); break;
-            case "waiting": Hourglass(); break;
-            case "art": Palette(); break;
-            case "indoor": House(); break;
-            case "music": Note(); break;
-            case "parking": Parking(); break;
-            case "reception": Bell(); break;
-            default: Unknown(name); break;
-        }
+        if (DrawingOf(name) is { } draw) draw(this);
+        else Unknown(name);
     }
 
     // ---- drawing helpers in icon space ----
@@ -302,6 +324,18 @@ internal sealed class IconAtlas
             Tri(centre, a, b, i % 2 == 0 ? gold : Darken(gold, 0.86f));
         }
         Circle(-0.18f, -0.12f, 0.1f, new Color(255, 255, 255, 150));
+    }
+
+    private void Gear()
+    {
+        var metal = new Color(236, 236, 244, 255);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            Line(MathF.Sin(a) * 0.35f, -MathF.Cos(a) * 0.35f, MathF.Sin(a) * 0.86f, -MathF.Cos(a) * 0.86f, 0.26f, metal);
+        }
+        Circle(0, 0, 0.62f, metal);
+        Circle(0, 0, 0.26f, new Color(47, 49, 66, 255));
     }
 
     private void Clock()

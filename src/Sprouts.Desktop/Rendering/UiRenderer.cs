@@ -17,6 +17,8 @@ internal sealed class UiRenderer
     private readonly TextBlock _text;
     private readonly IconAtlas _icons;
     private float _scale = 1f;
+    // The clip rectangles of the scroll windows being drawn, innermost last; each is cut to the one outside it.
+    private readonly Stack<Rectangle> _clips = new();
 
     public UiRenderer(FontSet fonts, IconAtlas icons) { _text = new TextBlock(fonts); _icons = icons; }
 
@@ -43,7 +45,31 @@ internal sealed class UiRenderer
             case UiImage img: Image(img, r, alpha); break;
         }
         var children = e.Children;
+        var clip = e.ClipsChildren;
+        if (clip)
+        {
+            var c = _clips.Count > 0 ? Intersect(_clips.Peek(), r) : r;
+            _clips.Push(c);
+            Scissor(c);
+        }
         for (var i = 0; i < children.Count; i++) DrawElement(children[i], alpha);
+        if (clip)
+        {
+            _clips.Pop();
+            if (_clips.Count > 0) Scissor(_clips.Peek()); else Raylib.EndScissorMode();
+        }
+    }
+
+    private static void Scissor(Rectangle c)
+    {
+        Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x0 = MathF.Max(a.X, b.X); var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.X + a.Width, b.X + b.Width); var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     private Rectangle ToScreen(in UiRect r) => new(r.x * _scale, r.y * _scale, r.w * _scale, r.h * _scale);
@@ -88,8 +114,22 @@ internal sealed class UiRenderer
         if (fill <= 0f || r.Width <= 0f || r.Height <= 0f) return;
         var tint = img.tint.ToColor(alpha);
         if (tint.A == 0) return;
+        if (fill < 1f && img.fillMethod == FillMethod.Radial)
+        {
+            // A ring or pie that fills clockwise from the top.
+            var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+            var radius = MathF.Min(r.Width, r.Height) * 0.5f;
+            Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * fill, Math.Max(8, (int)(48 * fill)), tint);
+            return;
+        }
         var clipped = fill < 1f;
-        if (clipped) Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width * fill), (int)MathF.Ceiling(r.Height) + 1);
+        if (clipped)
+        {
+            var part = img.fillMethod == FillMethod.Vertical
+                ? new Rectangle(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill)
+                : new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
+            Scissor(_clips.Count > 0 ? Intersect(_clips.Peek(), part) : part);
+        }
         if (string.IsNullOrEmpty(img.sprite))
         {
             // No picture: a plain tinted shape, which is what bars and backgrounds use.
@@ -101,6 +141,9 @@ internal sealed class UiRenderer
             var size = MathF.Min(r.Width, r.Height);
             _icons.Draw(img.sprite, new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f), size, tint);
         }
-        if (clipped) Raylib.EndScissorMode();
+        if (clipped)
+        {
+            if (_clips.Count > 0) Scissor(_clips.Peek()); else Raylib.EndScissorMode();
+        }
     }
 }

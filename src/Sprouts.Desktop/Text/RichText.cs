@@ -80,8 +80,14 @@ internal sealed class RichText
         {
             rgba = v.ToString().ToLowerInvariant() switch
             {
-                "white" => 0xFFFFFFFF, "black" => 0x000000FF, "red" => 0xFF0000FF, "green" => 0x00FF00FF,
-                "blue" => 0x0000FFFF, "yellow" => 0xFFFF00FF, "orange" => 0xFFA500FF, "purple" => 0xA020F0FF,
+                "white" => 0xFFFFFFFF,
+                "black" => 0x000000FF,
+                "red" => 0xFF0000FF,
+                "green" => 0x00FF00FF,
+                "blue" => 0x0000FFFF,
+                "yellow" => 0xFFFF00FF,
+                "orange" => 0xFFA500FF,
+                "purple" => 0xA020F0FF,
                 _ => 0u,
             };
             return rgba != 0;

@@ -8,17 +8,21 @@ using Sprouts.Engine.Audio;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Input;
 using Sprouts.Engine.UI;
+using Sprouts.Game.Platform;
 
 namespace Sprouts.Desktop.Window;
 
 /// <summary>
 /// The game's window: opens it, runs the loop (input, interface clicks, the game frame, drawing) and closes it.
 /// Each frame draws the 3D scene, then the world labels and bubbles, then the interface. F3 shows frame
-/// times, F12 saves a screenshot to the working folder.
+/// times, F12 saves a screenshot to the working folder (only the game's: see <see cref="ScreenCaptureKey"/>).
 /// </summary>
 public sealed class DesktopWindow
 {
     private readonly WindowOptions _options;
+    private long _frames;
+    /// <summary>Frames of a daycare drawn before the window says it is ready for input.</summary>
+    public const int ReadyAfterFrames = 10;
 
     public DesktopWindow(WindowOptions options) { _options = options; }
 
@@ -85,11 +89,15 @@ public sealed class DesktopWindow
             return 1;
         }
         var previousAudio = AudioOut.Current;
+        var previousOpener = LinkOpener.Current;
+        LinkOpener.Current = new DesktopLinkOpener();
         RaylibAudio? audio = null;
         try
         {
             Raylib.SetWindowMinSize(180, 320);
             RaylibInput.Configure();
+            if (!ScreenCaptureKey.Install(out var hookFailure))
+                Console.Error.WriteLine("F12 also makes raylib save its own screenshotNNN.png (" + hookFailure + ").");
             // The loop paces itself (see below); raylib's own wait would hide the work time.
             Raylib.SetTargetFPS(0);
             audio = new RaylibAudio();
@@ -107,16 +115,21 @@ public sealed class DesktopWindow
             var ui = new UiRenderer(fonts, icons);
             var debug = new DebugOverlay(fonts) { Visible = _options.ShowStats };
             using var log = _options.FrameLogPath != null ? new FrameLog(_options.FrameLogPath) : null;
-            return Loop(host, beforeFrame, audio, scene3D, overlay, ui, debug, log);
+            var code = Loop(host, beforeFrame, audio, scene3D, overlay, ui, debug, log);
+            // Written while the scene is still there to describe itself.
+            if (_options.ReportPath != null && !ReportWriter.Write(_options.ReportPath, host, _frames)) code = code == 0 ? 1 : code;
+            return code;
         }
         finally
         {
+            LinkOpener.Current = previousOpener;
             AudioOut.Current = previousAudio;
             AudioReady = audio?.Ready ?? false;
             OneShotsPlayed = audio?.OneShotsPlayed ?? 0;
             audio?.Dispose();
             InputState.Reset();
             UiSystem.Reset();
+            ScreenCaptureKey.Uninstall();
             Raylib.CloseWindow();
         }
     }
@@ -135,9 +148,11 @@ public sealed class DesktopWindow
         var closeDue = _options.CloseAfterSeconds > 0 ? _options.CloseAfterSeconds : double.PositiveInfinity;
         var measureFrom = Math.Max(0f, _options.MeasureAfterSeconds);
         long frames = 0;
+        var daycareFrames = 0;
+        _frames = 0;
         Scene? laidOutScene = null;
         int laidOutWidth = 0, laidOutHeight = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_options.Stop.IsCancellationRequested && !host.QuitRequested)
         {
             var start = clock.Elapsed.TotalSeconds;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -147,7 +162,7 @@ public sealed class DesktopWindow
 
             RaylibInput.Read();
             if (InputState.GetKeyDown(Key.F3)) debug.Visible = !debug.Visible;
-            var saveF12 = InputState.GetKeyDown(Key.F12);
+            var saveF12 = ScreenCaptureKey.Installed ? ScreenCaptureKey.TakePress() : InputState.GetKeyDown(Key.F12);
             var w = Raylib.GetScreenWidth();
             var h = Raylib.GetScreenHeight();
             if (host.ActiveScene is { } before)
@@ -181,6 +196,13 @@ public sealed class DesktopWindow
             Raylib.EndDrawing();
             var drawingAllocated = GC.GetAllocatedBytesForCurrentThread() - drawingBefore;
             frames++;
+            _frames = frames;
+            // A driving script waits for this line before it clicks: the daycare and its interface are drawn.
+            if (scene is { buildIndex: > 0 } && ++daycareFrames == ReadyAfterFrames && _options.ReportPath != null)
+            {
+                Console.WriteLine("ready " + w + "x" + h);
+                Console.Out.Flush();
+            }
             // Measured before any screenshot is written, which is not part of drawing a frame.
             var work = clock.Elapsed.TotalSeconds - start;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;

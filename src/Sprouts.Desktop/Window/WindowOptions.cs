@@ -25,8 +25,15 @@ public sealed class WindowOptions
     public bool KeepScenery { get; set; } = true;
     /// <summary>Sun shadows on, off, or as the renderer suits (lighter on a software renderer).</summary>
     public ShadowMode Shadows { get; set; } = ShadowMode.Auto;
+    /// <summary>Closes the window at the end of the frame when cancelled, as the close button does (a stop signal).</summary>
+    public CancellationToken Stop { get; set; }
     /// <summary>Starts with the frame-time overlay shown (F3 toggles it).</summary>
     public bool ShowStats { get; set; }
+    /// <summary>
+    /// When set, the window writes one JSON object here as it closes (camera, windows, time scale, cash, sound …)
+    /// and prints "ready" on standard output once a daycare is on screen, for scripts that drive it.
+    /// </summary>
+    public string? ReportPath { get; set; }
     /// <summary>When set, one line per frame (work time and allocated bytes) is written to this file.</summary>
     public string? FrameLogPath { get; set; }
     /// <summary>When above 0, the window closes by itself after this many seconds (for measuring).</summary>

@@ -4,12 +4,14 @@ namespace Sprouts.Engine.Analytics;
 
 /// <summary>
 /// The developer log: timestamped lines appended to a file (game.log in the data folder), warnings
-/// also to stderr. Messages are informative only; a log that cannot be written is silently skipped.
+/// also to stderr. Messages are informative only: a log that cannot be written (a full disk) says so once
+/// on stderr and stops writing the file, and never stops the program, at exit included.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
     private readonly object _gate = new();
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
+    private readonly string _path;
     private readonly TextWriter _errors;
 
     /// <param name="path">The log file, appended to.</param>
@@ -17,6 +19,7 @@ public sealed class GameLog : IDisposable
     public GameLog(string path, TextWriter? errors = null)
     {
         _errors = errors ?? Console.Error;
+        _path = path;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -41,8 +44,23 @@ public sealed class GameLog : IDisposable
     {
         lock (_gate)
         {
+            Close();
+        }
+    }
+
+    // A writer whose last write failed still holds the line in its buffer and would throw it again when
+    // disposed; the file is given up on instead.
+    private void Close()
+    {
+        try
+        {
             _file?.Dispose();
         }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+        }
+
+        _file = null;
     }
 
     private void Write(string level, string message, bool echo)
@@ -57,6 +75,8 @@ public sealed class GameLog : IDisposable
             catch (Exception e) when (e is IOException or ObjectDisposedException)
             {
                 // Informative only: a full disk must not stop the game.
+                Close();
+                _errors.WriteLine($"Developer log {_path} cannot be written any more ({e.Message}); it stops here.");
             }
 
             if (echo)

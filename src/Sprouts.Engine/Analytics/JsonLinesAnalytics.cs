@@ -136,7 +136,15 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         Flush();
         lock (_writeGate)
         {
-            _file?.Dispose();
+            try
+            {
+                _file?.Dispose();
+            }
+            // Bytes a failed write left in the file's buffer are tried once more here; a full disk drops them.
+            catch (IOException)
+            {
+            }
+
             _json.Dispose();
         }
     }

@@ -8,17 +8,23 @@ public interface IAudioOut
     void SetMixerVolume(string mixer, float decibels);
 }
 
-/// <summary>Silence, for headless runs and machines without a sound device.</summary>
+/// <summary>Silence, for headless runs and machines without a sound device; it remembers what it was asked.</summary>
 public sealed class SilentAudio : IAudioOut
 {
+    private readonly Dictionary<string, float> _mixers = new();
     public int OneShots { get; private set; }
     public string? LastClip { get; private set; }
+    public string? Music { get; private set; }
     public void PlayOneShot(string clip, float volume = 1f) { OneShots++; LastClip = clip; }
-    public void PlayMusic(string clip) { }
-    public void SetMixerVolume(string mixer, float decibels) { }
+    public void PlayMusic(string clip) { Music = clip; }
+    public void SetMixerVolume(string mixer, float decibels) { _mixers[mixer] = decibels; }
+    /// <summary>The last level set on a mixer, 0 dB for one never set.</summary>
+    public float MixerVolume(string mixer) => _mixers.TryGetValue(mixer, out var db) ? db : 0f;
 }
 
+/// <summary>Where the running game's sounds go: the window's device, or silence. Per thread, like the scene.</summary>
 public static class AudioOut
 {
-    public static IAudioOut Current { get; set; } = new SilentAudio();
+    [ThreadStatic] private static IAudioOut? _current;
+    public static IAudioOut Current { get => _current ??= new SilentAudio(); set => _current = value; }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Sprouts.Engine.Core;
 
 /// <summary>
-/// Behaviour attached to a scene object. Handlers: Awake (creation), OnEnable, Start (once, before the first
+/// Behavior attached to a scene object. Handlers: Awake (creation), OnEnable, Start (once, before the first
 /// update), Update (every frame), FixedUpdate (every physics step of <see cref="Time.fixedDeltaTime"/>),
 /// LateUpdate, OnDisable, OnDestroy. Only the handlers a class overrides are scheduled.
 /// </summary>

@@ -9,7 +9,9 @@ namespace Sprouts.Engine.Core;
 /// </summary>
 public sealed class GameHost
 {
-    public static GameHost? Current { get; private set; }
+    // The host running on this thread: the window, the simulator and each test run a host on a thread of its own.
+    [ThreadStatic] private static GameHost? _current;
+    public static GameHost? Current { get => _current; private set => _current = value; }
 
     private enum Phase { Starts, Fixed, Physics, Update, Routines, Delayed, Tweens, Late, DestroyLater }
 
@@ -23,6 +25,10 @@ public sealed class GameHost
     /// <summary>Exceptions raised by handlers are caught per frame phase and counted, so one fault cannot stop the game.</summary>
     public int ErrorCount { get; private set; }
     public event Action<Exception>? Error;
+    /// <summary>Set when the game asks to close (the quit panel, the back key on the loading screen); the window closes at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     public GameHost(int seed)
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Sprouts.Engine.Core;
 
 /// <summary>
-/// A node of the scene: a transform, an active flag, a tag and a layer, and the components that give it behaviour.
+/// A node of the scene: a transform, an active flag, a tag and a layer, and the components that give it behavior.
 /// Objects are created into the scene that is being built or running; pools deactivate them instead of removing them.
 /// </summary>
 public sealed class GameObject

@@ -5,14 +5,19 @@ namespace Sprouts.Engine.Core;
 /// <summary>
 /// One loaded scene: its objects, the schedule of their handlers, routines and delayed calls.
 /// Objects built inside <see cref="BeginBuild"/> are all created (Awake) before any of them is enabled or started,
-/// which is what lets central objects publish their Instance before anyone looks for it.
+/// which is what lets the builder register the central objects before any component resolves them.
 /// </summary>
 public sealed class Scene
 {
-    public static Scene? Current { get; internal set; }
+    // The scene being built or run on this thread. A host runs whole on one thread, so hosts on other threads
+    // (tests side by side) each have their own.
+    [ThreadStatic] private static Scene? _current;
+    [ThreadStatic] private static Action<Exception>? _errorSink;
+
+    public static Scene? Current { get => _current; internal set => _current = value; }
 
     /// <summary>Where a handler's exception goes; the host counts them. One faulty component must not stop the rest.</summary>
-    public static Action<Exception>? ErrorSink { get; set; }
+    public static Action<Exception>? ErrorSink { get => _errorSink; set => _errorSink = value; }
 
     internal static void ReportError(Exception e)
     {
@@ -40,7 +45,14 @@ public sealed class Scene
     /// <summary>The scene's central objects, registered by its builder.</summary>
     public SceneServices Services { get; }
 
-    public Scene(string name, int buildIndex) { this.name = name; this.buildIndex = buildIndex; Services = new SceneServices(name); }
+    public Scene(string name, int buildIndex) : this(name, buildIndex, false) { }
+
+    private Scene(string name, int buildIndex, bool checkOnly)
+    {
+        this.name = name;
+        this.buildIndex = buildIndex;
+        Services = new SceneServices(name, checkOnly);
+    }
 
     /// <summary>
     /// Builds objects into a detached scene that never runs (for checking content), then restores the current
@@ -49,7 +61,7 @@ public sealed class Scene
     public static T BuildDetached<T>(string name, Func<Scene, T> build)
     {
         var previous = Current;
-        var scratch = new Scene(name, -1);
+        var scratch = new Scene(name, -1, checkOnly: true);
         Current = scratch;
         try
         {

@@ -8,6 +8,8 @@ public sealed class SceneManager
 
     public Scene? ActiveScene { get; private set; }
     public event Action<Scene>? SceneLoaded;
+    /// <summary>Runs on every new scene before its builder: the program registers the services every scene shares.</summary>
+    public Action<Scene>? Preparing { get; set; }
 
     public void Register(int buildIndex, string name, Action<Scene> build) => _scenes[buildIndex] = (name, build);
 
@@ -33,6 +35,7 @@ public sealed class SceneManager
         var scene = new Scene(name, buildIndex);
         ActiveScene = scene;
         Scene.Current = scene;
+        Preparing?.Invoke(scene);
         using (scene.BeginBuild()) build(scene);
         SceneLoaded?.Invoke(scene);
         return scene;

@@ -10,8 +10,13 @@ public sealed class SceneServices
 {
     private readonly Dictionary<Type, object> _byType = new();
     private readonly string _sceneName;
+    private readonly bool _checkOnly;
 
-    public SceneServices(string sceneName) { _sceneName = sceneName; }
+    /// <param name="checkOnly">
+    /// For a scene that is built only to check content and never runs: its components may resolve central objects
+    /// it does not have, and get none, since nothing there ever calls them.
+    /// </param>
+    public SceneServices(string sceneName, bool checkOnly = false) { _sceneName = sceneName; _checkOnly = checkOnly; }
 
     /// <summary>Registers <paramref name="service"/> as the scene's one <typeparamref name="T"/>.</summary>
     public T Add<T>(T service) where T : class
@@ -26,7 +31,7 @@ public sealed class SceneServices
     public T Get<T>() where T : class =>
         _byType.TryGetValue(typeof(T), out var s)
             ? (T)s
-            : throw new MissingServiceException(typeof(T), _sceneName);
+            : _checkOnly ? null! : throw new MissingServiceException(typeof(T), _sceneName);
 
     /// <summary>The scene's <typeparamref name="T"/>, for the few callers for which it is truly optional.</summary>
     public T? Find<T>() where T : class => _byType.TryGetValue(typeof(T), out var s) ? (T)s : null;

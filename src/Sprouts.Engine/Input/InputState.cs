@@ -18,58 +18,73 @@ public enum Key
 /// </summary>
 public static class InputState
 {
-    private static readonly bool[] Down = new bool[Enum.GetValues<Key>().Length];
-    private static readonly bool[] Pressed = new bool[Down.Length];
+    // Written by the backend of the host on this thread and read by that host's frame; hosts side by side (tests)
+    // each have their own, like the frame timing.
+    private sealed class State
+    {
+        public readonly bool[] Down = new bool[Enum.GetValues<Key>().Length];
+        public readonly bool[] Pressed = new bool[Enum.GetValues<Key>().Length];
+        public Vector2 pointerPosition, pointerDelta;
+        public bool pointerHeld, pointerDown, pointerUp;
+        public float scrollDelta;
+        public int screenWidth = 540, screenHeight = 960;
+    }
 
-    public static Vector2 pointerPosition { get; private set; }
-    public static Vector2 pointerDelta { get; private set; }
-    public static bool pointerHeld { get; private set; }
-    private static bool _pointerDown, _pointerUp;
-    public static float scrollDelta { get; private set; }
-    public static int screenWidth { get; private set; } = 540;
-    public static int screenHeight { get; private set; } = 960;
+    [ThreadStatic] private static State? _state;
+    private static State S => _state ??= new State();
 
-    public static bool GetPointerDown() => _pointerDown;
-    public static bool GetPointerUp() => _pointerUp;
-    public static bool GetKey(Key k) => Down[(int)k];
-    public static bool GetKeyDown(Key k) => Pressed[(int)k];
+    public static Vector2 pointerPosition => S.pointerPosition;
+    public static Vector2 pointerDelta => S.pointerDelta;
+    public static bool pointerHeld => S.pointerHeld;
+    public static float scrollDelta => S.scrollDelta;
+    public static int screenWidth => S.screenWidth;
+    public static int screenHeight => S.screenHeight;
+
+    public static bool GetPointerDown() => S.pointerDown;
+    public static bool GetPointerUp() => S.pointerUp;
+    public static bool GetKey(Key k) => S.Down[(int)k];
+    public static bool GetKeyDown(Key k) => S.Pressed[(int)k];
 
     /// <summary>Touch count as the camera code expects it: 1 while the pointer is held.</summary>
     public static int touchCount => pointerHeld ? 1 : 0;
 
-    public static void SetScreen(int width, int height) { screenWidth = Math.Max(1, width); screenHeight = Math.Max(1, height); }
+    public static void SetScreen(int width, int height) { S.screenWidth = Math.Max(1, width); S.screenHeight = Math.Max(1, height); }
 
     /// <summary>Starts a frame of input: edge flags of the previous frame are cleared.</summary>
     public static void BeginFrame()
     {
-        Array.Clear(Pressed);
-        _pointerDown = _pointerUp = false;
-        pointerDelta = Vector2.Zero;
-        scrollDelta = 0f;
+        var s = S;
+        Array.Clear(s.Pressed);
+        s.pointerDown = s.pointerUp = false;
+        s.pointerDelta = Vector2.Zero;
+        s.scrollDelta = 0f;
     }
 
     public static void SetPointer(Vector2 position, bool held)
     {
-        pointerDelta += position - pointerPosition;
-        pointerPosition = position;
-        if (held && !pointerHeld) _pointerDown = true;
-        if (!held && pointerHeld) _pointerUp = true;
-        pointerHeld = held;
+        var s = S;
+        s.pointerDelta += position - s.pointerPosition;
+        s.pointerPosition = position;
+        if (held && !s.pointerHeld) s.pointerDown = true;
+        if (!held && s.pointerHeld) s.pointerUp = true;
+        s.pointerHeld = held;
     }
 
-    public static void AddScroll(float amount) => scrollDelta += amount;
+    public static void AddScroll(float amount) => S.scrollDelta += amount;
 
     public static void SetKey(Key k, bool down)
     {
-        if (down && !Down[(int)k]) Pressed[(int)k] = true;
-        Down[(int)k] = down;
+        var s = S;
+        if (down && !s.Down[(int)k]) s.Pressed[(int)k] = true;
+        s.Down[(int)k] = down;
     }
 
     public static void Reset()
     {
-        Array.Clear(Down); Array.Clear(Pressed);
-        pointerHeld = _pointerDown = _pointerUp = false;
-        pointerPosition = pointerDelta = Vector2.Zero;
-        scrollDelta = 0;
+        var s = S;
+        Array.Clear(s.Down); Array.Clear(s.Pressed);
+        s.pointerHeld = s.pointerDown = s.pointerUp = false;
+        s.pointerPosition = s.pointerDelta = Vector2.Zero;
+        s.scrollDelta = 0;
     }
 }

@@ -97,8 +97,11 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Closest solid (non-trigger) collider on the given layers hit by the ray.</summary>
-    public static bool Raycast(Scene scene, in Ray ray, out RaycastHit hit, float maxDistance = float.MaxValue, int layerMask = ~0)
+    /// <summary>
+    /// Closest solid (non-trigger) collider on the given layers hit by the ray; with <paramref name="tag"/>, only
+    /// colliders whose object carries that tag count (others neither hit nor hide what lies behind them).
+    /// </summary>
+    public static bool Raycast(Scene scene, in Ray ray, out RaycastHit hit, float maxDistance = float.MaxValue, int layerMask = ~0, string? tag = null)
     {
         hit = default;
         var best = float.MaxValue;
@@ -106,6 +109,7 @@ public sealed class PhysicsWorld
         foreach (var c in scene.Registry.All<BoxCollider>())
         {
             if (!c.isActiveAndEnabled || c.isTrigger || ((1 << c.gameObject.layer) & layerMask) == 0) continue;
+            if (tag != null && c.gameObject.tag != tag) continue;
             if (!c.Raycast(ray, out var d) || d > maxDistance || d >= best) continue;
             best = d;
             hit = new RaycastHit(c, ray.origin + ray.direction * d, d);

@@ -6,7 +6,9 @@ namespace Sprouts.Engine.Rendering;
 /// <summary>The scene's view: eye at the object's position looking at a target, with a vertical field of view.</summary>
 public sealed class CameraRig : Component
 {
-    public static CameraRig? main { get; private set; }
+    // Per thread, like the scene: each host (one test, the window) has its own view.
+    [ThreadStatic] private static CameraRig? _main;
+    public static CameraRig? main { get => _main; private set => _main = value; }
 
     public Vector3 target;
     public float fieldOfView = 40f;

@@ -6,7 +6,9 @@ namespace Sprouts.Engine.Rendering;
 /// <summary>The scene's sun: a direction, a colour, the ambient level and the sky colour behind everything.</summary>
 public sealed class LightRig : Component
 {
-    public static LightRig? main { get; private set; }
+    // Per thread, like the scene: each host (one test, the window) has its own sun.
+    [ThreadStatic] private static LightRig? _main;
+    public static LightRig? main { get => _main; private set => _main = value; }
 
     public Vector3 direction = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f));
     public Rgba color = new(255, 246, 228);

@@ -13,11 +13,10 @@ internal static class CorruptFileMover
     /// <summary>Moves the files and returns the new main file name. Never overwrites an existing file.</summary>
     public static string MoveAside(string path, DateTime now)
     {
-        var stem = path + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (var attempt = 1; ; attempt++)
         {
-            var target = attempt == 1 ? stem : stem + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(target) || Companions.Any(suffix => File.Exists(target + suffix)))
+            var target = Candidate(path, "corrupt", now, attempt);
+            if (Taken(target))
             {
                 continue;
             }
@@ -47,4 +46,25 @@ internal static class CorruptFileMover
             return target;
         }
     }
+
+    /// <summary>"path.LABEL-yyyyMMdd-HHmmss", or with "-2", "-3" … when that name or a companion of it exists.</summary>
+    public static string FreeName(string path, string label, DateTime now)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var target = Candidate(path, label, now, attempt);
+            if (!Taken(target))
+            {
+                return target;
+            }
+        }
+    }
+
+    private static string Candidate(string path, string label, DateTime now, int attempt)
+    {
+        var stem = path + "." + label + "-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        return attempt == 1 ? stem : stem + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static bool Taken(string target) => File.Exists(target) || Companions.Any(suffix => File.Exists(target + suffix));
 }

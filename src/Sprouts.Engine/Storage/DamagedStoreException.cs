@@ -1,4 +1,4 @@
 namespace Sprouts.Engine.Storage;
 
 /// <summary>The store file opened but its content is not a preference store we can trust.</summary>
-internal sealed class DamagedStoreException(string message) : Exception(message);
+public sealed class DamagedStoreException(string message) : Exception(message);

@@ -39,6 +39,31 @@ public sealed class DataFolder
         return new DataFolder(root);
     }
 
+    /// <summary>
+    /// As <see cref="Create(string?)"/>, but a folder that cannot be made (the path names a file, or lies under
+    /// one, or may not be created) gives false and one line saying why instead of an exception.
+    /// </summary>
+    public static bool TryCreate(string? overridePath, out DataFolder? folder, out string failure)
+    {
+        folder = null;
+        try
+        {
+            folder = Create(overridePath);
+            failure = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            var path = string.IsNullOrWhiteSpace(overridePath) ? "the data folder" : overridePath;
+            failure = File.Exists(overridePath)
+                ? $"{path} is a file, not a folder"
+                : FileAbove(overridePath) is { } file
+                    ? $"{path} cannot be a folder: {file} is a file"
+                    : $"{path} cannot be used as the data folder: {e.Message}";
+            return false;
+        }
+    }
+
     /// <summary>The value of "--data-dir PATH" or "--data-dir=PATH" in <paramref name="args"/>, or null.</summary>
     public static string? FindOverride(IReadOnlyList<string> args)
     {
@@ -52,6 +77,24 @@ public sealed class DataFolder
             if (args[i].StartsWith(OverrideOption + "=", StringComparison.Ordinal))
             {
                 return args[i][(OverrideOption.Length + 1)..];
+            }
+        }
+
+        return null;
+    }
+
+    private static string? FileAbove(string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            return null;
+        }
+
+        for (var p = Path.GetDirectoryName(Path.GetFullPath(path)); !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
+        {
+            if (File.Exists(p))
+            {
+                return p;
             }
         }
 

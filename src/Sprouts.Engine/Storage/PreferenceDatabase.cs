@@ -83,9 +83,11 @@ internal sealed class PreferenceDatabase : IDisposable
     }
 
     /// <summary>Reads every row into <paramref name="into"/>; rows of a shape we do not know are reported and skipped.</summary>
-    public void Load(Dictionary<string, StoredValue> into, Action<string>? warn)
+    public void Load(Dictionary<string, StoredValue> into, Action<string>? warn) => Load(_connection, into, warn);
+
+    private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> into, Action<string>? warn)
     {
-        using var select = _connection.CreateCommand();
+        using var select = connection.CreateCommand();
         select.CommandText = "SELECT key, kind, value FROM prefs";
         using var reader = select.ExecuteReader();
         while (reader.Read())
@@ -114,7 +116,21 @@ internal sealed class PreferenceDatabase : IDisposable
     /// Writes the batch in one transaction. With <paramref name="durable"/> the commit is synced to disk
     /// before this returns, together with every earlier commit still in the log.
     /// </summary>
-    public void Commit(Dictionary<string, PendingChange> batch, bool durable)
+    public void Commit(Dictionary<string, PendingChange> batch, bool durable) => Commit(batch, durable, replaceAll: false);
+
+    /// <summary>Makes the file hold exactly <paramref name="values"/>, in one durable transaction.</summary>
+    public void ReplaceAll(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        var batch = new Dictionary<string, PendingChange>(values.Count, StringComparer.Ordinal);
+        foreach (var (key, value) in values)
+        {
+            batch[key] = new PendingChange(value, IsDeletion: false);
+        }
+
+        Commit(batch, durable: true, replaceAll: true);
+    }
+
+    private void Commit(Dictionary<string, PendingChange> batch, bool durable, bool replaceAll)
     {
         if (durable)
         {
@@ -124,6 +140,11 @@ internal sealed class PreferenceDatabase : IDisposable
         try
         {
             using var transaction = _connection.BeginTransaction();
+            if (replaceAll)
+            {
+                Execute(_connection, "DELETE FROM prefs", transaction);
+            }
+
             _upsert.Transaction = transaction;
             _delete.Transaction = transaction;
             foreach (var (key, change) in batch)
@@ -161,10 +182,64 @@ internal sealed class PreferenceDatabase : IDisposable
     }
 
     /// <summary>
-    /// Makes commits done with synchronous=NORMAL durable when there is nothing new to commit:
-    /// a checkpoint syncs the log before copying it into the main file and syncs the main file after.
+    /// Copies the log into the main file, so the main file alone holds every commit so far, and makes commits
+    /// done with synchronous=NORMAL durable: a checkpoint syncs the log before copying it and the main file after.
+    /// Passive: a reader in another program (a "prefs get") is never waited for; the pages it still reads are
+    /// copied at the next checkpoint.
     /// </summary>
-    public void SyncEarlierCommits() => Execute(_connection, "PRAGMA wal_checkpoint(PASSIVE)");
+    public void Checkpoint() => Execute(_connection, "PRAGMA wal_checkpoint(PASSIVE)");
+
+    /// <summary>
+    /// Writes a consistent copy of the whole store to <paramref name="path"/> with SQLite's online backup, as a
+    /// file that needs no log beside it, and checks the copy. The file is synced to disk when this returns.
+    /// </summary>
+    public void CopyTo(string path)
+    {
+        using (var destination = Connect(path, SqliteOpenMode.ReadWriteCreate))
+        {
+            _connection.BackupDatabase(destination);
+            Execute(destination, "PRAGMA journal_mode = DELETE");
+            CheckIntegrity(destination);
+            if (ReadLayout(destination) != Layout.Current)
+            {
+                throw new DamagedStoreException("the copy came out empty");
+            }
+        }
+
+        using var written = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+        written.Flush(flushToDisk: true);
+    }
+
+    /// <summary>
+    /// Reads a store file without changing it or anything beside it: no file is created, moved or checkpointed.
+    /// Throws <see cref="DamagedStoreException"/> or a <see cref="SqliteException"/> like <see cref="Open"/>.
+    /// </summary>
+    public static void ReadOnly(string path, Dictionary<string, StoredValue> into, Action<string>? warn)
+    {
+        try
+        {
+            ReadOnly(path, SqliteOpenMode.ReadOnly, into, warn);
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) == SQLitePCL.raw.SQLITE_CANTOPEN && File.Exists(path))
+        {
+            // A store in log mode needs its "-shm" file, which cannot be made in a read-only folder. Read the main
+            // file as it is instead: after a clean exit it holds everything.
+            into.Clear();
+            ReadOnly(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly, into, warn);
+        }
+    }
+
+    private static void ReadOnly(string source, SqliteOpenMode mode, Dictionary<string, StoredValue> into, Action<string>? warn)
+    {
+        using var connection = Connect(source, mode);
+        CheckIntegrity(connection);
+        if (ReadLayout(connection) == Layout.Empty)
+        {
+            return;
+        }
+
+        Load(connection, into, warn);
+    }
 
     public void Dispose()
     {

@@ -32,6 +32,26 @@ internal readonly struct StoredValue : IEquatable<StoredValue>
         _ => Text ?? "",
     };
 
+    /// <summary>Reads back what <see cref="ToInvariantText"/> wrote for a value of <paramref name="kind"/>.</summary>
+    public static bool TryParse(PreferenceKind kind, string text, out StoredValue value)
+    {
+        switch (kind)
+        {
+            case PreferenceKind.Int when int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i):
+                value = FromInt(i);
+                return true;
+            case PreferenceKind.Float when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                value = FromFloat(f);
+                return true;
+            case PreferenceKind.Text:
+                value = FromText(text);
+                return true;
+            default:
+                value = default;
+                return false;
+        }
+    }
+
     // Floats compare by bits: a change from 0 to -0 must still be written, and NaN must equal itself
     // or every re-set of a NaN would count as a change.
     public bool Equals(StoredValue other) =>

@@ -7,10 +7,38 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _added = new();
+    private readonly Dictionary<string, Func<Tween>> _authored = new();
 
     public int Count => _tweens.Count + _added.Count;
 
     public Tween Add(Tween t) { _added.Add(t); return t; }
+
+    /// <summary>
+    /// Keeps a tween under an id without running it: <see cref="Restart"/> plays it from its start, as often as
+    /// asked (a tap ring that replays at every tap). The maker builds the tween afresh each time.
+    /// </summary>
+    public void Author(string id, Func<Tween> make) => _authored[id] = make;
+
+    public bool IsAuthored(string id) => _authored.ContainsKey(id);
+
+    /// <summary>Stops the running copy of an authored tween and plays it again from the start; false for an unknown id.</summary>
+    public bool Restart(string id)
+    {
+        if (!_authored.TryGetValue(id, out var make)) return false;
+        KillById(id);
+        var t = make();
+        t.id = id;
+        // Builders such as Tweens.Value add their tween themselves; a bare one is added here.
+        if (!_added.Contains(t) && !_tweens.Contains(t)) Add(t);
+        return true;
+    }
+
+    public bool IsRunning(string id)
+    {
+        foreach (var t in _tweens) if (t.id == id && t.IsActive) return true;
+        foreach (var t in _added) if (t.id == id && t.IsActive) return true;
+        return false;
+    }
 
     public void Kill(object target)
     {

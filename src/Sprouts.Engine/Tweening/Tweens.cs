@@ -59,4 +59,7 @@ public static class Tweens
         => Runner.Add(new Tween { apply = static _ => { }, duration = seconds, onComplete = then });
 
     public static void Kill(object target) => Runner.Kill(target);
+
+    /// <summary>Plays an authored tween (see <see cref="TweenRunner.Author"/>) again from its start.</summary>
+    public static bool Restart(string id) => Runner.Restart(id);
 }

@@ -18,7 +18,7 @@ public class UiButton : UiPanel
     /// <summary>What the button shows now: its colour, greyed while not interactable and darkened while pressed.</summary>
     public Rgba DisplayColor => !interactable ? disabledColor : pressed ? color.Scale(0.85f) : color;
 
-    public void Click()
+    public virtual void Click()
     {
         if (interactable && VisibleInTree) onClick.Invoke();
     }

@@ -26,6 +26,7 @@ public sealed class UiCanvas : UiElement
     }
 
     public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
+    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * Scale;
 
     /// <summary>The topmost visible element under a canvas point that takes presses, if any.</summary>
     public UiElement? HitTest(Vector2 canvasPoint) => HitTest(this, canvasPoint);
@@ -33,6 +34,8 @@ public sealed class UiCanvas : UiElement
     private static UiElement? HitTest(UiElement e, Vector2 p)
     {
         if (!e.visible) return null;
+        // What a clipping parent cuts away cannot be pressed either.
+        if (e.ClipsChildren && !e.rect.Contains(p)) return null;
         for (var i = e.Children.Count - 1; i >= 0; i--)
         {
             var hit = HitTest(e.Children[i], p);

@@ -103,11 +103,26 @@ public class UiElement
             r = new UiRect(cx - r.w * 0.5f * scale, cy - r.h * 0.5f * scale, r.w * scale, r.h * scale);
         }
         rect = r;
+        ArrangeChildren();
         for (var i = 0; i < _children.Count; i++) _children[i].Layout(rect);
+        AfterChildrenLaidOut();
     }
+
+    /// <summary>Layout groups place their children here, after this element's rectangle is known.</summary>
+    protected virtual void ArrangeChildren() { }
+
+    /// <summary>Called once the children have their rectangles (a scroll list measures its content here).</summary>
+    protected virtual void AfterChildrenLaidOut() { }
 
     /// <summary>Whether this element takes pointer presses (so they do not reach the 3D scene).</summary>
     public virtual bool RaycastTarget => false;
+
+    /// <summary>Whether children are cut to this element's rectangle, for drawing and for presses.</summary>
+    public virtual bool ClipsChildren => false;
+
+    /// <summary>Height of the element as its offsets give it, for layout groups (anchors at one edge).</summary>
+    public float PreferredHeight => offsetMax.Y - offsetMin.Y;
+    public float PreferredWidth => offsetMax.X - offsetMin.X;
 }
 
 public readonly record struct UiRect(float x, float y, float w, float h)

@@ -9,16 +9,33 @@ namespace Sprouts.Engine.UI;
 /// </summary>
 public static class UiSystem
 {
-    private static UiButton? _pressed;
+    // Per thread, like the input it reads.
+    [ThreadStatic] private static UiButton? _pressed;
+    [ThreadStatic] private static bool _pointerOverUi;
+    [ThreadStatic] private static bool _wheelUsedByUi;
 
     /// <summary>True when the pointer press of this frame (or the current hold) is over the interface.</summary>
-    public static bool PointerOverUi { get; private set; }
+    public static bool PointerOverUi { get => _pointerOverUi; private set => _pointerOverUi = value; }
+    /// <summary>True when this frame's wheel turn scrolled a list, so the scene behind must not also zoom.</summary>
+    public static bool WheelUsedByUi { get => _wheelUsedByUi; private set => _wheelUsedByUi = value; }
 
     public static void Process(UiCanvas canvas)
     {
         var p = canvas.ScreenToCanvas(InputState.pointerPosition);
         var hit = canvas.HitTest(p);
         PointerOverUi = hit != null || _pressed != null;
+        WheelUsedByUi = false;
+        if (InputState.scrollDelta != 0f && hit != null)
+        {
+            for (var e = hit; e != null; e = e.parent)
+            {
+                if (e is not UiScrollList list) continue;
+                list.Wheel(InputState.scrollDelta);
+                break;
+            }
+            // A wheel over any other part of the interface is not for the scene either.
+            WheelUsedByUi = true;
+        }
         if (InputState.GetPointerDown())
         {
             _pressed = hit as UiButton;
@@ -36,7 +53,7 @@ public static class UiSystem
         }
     }
 
-    public static void Reset() { _pressed = null; PointerOverUi = false; }
+    public static void Reset() { _pressed = null; PointerOverUi = false; WheelUsedByUi = false; }
 
     /// <summary>Clicks the first visible, interactable button with the given name; for tests and scripted input.</summary>
     public static bool ClickByName(UiElement root, string name)

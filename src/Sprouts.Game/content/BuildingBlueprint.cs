@@ -3,43 +3,46 @@ using Sprouts.Game.Daycare;
 
 namespace Sprouts.Game.Content;
 
-/// <summary>One building as authored in a daycare's layout file: its data and where it stands.</summary>
-public sealed record BuildingBlueprint(
-    string Name,
-    string Description,
-    int Energy,
-    float TimePerSession,
-    int Seats,
-    int UnlockPrice,
-    int Earning,
-    bool RequiresStaff,
-    bool UnlockedByDefault,
-    string Sprite,
-    string NeedSprite,
-    Rgba Color,
-    BuildingFloor Floor = BuildingFloor.Ground,
-    string Side = "left",
-    int Row = 0,
-    int Column = 0,
-    bool Outdoor = false,
-    bool Plates = false,
-    int CleaningThreshold = -1)
+/// <summary>
+/// One building as authored in a daycare's layout file: what it is, what it offers a visitor, and where it stands.
+/// Read-only: a building's runtime state (its unlock, its price in the running daycare, the visitors inside) lives
+/// in its component, never here.
+/// </summary>
+public sealed record BuildingBlueprint
 {
-    public BuildingDataSO ToData() => new()
-    {
-        buildingName = Name,
-        buildingDescription = Description,
-        energyConsumption = Energy,
-        defaultTimePerSession = TimePerSession,
-        defaultSeatCapacity = Seats,
-        authoredUnlockPrice = UnlockPrice,
-        unlockPrice = UnlockPrice,
-        earningPerCustomer = Earning,
-        requireStaffToBeOperational = RequiresStaff,
-        isUnlockedByDefault = UnlockedByDefault,
-        buildingSprite = Sprite,
-        buildingNeedSprite = NeedSprite,
-    };
+    /// <summary>The building's name, shown and part of its stored keys: never rename a shipped one.</summary>
+    public required string Name { get; init; }
+    public required string Description { get; init; }
+    /// <summary>Energy the building uses, for the statistics.</summary>
+    public required int Energy { get; init; }
+    /// <summary>Seconds one service lasts before furnishings and staff shorten it.</summary>
+    public required float TimePerSession { get; init; }
+    /// <summary>Seats before furnishings and staff add more.</summary>
+    public required int Seats { get; init; }
+    /// <summary>The price as authored, before the daycare's expense multiplier.</summary>
+    public required int UnlockPrice { get; init; }
+    /// <summary>What one served visitor pays before furnishing bonuses and the daycare's reward multiplier.</summary>
+    public required int Earning { get; init; }
+    /// <summary>The building takes visitors only while it has staff.</summary>
+    public required bool RequiresStaff { get; init; }
+    public required bool UnlockedByDefault { get; init; }
+    /// <summary>The icon shown for the building (a name in the icon set).</summary>
+    public required string Sprite { get; init; }
+    /// <summary>The icon a visitor shows when it wants this building (a name in the icon set).</summary>
+    public required string NeedSprite { get; init; }
+    public required Rgba Color { get; init; }
+    public BuildingFloor Floor { get; init; } = BuildingFloor.Ground;
+    /// <summary>"left" or "right" of the central path, for ground-floor departments.</summary>
+    public string Side { get; init; } = "left";
+    public int Row { get; init; }
+    /// <summary>The place on the upper deck, for upper-floor departments.</summary>
+    public int Column { get; init; }
+    /// <summary>A fenced yard instead of a room.</summary>
+    public bool Outdoor { get; init; }
+    /// <summary>Seats carry a plate while in use (the cafeteria).</summary>
+    public bool Plates { get; init; }
+    /// <summary>Visitors served before the janitor is called; −1 never.</summary>
+    public int CleaningThreshold { get; init; } = -1;
 }
 
 /// <summary>A daycare's authored buildings, read from its layout file.</summary>

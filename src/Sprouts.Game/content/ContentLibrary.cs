@@ -17,20 +17,24 @@ public sealed class ContentLibrary
     public string Folder { get; }
     /// <summary>Every building's staff roster, shared by the daycares.</summary>
     public StaffBlueprint Staff { get; }
+    /// <summary>The camera, heads-up display and shell settings, shared by the daycares.</summary>
+    public ShellBlueprint Shell { get; }
 
-    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff)
+    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff, ShellBlueprint shell)
     {
         Folder = folder;
         Daycares = daycares;
         Layouts = layouts;
         Staff = staff;
+        Shell = shell;
     }
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    private static ContentLibrary? _shared;
+    // Read-only once loaded, so every host (tests side by side) shares the one copy.
+    private static readonly Lazy<ContentLibrary> _shared = new(() => Load(DefaultFolder));
     /// <summary>The content beside the program, loaded on first use.</summary>
-    public static ContentLibrary Shared => _shared ??= Load(DefaultFolder);
+    public static ContentLibrary Shared => _shared.Value;
 
     /// <summary>
     /// Reads and checks every file. The readers' field checks run every time; the whole-content check (each
@@ -48,10 +52,13 @@ public sealed class ContentLibrary
         {
             if (d.LayoutFile.Contains('/') || d.LayoutFile.Contains('\\') || d.LayoutFile.Contains(".."))
                 throw new ContentException(DaycaresFile, $"daycare {index}.layout", "must be a file name in the content folder");
-            layouts[index] = LayoutBlueprintReader.Read(ReadFile(folder, d.LayoutFile, read), d.LayoutFile) with { Furnishings = furnishings };
+            // The files a layout builds on are part of what was read, so a change to a base is checked again.
+            var text = LayoutFileMerge.Resolve(d.LayoutFile, name => ReadFile(folder, name, read));
+            layouts[index] = LayoutBlueprintReader.Read(text, d.LayoutFile) with { Furnishings = furnishings };
         }
         var staff = StaffBlueprintReader.Read(ReadFile(folder, StaffFile, read), StaffFile);
-        var library = new ContentLibrary(folder, daycares, layouts, staff);
+        var shell = ShellBlueprintReader.Read(ReadFile(folder, ShellBlueprintReader.File, read));
+        var library = new ContentLibrary(folder, daycares, layouts, staff, shell);
         var key = ContentCheckCache.Key(read);
         if (!checks.WasChecked(key))
         {

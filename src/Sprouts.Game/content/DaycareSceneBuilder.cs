@@ -15,7 +15,7 @@ namespace Sprouts.Game.Content;
 /// </summary>
 public static class DaycareSceneBuilder
 {
-    /// <summary>What the builder made, for the program and tests to reach without searching.</summary>
+    /// <summary>What the builder made, registered in the scene for the program and tests to reach without searching.</summary>
     public sealed class Built
     {
         public required NewArenaManager Root;
@@ -29,14 +29,18 @@ public static class DaycareSceneBuilder
         public required Visitors.OnFootCustomerManager OnFoot;
         public required ReceptionBehaviour Reception;
         public required Visitors.ChildPickupService Pickup;
+        /// <summary>The camera, the heads-up display's behaviour, the windows and the shell around the daycare.</summary>
+        public required ShellSetup.Frame Frame;
     }
 
-    public static Built? Last { get; private set; }
-
-    public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null)
+    public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
+        ShellBlueprint? shell = null, string otherDaycareName = "")
     {
+        var services = scene.Services;
+        DaycareHubs.Add(services, settings.SaveName);
         var managers = new GameObject("GameManagers");
-        var root = managers.AddComponent<NewArenaManager>();
+        // Every central object is registered as it is made; components resolve them when the build ends.
+        var root = services.Add(managers.AddComponent<NewArenaManager>());
         root.DaycareSaveName = settings.SaveName;
         root.DaycareDisplayName = settings.SceneName;
         root.DaycareExpenseMultiplier = settings.ExpenseMultiplier;
@@ -45,26 +49,29 @@ public static class DaycareSceneBuilder
         root.cashFx = SceneKit.Burst("CashFx", new[] { Palette.Cash, Rgba.Hex(0x9BE38A) }, 8, 3f, 0.8f, MeshShape.Cylinder);
         root.poofEffect = SceneKit.Burst("Poof", new[] { Rgba.White, Rgba.Hex(0xE6E6EE) }, 14, 2.5f, 0.7f, MeshShape.Sphere);
 
-        var registry = managers.AddComponent<BuildingManager>();
-        var monetization = managers.AddComponent<MonetizationController>();
-        var wallet = managers.AddComponent<ResourceManager>();
+        var registry = services.Add(managers.AddComponent<BuildingManager>());
+        var monetization = services.Add(managers.AddComponent<MonetizationController>());
+        var wallet = services.Add(managers.AddComponent<ResourceManager>());
         wallet.startingCash = settings.StartingCash;
-        wallet.timeToPassForDailyReward = settings.OfflineThresholdMinutes;
-        wallet.defaultOfflineTimeMax = settings.OfflineCapMinutes;
-        var shifts = managers.AddComponent<ShiftsManager>();
+        wallet.Offline.timeToPassForDailyReward = settings.OfflineThresholdMinutes;
+        wallet.Offline.defaultOfflineTimeMax = settings.OfflineCapMinutes;
+        wallet.Offline.cashPerMinute = settings.OfflineCashPerMinute;
+        wallet.Offline.expenseRateMin = settings.OfflineExpenseMinPerMinute;
+        wallet.Offline.expenseRateMax = settings.OfflineExpenseMaxPerMinute;
+        var shifts = services.Add(managers.AddComponent<ShiftsManager>());
         shifts.ShiftDurationHrs = settings.ShiftDurationHrs;
-        var booster = managers.AddComponent<CountDownTimer>();
+        var booster = services.Add(managers.AddComponent<CountDownTimer>());
         managers.AddComponent<BoosterDebugKey>().booster = booster;
         managers.AddComponent<Staff.StaffHireDebugKey>();
 
-        var onFoot = managers.AddComponent<Visitors.OnFootCustomerManager>();
-        var pool = managers.AddComponent<Visitors.CustomerPooler>();
+        var onFoot = services.Add(managers.AddComponent<Visitors.OnFootCustomerManager>());
+        var pool = services.Add(managers.AddComponent<Visitors.CustomerPooler>());
         pool.onFootCustomerDetails = onFoot;
         managers.AddComponent<PathDebugOverlay>();
-        var selection = managers.AddComponent<BuildingSelection>();
+        var selection = services.Add(managers.AddComponent<BuildingSelection>());
         managers.AddComponent<FurnishingDebugKey>().selection = selection;
 
-        BuildWorld(settings);
+        var (cameraRig, looks) = BuildWorld(settings);
         var layout = LayoutBuilder.Build(layoutBlueprint, null);
         // Rosters go on before the check, so the staff's chains are checked with the rest of the layout.
         var rosters = StaffLayoutFactory.Build(layout, staff ?? Staff.StaffBlueprint.Empty);
@@ -74,33 +81,31 @@ public static class DaycareSceneBuilder
         if (rosters.TryGetValue(layout.Blueprint.Reception.Name, out var receptionists)) reception.AttachStaff(receptionists);
         registry.receptionBehaviour = reception;
         registry.allBuildings = [reception, .. layout.Departments];
-        var pickup = VisitorServicesSetup.Pickup(layout.Pickup);
+        var pickup = services.Add(VisitorServicesSetup.Pickup(layout.Pickup));
         root.pickupService = pickup;
-        TrafficSetup.Attach(layout, root, registry, managers);
+        services.Add(TrafficSetup.Attach(layout, root, registry, managers));
         layout.Stairs.pickup = pickup;
         registry.buildingsToBuildList = layout.Departments;
         registry.stairmanager = layout.Stairs;
-        CleaningLayoutFactory.AttachService(layout);
+        services.Add(CleaningLayoutFactory.AttachService(layout));
         registry.customerManager = onFoot;
-        root.cafeBuilding = Array.Find(layout.Departments, d => d.departmentData.buildingName == "Cafeteria");
+        root.cafeBuilding = Array.Find(layout.Departments, d => d.departmentData.Name == "Cafeteria");
         onFoot.shopPath.AddRange(layout.Arrivals.WalkInPaths);
         onFoot.instantCustomerPath = layout.Arrivals.InstantCustomerPath;
-        // Half the steps of 2.5 s bring a parent while there is room: one every five seconds keeps the front busy.
-        onFoot.customerSpawnPercentage = 60f;
+        onFoot.customerSpawnPercentage = settings.WalkInPercentage;
         pool.poolParent = layout.Arrivals.PoolParent;
         pool.InitialSpawnPoint = layout.Arrivals.PoolParent.position;
         for (var v = 0; v < 6; v++) pool.childTemplates.Add(VisitorFigures.Child(v));
         for (var v = 0; v < 6; v++) pool.parentTemplates.Add(VisitorFigures.Parent(v));
 
-        var hud = new HudView(scene.Ui, settings.SceneName);
-        wallet.cashText = hud.cashText;
-        wallet.gemsText = hud.gemsText;
-        hud.switchDaycareButton.onClick.AddListener(wallet.ChangeDaycare__Temp);
         shifts.ClockText = new ClockView(scene.Ui).clockText;
         var boosterView = new BoosterView(scene.Ui);
         booster.timerText = boosterView.timerText;
         booster.showAdBtn = boosterView.showAdBtn;
-        shifts.OnWagesDisbursed += new ShiftWageNotice(scene.Ui).Show;
+        shifts.OnWagesDisbursed += new ShiftWageNotice(scene.Ui, services.Get<TutorialGate>()).Show;
+
+        // Over the HUD and under the pop-ups: a save that cannot be written must stay in view while playing.
+        managers.AddComponent<SaveProblemWatch>().notice = new SaveProblemNotice(scene.Ui);
 
         var offline = new OfflineEarningPanelView(scene.Ui);
         wallet.offlinePanel = offline;
@@ -108,32 +113,35 @@ public static class DaycareSceneBuilder
         offline.offline2xRewardVideoBtn.onClick.AddListener(wallet.DoubleOfflineReward);
         offline.gems3X.onClick.AddListener(wallet.OnclickGems3X);
 
-        Last = new Built
+        var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
+            new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName));
+
+        services.Add(new Built
         {
-            Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = hud, OfflinePanel = offline,
-            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup,
-        };
+            Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = frame.HudView, OfflinePanel = offline,
+            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame,
+        });
     }
 
-    private static void BuildWorld(DaycareSettings settings)
+    private static (CameraRig, ThemeLooks.Looks) BuildWorld(DaycareSettings settings)
     {
-        var cam = new GameObject("MainCamera");
-        cam.transform.position = new Vector3(0, 38f, -21f);
-        var rig = cam.AddComponent<CameraRig>();
-        rig.target = new Vector3(0, 0, 3.2f);
-        rig.fieldOfView = 44f;
+        // Placed by the camera's setup, which knows where the player's view starts.
+        var rig = new GameObject("MainCamera").AddComponent<CameraRig>();
         new GameObject("Sun").AddComponent<LightRig>();
 
         var world = new GameObject("World").transform;
-        SceneKit.Block("Ground", world, MeshShape.Plane, new Vector3(0, -0.02f, 4f), new Vector3(80, 1, 80), settings.Grass, false);
+        var looks = ThemeLooks.Build(world, settings);
+        // The ground answers taps with the tap effect; it lies under everything else a tap can hit.
+        var groundTap = SceneKit.Node("GroundTap", world, new Vector3(0, -0.5f, 4f));
+        groundTap.layer = Engine.Physics.Layers.NameToLayer(ScrollAndPinch.TouchFxLayer);
+        groundTap.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(80, 0.96f, 80);
         // The street in front of the daycare, running left to right, with a sidewalk on the daycare's side.
         SceneKit.Block("Street", world, MeshShape.Cube, new Vector3(0, 0.01f, -13f), new Vector3(80, 0.04f, 5f), Palette.Asphalt, false);
         for (var x = -38f; x <= 38f; x += 4f)
             SceneKit.Block("LaneMark", world, MeshShape.Cube, new Vector3(x, 0.04f, -13f), new Vector3(1.8f, 0.02f, 0.18f), Palette.Lane, false);
         SceneKit.Block("Sidewalk", world, MeshShape.Cube, new Vector3(0, 0.05f, -9.9f), new Vector3(80, 0.1f, 1.4f), Palette.Sidewalk, false);
         SceneKit.Block("FarSidewalk", world, MeshShape.Cube, new Vector3(0, 0.05f, -16.1f), new Vector3(80, 0.1f, 1.4f), Palette.Sidewalk, false);
-        // The daycare's plot behind a low fence, with a gate facing the street.
-        SceneKit.Block("Plot", world, MeshShape.Cube, new Vector3(0, 0.03f, 4f), new Vector3(20, 0.06f, 26f), settings.Plot, false);
+        // The daycare's plot (one for each look) lies behind a low fence, with a gate facing the street.
         // Gaps where the parking lot's driveways cross to the street.
         var gap = ParkingFactory.DrivewayWidth * 0.5f + 0.05f;
         FenceLine(world, new Vector3(ParkingFactory.EntranceX + gap, 0, -9f), new Vector3(ParkingFactory.ExitX - gap, 0, -9f));
@@ -145,12 +153,7 @@ public static class DaycareSceneBuilder
         SceneKit.Block("GatePostL", world, MeshShape.Cube, new Vector3(-2f, 0.6f, -9f), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
         SceneKit.Block("GatePostR", world, MeshShape.Cube, new Vector3(2f, 0.6f, -9f), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
         SceneKit.Label("DaycareSign", world, new Vector3(0, 1.6f, -9.6f), settings.SceneName + " Daycare", 0.7f, Palette.Ink, Rgba.Hex(0xFFFDF7, 230));
-        var rng = new Random(settings.BuildIndex * 7919);
-        foreach (var side in new[] { -1f, 1f })
-            for (var z = -6f; z <= 30f; z += 4.5f)
-                SceneKit.Tree(world, new Vector3(side * (12.5f + (float)rng.NextDouble() * 2.5f), 0, z + (float)rng.NextDouble()), 0.9f + (float)rng.NextDouble() * 0.5f, Palette.TreeLeaf);
-        for (var x = -30f; x <= 30f; x += 6f)
-            SceneKit.Tree(world, new Vector3(x + (float)rng.NextDouble() * 2f, 0, -19f), 1.0f, Palette.TreeLeaf.Scale(0.92f));
+        return (rig, looks);
     }
 
     private static void FenceLine(Transform parent, Vector3 from, Vector3 to)

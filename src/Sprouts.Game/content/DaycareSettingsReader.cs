@@ -10,21 +10,30 @@ public static class DaycareSettingsReader
         var result = new Dictionary<int, DaycareSettings>();
         foreach (var d in root.Array("daycares"))
         {
-            var s = new DaycareSettings(
-                d.Int("buildIndex", 1, 2),
-                d.String("sceneName"),
-                d.String("saveName"),
-                d.Float("expenseMultiplier", 0.01f, 1000f),
-                d.Float("rewardMultiplier", 0.01f, 1000f),
-                d.Int("startingCash", 0, 1_000_000_000),
-                d.Float("offlineThresholdMinutes", 0f, 100_000f),
-                d.Int("offlineCapMinutes", 0, 100_000),
-                d.Int("shiftDurationHrs", 8, 0, 24),
-                d.String("layout"),
-                d.Color("grass", Palette.Grass),
-                d.Color("plot", Palette.Plot),
-                d.Color("accent", Palette.Accent));
+            var offline = d.Object("offline");
+            var expense = offline.Floats("expensePerMinute", 2);
+            var s = new DaycareSettings
+            {
+                BuildIndex = d.Int("buildIndex", 1, 2),
+                SceneName = d.String("sceneName"),
+                SaveName = d.String("saveName"),
+                ExpenseMultiplier = d.Float("expenseMultiplier", 0.01f, 1000f),
+                RewardMultiplier = d.Float("rewardMultiplier", 0.01f, 1000f),
+                StartingCash = d.Int("startingCash", 0, 1_000_000_000),
+                OfflineThresholdMinutes = offline.Float("thresholdMinutes", 0f, 100_000f),
+                OfflineCapMinutes = offline.Int("capMinutes", 0, 100_000),
+                OfflineCashPerMinute = offline.Int("cashPerMinute", 0, 1_000_000),
+                OfflineExpenseMinPerMinute = expense[0],
+                OfflineExpenseMaxPerMinute = expense[1],
+                WalkInPercentage = d.Float("walkInPercentage", 0f, 101f),
+                ShiftDurationHrs = d.Int("shiftDurationHrs", 8, 0, 24),
+                LayoutFile = d.String("layout"),
+                Grass = d.Color("grass", Palette.Grass),
+                Plot = d.Color("plot", Palette.Plot),
+                Accent = d.Color("accent", Palette.Accent),
+            };
             if (s.SceneName.Trim().Length == 0) d.Fail("sceneName", "must not be empty");
+            if (expense[0] < 0f || expense[0] > expense[1]) offline.Fail("expensePerMinute", $"expected [least, most] with 0 ≤ least ≤ most, not [{expense[0]}, {expense[1]}]");
             if (result.ContainsKey(s.BuildIndex)) d.Fail("buildIndex", $"daycare {s.BuildIndex} is listed twice");
             result[s.BuildIndex] = s;
         }

@@ -41,7 +41,18 @@ public static class FurnishingBlueprintReader
         foreach (var l in f.Array("levels")) levels.Add(Level(l));
         if (levels.Count == 0 || levels.Count > MaxLevels) f.Fail("levels", $"needs 1 to {MaxLevels} levels");
         var start = f.Int("start", -1, levels.Count - 1);
-        var blueprint = new FurnishingBlueprint(name, f.String("summary"), kind, start, at[0], at[1], f.Float("yaw", 0f, -360f, 360f), f.Color("color"), levels);
+        var blueprint = new FurnishingBlueprint
+        {
+            Name = name,
+            Summary = f.String("summary"),
+            Kind = kind,
+            StartLevel = start,
+            Depth = at[0],
+            Lateral = at[1],
+            Yaw = f.Float("yaw", 0f, -360f, 360f),
+            Color = f.Color("color"),
+            Levels = levels,
+        };
         if (start < 0 && levels[0].Seats > 0 && levels[0].Affect != GameUtils.UnlockAffect.AddCapacity)
             f.Fail("levels[0]", "a furnishing bought later brings seats the department does not count: its first level must add them (affect \"seats\")");
         return blueprint;

@@ -1,4 +1,5 @@
 using Sprouts.Engine.Core;
+using Sprouts.Game.Platform;
 using Sprouts.Game.UI;
 
 namespace Sprouts.Game.Content;
@@ -8,10 +9,29 @@ public static class GameScenes
 {
     public const int Loading = 0;
 
-    public static void Register(GameHost host, ContentLibrary content)
+    /// <summary>Registers every scene; each gets the player's save and its export and import among its services.</summary>
+    public static void Register(GameHost host, ContentLibrary content, PlayerSave save)
     {
-        host.Scenes.Register(Loading, "Loading", LoadingScreen.Build);
+        var transfer = new SaveTransfer(save, content, host.Scenes);
+        host.Scenes.Register(Loading, "Loading", scene =>
+        {
+            AddSave(scene, save, transfer);
+            LoadingScreen.Build(scene);
+        });
         foreach (var (index, settings) in content.Daycares)
-            host.Scenes.Register(index, settings.SceneName, scene => DaycareSceneBuilder.Build(scene, settings, content.Layouts[index], content.Staff));
+        {
+            var other = content.Daycares[index == 1 ? 2 : 1].SceneName;
+            host.Scenes.Register(index, settings.SceneName, scene =>
+            {
+                AddSave(scene, save, transfer);
+                DaycareSceneBuilder.Build(scene, settings, content.Layouts[index], content.Staff, content.Shell, other);
+            });
+        }
+    }
+
+    private static void AddSave(Scene scene, PlayerSave save, SaveTransfer transfer)
+    {
+        scene.Services.Add(save);
+        scene.Services.Add(transfer);
     }
 }

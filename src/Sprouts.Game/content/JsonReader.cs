@@ -86,6 +86,41 @@ public readonly struct JsonReader
         return r;
     }
 
+    /// <summary>A list of numbers of any length.</summary>
+    public float[] FloatRow(string name)
+    {
+        var v = Get(name, JsonValueKind.Array, "a list of numbers");
+        return Numbers(v, Sub(name), -1);
+    }
+
+    /// <summary>A list of lists, each of <paramref name="width"/> numbers (a table of keys).</summary>
+    public float[][] FloatRows(string name, int width)
+    {
+        var v = Get(name, JsonValueKind.Array, $"a list of [{width} numbers]");
+        var rows = new float[v.GetArrayLength()][];
+        var i = 0;
+        foreach (var row in v.EnumerateArray())
+        {
+            if (row.ValueKind != JsonValueKind.Array) throw new ContentException(File, $"{Sub(name)}[{i}]", $"expected a list of {width} numbers");
+            rows[i] = Numbers(row, $"{Sub(name)}[{i}]", width);
+            i++;
+        }
+        return rows;
+    }
+
+    private float[] Numbers(JsonElement list, string path, int count)
+    {
+        if (count >= 0 && list.GetArrayLength() != count) throw new ContentException(File, path, $"expected {count} numbers");
+        var r = new float[list.GetArrayLength()];
+        var i = 0;
+        foreach (var x in list.EnumerateArray())
+        {
+            if (x.ValueKind != JsonValueKind.Number || !float.IsFinite(x.GetSingle())) throw new ContentException(File, $"{path}[{i}]", "expected a number");
+            r[i++] = x.GetSingle();
+        }
+        return r;
+    }
+
     public Engine.Rendering.Rgba Color(string name)
     {
         var s = String(name);

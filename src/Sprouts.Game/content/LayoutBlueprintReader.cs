@@ -32,15 +32,32 @@ public static class LayoutBlueprintReader
         var floor = isDepartment ? (BuildingFloor)r.Int("floor", 0, 1) : BuildingFloor.Ground;
         var side = isDepartment && floor == BuildingFloor.Ground ? r.String("side") : "left";
         if (side != "left" && side != "right") r.Fail("side", $"\"{side}\" is neither \"left\" nor \"right\"");
-        var blueprint = new BuildingBlueprint(
-            r.String("name"), r.String("description"), r.Int("energy", 0, 1000), r.Float("timePerSession", 0.1f, 3600f),
-            r.Int("seats", 0, 64), r.Int("unlockPrice", 0, int.MaxValue), r.Int("earning", 0, 1_000_000_000),
-            r.Bool("requiresStaff"), r.Bool("unlockedByDefault"), r.String("sprite"), r.String("needSprite"), r.Color("color"),
-            floor, side,
-            isDepartment && floor == BuildingFloor.Ground ? r.Int("row", 0, GroundRows - 1) : 0,
-            isDepartment && floor != BuildingFloor.Ground ? r.Int("column", 0, UpperColumns - 1) : 0,
-            r.Bool("outdoor", false), r.Bool("plates", false), r.Int("cleaningThreshold", -1, -1, 1000));
+        var blueprint = new BuildingBlueprint
+        {
+            Name = r.String("name"),
+            Description = r.String("description"),
+            Energy = r.Int("energy", 0, 1000),
+            TimePerSession = r.Float("timePerSession", 0.1f, 3600f),
+            Seats = r.Int("seats", 0, 64),
+            UnlockPrice = r.Int("unlockPrice", 0, int.MaxValue),
+            Earning = r.Int("earning", 0, 1_000_000_000),
+            RequiresStaff = r.Bool("requiresStaff"),
+            UnlockedByDefault = r.Bool("unlockedByDefault"),
+            Sprite = r.String("sprite"),
+            NeedSprite = r.String("needSprite"),
+            Color = r.Color("color"),
+            Floor = floor,
+            Side = side,
+            Row = isDepartment && floor == BuildingFloor.Ground ? r.Int("row", 0, GroundRows - 1) : 0,
+            Column = isDepartment && floor != BuildingFloor.Ground ? r.Int("column", 0, UpperColumns - 1) : 0,
+            Outdoor = r.Bool("outdoor", false),
+            Plates = r.Bool("plates", false),
+            CleaningThreshold = r.Int("cleaningThreshold", -1, -1, 1000),
+        };
         if (blueprint.Name.Trim().Length == 0) r.Fail("name", "must not be empty");
+        // A name with no drawing would show a blank letter disc: the icon set is the one list of names.
+        if (!UI.Icons.IsKnown(blueprint.Sprite)) r.Fail("sprite", $"\"{blueprint.Sprite}\" is not an icon ({string.Join(", ", UI.Icons.All)})");
+        if (!UI.Icons.IsKnown(blueprint.NeedSprite)) r.Fail("needSprite", $"\"{blueprint.NeedSprite}\" is not an icon ({string.Join(", ", UI.Icons.All)})");
         if (blueprint.CleaningThreshold == 0) r.Fail("cleaningThreshold", "must be −1 (never) or above 0");
         if (isDepartment && blueprint.Seats < 1) r.Fail("seats", "a department needs at least one seat");
         return blueprint;

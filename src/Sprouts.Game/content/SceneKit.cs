@@ -40,13 +40,14 @@ public static class SceneKit
         return t;
     }
 
-    public static void Tree(Transform parent, Vector3 at, float scale, Rgba leaf)
+    public static GameObject Tree(Transform parent, Vector3 at, float scale, Rgba leaf, Rgba? trunk = null)
     {
         var t = Node("Tree", parent, at);
         t.transform.localScale = scale;
-        Piece(t.transform, MeshShape.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.3f, 1.2f, 0.3f), UI.Palette.TreeTrunk);
+        Piece(t.transform, MeshShape.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.3f, 1.2f, 0.3f), trunk ?? UI.Palette.TreeTrunk);
         Piece(t.transform, MeshShape.Sphere, new Vector3(0, 1.8f, 0), new Vector3(1.6f, 1.5f, 1.6f), leaf);
         Piece(t.transform, MeshShape.Sphere, new Vector3(0.35f, 2.35f, 0.1f), new Vector3(0.9f, 0.9f, 0.9f), leaf.Scale(1.08f));
+        return t;
     }
 
     public static Func<Transform?, GameObject> Burst(string name, Rgba[] palette, int count, float speed, float life, MeshShape shape = MeshShape.Cube)

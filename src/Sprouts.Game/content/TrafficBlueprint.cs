@@ -4,16 +4,22 @@ using Sprouts.Game.Furnishings;
 
 namespace Sprouts.Game.Content;
 
-/// <summary>A daycare's street and parking lot as authored: pool sizes, speeds, the cars' looks and the lot's levels.</summary>
-public sealed record TrafficBlueprint(
-    int InitialCars,
-    int MaxCars,
-    float SpawnPercentage,
-    float StreetSpeed,
-    float LotSpeed,
-    IReadOnlyList<CarLook> Cars,
-    IReadOnlyList<CarLook> PickupCars,
-    ParkingFurnishingBlueprint Parking);
+/// <summary>A daycare's street and parking lot as authored: pool sizes, speeds, the cars' looks and the lot's levels. Read-only.</summary>
+public sealed record TrafficBlueprint
+{
+    /// <summary>Customer cars made when the street starts.</summary>
+    public required int InitialCars { get; init; }
+    /// <summary>The most customer cars (and pickup cars) the pools ever hold.</summary>
+    public required int MaxCars { get; init; }
+    /// <summary>A car is sent on a spawn step whose roll (10, 20 … 100) is below this.</summary>
+    public required float SpawnPercentage { get; init; }
+    /// <summary>Units per second on the street and inside the lot.</summary>
+    public required float StreetSpeed { get; init; }
+    public required float LotSpeed { get; init; }
+    public required IReadOnlyList<CarLook> Cars { get; init; }
+    public required IReadOnlyList<CarLook> PickupCars { get; init; }
+    public required ParkingFurnishingBlueprint Parking { get; init; }
+}
 
 /// <summary>One car template: its body shape and colours.</summary>
 public sealed record CarLook(string Shape, Rgba Body, Rgba Cabin);

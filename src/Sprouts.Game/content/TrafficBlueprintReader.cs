@@ -18,7 +18,17 @@ public static class TrafficBlueprintReader
         var pickups = Looks(t, "pickupCars");
         var street = t.Float("streetSpeed", 0.5f, 30f);
         var lot = t.Float("lotSpeed", 0.5f, 30f);
-        return new TrafficBlueprint(initial, max, t.Float("spawnPercentage", 0f, 1000f), street, lot, cars, pickups, Parking(t.Object("parking")));
+        return new TrafficBlueprint
+        {
+            InitialCars = initial,
+            MaxCars = max,
+            SpawnPercentage = t.Float("spawnPercentage", 0f, 1000f),
+            StreetSpeed = street,
+            LotSpeed = lot,
+            Cars = cars,
+            PickupCars = pickups,
+            Parking = Parking(t.Object("parking")),
+        };
     }
 
     private static List<CarLook> Looks(JsonReader t, string field)

@@ -10,7 +10,7 @@ public static class VisitorServicesSetup
     public static ReceptionBehaviour Reception(ReceptionLayout r, BuildingBlueprint blueprint)
     {
         var reception = r.Root.AddComponent<ReceptionBehaviour>();
-        reception.departmentData = blueprint.ToData();
+        reception.departmentData = blueprint;
         reception.DeptFloor = blueprint.Floor;
         reception.totalEnergyConsumption = blueprint.Energy;
         reception.receptionExitPath = r.ReceptionExitPath;
@@ -25,6 +25,7 @@ public static class VisitorServicesSetup
                 staffIndex = i,
                 queuePath = r.QueuePaths[i],
                 receptionExitWaypoint = r.QueueExitPaths[i],
+                parkingExitWaypoint = r.QueueCarParkPaths[i],
                 progressStatus = progress,
             };
         }

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Sprouts.Engine.Core;
+using Sprouts.Engine.Storage;
 using Sprouts.Engine.Timing;
 using Sprouts.Engine.UI;
-using Sprouts.Game.Platform;
 using Sprouts.Game.Progression;
 
 namespace Sprouts.Game.Core;
@@ -13,7 +13,8 @@ namespace Sprouts.Game.Core;
 /// </summary>
 public sealed class CountDownTimer : Component
 {
-    public static CountDownTimer? Instance { get; private set; }
+    /// <summary>The running scene's CountDownTimer, for code outside the scene (the simulator, tools); components resolve it from their scene when they are created.</summary>
+    public static CountDownTimer? Instance => Scene.Current?.Services.Find<CountDownTimer>();
 
     /// <summary>Booster seconds left.</summary>
     public float timeRemaining;
@@ -26,15 +27,22 @@ public sealed class CountDownTimer : Component
     public bool isRunning => timeRemaining > 0f;
 
     private int _shownSeconds = -1;
+    private IPreferenceStore _store = null!;
+    private ITrustedClock _clock = null!;
+    private MonetizationController _monetization = null!;
 
-    protected override void Awake() { Instance = this; }
-    protected override void OnDestroy() { if (Instance == this) Instance = null; }
+    protected override void Awake()
+    {
+        _store = Require<IPreferenceStore>();
+        _clock = Require<ITrustedClock>();
+        _monetization = Require<MonetizationController>();
+    }
 
     protected override void Start()
     {
-        if (MomentText.TryParse(GameServices.Store.GetString(PrefKeys.ProfitTime), out var end))
+        if (MomentText.TryParse(_store.GetString(PrefKeys.ProfitTime), out var end))
         {
-            var left = (end - GameServices.Clock.Now).TotalSeconds;
+            var left = (end - _clock.Now).TotalSeconds;
             if (left > 0)
             {
                 StartTimer((float)left);
@@ -49,16 +57,16 @@ public sealed class CountDownTimer : Component
     /// <summary>A claim: the booster ends <paramref name="minutesToAdd"/> minutes from now, as stored.</summary>
     public void SetEndTime(int minutesToAdd)
     {
-        var now = GameServices.Clock.Now;
+        var now = _clock.Now;
         var end = now.AddMinutes(minutesToAdd);
-        GameServices.Store.SetString(PrefKeys.ProfitTime, MomentText.Format(end));
+        _store.SetString(PrefKeys.ProfitTime, MomentText.Format(end));
         StartTimer((float)(end - now).TotalSeconds);
     }
 
     /// <summary>Switches the booster on and adds the seconds (plus one) to what is left.</summary>
     public void StartTimer(float secondsToAdd)
     {
-        if (MonetizationController.Instance is { } m) m.gameProfit2X = true;
+        _monetization.gameProfit2X = true;
         SetCaptionShown(false);
         SetTimerShown(true);
         countdownRunning = true;
@@ -70,7 +78,7 @@ public sealed class CountDownTimer : Component
     {
         timeRemaining = 0f;
         countdownRunning = false;
-        if (MonetizationController.Instance is { } m) m.gameProfit2X = false;
+        _monetization.gameProfit2X = false;
         SetCaptionShown(true);
         SetTimerShown(false);
         _shownSeconds = -1;

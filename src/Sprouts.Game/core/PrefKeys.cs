@@ -5,11 +5,17 @@ namespace Sprouts.Game.Core;
 /// <summary>
 /// Every preference key the game uses, in one place. Per-daycare keys append the running daycare's save name
 /// S ("" for the first daycare, "DC2_" for the second); shared keys do not. No key text is typed anywhere else.
+/// Every text here is stored in players' saves: keep each exactly as it is, spelling and spacing included, even
+/// where it reads oddly ("Recieved", "Claim day", "Tut_Ended").
 /// </summary>
 public static class PrefKeys
 {
-    /// <summary>The save name of the running daycare, S.</summary>
-    public static string S => NewArenaManager.Instance?.DaycareSaveName ?? "";
+    /// <summary>
+    /// The save name of the daycare running on this thread, S. A per-daycare key formed with no daycare running would
+    /// silently read or write the first daycare's keys, so it is refused.
+    /// </summary>
+    public static string S => (NewArenaManager.Instance ?? throw new InvalidOperationException(
+        "A per-daycare key was formed with no daycare scene running; use ForDaycare with the daycare's save name.")).DaycareSaveName;
 
     /// <summary>A per-daycare key of a daycare that is not running (tools and the simulator): the stem + its save name.</summary>
     public static string ForDaycare(string stem, string saveName) => stem + saveName;
@@ -52,6 +58,7 @@ public static class PrefKeys
     public const string GemAdLastWatchTime = "GemAdLastWatchTime";
     public const string GemAdWatchCount = "GemAdWatchCount";
     public const string RewardCollected = "RewardCollected";
+    /// <summary>Stored under this spelling in existing saves; do not correct it.</summary>
     public const string Recieved = "Recieved";
     public const string GemsAdsWatched = "GemsAdsWatched";
     public static string MissionCompleted(string statement) => "completed " + statement;

@@ -11,7 +11,8 @@ namespace Sprouts.Game.Core;
 /// </summary>
 public sealed class ShiftsManager : Component
 {
-    public static ShiftsManager? Instance { get; private set; }
+    /// <summary>The running scene's ShiftsManager, for code outside the scene (the simulator, tools); components resolve it from their scene when they are created.</summary>
+    public static ShiftsManager? Instance => Scene.Current?.Services.Find<ShiftsManager>();
 
     public IdleTimer DaycareClock = new();
     public UiText? ClockText;
@@ -36,12 +37,20 @@ public sealed class ShiftsManager : Component
     private static readonly WaitForSeconds PollInterval = new(0.01f);
     private static readonly WaitForSeconds AfterPayment = new(0.1f);
 
-    protected override void Awake() { Instance = this; }
-
     protected override void OnDestroy()
     {
         DaycareClock.onShiftOver -= ShiftOver;
-        if (Instance == this) Instance = null;
+    }
+
+    private ResourceManager _wallet = null!;
+    private BuildingManager _registry = null!;
+    private DevLog _log = null!;
+
+    protected override void Awake()
+    {
+        _wallet = Require<ResourceManager>();
+        _registry = Require<BuildingManager>();
+        _log = Require<DevLog>();
     }
 
     protected override void Start()
@@ -85,7 +94,7 @@ public sealed class ShiftsManager : Component
     private void PayOneShift()
     {
         try { WageDisbursalOnShiftOver(); }
-        catch (Exception e) { GameServices.Log("Wage payment failed: " + e); }
+        catch (Exception e) { _log.Info("Wage payment failed: " + e); }
     }
 
     /// <summary>Pays the wages of every unlocked building's roster, in registry order, with the clock paused.</summary>
@@ -94,15 +103,10 @@ public sealed class ShiftsManager : Component
         DaycareClock.PauseTimer();
         try
         {
-            var wallet = ResourceManager.Instance;
-            var before = wallet?.GetCurrentCash() ?? new BigFloat(0f);
-            var registry = BuildingManager.Instance;
-            if (registry != null)
-            {
-                foreach (var building in registry.allBuildings)
-                    if (building != null && building.isUnlocked) building.staffManager?.DisburseStaffWages();
-            }
-            var after = wallet?.GetCurrentCash() ?? before;
+            var before = _wallet.GetCurrentCash();
+            foreach (var building in _registry.allBuildings)
+                if (building != null && building.isUnlocked) building.staffManager?.DisburseStaffWages();
+            var after = _wallet.GetCurrentCash();
             var paid = after < before ? before - after : new BigFloat(0f);
             wagesPaid = wagesPaid + paid;
             OnWagesDisbursed?.Invoke(paid);

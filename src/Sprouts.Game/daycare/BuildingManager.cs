@@ -11,7 +11,8 @@ public sealed class BuildingManager : Component
     /// <summary>Children the daycare may hold beyond its seats: those walking, queueing and waiting for pickup.</summary>
     public const int ExtraVisitorsBeyondSeats = 11;
 
-    public static BuildingManager? Instance { get; private set; }
+    /// <summary>The running scene's BuildingManager, for code outside the scene (the simulator, tools); components resolve it from their scene when they are created.</summary>
+    public static BuildingManager? Instance => Scene.Current?.Services.Find<BuildingManager>();
 
     public DepartmentBuilding[] allBuildings = Array.Empty<DepartmentBuilding>();
     /// <summary>The child departments in their fixed order; element 0 is the playground.</summary>
@@ -25,19 +26,15 @@ public sealed class BuildingManager : Component
 
     /// <summary>The most children the visitor sources may bring in; pushed to them on every change.</summary>
     public int maxCustomersToSpawn;
-    public event Action<int>? SpawnLimitChanged;
-
-    protected override void Awake() { Instance = this; }
-    protected override void OnDestroy() { if (Instance == this) Instance = null; }
 
     protected override void Start()
     {
-        InitilizeDepartments();
+        InitializeDepartments();
         SetTotalSeatsAvailable();
         StoreUnlockedDepts();
     }
 
-    public void InitilizeDepartments()
+    public void InitializeDepartments()
     {
         foreach (var b in allBuildings) b.InitializeDepartment();
     }
@@ -49,7 +46,6 @@ public sealed class BuildingManager : Component
             if (d.isUnlocked) seats += d.GetTotalSeatsInDept();
         maxCustomersToSpawn = seats + ExtraVisitorsBeyondSeats;
         if (customerManager != null) customerManager.maxCustomersToSpawn = maxCustomersToSpawn;
-        SpawnLimitChanged?.Invoke(maxCustomersToSpawn);
     }
 
     public void StoreUnlockedDepts()
@@ -94,7 +90,7 @@ public sealed class BuildingManager : Component
         child.AssignPath(entry, true);
         child.currentDeptBuilding = playground;
         child.AssignTargetLocation(playground);
-        child.emotionVisualizer?.SetVisitingDeptSprite(playground.departmentData.buildingNeedSprite);
+        child.emotionVisualizer?.SetVisitingDeptSprite(playground.departmentData.NeedSprite);
     }
 
     /// <summary>Sends a child to a department: by its nearest entry on the same floor, or by the stairs first.</summary>
@@ -120,7 +116,7 @@ public sealed class BuildingManager : Component
             child.KeepRolling();
         }
         child.AssignTargetLocation(dept);
-        child.emotionVisualizer?.SetVisitingDeptSprite(dept.departmentData.buildingNeedSprite);
+        child.emotionVisualizer?.SetVisitingDeptSprite(dept.departmentData.NeedSprite);
     }
 
     public bool DoesDeptHaveFreeSpace()

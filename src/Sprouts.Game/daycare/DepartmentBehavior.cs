@@ -2,8 +2,6 @@ using System.Numerics;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
 using Sprouts.Game.Core;
-using Sprouts.Game.Platform;
-using Sprouts.Game.UI;
 using Sprouts.Game.Visitors;
 
 namespace Sprouts.Game.Daycare;
@@ -11,10 +9,12 @@ namespace Sprouts.Game.Daycare;
 /// <summary>
 /// A department that children visit. A child at the entry gets a free seat, waits in a line of at most four, or
 /// is turned away; a seated child is served for the department's time per session and pays when it gets up.
+/// The line is <see cref="Line"/>, the choice of seat <see cref="Seats"/>, the payments <see cref="Till"/>, and the
+/// children stored as inside at the last session are seated again at start by <see cref="Restore"/>.
 /// </summary>
 public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntryPaths
 {
-    public const int MaxWaiting = 4;
+    public const int MaxWaiting = DepartmentLine.MaxWaiting;
 
     public WaypointPath[] deptEntryPath = Array.Empty<WaypointPath>();
     public WaypointPath[] deptExitPath = Array.Empty<WaypointPath>();
@@ -25,24 +25,41 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
     public bool enablePlates;
     public bool canCallCleaning = true;
 
+    public DepartmentLine Line { get; }
+    public SeatPicker Seats { get; }
+    public DepartmentTill Till { get; } = new();
+    public DepartmentRestore Restore { get; }
     /// <summary>The waiting line; index 0 is its head.</summary>
-    public readonly List<ChildCustomerController> waitingCustomerQueue = new();
+    public List<ChildCustomerController> waitingCustomerQueue => Line.waitingCustomerQueue;
     /// <summary>Which seat each seated (or seat-bound) child holds.</summary>
     public readonly Dictionary<CustomerMovement, int> customersInteractablePair = new();
 
-    private readonly List<int> _tried = new(8);
     private readonly WaitForSeconds _sessionWait = new(0f);
+    private CustomerPooler _pool = null!;
+
+    public DepartmentBehavior()
+    {
+        Line = new DepartmentLine(this);
+        Seats = new SeatPicker(this);
+        Restore = new DepartmentRestore(this);
+    }
+
+    protected override void OnCreated()
+    {
+        _pool = Require<CustomerPooler>();
+        Line.Attach(store);
+    }
 
     /// <summary>What this department has paid since the scene started (for the statistics and the simulator).</summary>
-    public BigFloat earnedSinceStart;
-    public int servedSinceStart;
+    public BigFloat earnedSinceStart => Till.earnedSinceStart;
+    public int servedSinceStart => Till.servedSinceStart;
 
     public IReadOnlyList<WaypointPath> EntryPaths => deptEntryPath;
     public virtual int WaitingCount => waitingCustomerQueue.Count;
 
     protected override void Start()
     {
-        RestoreStoredChildren();
+        Restore.RestoreStoredChildren(_pool);
     }
 
     // ---- ICustomerHandler ----
@@ -62,7 +79,7 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
         if (customer is not ChildCustomerController child) return;
         if (HaveFreeSpace())
         {
-            var seatIndex = GetUnlockedSwing();
+            var seatIndex = PickSeatIndex();
             if (seatIndex >= 0 && SeatUsable(seatIndex))
             {
                 var seat = deptInteractablePoints[seatIndex];
@@ -93,9 +110,9 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
     {
         customer.CustomAnimTrigger("exit");
         GiveCash();
-        NewArenaManager.Instance?.SpawnCashFX(customer.transform.position);
+        root.SpawnCashFX(customer.transform.position);
         RemoveCustomerFromServingList(customer);
-        PlayCashRecieveSound();
+        PlayCashReceiveSound();
 
         if (customersInteractablePair.TryGetValue(customer, out var seatIndex))
         {
@@ -106,7 +123,7 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
             seat.GetComponent<ISeatInteraction>()?.EndUse(customer);
             customersInteractablePair.Remove(customer);
         }
-        customer.transform.SetParent(CustomerPooler.Instance?.poolParent);
+        customer.transform.SetParent(_pool.poolParent);
         customer.transform.localScale = GameUtils.childDefaultScale;
         customer.transform.rotation = Quaternion.CreateFromYawPitchRoll(Yaw(customer.transform.rotation), 0f, 0f);
         if (customer.anim != null) customer.anim.applyRootMotion = false;
@@ -122,26 +139,10 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
 
     // ---- seats ----
 
-    private bool SeatUsable(int i) => !deptInteractablePoints[i].isOccupied && deptInteractablePoints[i].gameObject.activeInHierarchy;
+    private bool SeatUsable(int i) => Seats.SeatUsable(i);
 
-    /// <summary>
-    /// The seat search: seat 0 first, then other seats drawn among those not yet tried, at most 31 draws. The
-    /// answer may still be taken or hidden; callers check it. −1 when the department has no seats at all.
-    /// </summary>
-    public int GetUnlockedSwing()
-    {
-        var n = deptInteractablePoints.Length;
-        if (n == 0) return -1;
-        _tried.Clear();
-        _tried.Add(0);
-        var current = 0;
-        for (var picks = 0; picks < 31 && !SeatUsable(current); picks++)
-        {
-            current = GameUtils.GetUniqueNumber(_tried, n);
-            _tried.Add(current);
-        }
-        return current;
-    }
+    /// <summary>A seat index to try (see <see cref="SeatPicker"/>); −1 when the department has no seats at all.</summary>
+    public int PickSeatIndex() => Seats.PickSeatIndex();
 
     private IEnumerator<object?> ServeChild(CustomerMovement child, int seatIndex)
     {
@@ -181,16 +182,9 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
 
     private void AddCustomerToQueue(ChildCustomerController child)
     {
-        if (waitingCustomerQueue.Count >= MaxWaiting || child.alreadyWaitedInQueue)
-        {
-            child.emotionVisualizer?.SetAngrySprite();
-            ExitDept(child);
-            return;
-        }
-        if (queuePath != null) child.AssignQueuePath(queuePath, waitingCustomerQueue.Count);
-        waitingCustomerQueue.Add(child);
-        child.StartQueueLeaveTimer();
-        StoreQueue();
+        if (Line.TryJoin(child)) return;
+        child.emotionVisualizer?.SetAngrySprite();
+        ExitDept(child);
     }
 
     /// <summary>Turns a child away: it heads for its next place, and its bubble shows why.</summary>
@@ -207,22 +201,7 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
 
     public void CheckQueueForWaitingCustomers() => ReleaseHeadOfLine(storeAtOnce: false);
 
-    private void ReleaseHeadOfLine(bool storeAtOnce)
-    {
-        if (waitingCustomerQueue.Count > 0)
-        {
-            var head = waitingCustomerQueue[0];
-            if (queueExitPath != null) head.AssignPath(queueExitPath, true);
-            head.StopQueueWaitTime();
-            head.MarkReleasedFromLine(this);
-            waitingCustomerQueue.RemoveAt(0);
-            if (storeAtOnce) StoreQueue();
-        }
-        for (var i = 0; i < waitingCustomerQueue.Count; i++) waitingCustomerQueue[i].ResumeQueueLine(i);
-        StoreQueue();
-    }
-
-    private void StoreQueue() => GameServices.Store.SetInt(PrefKeys.QueueAtBuilding(departmentData.buildingName), waitingCustomerQueue.Count);
+    private void ReleaseHeadOfLine(bool storeAtOnce) => Line.ReleaseHead(storeAtOnce);
 
     // ---- instant service, payment, exits ----
 
@@ -255,25 +234,21 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
 
     public void GiveCash()
     {
-        var amount = GetDailyEarnings();
-        earnedSinceStart = earnedSinceStart + amount;
-        servedSinceStart++;
-        ResourceManager.Instance?.AccomodationCashEarned(amount);
-        NotificationBarController.ShowAvailableBar(departmentData.buildingSprite, amount, departmentData.buildingName);
+        Till.Pay(GetDailyEarnings(), wallet, notices, departmentData.Sprite, departmentData.Name);
     }
 
     /// <summary>
     /// The exit path toward the next place: among this department's exit paths, the one whose last waypoint is
     /// nearest to the first waypoint of any of the destination's entry paths (strictly nearer replaces).
     /// </summary>
-    public WaypointPath? GetClosestExitpath(DepartmentBehavior? dept, CustomerMovement child, bool pickup)
+    public WaypointPath? GetClosestExitPath(DepartmentBehavior? dept, CustomerMovement child, bool pickup)
     {
         var currentDept = child.currentDeptBuilding ?? this;
         var exits = currentDept.deptExitPath;
         if (exits.Length == 0) return null;
         IReadOnlyList<WaypointPath>? targets = dept != null && !pickup
             ? dept.deptEntryPath
-            : (NewArenaManager.Instance?.pickupService as IHasEntryPaths)?.EntryPaths;
+            : (root.pickupService as IHasEntryPaths)?.EntryPaths;
         if (targets == null || targets.Count == 0) return exits[0];
         var best = exits[0];
         var bestDist = float.MaxValue;
@@ -289,45 +264,6 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
             }
         }
         return best;
-    }
-
-    // ---- restore ----
-
-    private void RestoreStoredChildren()
-    {
-        LoadCustomersInDept();
-        var stored = customersInDept;
-        for (var i = 0; i < stored; i++) AssignCustomerManually();
-    }
-
-    /// <summary>Seats a stored occupant straight away. A child for whom no seat is found goes back to the pool uncounted.</summary>
-    private void AssignCustomerManually()
-    {
-        var pool = CustomerPooler.Instance;
-        var child = pool?.GetChild();
-        if (child == null)
-        {
-            customersInDept--;
-            return;
-        }
-        child.SetDepartmentVisitLimit();
-        child.AssignTargetLocation(this);
-        child.currentDeptBuilding = this;
-        child.currentFloor = DeptFloor;
-        var seatIndex = GetUnlockedSwing();
-        if (seatIndex < 0 || !SeatUsable(seatIndex))
-        {
-            customersInDept--;
-            SaveCustomersInDept();
-            pool!.ReturnChildToPool(child);
-            return;
-        }
-        CallEventForCustomer();
-        customersInteractablePair[child] = seatIndex;
-        deptInteractablePoints[seatIndex].ReservePlace(child);
-        PlayChatterSound();
-        CustomerReachedDeptSeat(child);
-        child.currentDeptVisit++;
     }
 
     private static WaypointPath? ClosestByFirstPoint(WaypointPath[] paths, Vector3 position)

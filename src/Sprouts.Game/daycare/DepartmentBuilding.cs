@@ -1,6 +1,8 @@
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Rendering;
+using Sprouts.Engine.Storage;
 using Sprouts.Engine.Tweening;
+using Sprouts.Game.Content;
 using Sprouts.Game.Core;
 using Sprouts.Game.Platform;
 using Sprouts.Game.Progression;
@@ -14,14 +16,10 @@ namespace Sprouts.Game.Daycare;
 /// </summary>
 public class DepartmentBuilding : Component
 {
-    /// <summary>Raised after any building unlocks (missions re-check their progress).</summary>
-    public static event Action<DepartmentBuilding>? AnyUnlocked;
-    /// <summary>Who sends a janitor when a building's litter threshold is reached; set by the cleaning service.</summary>
-    public static Action<DepartmentBuilding>? JanitorRequest;
-    /// <summary>Who focuses the camera on a building for its unlock animation; set by the camera controller.</summary>
-    public static Action<DepartmentBuilding>? FocusRequest;
-
-    public BuildingDataSO departmentData = new();
+    /// <summary>The building as authored; read-only.</summary>
+    public BuildingBlueprint departmentData = Empty;
+    /// <summary>The unlock price in the running daycare: the authored price × the daycare's expense multiplier.</summary>
+    public int unlockPrice;
     public BuildingFloor DeptFloor;
     public bool isUnlocked;
     public bool disableStaff;
@@ -40,23 +38,65 @@ public class DepartmentBuilding : Component
     public GameObject[] objectsToEnableOnUnlock = Array.Empty<GameObject>();
     public GameObject[] objectsToDisableOnUnlock = Array.Empty<GameObject>();
     public Func<Transform?, GameObject>[] unlockParticles = Array.Empty<Func<Transform?, GameObject>>();
-    public GameObject[] warppersForCleaning = Array.Empty<GameObject>();
-    public string cashRecieveSound = "coin";
+    public GameObject[] litterForCleaning = Array.Empty<GameObject>();
+    public string cashReceiveSound = "coin";
     public bool chatterPlaying;
 
     public event Action<int>? OnCustomerAdded;
+    /// <summary>The roster hired or dismissed someone, so the shown figures change.</summary>
+    public event Action? StaffChanged;
     public readonly Dictionary<Visitors.CustomerMovement, ServingCustomerDetails> servingCustomers = new();
 
     private static readonly WaitForSeconds WaitOne = new(1f), WaitHalf = new(0.5f);
+
+    private static readonly BuildingBlueprint Empty = new()
+    {
+        Name = "", Description = "", Energy = 0, TimePerSession = 5f, Seats = 1, UnlockPrice = 0, Earning = 0,
+        RequiresStaff = false, UnlockedByDefault = false, Sprite = "", NeedSprite = "", Color = Rgba.White,
+    };
+
+    // The scene's central objects, resolved once at creation.
+    protected IPreferenceStore store = null!;
+    protected NewArenaManager root = null!;
+    protected BuildingManager registry = null!;
+    protected ResourceManager wallet = null!;
+    protected MonetizationController monetization = null!;
+    protected TutorialGate tutorial = null!;
+    protected GameAnalytics analytics = null!;
+    protected DaycareEvents events = null!;
+    protected UI.NotificationBarController notices = null!;
+    private Staff.CleaningService? _cleaning;
+
+    /// <summary>The daycare this building belongs to.</summary>
+    public NewArenaManager DaycareRoot => root;
 
     // ---- creation and start ----
 
     protected override void Awake()
     {
-        foreach (var litter in warppersForCleaning) litter.SetActive(false);
-        departmentData.UpdatePrice();
+        store = Require<IPreferenceStore>();
+        root = Require<NewArenaManager>();
+        registry = Require<BuildingManager>();
+        wallet = Require<ResourceManager>();
+        monetization = Require<MonetizationController>();
+        tutorial = Require<TutorialGate>();
+        analytics = Require<GameAnalytics>();
+        events = Require<DaycareEvents>();
+        notices = Require<UI.NotificationBarController>();
+        // A daycare without a janitor's office simply never sends one.
+        _cleaning = gameObject.Scene.Services.Find<Staff.CleaningService>();
+        foreach (var litter in litterForCleaning) litter.SetActive(false);
+        UpdatePrice();
         UpdateBuildingText();
         OnCreated();
+    }
+
+    /// <summary>unlockPrice = authored price × the daycare's expense multiplier, rounded half to even.</summary>
+    public void UpdatePrice()
+    {
+        // A scene built only to check content has no root: its buildings show the authored price.
+        var m = root?.DaycareExpenseMultiplier ?? 1f;
+        unlockPrice = (int)Math.Round(departmentData.UnlockPrice * (double)m, MidpointRounding.ToEven);
     }
 
     /// <summary>Creation step of the derived building, after the base one.</summary>
@@ -72,27 +112,27 @@ public class DepartmentBuilding : Component
     private float FurnishingBonus(GameUtils.UnlockAffect a) => upgradableObjectManager?.GetObjectBonus(a) ?? 0f;
 
     public int GetTotalSeatsInDept() =>
-        (int)(departmentData.defaultSeatCapacity + StaffModifier(GameUtils.UnlockAffect.AddCapacity) + FurnishingBonus(GameUtils.UnlockAffect.AddCapacity));
+        (int)(departmentData.Seats + StaffModifier(GameUtils.UnlockAffect.AddCapacity) + FurnishingBonus(GameUtils.UnlockAffect.AddCapacity));
 
     public int GetAvailableSeats() =>
-        (int)(departmentData.defaultSeatCapacity + StaffModifier(GameUtils.UnlockAffect.AddCapacity) + FurnishingBonus(GameUtils.UnlockAffect.AddCapacity) - customersInDept);
+        (int)(departmentData.Seats + StaffModifier(GameUtils.UnlockAffect.AddCapacity) + FurnishingBonus(GameUtils.UnlockAffect.AddCapacity) - customersInDept);
 
     public bool HaveFreeSpace() => GetAvailableSeats() > 0 && CanFacilitateCustomer();
 
     public bool CanFacilitateCustomer() =>
-        !departmentData.requireStaffToBeOperational || (staffManager != null && staffManager.currentHiredStaffAmount >= 0);
+        !departmentData.RequiresStaff || (staffManager != null && staffManager.lastHiredRow >= 0);
 
     public float GetTimePerSession() =>
-        departmentData.defaultTimePerSession - FurnishingBonus(GameUtils.UnlockAffect.ReduceTime) - StaffModifier(GameUtils.UnlockAffect.ReduceTime);
+        departmentData.TimePerSession - FurnishingBonus(GameUtils.UnlockAffect.ReduceTime) - StaffModifier(GameUtils.UnlockAffect.ReduceTime);
 
     public float GetEarningBonus() => FurnishingBonus(GameUtils.UnlockAffect.AddPrice);
 
     /// <summary>The payment for one served visitor, after the daycare's multiplier and the booster.</summary>
-    public float GetDailyEarnings() => MonetizationController.GetPercentageAmount(departmentData.earningPerCustomer + GetEarningBonus());
+    public float GetDailyEarnings() => monetization.GetPercentageAmount(departmentData.Earning + GetEarningBonus());
 
-    public string GetDeptName() => departmentData.buildingName;
-    public string GetDeptDescription() => departmentData.buildingDescription;
-    public string GetDeptSprite() => departmentData.buildingSprite;
+    public string GetDeptName() => departmentData.Name;
+    public string GetDeptDescription() => departmentData.Description;
+    public string GetDeptSprite() => departmentData.Sprite;
     public int GetTotalCustomersInDept() => customersInDept;
     public int GetEnergyConsumption() => totalEnergyConsumption;
     public int GetVisitorPerMinute() => 5;
@@ -102,7 +142,7 @@ public class DepartmentBuilding : Component
 
     public void InitializeDepartment()
     {
-        if (GameServices.Store.HasKey(PrefKeys.BuildingUnlocked(departmentData.buildingName)) || departmentData.isUnlockedByDefault)
+        if (store.HasKey(PrefKeys.BuildingUnlocked(departmentData.Name)) || departmentData.UnlockedByDefault)
         {
             isUnlocked = true;
             Unlock(true);
@@ -115,7 +155,7 @@ public class DepartmentBuilding : Component
             roof?.SetActive(true);
         }
         staffManager?.CheckForStaff();
-        staffManager?.SetDeptSprite(departmentData.buildingSprite);
+        staffManager?.SetDeptSprite(departmentData.Sprite);
         OnInitialized();
     }
 
@@ -132,20 +172,16 @@ public class DepartmentBuilding : Component
             GameUtils.SetObjectArrayActive(false, objectsToDisableOnUnlock);
             roof?.SetActive(false);
             staffManager?.SetStaffHireIcon();
-            staffManager?.SetDeptSprite(departmentData.buildingSprite);
+            staffManager?.SetDeptSprite(departmentData.Sprite);
         }
         else
         {
-            GameAnalytics.Counter(PrefKeys.S, departmentData.buildingName + "_", GameAnalytics.DefaultActions.unlock);
+            analytics.Counter(analytics.SaveName, departmentData.Name + "_", GameAnalytics.DefaultActions.unlock);
         }
-        GameServices.Store.SetInt(PrefKeys.BuildingUnlocked(departmentData.buildingName), 1);
-        AnyUnlocked?.Invoke(this);
-        var registry = BuildingManager.Instance;
-        if (registry != null)
-        {
-            registry.SetTotalSeatsAvailable();
-            registry.StoreUnlockedDepts();
-        }
+        store.SetInt(PrefKeys.BuildingUnlocked(departmentData.Name), 1);
+        events.RaiseBuildingUnlocked(this);
+        registry.SetTotalSeatsAvailable();
+        registry.StoreUnlockedDepts();
     }
 
     public void ShowUnlockAnimation()
@@ -155,10 +191,10 @@ public class DepartmentBuilding : Component
 
     private IEnumerator<object?> UnlockAnimation()
     {
-        FocusRequest?.Invoke(this);
+        events.RequestBuildingFocus(this);
         yield return WaitOne;
         foreach (var fx in unlockParticles)
-            Scene.Current?.Instantiate(fx, transform.position + new System.Numerics.Vector3(0, 2f, 0), System.Numerics.Quaternion.Identity);
+            gameObject.Scene.Instantiate(fx, transform.position + new System.Numerics.Vector3(0, 2f, 0), System.Numerics.Quaternion.Identity);
         yield return WaitHalf;
         if (roof != null)
         {
@@ -168,14 +204,14 @@ public class DepartmentBuilding : Component
         GameUtils.SetObjectArrayActive(true, objectsToEnableOnUnlock);
         GameUtils.SetObjectArrayActive(false, objectsToDisableOnUnlock);
         staffManager?.SetStaffHireIcon();
-        GameAnalytics.Design("DeptUnlocked:" + departmentData.buildingName);
+        analytics.Design("DeptUnlocked:" + departmentData.Name);
     }
 
     public void UpdateBuildingText()
     {
         if (buildingAmountText != null)
-            buildingAmountText.text = "<color=#45C82B>$</color>" + new BigFloat(departmentData.unlockPrice).ToString();
-        if (buildingNameText != null) buildingNameText.text = departmentData.buildingName;
+            buildingAmountText.text = "<color=#45C82B>$</color>" + new BigFloat(unlockPrice).ToString();
+        if (buildingNameText != null) buildingNameText.text = departmentData.Name;
     }
 
     // ---- litter and the janitor ----
@@ -185,12 +221,12 @@ public class DepartmentBuilding : Component
         if (customerServedBeforeCallingCleaning == -1) return;
         currentCustomerForCleaning++;
         var n = GameRandom.Range(0, 3);
-        for (var i = 0; i < n && warppersForCleaning.Length > 0; i++)
-            warppersForCleaning[GameRandom.Range(0, warppersForCleaning.Length)].SetActive(true);
+        for (var i = 0; i < n && litterForCleaning.Length > 0; i++)
+            litterForCleaning[GameRandom.Range(0, litterForCleaning.Length)].SetActive(true);
         if (currentCustomerForCleaning >= customerServedBeforeCallingCleaning)
         {
             currentCustomerForCleaning = 0;
-            JanitorRequest?.Invoke(this);
+            _cleaning?.AppendPathForStaff(this);
         }
     }
 
@@ -203,16 +239,19 @@ public class DepartmentBuilding : Component
 
     public void PlayChatterSound() => chatterPlaying = customersInDept > 0;
 
-    public void PlayCashRecieveSound() => Engine.Audio.AudioOut.Current.PlayOneShot(cashRecieveSound);
+    /// <summary>The roster hired or dismissed someone.</summary>
+    public void RaiseStaffChanged() => StaffChanged?.Invoke();
+
+    public void PlayCashReceiveSound() => Engine.Audio.AudioOut.Current.PlayOneShot(cashReceiveSound);
 
     public void SaveCustomersInDept()
     {
-        if (TutorialGate.tutRunning) return;
-        GameServices.Store.SetInt(PrefKeys.CustomersInBuilding(departmentData.buildingName), customersInDept);
+        if (tutorial.tutRunning) return;
+        store.SetInt(PrefKeys.CustomersInBuilding(departmentData.Name), customersInDept);
     }
 
-    public void LoadCustomersInDept() => customersInDept = GameServices.Store.GetInt(PrefKeys.CustomersInBuilding(departmentData.buildingName));
+    public void LoadCustomersInDept() => customersInDept = store.GetInt(PrefKeys.CustomersInBuilding(departmentData.Name));
 
     /// <summary>The building's earnings figure for the statistics: what one served visitor pays now.</summary>
-    public override string ToString() => departmentData.buildingName;
+    public override string ToString() => departmentData.Name;
 }

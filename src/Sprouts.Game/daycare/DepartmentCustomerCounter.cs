@@ -10,26 +10,22 @@ public sealed class DepartmentCustomerCounter : Component
     public DepartmentBuilding? departmentBuilding;
     private int _shown = int.MinValue;
 
-    /// <summary>Staff rosters raise this when they hire or dismiss, so counters refresh.</summary>
-    public static event Action<DepartmentBuilding>? StaffChanged;
-    public static void RaiseStaffChanged(DepartmentBuilding b) => StaffChanged?.Invoke(b);
-
     protected override void Start()
     {
         if (departmentBuilding == null) return;
         departmentBuilding.OnCustomerAdded += OnCustomers;
-        StaffChanged += OnStaff;
+        departmentBuilding.StaffChanged += UpdateSeatText;
         UpdateSeatText();
     }
 
     protected override void OnDestroy()
     {
-        if (departmentBuilding != null) departmentBuilding.OnCustomerAdded -= OnCustomers;
-        StaffChanged -= OnStaff;
+        if (departmentBuilding == null) return;
+        departmentBuilding.OnCustomerAdded -= OnCustomers;
+        departmentBuilding.StaffChanged -= UpdateSeatText;
     }
 
     private void OnCustomers(int _) => UpdateSeatText();
-    private void OnStaff(DepartmentBuilding b) { if (b == departmentBuilding) UpdateSeatText(); }
 
     public void UpdateSeatText()
     {

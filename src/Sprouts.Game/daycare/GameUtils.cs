@@ -10,10 +10,7 @@ public static class GameUtils
 
     public static readonly Vector3 childDefaultScaleVector = new(0.5f, 0.5f, 0.5f);
     /// <summary>Our transforms scale uniformly, so the child's scale is this one factor.</summary>
-    public const float childDefaultScale = 0.5f;
-
-    public const string ppTotalCustCatered = Core.PrefKeys.CustCateredStem;
-    public const string ppTotalHiredStaff = Core.PrefKeys.TotalStaffHiredStem;
+    public static readonly float childDefaultScale = 0.5f;
 
     public static void SetObjectArrayActive(bool active, IEnumerable<GameObject?>? objects)
     {

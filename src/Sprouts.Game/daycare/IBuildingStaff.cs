@@ -4,7 +4,7 @@ namespace Sprouts.Game.Daycare;
 public interface IBuildingStaff
 {
     /// <summary>Index of the last hired row; −1 while nobody is hired.</summary>
-    int currentHiredStaffAmount { get; }
+    int lastHiredRow { get; }
     float GetStaffCapacityModifier(GameUtils.UnlockAffect affect);
     void CheckForStaff();
     void SetStaffHireIcon();

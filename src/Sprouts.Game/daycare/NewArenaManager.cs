@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprouts.Engine.Core;
+using Sprouts.Engine.Storage;
 using Sprouts.Game.Core;
 using Sprouts.Game.Platform;
 
@@ -7,14 +8,15 @@ namespace Sprouts.Game.Daycare;
 
 /// <summary>
 /// The root of one daycare: its save name (appended to every per-daycare key), its price and reward multipliers
-/// and the central objects visitors and panels find through <see cref="Instance"/>.
+/// and the places visitors need beyond the buildings (the pickup line, the parking lot, the pickup cars).
 /// </summary>
 public sealed class NewArenaManager : Component
 {
     public const int DefaultCafePrice = 3000;
-    public static NewArenaManager? Instance { get; private set; }
+    /// <summary>The running scene's NewArenaManager, for code outside the scene (the simulator, tools); components resolve it from their scene when they are created.</summary>
+    public static NewArenaManager? Instance => Scene.Current?.Services.Find<NewArenaManager>();
     /// <summary>The tutorial's second start amount follows the cafeteria's price; the tutorial listens here.</summary>
-    public static event Action<int>? CafePriceChanged;
+    public event Action<int>? CafePriceChanged;
 
     public string DaycareSaveName = "";
     public string DaycareDisplayName = "";
@@ -30,15 +32,27 @@ public sealed class NewArenaManager : Component
 
     public Func<Transform?, GameObject>? confettiFX, cashFx, poofEffect;
 
-    protected override void Awake() { Instance = this; }
-    protected override void OnDestroy() { if (Instance == this) Instance = null; }
+    /// <summary>Effects are only drawn; headless runs skip them so a simulation allocates nothing for looks.</summary>
+    public bool EffectsEnabled { get; private set; } = true;
+
+    private IPreferenceStore _store = null!;
+    private GameAnalytics _analytics = null!;
+    private DevLog _log = null!;
+
+    protected override void Awake()
+    {
+        _store = Require<IPreferenceStore>();
+        _analytics = Require<GameAnalytics>();
+        _log = Require<DevLog>();
+        EffectsEnabled = Require<PlatformServices>().EffectsEnabled;
+    }
 
     protected override void Start()
     {
-        var store = GameServices.Store;
+        var store = _store;
         if (DaycareSaveName == "DC2_" && store.GetInt(PrefKeys.FirstOpening) == 0)
         {
-            GameAnalytics.Counter(DaycareSaveName, "Environment_", GameAnalytics.DefaultActions.start);
+            _analytics.Counter(DaycareSaveName, "Environment_", GameAnalytics.DefaultActions.start);
             store.SetInt(PrefKeys.FirstOpening, 1);
         }
         UpdateCafePrice();
@@ -50,20 +64,20 @@ public sealed class NewArenaManager : Component
         var price = ReadCafePrice();
         if (cafeBuilding != null)
         {
-            cafeBuilding.departmentData.unlockPrice = price;
+            cafeBuilding.unlockPrice = price;
             cafeBuilding.UpdateBuildingText();
         }
         CafePriceChanged?.Invoke(price);
     }
 
-    public static int ReadCafePrice()
+    public int ReadCafePrice()
     {
-        var store = GameServices.Store;
+        var store = _store;
         if (!store.HasKey(PrefKeys.CafePrice)) return DefaultCafePrice;
         var text = store.GetString(PrefKeys.CafePrice, DefaultCafePrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var price))
             return price;
-        GameServices.Log($"The stored cafeteria price \"{text}\" is not an integer; the cafeteria costs {DefaultCafePrice}.");
+        _log.Info($"The stored cafeteria price \"{text}\" is not an integer; the cafeteria costs {DefaultCafePrice}.");
         return DefaultCafePrice;
     }
 
@@ -71,15 +85,9 @@ public sealed class NewArenaManager : Component
     public void SpawnConfettiFX(Vector3 position) => Spawn(confettiFX, position + new Vector3(0, 2f, 0));
     public void SpawnPoofFX(Vector3 position) => Spawn(poofEffect, position);
 
-    /// <summary>Effects are only drawn; headless runs skip them so a simulation allocates nothing for looks.</summary>
-    public static bool EffectsEnabled { get; set; } = true;
-
     private void Spawn(Func<Transform?, GameObject>? template, Vector3 at)
     {
         if (template == null || !EffectsEnabled) return;
         gameObject.Scene.Instantiate(template, at, Quaternion.Identity);
     }
-
-    /// <summary>Does nothing: parents find the reception through their own paths.</summary>
-    public void GetReceptionEntryPoint(Component customer) { }
 }

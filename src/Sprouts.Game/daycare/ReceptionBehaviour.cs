@@ -36,8 +36,11 @@ public sealed class ReceptionBehaviour : DepartmentBuilding, ICustomerHandler, I
 
     private static readonly WaitForSeconds TutorialWait = new(TutorialServiceSeconds), CashPause = new(0.2f);
 
+    private TutorialEvents _tutorialEvents = null!;
+
     protected override void OnCreated()
     {
+        _tutorialEvents = Require<TutorialEvents>();
         ListenToRoster();
         foreach (var q in customerQueueDetails) q.CustomerRemoved = RemoveCustomerFromQueue;
     }
@@ -57,7 +60,7 @@ public sealed class ReceptionBehaviour : DepartmentBuilding, ICustomerHandler, I
         if (staffManager != null) staffManager.OnFireStaff = OnFireStaff;
     }
 
-    private int OpenQueues => Math.Min(staffManager == null ? 0 : staffManager.currentHiredStaffAmount + 1, customerQueueDetails.Length);
+    private int OpenQueues => Math.Min(staffManager == null ? 0 : staffManager.lastHiredRow + 1, customerQueueDetails.Length);
 
     // ---- ICustomerHandler ----
 
@@ -84,13 +87,13 @@ public sealed class ReceptionBehaviour : DepartmentBuilding, ICustomerHandler, I
 
     private void TurnAway(ParentCustomerController parent)
     {
-        var way = parent.CameByCar ? NewArenaManager.Instance?.parkingLot?.DaycareExitPath ?? receptionExitPath : receptionExitPath;
+        var way = parent.CameByCar ? root.parkingLot?.DaycareExitPath ?? receptionExitPath : receptionExitPath;
         if (way != null) parent.AssignPath(way, true);
         var icon = parent.emotionVisualizer;
         if (icon == null) return;
         if (!isUnlocked) icon.SetDeptLockSprite();
         else if (GetAvailableSeats() <= 0) icon.SetWaitingSprite();
-        else if (staffManager == null || staffManager.currentHiredStaffAmount < 0) icon.SetNoStaffSprite();
+        else if (staffManager == null || staffManager.lastHiredRow < 0) icon.SetNoStaffSprite();
         // Places are free but the chosen line has no more room on its path: the parent waits no better than when full.
         else icon.SetWaitingSprite();
     }
@@ -140,7 +143,7 @@ public sealed class ReceptionBehaviour : DepartmentBuilding, ICustomerHandler, I
         customersInDept--;
         SaveCustomersInDept();
         CallEventForCustomer();
-        PlayCashRecieveSound();
+        PlayCashReceiveSound();
         PlayChatterSound();
     }
 
@@ -152,8 +155,8 @@ public sealed class ReceptionBehaviour : DepartmentBuilding, ICustomerHandler, I
         var amount = GetDailyEarnings();
         servedSinceStart++;
         earnedSinceStart = earnedSinceStart + amount;
-        ResourceManager.Instance?.ServiceCashEarned(amount);
-        NotificationBarController.ShowAvailableBar(departmentData.buildingSprite, amount, departmentData.buildingName);
+        wallet.ServiceCashEarned(amount);
+        notices.ShowAvailableBar(departmentData.Sprite, amount, departmentData.Name);
     }
 
     /// <summary>
@@ -203,12 +206,12 @@ public sealed class ReceptionBehaviour : DepartmentBuilding, ICustomerHandler, I
         PlayReceptionBellSound();
         yield return TutorialWait;
         GiveCash();
-        NewArenaManager.Instance?.SpawnCashFX(parent.transform.position);
-        PlayCashRecieveSound();
+        root.SpawnCashFX(parent.transform.position);
+        PlayCashReceiveSound();
         yield return CashPause;
         customersInDept--;
         CallEventForCustomer();
-        TutorialEvents.RaiseStepComplete();
+        _tutorialEvents.RaiseStepComplete();
     }
 
     public void PlayReceptionBellSound() => Engine.Audio.AudioOut.Current.PlayOneShot(receptionBellSound);

@@ -18,14 +18,14 @@ public sealed class BuildingUpgradableObjectManager : Component, IFurnishingBonu
     {
         upgradableObjectList.Clear();
         (upgradableObjectsParent ?? transform).gameObject.GetComponentsInChildren(upgradableObjectList, true);
-        var name = (department ?? GetComponent<DepartmentBuilding>())?.departmentData.buildingName ?? "";
+        var name = (department ?? GetComponent<DepartmentBuilding>())?.departmentData.Name ?? "";
         foreach (var o in upgradableObjectList) o.SetDepartmentName(name, this);
     }
 
     protected override void Start()
     {
         // The registry counted the seats before the furnishings read their stored levels; count them again.
-        BuildingManager.Instance?.SetTotalSeatsAvailable();
+        Require<BuildingManager>().SetTotalSeatsAvailable();
     }
 
     public float GetObjectBonus(GameUtils.UnlockAffect affect)

@@ -33,6 +33,7 @@ public static class FurnishingPurchase
                 if (!wallet.HasRequiredCash(price)) return PurchaseResult.NotEnoughCash;
                 furnishing.UpgradeObject();
                 wallet.SubtractCash(price);
+                furnishing.ShowCashPaid(price);
                 return PurchaseResult.Upgraded;
             case PaymentMethod.Gems:
                 // Prices are whole numbers once scaled, so the gem count needs no further rounding.

@@ -3,27 +3,27 @@ using Sprouts.Game.Daycare;
 
 namespace Sprouts.Game.Furnishings;
 
-/// <summary>One level of a furnishing: what buying it costs, what it adds to the department and the model it shows.</summary>
+/// <summary>
+/// One level of a furnishing as built from its content: what buying it costs, what it adds to the department and
+/// the model it shows. Read-only: the price in a daycare is worked out from it by the furnishing at each start.
+/// </summary>
 public sealed class ObjectLevelDetails
 {
     /// <summary>The price as authored, before the daycare's expense multiplier.</summary>
-    public int authoredPrice;
-    /// <summary>The price in use in the running daycare: cash, gems, or the number of claims for <see cref="PaymentMethod.Ads"/>.</summary>
-    public int objectPrice;
-    public PaymentMethod ModeOfPayment;
-    public GameUtils.UnlockAffect unlockAffectType;
-    public float objectUpgradeEffect;
+    public int authoredPrice { get; init; }
+    public PaymentMethod ModeOfPayment { get; init; }
+    public GameUtils.UnlockAffect unlockAffectType { get; init; }
+    public float objectUpgradeEffect { get; init; }
     /// <summary>The model shown while this level is the current one.</summary>
-    public Func<Transform?, GameObject>? levelModel;
+    public Func<Transform?, GameObject>? levelModel { get; init; }
 
     /// <summary>
-    /// objectPrice = authored price × multiplier, truncated. Always from the authored price, so starting the scene
-    /// again never multiplies twice. The multiplier goes through decimal because a float such as 1.3 is a hair below
-    /// its written value and 1000 × 1.3 would truncate to 1299.
+    /// The price in a daycare: authored price × multiplier, truncated. The multiplier goes through decimal because
+    /// a float such as 1.3 is a hair below its written value and 1000 × 1.3 would truncate to 1299.
     /// </summary>
-    public void UpdatePrice(float expenseMultiplier)
+    public int PriceFor(float expenseMultiplier)
     {
         var scaled = authoredPrice * (decimal)expenseMultiplier;
-        objectPrice = scaled >= int.MaxValue ? int.MaxValue : (int)scaled;
+        return scaled >= int.MaxValue ? int.MaxValue : (int)scaled;
     }
 }

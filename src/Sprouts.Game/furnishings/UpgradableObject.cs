@@ -1,12 +1,10 @@
 using System.Globalization;
-using System.Numerics;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Rendering;
-using Sprouts.Engine.Tweening;
+using Sprouts.Engine.Storage;
 using Sprouts.Game.Core;
 using Sprouts.Game.Daycare;
 using Sprouts.Game.Platform;
-using Sprouts.Game.Visitors;
 
 namespace Sprouts.Game.Furnishings;
 
@@ -17,12 +15,7 @@ namespace Sprouts.Game.Furnishings;
 public class UpgradableObject : Component
 {
     public const string UnlockSound = "unlock";
-    public const float GrowSeconds = 1f;
-
-    /// <summary>After every upgrade (daily missions re-check their progress).</summary>
-    public static event Action<UpgradableObject>? AnyUpgraded;
-    /// <summary>Asked after the upgrade count rose, whether to show the rating prompt; set by the app shell.</summary>
-    public static Action? RatePromptCheck;
+    public const float GrowSeconds = FurnishingModelView.GrowSeconds;
 
     /// <summary>This furnishing is the parking lot: its models carry a parking level (see <see cref="OnParkingModelSpawned"/>).</summary>
     public bool parkingObject;
@@ -33,19 +26,28 @@ public class UpgradableObject : Component
     public bool setScaleToOne = true;
     public UpgradableObjectSO upgradableObject = new();
     /// <summary>The model shown now; an empty placeholder before the first spawn.</summary>
-    public GameObject? objectMesh;
+    public GameObject? objectMesh { get => Model.objectMesh; set => Model.objectMesh = value; }
     /// <summary>The seats of this furnishing, each with an occupancy, an interaction and a progress ring.</summary>
     public List<GameObject> interactableObjects = new();
     /// <summary>Shown while the furnishing is locked, hidden once it is bought.</summary>
     public List<GameObject> objectsToDisableUponUnlock = new();
     public BuildingUpgradableObjectManager? objectManager;
 
-    private readonly List<(int seat, CustomerMovement child)> _seated = new();
-    private bool _outlined;
-    private Rgba? _material;
+    /// <summary>The shown model and its looks.</summary>
+    public FurnishingModelView Model { get; }
+
     private bool _initialised;
-    /// <summary>The level whose model is shown, −1 for none.</summary>
-    private int _shownLevel = -1;
+    /// <summary>Each level's price in the running daycare (the authored price × its expense multiplier).</summary>
+    private int[] _prices = Array.Empty<int>();
+
+    private IPreferenceStore _store = null!;
+    private NewArenaManager _root = null!;
+    private BuildingManager _registry = null!;
+    private GameAnalytics _analytics = null!;
+    private DaycareEvents _events = null!;
+    private UI.NotificationBarController _notices = null!;
+
+    public UpgradableObject() { Model = new FurnishingModelView(this); }
 
     public IReadOnlyList<ObjectLevelDetails> Levels => upgradableObject.objectLevels;
     public int LevelCount => upgradableObject.objectLevels.Count;
@@ -54,6 +56,12 @@ public class UpgradableObject : Component
     {
         foreach (var seat in interactableObjects)
             if (seat.GetComponent<ObjectInteraction>() is { } interaction) interaction.owner = this;
+        _store = Require<IPreferenceStore>();
+        _root = Require<NewArenaManager>();
+        _registry = Require<BuildingManager>();
+        _analytics = Require<GameAnalytics>();
+        _events = Require<DaycareEvents>();
+        _notices = Require<UI.NotificationBarController>();
     }
 
     public void SetDepartmentName(string name, BuildingUpgradableObjectManager manager)
@@ -78,10 +86,11 @@ public class UpgradableObject : Component
     {
         if (_initialised) return;
         _initialised = true;
-        var multiplier = NewArenaManager.Instance?.DaycareExpenseMultiplier ?? 1f;
-        foreach (var level in upgradableObject.objectLevels) level.UpdatePrice(multiplier);
+        var levels = upgradableObject.objectLevels;
+        _prices = new int[levels.Count];
+        for (var i = 0; i < levels.Count; i++) _prices[i] = levels[i].PriceFor(_root.DaycareExpenseMultiplier);
 
-        var store = GameServices.Store;
+        var store = _store;
         var key = LevelKey;
         if (currentUpgradeLevel >= 0 && !store.HasKey(key)) store.SetInt(key, currentUpgradeLevel);
         if (store.HasKey(key))
@@ -90,7 +99,7 @@ public class UpgradableObject : Component
             currentUpgradeLevel = Math.Clamp(store.GetInt(key), -1, LevelCount - 1);
             if (currentUpgradeLevel >= 0)
             {
-                if (currentUpgradeLevel != _shownLevel || objectMesh == null) SpawnObject(false);
+                if (currentUpgradeLevel != Model.ShownLevel || objectMesh == null) SpawnObject(false);
                 return;
             }
         }
@@ -104,67 +113,14 @@ public class UpgradableObject : Component
     private string LevelKey => PrefKeys.FurnishingLevel(departmentName, upgradableObject.objectName);
     private string ClaimsKey => PrefKeys.FurnishingClaims(departmentName, upgradableObject.objectName, currentUpgradeLevel);
 
-    // ---- the model ----
+    // ---- the model (the shown model and its seats are the job of Model) ----
 
     /// <summary>Replaces the shown model by the current level's, keeping seated children on their seats.</summary>
     public void SpawnObject(bool animate)
     {
         if (currentUpgradeLevel < 0 || currentUpgradeLevel >= LevelCount) return;
-        var level = upgradableObject.objectLevels[currentUpgradeLevel];
-
-        // Seated children come off the old model first, or they would be removed with it.
-        _seated.Clear();
-        for (var i = 0; i < interactableObjects.Count; i++)
-        {
-            var occ = interactableObjects[i].GetComponent<OccupancyController>();
-            var interaction = interactableObjects[i].GetComponent<ObjectInteraction>();
-            interaction?.ReturnHeldPart();
-            if (occ?.currentCustomer is not { } child || occ.parentHolder == null || child.transform.parent != occ.parentHolder) continue;
-            child.transform.SetParent(transform, true);
-            _seated.Add((i, child));
-        }
-
-        if (objectMesh != null) Destroy(objectMesh);
-        objectMesh = null;
-        _shownLevel = -1;
-        GameUtils.SetObjectArrayActive(false, objectsToDisableUponUnlock);
-        if (level.levelModel == null) return;
-
-        var model = gameObject.Scene.Instantiate(level.levelModel, transform.position, transform.rotation, transform);
-        objectMesh = model;
-        _shownLevel = currentUpgradeLevel;
-        var endScale = setScaleToOne ? 1f : model.transform.localScale;
-        model.transform.localScale = endScale;
-
-        var parts = model.GetComponent<UpgradableObjectParent>();
-        if (parts != null) WireSeats(parts);
-
-        foreach (var (i, child) in _seated)
-        {
-            var occ = interactableObjects[i].GetComponent<OccupancyController>()!;
-            if (occ.parentHolder == null || !interactableObjects[i].activeSelf) continue;
-            SeatChild(child, occ);
-            interactableObjects[i].GetComponent<ObjectInteraction>()?.ResumeAfterModelChange(child);
-        }
-        _seated.Clear();
-
-        if (model.GetComponent<MeshMatChanger>() is { } look)
-        {
-            if (_material != null) look.ChangeMat(_material);
-            if (_outlined) look.EnableSelectedOutline();
-        }
-
-        if (parkingObject)
-        {
-            model.transform.localScale = 1f;
-            OnParkingModelSpawned(model);
-            return;
-        }
-        if (animate)
-        {
-            model.transform.localScale = 0f;
-            Tweens.Scale(model.transform, endScale, GrowSeconds).SetEase(Ease.OutBounce);
-        }
+        var model = Model.Show(upgradableObject.objectLevels[currentUpgradeLevel].levelModel, currentUpgradeLevel, animate && !parkingObject);
+        if (model != null && parkingObject) OnParkingModelSpawned(model);
     }
 
     /// <summary>
@@ -172,55 +128,6 @@ public class UpgradableObject : Component
     /// and set the street's vehicle limit. The parking furnishing overrides this; other furnishings have none.
     /// </summary>
     protected virtual void OnParkingModelSpawned(GameObject model) { }
-
-    private void WireSeats(UpgradableObjectParent parts)
-    {
-        var count = parts.SeatCount;
-        for (var i = 0; i < interactableObjects.Count; i++)
-        {
-            var seat = interactableObjects[i];
-            var occ = seat.GetComponent<OccupancyController>();
-            var interaction = seat.GetComponent<ObjectInteraction>();
-            if (i >= count)
-            {
-                // This model has fewer seats: the extra ones have nothing to sit on.
-                if (occ is { isOccupied: false }) { occ.parentHolder = null; occ.sitPos = null; }
-                if (occ is not { isOccupied: true }) seat.SetActive(false);
-                continue;
-            }
-            if (occ != null)
-            {
-                occ.parentHolder = parts.GetTransformToBeParent(i);
-                occ.sitPos = parts.GetSitPos(i);
-            }
-            if (interaction != null)
-            {
-                interaction.objectsToEnable = parts.ObjectsToEnableOnInteraction;
-                if (parts.IsPathDependant()) { interaction.tweenPath = parts.GetMovePath(i); interaction.tweenAnimation = null; }
-                else { interaction.tweenAnimation = parts.GetTweenAnimation(i); interaction.tweenPath = null; }
-                interaction.objectToReplace = null;
-                if (interaction.animateState is AnimateBy.playerAnim or AnimateBy.Path && parts.GetObjectToReplace(i) is { } part)
-                {
-                    interaction.objectToReplace = part;
-                    interaction.defaultParent = part.transform.parent;
-                    interaction.defaultPos = part.transform.localPosition;
-                    interaction.defaultRot = part.transform.localRotation;
-                    interaction.defaultScale = part.transform.localScale;
-                }
-                interaction.objectAnimator = interaction.animateState == AnimateBy.animator ? parts.GetAnimator() : null;
-            }
-            seat.SetActive(true);
-        }
-    }
-
-    private static void SeatChild(CustomerMovement child, OccupancyController occ)
-    {
-        var holder = occ.parentHolder!;
-        child.transform.SetParent(holder, false);
-        child.transform.localPosition = occ.sitPos?.localPosition ?? Vector3.Zero;
-        child.transform.localRotation = occ.sitPos?.localRotation ?? Quaternion.Identity;
-        child.transform.localScale = GameUtils.childDefaultScale / Math.Max(0.0001f, holder.lossyScale);
-    }
 
     // ---- buying ----
 
@@ -231,22 +138,23 @@ public class UpgradableObject : Component
         Engine.Audio.AudioOut.Current.PlayOneShot(UnlockSound);
         var oldModelAt = objectMesh != null ? objectMesh.transform.position : transform.position;
         currentUpgradeLevel++;
-        var arena = NewArenaManager.Instance;
-        arena?.SpawnConfettiFX(transform.position);
-        arena?.SpawnPoofFX(oldModelAt);
+        _root.SpawnConfettiFX(transform.position);
+        _root.SpawnPoofFX(oldModelAt);
         // The visitor limit counts the seats of the level just bought.
-        BuildingManager.Instance?.SetTotalSeatsAvailable();
-        GameServices.Store.SetInt(LevelKey, currentUpgradeLevel);
+        _registry.SetTotalSeatsAvailable();
+        _store.SetInt(LevelKey, currentUpgradeLevel);
         SpawnObject(true);
-        AnyUpgraded?.Invoke(this);
-        GameAnalytics.Design(string.Format(CultureInfo.InvariantCulture, "ObjectUpgraded_{0}:{1}:{2}", departmentName, upgradableObject.objectName, currentUpgradeLevel));
-        var store = GameServices.Store;
-        store.SetInt(PrefKeys.ObjectUpgraded, store.GetInt(PrefKeys.ObjectUpgraded) + 1);
-        RatePromptCheck?.Invoke();
+        _events.RaiseFurnishingUpgraded(this);
+        _analytics.Design(string.Format(CultureInfo.InvariantCulture, "ObjectUpgraded_{0}:{1}:{2}", departmentName, upgradableObject.objectName, currentUpgradeLevel));
+        _store.SetInt(PrefKeys.ObjectUpgraded, _store.GetInt(PrefKeys.ObjectUpgraded) + 1);
+        _events.RaiseRatePromptCheck();
     }
 
+    /// <summary>The cash bar of a level bought for cash: the price, in red, under the furnishing's name.</summary>
+    public void ShowCashPaid(int price) => _notices.ShowAvailableBar(GetObjectSprite(), -price, GetObjectName());
+
     /// <summary>Stores a level without showing it (tutorial aids, taking an upgrade back); it shows at the next start.</summary>
-    public void SaveUpgradeLevel(int level) => GameServices.Store.SetInt(LevelKey, level);
+    public void SaveUpgradeLevel(int level) => _store.SetInt(LevelKey, level);
 
     // ---- questions ----
 
@@ -273,42 +181,27 @@ public class UpgradableObject : Component
     public bool IsFullyUpgraded() => currentUpgradeLevel >= LevelCount - 1;
 
     /// <summary>The price of the next level (level 0's while locked); −1 at the last level.</summary>
-    public int GetCurrentLevelUpgradePrice() => IsFullyUpgraded() ? -1 : upgradableObject.objectLevels[currentUpgradeLevel + 1].objectPrice;
+    public int GetCurrentLevelUpgradePrice() => IsFullyUpgraded() ? -1 : PriceOfLevel(currentUpgradeLevel + 1);
+
+    /// <summary>A level's price in this daycare: cash, gems, or the number of claims for <see cref="PaymentMethod.Ads"/>.</summary>
+    public int PriceOfLevel(int level) =>
+        _initialised ? _prices[level] : upgradableObject.objectLevels[level].authoredPrice;
 
     /// <summary>How the next level is paid; <see cref="PaymentMethod.Unknown"/> at the last level.</summary>
     public PaymentMethod GetModeOfPayment() => IsFullyUpgraded() ? PaymentMethod.Unknown : upgradableObject.objectLevels[currentUpgradeLevel + 1].ModeOfPayment;
 
     /// <summary>Free claims made toward the next level (counted under the current level's key).</summary>
-    public int GetWatchedAdsCount() => GameServices.Store.GetInt(ClaimsKey);
+    public int GetWatchedAdsCount() => _store.GetInt(ClaimsKey);
 
-    public void IncrementUnlockAdCount()
-    {
-        var store = GameServices.Store;
-        store.SetInt(ClaimsKey, store.GetInt(ClaimsKey) + 1);
-    }
+    public void IncrementUnlockAdCount() => _store.SetInt(ClaimsKey, _store.GetInt(ClaimsKey) + 1);
 
     // ---- looks ----
 
     /// <summary>Every mesh of the shown model takes the colour; null gives each its own back.</summary>
-    public void SetMaterial(Rgba? material)
-    {
-        _material = material;
-        objectMesh?.GetComponent<MeshMatChanger>()?.ChangeMat(material);
-    }
-
-    public void EnableOutline()
-    {
-        _outlined = true;
-        objectMesh?.GetComponent<MeshMatChanger>()?.EnableSelectedOutline();
-    }
-
-    public void DisableOutline()
-    {
-        _outlined = false;
-        if (objectMesh != null) objectMesh.GetComponent<MeshMatChanger>()?.DisableSelectedOutline();
-    }
-
-    public bool IsOutlined => _outlined;
+    public void SetMaterial(Rgba? material) => Model.SetMaterial(material);
+    public void EnableOutline() => Model.SetOutline(true);
+    public void DisableOutline() => Model.SetOutline(false);
+    public bool IsOutlined => Model.IsOutlined;
 
     // ---- seats in use ----
 

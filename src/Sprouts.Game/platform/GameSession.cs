@@ -13,25 +13,59 @@ namespace Sprouts.Game.Platform;
 public sealed class GameSession : IDisposable
 {
     public DataFolder Data { get; }
-    public SqlitePreferenceStore Store { get; }
+    /// <summary>The player's save: the store, locked to this run, with its backups.</summary>
+    public PlayerSave Save { get; }
+    public SqlitePreferenceStore Store => Save.Store;
     public ITrustedClock Clock { get; }
     public JsonLinesAnalytics Analytics { get; }
     public GameLog Log { get; }
     public ContentLibrary Content { get; }
     public GameHost Host { get; }
 
-    public GameSession(string? dataDir, int seed, ITrustedClock clock, ContentLibrary? content = null, TextWriter? errors = null)
+    /// <summary>What every scene of this run is given: the store, the clock, analytics and the log.</summary>
+    public PlatformServices Platform { get; }
+
+    /// <param name="analytics">Where events go instead of the data folder's file (tests capture them).</param>
+    /// <param name="effects">Whether drawn-only effects are made; headless runs leave them out.</param>
+    public GameSession(string? dataDir, int seed, ITrustedClock clock, ContentLibrary? content = null, TextWriter? errors = null,
+        IAnalytics? analytics = null, bool effects = true)
     {
         Clock = clock;
         Data = DataFolder.Create(dataDir);
         Log = new GameLog(Data.LogPath, errors ?? Console.Error);
-        Store = SqlitePreferenceStore.Open(Data.PreferencesPath, Log.Warn, clock);
+        try
+        {
+            Save = PlayerSave.Open(Data, Log.Warn, clock);
+        }
+        catch
+        {
+            Log.Dispose();
+            throw;
+        }
+
         Analytics = new JsonLinesAnalytics(Data.AnalyticsPath, clock, Log.Warn);
-        GameServices.Configure(Store, clock, Analytics, Log.Info);
-        Content = content ?? ContentLibrary.Shared;
+        try
+        {
+            Content = content ?? ContentLibrary.Shared;
+        }
+        catch
+        {
+            // A broken content file ends the run; the save must not stay locked by a session that never ran.
+            Save.Dispose();
+            Analytics.Dispose();
+            Log.Dispose();
+            throw;
+        }
+
+        Platform = new PlatformServices(Store, clock, analytics ?? Analytics, Log.Info) { EffectsEnabled = effects };
         Host = new GameHost(seed);
+        Host.Scenes.Preparing = scene =>
+        {
+            Platform.AddTo(scene.Services);
+            scene.Services.Add(new Daycare.DaycareSwitcher(Store, Host.Scenes));
+        };
         Host.Error += e => Log.Warn("Unhandled in the game loop: " + e);
-        GameScenes.Register(Host, Content);
+        GameScenes.Register(Host, Content, Save);
     }
 
     public void Dispose()

@@ -9,19 +9,20 @@ namespace Sprouts.Game.Progression;
 /// </summary>
 public sealed class MonetizationController : Component
 {
-    public static MonetizationController? Instance { get; private set; }
+    /// <summary>The running scene's MonetizationController, for code outside the scene (the simulator, tools); components resolve it from their scene when they are created.</summary>
+    public static MonetizationController? Instance => Scene.Current?.Services.Find<MonetizationController>();
 
     /// <summary>The 2x profit booster is running (switched by the booster countdown).</summary>
     public bool gameProfit2X;
 
-    protected override void Awake() { Instance = this; }
-    protected override void OnDestroy() { if (Instance == this) Instance = null; }
+    private NewArenaManager _root = null!;
+
+    protected override void Awake() => _root = Require<NewArenaManager>();
 
     /// <summary>amount × the daycare's reward multiplier, × 2 while the booster runs.</summary>
-    public static float GetPercentageAmount(float amount)
+    public float GetPercentageAmount(float amount)
     {
-        var m = NewArenaManager.Instance?.DaycareRewardMultiplier ?? 1f;
-        var scaled = amount * m;
-        return Instance is { gameProfit2X: true } ? scaled * 2f : scaled;
+        var scaled = amount * _root.DaycareRewardMultiplier;
+        return gameProfit2X ? scaled * 2f : scaled;
     }
 }

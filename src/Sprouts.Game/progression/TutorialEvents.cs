@@ -1,8 +1,8 @@
 namespace Sprouts.Game.Progression;
 
-/// <summary>Game events the guided tutorial listens to.</summary>
-public static class TutorialEvents
+/// <summary>Game events of one daycare scene that the guided tutorial listens to.</summary>
+public sealed class TutorialEvents
 {
-    public static event Action? StepComplete;
-    public static void RaiseStepComplete() => StepComplete?.Invoke();
+    public event Action? StepComplete;
+    public void RaiseStepComplete() => StepComplete?.Invoke();
 }

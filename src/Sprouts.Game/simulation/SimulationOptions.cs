@@ -13,4 +13,6 @@ public sealed class SimulationOptions
     /// <summary>Length of one simulated frame.</summary>
     public float FrameTime = 0.02f;
     public Action<double>? Progress;
+    /// <summary>Ends the run early, after the frame in progress; the store is committed as at the end of a run.</summary>
+    public CancellationToken Stop;
 }

@@ -20,6 +20,8 @@ public sealed class SimulationSummary
     public string wagesPaid { get; set; } = "0";
     public BoosterSummary booster { get; set; } = new();
     public int errors { get; set; }
+    /// <summary>Failed attempts to open or write the store, at exit included; any makes the run fail.</summary>
+    public int storeErrors { get; set; }
     public List<DepartmentSummary> departments { get; set; } = new();
     /// <summary>Staff hired at the end, by building.</summary>
     public Dictionary<string, int> staff { get; set; } = new();
@@ -35,6 +37,15 @@ public sealed class SimulationSummary
     /// <summary>The game seconds the allocation figure covers: the run after its first 120 s (or its first half, if shorter).</summary>
     public double allocationWindowSeconds { get; set; }
     public string dataDir { get; set; } = "";
+    /// <summary>The heads-up display at the end: the star progress (0–1), its rank, and the cash bars shown.</summary>
+    public HudSummary hud { get; set; } = new();
+
+    public sealed class HudSummary
+    {
+        public float stars { get; set; }
+        public int rank { get; set; }
+        public int notifications { get; set; }
+    }
 
     public sealed class DepartmentSummary
     {

@@ -20,7 +20,8 @@ public static class Simulator
         try
         {
             SimulationSummary summary;
-            using (var session = new GameSession(o.DataDir ?? tempDir, o.Seed, clock, errors: errors))
+            var session = new GameSession(o.DataDir ?? tempDir, o.Seed, clock, errors: errors, effects: false);
+            try
             {
                 var saveName = session.Content.Daycares[o.Daycare].SaveName;
                 if (o.AwayMinutes is { } away)
@@ -28,11 +29,12 @@ public static class Simulator
                     // The wallet reads its own keys with the daycare's save name; set the moment it will compare against.
                     session.Store.SetString(LastClosedKey(saveName), MomentText.Format(clock.Now - TimeSpan.FromMinutes(away)));
                 }
-                NewArenaManager.EffectsEnabled = false;
                 session.Host.Scenes.LoadNow(o.Daycare);
                 var wall = Stopwatch.StartNew();
                 session.Host.Frame(0f); // creation and start of the scene
-                var wallet = ResourceManager.Instance!;
+                // What the run reads, resolved from the scene as its components do.
+                var services = session.Host.ActiveScene!.Services;
+                var wallet = services.Get<ResourceManager>();
                 SimulationSummary.OfflineOfferSummary? offer = null;
                 if (wallet.OfflineOfferShown)
                 {
@@ -51,7 +53,7 @@ public static class Simulator
                 var warmUp = Math.Min(AllocationWarmUpSeconds, end / 2);
                 long allocatedAtWarm = 0;
                 var warmAt = -1.0;
-                while (done < end - 1e-9)
+                while (done < end - 1e-9 && !o.Stop.IsCancellationRequested)
                 {
                     var dt = (float)Math.Min(o.FrameTime, end - done);
                     clock.Advance(TimeSpan.FromSeconds(dt));
@@ -62,15 +64,20 @@ public static class Simulator
                 }
                 wall.Stop();
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm;
-                summary = Summarise(o, session, wall.Elapsed.TotalSeconds, done, offer);
+                summary = Summarise(o, session, services, wall.Elapsed.TotalSeconds, done, offer);
                 summary.allocationWindowSeconds = warmAt < 0 ? 0 : done - warmAt;
                 summary.allocatedBytesPerGameSecond = summary.allocationWindowSeconds > 0 ? allocated / summary.allocationWindowSeconds : 0;
             }
+            finally
+            {
+                session.Dispose();
+            }
+            // Read after the session closed: the final commit at exit counts too.
+            summary.storeErrors = session.Store.WriteFailures;
             return summary;
         }
         finally
         {
-            NewArenaManager.EffectsEnabled = true;
             if (tempDir != null)
             {
                 try { Directory.Delete(tempDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
@@ -80,27 +87,26 @@ public static class Simulator
 
     public const double AllocationWarmUpSeconds = 120;
 
-    private static void VisitorFigures(SimulationSummary s)
+    private static void VisitorFigures(SimulationSummary s, SceneServices services)
     {
-        if (Visitors.CustomerPooler.Instance is { } pool)
-            s.visitors = new SimulationSummary.VisitorSummary
-            {
-                parentsActive = pool.ActiveParents,
-                childrenActive = pool.ActiveChildren,
-                totalEntryCustomers = pool.onFootCustomerDetails.totalEntryCustomers,
-            };
-        var registry = BuildingManager.Instance;
+        var pool = services.Get<Visitors.CustomerPooler>();
+        s.visitors = new SimulationSummary.VisitorSummary
+        {
+            parentsActive = pool.ActiveParents,
+            childrenActive = pool.ActiveChildren,
+            totalEntryCustomers = pool.onFootCustomerDetails.totalEntryCustomers,
+        };
+        var registry = services.Get<BuildingManager>();
         var departments = 0;
-        if (registry != null)
-            foreach (var d in registry.departments) departments += d.servedSinceStart;
+        foreach (var d in registry.departments) departments += d.servedSinceStart;
         s.served = new SimulationSummary.ServedSummary
         {
-            reception = (registry?.receptionBehaviour as ReceptionBehaviour)?.servedSinceStart ?? 0,
+            reception = (registry.receptionBehaviour as ReceptionBehaviour)?.servedSinceStart ?? 0,
             departments = departments,
         };
-        s.collected = (NewArenaManager.Instance?.pickupService as Visitors.ChildPickupService)?.collectedSinceStart ?? 0;
-        s.traffic = TrafficFigures.Read();
-        s.cleanings = Staff.CleaningService.instance?.cleaningsServed ?? 0;
+        s.collected = services.Get<Visitors.ChildPickupService>().collectedSinceStart;
+        s.traffic = TrafficFigures.Read(services.Get<Traffic.TrafficPooling>());
+        s.cleanings = services.Find<Staff.CleaningService>()?.cleaningsServed ?? 0;
     }
 
     // The simulator stands outside the scene, so it forms the key the way the wallet will once the scene runs.
@@ -123,19 +129,17 @@ public static class Simulator
         var counts = new Dictionary<string, int>();
         var scene = session.Host.ActiveScene;
         if (scene == null) return counts;
-        foreach (var roster in scene.Registry.All<Staff.DeptStaffManager>()) counts[roster.deptName] = roster.currentHiredStaffAmount + 1;
+        foreach (var roster in scene.Registry.All<Staff.DeptStaffManager>()) counts[roster.deptName] = roster.lastHiredRow + 1;
         return counts;
     }
 
-    private static List<SimulationSummary.DepartmentSummary> DepartmentFigures()
+    private static List<SimulationSummary.DepartmentSummary> DepartmentFigures(BuildingManager registry)
     {
         var list = new List<SimulationSummary.DepartmentSummary>();
-        var registry = BuildingManager.Instance;
-        if (registry == null) return list;
         foreach (var d in registry.departments)
             list.Add(new SimulationSummary.DepartmentSummary
             {
-                name = d.departmentData.buildingName,
+                name = d.departmentData.Name,
                 floor = (int)d.DeptFloor,
                 unlocked = d.isUnlocked,
                 seats = d.GetTotalSeatsInDept(),
@@ -149,9 +153,12 @@ public static class Simulator
         return list;
     }
 
-    private static SimulationSummary Summarise(SimulationOptions o, GameSession session, double wallSeconds, double gameSeconds, SimulationSummary.OfflineOfferSummary? offer)
+    private static SimulationSummary Summarise(SimulationOptions o, GameSession session, SceneServices services, double wallSeconds, double gameSeconds,
+        SimulationSummary.OfflineOfferSummary? offer)
     {
-        var wallet = ResourceManager.Instance!;
+        var wallet = services.Get<ResourceManager>();
+        var shifts = services.Get<ShiftsManager>();
+        var booster = services.Get<CountDownTimer>();
         var summary = new SimulationSummary
         {
             daycare = o.Daycare,
@@ -169,19 +176,32 @@ public static class Simulator
                 service = wallet.serviceProfits.ToString(),
             },
             offlineOffer = offer,
-            clock = ShiftsManager.Instance?.ClockText?.text ?? "",
-            wagesPaid = (ShiftsManager.Instance?.wagesPaid ?? new BigFloat(0f)).ToString(),
+            clock = shifts.ClockText?.text ?? "",
+            wagesPaid = shifts.wagesPaid.ToString(),
             booster = new SimulationSummary.BoosterSummary
             {
-                running = CountDownTimer.Instance?.isRunning ?? false,
-                secondsLeft = Math.Max(0f, CountDownTimer.Instance?.timeRemaining ?? 0f),
+                running = booster.isRunning,
+                secondsLeft = Math.Max(0f, booster.timeRemaining),
             },
             errors = session.Host.ErrorCount,
             dataDir = o.DataDir ?? "(temporary)",
-            departments = DepartmentFigures(),
+            departments = DepartmentFigures(services.Get<BuildingManager>()),
             staff = StaffCounts(session),
         };
-        VisitorFigures(summary);
+        VisitorFigures(summary, services);
+        summary.hud = HudFigures(services);
         return summary;
+    }
+
+    private static SimulationSummary.HudSummary HudFigures(SceneServices services)
+    {
+        var hud = services.Get<UI.UIController>();
+        hud.GetCurrentProgressPercentage();
+        return new SimulationSummary.HudSummary
+        {
+            stars = hud.Progress,
+            rank = hud.calculateStarsInt(hud.Progress),
+            notifications = services.Get<UI.NotificationBarController>().BarsShown,
+        };
     }
 }

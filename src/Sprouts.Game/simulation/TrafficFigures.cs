@@ -5,10 +5,9 @@ namespace Sprouts.Game.Simulation;
 /// <summary>Reads the street's figures for the simulator.</summary>
 public static class TrafficFigures
 {
-    public static TrafficSummary Read()
+    public static TrafficSummary Read(TrafficPooling street)
     {
         var s = new TrafficSummary();
-        if (TrafficPooling.Instance is not { } street) return s;
         s.carsActive = street.currentSpawnedTrafficVehicles;
         s.carsPooled = street.pooledCars.Count;
         s.pickupCarsActive = street.ActivePickupCars;

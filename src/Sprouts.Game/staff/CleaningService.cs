@@ -9,11 +9,12 @@ namespace Sprouts.Game.Staff;
 
 /// <summary>
 /// The daycare's cleaning office: the departments waiting to be cleaned, oldest first, and whether its janitor
-/// is resting (or on its way back to rest). Departments ask through <see cref="DepartmentBuilding.JanitorRequest"/>.
+/// is resting (or on its way back to rest). Departments ask through <see cref="AppendPathForStaff"/>.
 /// </summary>
 public sealed class CleaningService : Component
 {
-    public static CleaningService? instance;
+    /// <summary>The running scene's CleaningService, for code outside the scene (the simulator, tools).</summary>
+    public static CleaningService? instance => Scene.Current?.Services.Find<CleaningService>();
 
     /// <summary>The janitor is in the office or walking back to it, so a new request sends it out at once.</summary>
     public bool staffInOffice = true;
@@ -28,20 +29,9 @@ public sealed class CleaningService : Component
     /// <summary>Requests the janitor has finished since the scene started (for the simulator).</summary>
     public int cleaningsServed;
 
-    private Action<DepartmentBuilding>? _hook;
+    private DevLog _log = null!;
 
-    protected override void Awake()
-    {
-        instance = this;
-        _hook ??= AppendPathForStaff;
-        DepartmentBuilding.JanitorRequest = _hook;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-        if (DepartmentBuilding.JanitorRequest == _hook) DepartmentBuilding.JanitorRequest = null;
-    }
+    protected override void Awake() => _log = Require<DevLog>();
 
     // ---- requests ----
 
@@ -50,7 +40,7 @@ public sealed class CleaningService : Component
         // A request the janitor cannot walk would sit at the head of the list for good and block every later one.
         if (building.cleaningPath == null || building.GetEntryPathForJanitor() == null || building.GetExitPathForJanitor() == null)
         {
-            GameServices.Log($"{building.departmentData.buildingName} asked for cleaning but has no janitor paths; nobody is sent.");
+            _log.Info($"{building.departmentData.Name} asked for cleaning but has no janitor paths; nobody is sent.");
             return;
         }
         deptRequests.Add(building);

@@ -1,4 +1,5 @@
 using Sprouts.Engine.Core;
+using Sprouts.Engine.Storage;
 using Sprouts.Game.Core;
 using Sprouts.Game.Daycare;
 using Sprouts.Game.Platform;
@@ -18,18 +19,13 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
 {
     public const string HireSound = "unlock";
 
-    /// <summary>Raised after any roster hires (daily missions re-check their progress).</summary>
-    public static event Action<DeptStaffManager>? AnyStaffHired;
-    /// <summary>Who moves the camera to a newly hired member of staff; set by the camera controller.</summary>
-    public static Action<Transform>? FocusRequest;
-
     // Settings of the scene.
     public string deptStaffName = "";
     public int minStaffToHire;
     public bool canFireAllStaff = true;
     public bool willRoam = true;
     public GameObject? staffHireIcon;
-    public string staffHiredSprite = "staff", staffFiredSprite = "staff";
+    public string staffHiredSprite = Icons.Staff, staffFiredSprite = Icons.Staff;
     public Transform? staffSpawnPoint;
     public WaypointsController? staffEntryPath;
     public Waypoint[] staffWaitPositions = Array.Empty<Waypoint>();
@@ -42,10 +38,30 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
     public DepartmentBuilding? building;
     public string deptName = "";
     /// <summary>Index of the last hired row; −1 while nobody is hired. As a scene value, rows up to it start hired.</summary>
-    public int currentHiredStaffAmount { get; set; } = -1;
+    public int lastHiredRow { get; set; } = -1;
     public readonly List<StaffAI> staffPersons = new();
-    public readonly List<CustomerMovement> customersNeedAttention = new();
     public string DeptSprite = "";
+
+    /// <summary>Children waiting for an attendant, and who goes to whom.</summary>
+    public StaffHelpDispatch Help { get; }
+    /// <summary>Where the staff stand and how they move.</summary>
+    public StaffPlacement Placement { get; }
+    public List<CustomerMovement> customersNeedAttention => Help.customersNeedAttention;
+
+    private IPreferenceStore _store = null!;
+    private NewArenaManager _root = null!;
+    private BuildingManager _registry = null!;
+    private ResourceManager _wallet = null!;
+    private TutorialGate _tutorial = null!;
+    private GameAnalytics _analytics = null!;
+    private DaycareEvents _events = null!;
+    private NotificationBarController _notices = null!;
+
+    public DeptStaffManager()
+    {
+        Help = new StaffHelpDispatch(this);
+        Placement = new StaffPlacement(this);
+    }
 
     public event Action<int>? OnHireStaff;
     /// <summary>Raised with the row index after a dismissal; the reception sets it, replacing any other listener.</summary>
@@ -59,14 +75,22 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
         building ??= GetComponent<DepartmentBuilding>();
         // The reception is built after its roster; whichever comes second links the two.
         if (building != null && building.staffManager == null) building.staffManager = this;
-        if (building != null && deptName.Length == 0) deptName = building.departmentData.buildingName;
+        if (building != null && deptName.Length == 0) deptName = building.departmentData.Name;
+        _store = Require<IPreferenceStore>();
+        _root = Require<NewArenaManager>();
+        _registry = Require<BuildingManager>();
+        _wallet = Require<ResourceManager>();
+        _tutorial = Require<TutorialGate>();
+        _analytics = Require<GameAnalytics>();
+        _events = Require<DaycareEvents>();
+        _notices = Require<NotificationBarController>();
     }
 
     private string Key
     {
         get
         {
-            if (deptName.Length == 0 && building != null) deptName = building.departmentData.buildingName;
+            if (deptName.Length == 0 && building != null) deptName = building.departmentData.Name;
             return PrefKeys.StaffHired(deptName, deptStaffName);
         }
     }
@@ -81,47 +105,22 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
 
     public void SpawnPrevStaff()
     {
-        var store = GameServices.Store;
+        var store = _store;
         var key = Key;
-        if (currentHiredStaffAmount >= 0 && !store.HasKey(key)) store.SetInt(key, currentHiredStaffAmount);
+        if (lastHiredRow >= 0 && !store.HasKey(key)) store.SetInt(key, lastHiredRow);
         if (store.HasKey(key))
         {
             // A stored count can outlive rows removed from the content; only rows that exist can be staffed.
-            currentHiredStaffAmount = Math.Clamp(store.GetInt(key), -1, maxStaffToHire);
+            lastHiredRow = Math.Clamp(store.GetInt(key), -1, maxStaffToHire);
             // Rows already standing (a second restore) are not created twice.
-            for (var row = staffPersons.Count; row <= currentHiredStaffAmount; row++) RestoreRow(row);
+            for (var row = staffPersons.Count; row <= lastHiredRow; row++) Placement.RestoreRow(row);
         }
-        else currentHiredStaffAmount = -1;
+        else lastHiredRow = -1;
         SetStaffHireIcon();
     }
 
-    private void RestoreRow(int row)
-    {
-        var post = staffWaitPositions[row].transform;
-        var ai = Create(row, post);
-        if (ai == null) return;
-        if (willRoam)
-        {
-            ai.AssignTarget(RoamStart(row));
-            ai.arrivedInDept = true;
-        }
-        else ai.AssignTarget(staffWaitPositions[row]);
-    }
-
-    private StaffAI? Create(int row, Transform at)
-    {
-        var template = staffDetails[row].attendantTemplate;
-        var scene = gameObject.Scene;
-        if (template == null) return null;
-        var go = scene.Instantiate(template, at.position, at.rotation, staffParent ?? transform);
-        var ai = go.GetComponent<StaffAI>() ?? go.AddComponent<StaffAI>();
-        ai.staffManager = this;
-        staffPersons.Add(ai);
-        return ai;
-    }
-
     /// <summary>Stores a number hired under this roster's key without changing who stands in the scene (the tutorial's end).</summary>
-    public void StoreHiredStaff(int amount) => GameServices.Store.SetInt(Key, amount);
+    public void StoreHiredStaff(int amount) => _store.SetInt(Key, amount);
 
     // ---- hiring and dismissing ----
 
@@ -129,35 +128,23 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
     public bool HireStaff()
     {
         var hired = false;
-        if (currentHiredStaffAmount < maxStaffToHire)
+        if (lastHiredRow < maxStaffToHire)
         {
             Engine.Audio.AudioOut.Current.PlayOneShot(HireSound);
-            var store = GameServices.Store;
-            store.SetInt(PrefKeys.TotalStaffHired, store.GetInt(PrefKeys.TotalStaffHired) + 1);
-            AnyStaffHired?.Invoke(this);
-            currentHiredStaffAmount++;
-            store.SetInt(Key, currentHiredStaffAmount);
-            var row = currentHiredStaffAmount;
-            StaffAI? ai;
-            if (willRoam)
-            {
-                ai = Create(row, staffSpawnPoint ?? transform);
-                ai?.AssignTarget(staffEntryPath?.GetFirstWaypoint());
-            }
-            else
-            {
-                ai = Create(row, staffWaitPositions[row].transform);
-                ai?.SpawnStaffOnPoint(staffWaitPositions[row].transform);
-            }
+            _store.SetInt(PrefKeys.TotalStaffHired, _store.GetInt(PrefKeys.TotalStaffHired) + 1);
+            _events.RaiseStaffHired(this);
+            lastHiredRow++;
+            _store.SetInt(Key, lastHiredRow);
+            var ai = Placement.Arrive(lastHiredRow);
             if (ai != null)
             {
-                NewArenaManager.Instance?.SpawnPoofFX(ai.transform.position);
-                NewArenaManager.Instance?.SpawnConfettiFX(ai.transform.position);
+                _root.SpawnPoofFX(ai.transform.position);
+                _root.SpawnConfettiFX(ai.transform.position);
             }
-            OnHireStaff?.Invoke(currentHiredStaffAmount);
+            OnHireStaff?.Invoke(lastHiredRow);
             StaffChanged();
-            GameAnalytics.Design(string.Format(System.Globalization.CultureInfo.InvariantCulture, "StaffHired:{0}:{1}", deptName, currentHiredStaffAmount));
-            if (!TutorialGate.tutRunning && ai != null) FocusRequest?.Invoke(ai.transform);
+            _analytics.Design(string.Format(System.Globalization.CultureInfo.InvariantCulture, "StaffHired:{0}:{1}", deptName, lastHiredRow));
+            if (!_tutorial.tutRunning && ai != null) _events.RequestStaffFocus(ai.transform);
             hired = true;
         }
         SetStaffHireIcon();
@@ -168,56 +155,45 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
     public bool FireStaff()
     {
         var fired = false;
-        if (currentHiredStaffAmount >= 0 && currentHiredStaffAmount + 1 > minStaffToHire)
+        if (lastHiredRow >= 0 && lastHiredRow + 1 > minStaffToHire)
         {
-            if (staffPersons.Count > currentHiredStaffAmount)
+            if (staffPersons.Count > lastHiredRow)
             {
-                var ai = staffPersons[currentHiredStaffAmount];
-                staffPersons.RemoveAt(currentHiredStaffAmount);
-                HandBackChildOf(ai);
+                var ai = staffPersons[lastHiredRow];
+                staffPersons.RemoveAt(lastHiredRow);
+                Help.HandBackChildOf(ai);
                 Destroy(ai.gameObject);
             }
-            currentHiredStaffAmount--;
-            GameServices.Store.SetInt(Key, currentHiredStaffAmount);
+            lastHiredRow--;
+            _store.SetInt(Key, lastHiredRow);
             Engine.Audio.AudioOut.Current.PlayOneShot(HireSound);
             fired = true;
         }
-        OnFireStaff?.Invoke(currentHiredStaffAmount + 1);
+        OnFireStaff?.Invoke(lastHiredRow + 1);
         StaffChanged();
         SetStaffHireIcon();
         return fired;
     }
 
-    // A dismissed attendant's child would otherwise be dropped from the help list without ever being helped.
-    private void HandBackChildOf(StaffAI ai)
-    {
-        if (!ai.helpingCustomer || ai.customerBiengHelped is not { } child) return;
-        ai.customerBiengHelped = null;
-        ai.helpingCustomer = false;
-        if (!IsInCare(child)) return;
-        customersNeedAttention.Insert(0, child);
-        SendStaffToHelp();
-    }
-
     private void StaffChanged()
     {
         if (building == null) return;
-        DepartmentCustomerCounter.RaiseStaffChanged(building);
+        building.RaiseStaffChanged();
         // Seats changed, so does the number of children the daycare may take in.
-        BuildingManager.Instance?.SetTotalSeatsAvailable();
+        _registry.SetTotalSeatsAvailable();
     }
 
     public void SetStaffHireIcon()
     {
-        var needsStaff = building != null && building.departmentData.requireStaffToBeOperational;
-        staffHireIcon?.SetActive(currentHiredStaffAmount < 0 && needsStaff);
+        var needsStaff = building != null && building.departmentData.RequiresStaff;
+        staffHireIcon?.SetActive(lastHiredRow < 0 && needsStaff);
     }
 
     public void SetDeptSprite(string sprite) => DeptSprite = sprite;
 
     // ---- what the rows add and cost ----
 
-    public int GetNextStaffFee() => currentHiredStaffAmount >= maxStaffToHire ? 0 : staffDetails[currentHiredStaffAmount + 1].hireAmount;
+    public int GetNextStaffFee() => lastHiredRow >= maxStaffToHire ? 0 : staffDetails[lastHiredRow + 1].hireAmount;
     public int GetFirstWage() => staffDetails.Length > 0 ? staffDetails[0].dailyWage : 0;
 
     public int GetTotalWageOfStaff()
@@ -245,9 +221,9 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
     }
 
     // The scene value may name more rows than exist before the first restore clamps it.
-    private int HiredTop => Math.Min(currentHiredStaffAmount, maxStaffToHire);
+    private int HiredTop => Math.Min(lastHiredRow, maxStaffToHire);
 
-    public int GetCurrentStaffAmount() => currentHiredStaffAmount;
+    public int GetCurrentStaffAmount() => lastHiredRow;
     public int GetMaxStaffAmount() => maxStaffToHire;
     public bool CanFireAllStaff() => canFireAllStaff;
     public string GetHiredStaffImage() => staffHiredSprite;
@@ -259,9 +235,8 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
     /// </summary>
     public void DisburseStaffWages()
     {
-        if (TutorialGate.tutRunning) return;
-        var wallet = ResourceManager.Instance;
-        if (wallet == null) return;
+        if (_tutorial.tutRunning) return;
+        var wallet = _wallet;
         var total = GetTotalWageOfStaff();
         int paid;
         if (wallet.HasRequiredCash(total))
@@ -282,88 +257,17 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
             }
             if (paid == 0) return;
         }
-        NotificationBarController.ShowAvailableBar(DeptSprite, -paid, deptName);
+        _notices.ShowAvailableBar(DeptSprite, -paid, deptName);
     }
 
-    // ---- help for fallen children ----
+    // ---- help for fallen children, positions and motions (see Help and Placement) ----
 
-    public void AddCustomerToQueue(CustomerMovement customer)
-    {
-        // A child that falls again while it waits or is being helped is still one call.
-        if (customersNeedAttention.Contains(customer) || IsBeingHelped(customer)) return;
-        customersNeedAttention.Add(customer);
-        SendStaffToHelp();
-    }
-
-    /// <summary>Gives the oldest waiting child to the first attendant that is in the building and not helping anyone.</summary>
-    public void SendStaffToHelp()
-    {
-        DropChildrenNoLongerHere();
-        if (customersNeedAttention.Count == 0) return;
-        foreach (var ai in staffPersons)
-        {
-            if (ai.helpingCustomer || !ai.arrivedInDept) continue;
-            var child = customersNeedAttention[0];
-            customersNeedAttention.RemoveAt(0);
-            ai.AssignNavTarget(child);
-            return;
-        }
-    }
-
-    /// <summary>The oldest waiting child, taken off the list; none when nobody waits.</summary>
-    public CustomerMovement? CheckForPendingCustomers()
-    {
-        DropChildrenNoLongerHere();
-        if (customersNeedAttention.Count == 0) return null;
-        var child = customersNeedAttention[0];
-        customersNeedAttention.RemoveAt(0);
-        return child;
-    }
-
-    /// <summary>
-    /// Whether a child is still this building's to look after: active, and still carrying this roster as its call
-    /// for attention (the department sets it while serving and clears it at the door, the pool clears it too).
-    /// </summary>
-    public bool IsInCare(CustomerMovement child) =>
-        child.gameObject.activeInHierarchy && ReferenceEquals(child.OnCustomerNeedAttention?.Target, this);
-
-    private bool IsBeingHelped(CustomerMovement child)
-    {
-        foreach (var ai in staffPersons)
-            if (ai.helpingCustomer && ReferenceEquals(ai.customerBiengHelped, child)) return true;
-        return false;
-    }
-
-    // Sending an attendant to where a child was before it left would walk it off to a queue or the pool.
-    private void DropChildrenNoLongerHere()
-    {
-        for (var i = customersNeedAttention.Count - 1; i >= 0; i--)
-            if (!IsInCare(customersNeedAttention[i])) customersNeedAttention.RemoveAt(i);
-    }
-
-    // ---- positions ----
-
-    private int RowOf(StaffAI staff) => staffPersons.IndexOf(staff);
-
-    public Waypoint? GetCurrentHiredStaffPosition(StaffAI staff)
-    {
-        var row = RowOf(staff);
-        return row >= 0 && row < staffWaitPositions.Length ? staffWaitPositions[row] : null;
-    }
-
-    public Waypoint? GetRoamWaypoint(StaffAI staff) => RoamStart(RowOf(staff));
-
-    private Waypoint? RoamStart(int row) => row >= 0 && row < staffRoamPath.Length ? staffRoamPath[row].GetFirstWaypoint() : null;
-
-    // ---- motions asked for by the reception ----
-
-    public void PlayRandomAnim(int staffIndex)
-    {
-        if (staffIndex >= 0 && staffIndex < staffPersons.Count) staffPersons[staffIndex].PlayRandomAnim();
-    }
-
-    public void TriggerStaff(int staffIndex, string trigger)
-    {
-        if (staffIndex >= 0 && staffIndex < staffPersons.Count) staffPersons[staffIndex].anim?.SetTrigger(trigger);
-    }
+    public void AddCustomerToQueue(CustomerMovement customer) => Help.AddCustomerToQueue(customer);
+    public void SendStaffToHelp() => Help.SendStaffToHelp();
+    public CustomerMovement? CheckForPendingCustomers() => Help.CheckForPendingCustomers();
+    public bool IsInCare(CustomerMovement child) => Help.IsInCare(child);
+    public Waypoint? GetCurrentHiredStaffPosition(StaffAI staff) => Placement.GetCurrentHiredStaffPosition(staff);
+    public Waypoint? GetRoamWaypoint(StaffAI staff) => Placement.GetRoamWaypoint(staff);
+    public void PlayRandomAnim(int staffIndex) => Placement.PlayRandomAnim(staffIndex);
+    public void TriggerStaff(int staffIndex, string trigger) => Placement.TriggerStaff(staffIndex, trigger);
 }

@@ -47,8 +47,11 @@ public sealed class JanitorAI : Component, IPathListener
     // On the office's own approach (or resting): the way out is then the office's exit.
     private bool _atOffice = true;
 
+    private NewArenaManager _root = null!;
+
     protected override void Awake()
     {
+        _root = Require<NewArenaManager>();
         move = GetComponent<PathFollower>() ?? gameObject.AddComponent<PathFollower>();
         move.Listener = this;
         anim ??= GetComponent<AnimatorParams>();
@@ -213,7 +216,7 @@ public sealed class JanitorAI : Component, IPathListener
         if (anim != null) anim.applyRootMotion = true;
         anim?.SetTrigger(CleanTrigger);
         _mover.PausePath();
-        NewArenaManager.Instance?.SpawnPoofFX(transform.position);
+        _root.SpawnPoofFX(transform.position);
         SweepLitterNearby();
         Invoke(_cleanDone, cleanSeconds);
     }
@@ -224,7 +227,7 @@ public sealed class JanitorAI : Component, IPathListener
         if (dept == null) return;
         var here = transform.position;
         var reach = litterReach * litterReach;
-        foreach (var litter in dept.warppersForCleaning)
+        foreach (var litter in dept.litterForCleaning)
             if (litter.activeSelf && Vector3.DistanceSquared(litter.transform.position, here) <= reach) litter.SetActive(false);
     }
 
@@ -241,14 +244,14 @@ public sealed class JanitorAI : Component, IPathListener
     {
         var c = Cleaning;
         if (c?.FirstRequest is { } dept)
-            foreach (var litter in dept.warppersForCleaning) litter.SetActive(false);
+            foreach (var litter in dept.litterForCleaning) litter.SetActive(false);
         var exit = c?.GetdepartmentExitPoint();
         task = JanitorTask.LeavingDepartment;
         if (exit != null) Walk(exit);
         else NextRequestOrHome();
     }
 
-    public void CustomAnimTrigger(string AnimName) => anim?.SetTrigger(AnimName);
+    public void CustomAnimTrigger(string animName) => anim?.SetTrigger(animName);
 
     // ---- walking ----
 

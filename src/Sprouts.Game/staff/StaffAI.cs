@@ -32,7 +32,7 @@ public sealed class StaffAI : Component, IChainArrivalHandler
     public NavWalker? agent;
     public AnimatorParams? anim;
     public DeptStaffManager? staffManager;
-    public CustomerMovement? customerBiengHelped;
+    public CustomerMovement? customerBeingHelped;
 
     private ChainWalker? _walker;
     private Routine? _pause;
@@ -46,8 +46,12 @@ public sealed class StaffAI : Component, IChainArrivalHandler
     public bool isStopped { get => Walker.isStopped; set => Walker.isStopped = value; }
     public Waypoint? target { get => Walker.target; set => Walker.target = value; }
 
+    private CleaningService? _cleaning;
+
     protected override void Awake()
     {
+        // Only a daycare with a janitor's office sends its staff cleaning.
+        _cleaning = gameObject.Scene.Services.Find<CleaningService>();
         anim ??= GetComponent<AnimatorParams>();
         agent ??= GetComponent<NavWalker>() ?? gameObject.AddComponent<NavWalker>();
         Walker.Animator = anim;
@@ -119,10 +123,10 @@ public sealed class StaffAI : Component, IChainArrivalHandler
                 Invoke(StartMovingAI, animationSeconds);
                 break;
             case WaypointState.StaffStartPoint:
-                CleaningService.instance?.AssignCleaningPathToStaff();
+                _cleaning?.AssignCleaningPathToStaff();
                 break;
             case WaypointState.CleaningComplete:
-                if (staffManager?.building is { } cleaned) GameUtils.SetObjectArrayActive(false, cleaned.warppersForCleaning);
+                if (staffManager?.building is { } cleaned) GameUtils.SetObjectArrayActive(false, cleaned.litterForCleaning);
                 break;
             case WaypointState.CleanRandom:
                 if (GameUtils.GetRandomPercentage() >= 70) break;
@@ -160,7 +164,7 @@ public sealed class StaffAI : Component, IChainArrivalHandler
     public void AssignNavTarget(CustomerMovement child)
     {
         WalkOnFloor(child.transform.position, helping: true);
-        customerBiengHelped = child;
+        customerBeingHelped = child;
     }
 
     public void MoveToPosByNavmesh(Vector3 point) => WalkOnFloor(point, helping: false);
@@ -184,8 +188,8 @@ public sealed class StaffAI : Component, IChainArrivalHandler
     /// <summary>End of the help motion: the child gets up happy, and the attendant takes the next waiting child or goes back.</summary>
     public void HelpedChild()
     {
-        var child = customerBiengHelped;
-        customerBiengHelped = null;
+        var child = customerBeingHelped;
+        customerBeingHelped = null;
         // A child that has left the building meanwhile may be walking a queue or back in the pool: leave it be.
         var stillHere = child != null && staffManager != null && staffManager.IsInCare(child);
         if (stillHere) child!.CustomAnimTrigger(ExitTrigger);

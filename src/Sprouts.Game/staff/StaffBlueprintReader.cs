@@ -31,11 +31,21 @@ public static class StaffBlueprintReader
         if (rows.Count == 0) r.Fail("rows", "a roster needs at least one row");
         if (rows.Count > MaxRows) r.Fail("rows", $"{rows.Count} rows, but a building has places for {MaxRows}");
         var motions = r.String("serviceMotions", "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return new StaffRosterBlueprint(
-            building, staffName, r.Bool("roaming"),
-            r.Int("minStaffToHire", 0, 0, rows.Count), r.Bool("canFireAllStaff", true),
-            r.Int("startHired", -1, -1, rows.Count - 1), r.Color("uniform"),
-            r.Float("waitTime", 3f, 0f, 60f), r.Bool("sitting", false), motions, r.String("spotMotion", "wave"), rows);
+        return new StaffRosterBlueprint
+        {
+            Building = building,
+            StaffName = staffName,
+            Roaming = r.Bool("roaming"),
+            MinStaffToHire = r.Int("minStaffToHire", 0, 0, rows.Count),
+            CanFireAllStaff = r.Bool("canFireAllStaff", true),
+            StartHired = r.Int("startHired", -1, -1, rows.Count - 1),
+            Uniform = r.Color("uniform"),
+            WaitTime = r.Float("waitTime", 3f, 0f, 60f),
+            Sitting = r.Bool("sitting", false),
+            ServiceMotions = motions,
+            SpotMotion = r.String("spotMotion", "wave"),
+            Rows = rows,
+        };
     }
 
     private static StaffRowBlueprint Row(JsonReader r)

@@ -16,9 +16,9 @@ public static class StaffFigures
     public const string Tag = "Staff";
 
     /// <summary>What a member of staff does beyond its looks: its pauses, service motions and whether it starts seated.</summary>
-    public readonly record struct Behaviour(float WaitTime, string[] ServiceMotions, bool Sitting);
+    public readonly record struct Behavior(float WaitTime, string[] ServiceMotions, bool Sitting);
 
-    public static Func<Transform?, GameObject> Attendant(string name, int variant, Rgba uniform, Behaviour behaviour) => parent =>
+    public static Func<Transform?, GameObject> Attendant(string name, int variant, Rgba uniform, Behavior behavior) => parent =>
     {
         var go = new GameObject(name, parent);
         go.tag = Tag;
@@ -27,9 +27,9 @@ public static class StaffFigures
         go.AddComponent<AnimatorParams>();
         go.AddComponent<NavWalker>();
         var ai = go.AddComponent<StaffAI>();
-        ai.waitTime = behaviour.WaitTime;
-        ai.animTriggers = behaviour.ServiceMotions;
-        ai.sitting = behaviour.Sitting;
+        ai.waitTime = behavior.WaitTime;
+        ai.animTriggers = behavior.ServiceMotions;
+        ai.sitting = behavior.Sitting;
         return go;
     };
 

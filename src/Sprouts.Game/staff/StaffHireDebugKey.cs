@@ -14,6 +14,18 @@ namespace Sprouts.Game.Staff;
 public sealed class StaffHireDebugKey : Component
 {
     private int _next;
+    private BuildingManager _registry = null!;
+    private ResourceManager _wallet = null!;
+    private NotificationBarController _notices = null!;
+    private DevLog _log = null!;
+
+    protected override void Awake()
+    {
+        _registry = Require<BuildingManager>();
+        _wallet = Require<ResourceManager>();
+        _notices = Require<NotificationBarController>();
+        _log = Require<DevLog>();
+    }
 
     protected override void Update()
     {
@@ -23,23 +35,21 @@ public sealed class StaffHireDebugKey : Component
     /// <summary>Answers the roster that hired, or none when no unlocked building has a free row the wallet can pay for.</summary>
     public DeptStaffManager? HireSomewhere()
     {
-        var registry = BuildingManager.Instance;
-        var wallet = ResourceManager.Instance;
-        if (registry == null || wallet == null) return null;
-        var buildings = registry.allBuildings;
+        var wallet = _wallet;
+        var buildings = _registry.allBuildings;
         for (var k = 0; k < buildings.Length; k++)
         {
             var i = (_next + k) % buildings.Length;
             if (!buildings[i].isUnlocked || buildings[i].staffManager is not DeptStaffManager roster) continue;
-            if (roster.currentHiredStaffAmount >= roster.maxStaffToHire) continue;
+            if (roster.lastHiredRow >= roster.maxStaffToHire) continue;
             var fee = roster.GetNextStaffFee();
             if (!wallet.HasRequiredCash(fee))
             {
-                GameServices.Log($"Hiring at {roster.deptName} costs {fee}; the wallet cannot pay it.");
+                _log.Info($"Hiring at {roster.deptName} costs {fee}; the wallet cannot pay it.");
                 continue;
             }
             wallet.SubtractCash(fee);
-            if (fee > 0) NotificationBarController.ShowAvailableBar(roster.DeptSprite, -fee, roster.deptName);
+            if (fee > 0) _notices.ShowAvailableBar(roster.DeptSprite, -fee, roster.deptName);
             roster.HireStaff();
             _next = i + 1;
             return roster;

@@ -49,8 +49,8 @@ public sealed class ParkingBehaviour : DepartmentBuilding, IParkingLot
     public void GiveCash()
     {
         var amount = GetDailyEarnings();
-        ResourceManager.Instance?.ParkingCashEarned(amount);
-        NotificationBarController.ShowAvailableBar(GetDeptSprite(), amount, GetDeptName());
+        wallet.ParkingCashEarned(amount);
+        notices.ShowAvailableBar(GetDeptSprite(), amount, GetDeptName());
         visitsPaid++;
     }
 
@@ -63,8 +63,13 @@ public sealed class ParkingBehaviour : DepartmentBuilding, IParkingLot
         if (!level.gameObject.activeSelf) level.gameObject.SetActive(true);
         currentActiveParking = level;
         ParkingUpdated();
-        if (TrafficPooling.Instance is { } pool) pool.maxTrafficVehicles = level.GetTotalParkingSpaces();
+        // The street is resolved at creation; a level shown while the scene is still being built has none yet.
+        if (_street != null) _street.maxTrafficVehicles = level.GetTotalParkingSpaces();
     }
+
+    private TrafficPooling? _street;
+
+    protected override void OnCreated() => _street = Require<TrafficPooling>();
 
     /// <summary>
     /// Adopts the active level: parked cars keep their lane and slot numbers in it; whatever was moving inside the

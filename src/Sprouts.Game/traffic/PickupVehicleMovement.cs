@@ -21,7 +21,7 @@ public sealed class PickupVehicleMovement : CarMovement, IPickupCar
         {
             case VehiclePointStates.ChildPickupPoint:
                 // With nobody in line the car drives on without stopping: no child would ever come to release it.
-                if (OnCarReachPicupPoint())
+                if (OnCarReachPickupPoint())
                 {
                     _waitingForChild = true;
                     PausePath();
@@ -34,8 +34,8 @@ public sealed class PickupVehicleMovement : CarMovement, IPickupCar
     }
 
     /// <summary>Asks the pickup line for its front child; answers whether one is on its way to this car.</summary>
-    public bool OnCarReachPicupPoint() =>
-        NewArenaManager.Instance?.pickupService is ChildPickupService line && line.GetChildToPick(this);
+    public bool OnCarReachPickupPoint() =>
+        root.pickupService is ChildPickupService line && line.GetChildToPick(this);
 
     /// <summary>The child has reached the car (or a car ahead has moved on): drive on unless still held.</summary>
     public override void ResumePath()
@@ -48,6 +48,6 @@ public sealed class PickupVehicleMovement : CarMovement, IPickupCar
     {
         base.FreePoolObject();
         _waitingForChild = false;
-        TrafficPooling.Instance?.ReturnPickupVehicleToPool(this);
+        street.ReturnPickupVehicleToPool(this);
     }
 }

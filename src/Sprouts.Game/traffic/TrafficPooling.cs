@@ -16,7 +16,8 @@ public sealed class TrafficPooling : Component, IPickupCarSource
     /// <summary>Above the limit a cycle still spawns on a draw below this (2 chances in 10).</summary>
     public const float OverLimitSpawnPercentage = 25f;
 
-    public static TrafficPooling? Instance { get; private set; }
+    /// <summary>The running scene's TrafficPooling, for code outside the scene (the simulator, tools); components resolve it from their scene when they are created.</summary>
+    public static TrafficPooling? Instance => Scene.Current?.Services.Find<TrafficPooling>();
 
     public int initialCarsToPool = 6;
     public int maxCarsToPool = 40;
@@ -43,11 +44,12 @@ public sealed class TrafficPooling : Component, IPickupCarSource
     // Routines read the duration when they yield, so one instance serves every random wait.
     private readonly WaitForSeconds _cycleWait = new(3f);
 
-    protected override void Awake() { Instance = this; }
-    protected override void OnDestroy() { if (Instance == this) Instance = null; }
-
     private bool _started;
     private Routine? _spawning;
+
+    private CustomerPooler _visitors = null!;
+
+    protected override void Awake() => _visitors = Require<CustomerPooler>();
 
     protected override void Start()
     {
@@ -148,7 +150,7 @@ public sealed class TrafficPooling : Component, IPickupCarSource
             return car;
         }
         if (pooledCars.Count >= maxCarsToPool || customerCarTemplates.Count == 0) return null;
-        if (CustomerPooler.Instance is { } visitors && !visitors.CanSpawnCustomer()) return null;
+        if (!_visitors.CanSpawnCustomer()) return null;
         var made = MakeCar<TrafficVehicleMovement>(customerCarTemplates);
         pooledCars.Add(made);
         currentSpawnedTrafficVehicles++;

@@ -10,44 +10,16 @@ using Sprouts.Game.Furnishings;
 namespace Sprouts.Game.UI;
 
 /// <summary>
-/// Selects the building under a tap: a press and release that did not drag, not on the interface, casts a ray
-/// from the camera through the pointer against the buildings' footprints. The selected department's furnishings
-/// are outlined; a tap on empty ground clears the selection.
+/// The selected building: the camera's taps choose it (an open department) or clear it (anything else). The
+/// selected department's furnishings are outlined.
 /// </summary>
 public sealed class BuildingSelection : Component
 {
-    /// <summary>Farther than this between press and release (in window pixels) is a drag, which pans rather than selects.</summary>
-    public const float DragThresholdPixels = 12f;
-
-    public static BuildingSelection? Instance { get; private set; }
+    /// <summary>The running scene's BuildingSelection, for code outside the scene (the simulator, tools); components resolve it from their scene when they are created.</summary>
+    public static BuildingSelection? Instance => Scene.Current?.Services.Find<BuildingSelection>();
 
     public DepartmentBuilding? selected;
     public event Action<DepartmentBuilding?>? SelectionChanged;
-
-    private bool _pressed;
-    private bool _pressOnUi;
-    private Vector2 _pressAt;
-    private float _farthest;
-
-    protected override void Awake() { Instance = this; }
-    protected override void OnDestroy() { if (Instance == this) Instance = null; }
-
-    protected override void Update()
-    {
-        var at = InputState.pointerPosition;
-        if (InputState.GetPointerDown())
-        {
-            _pressed = true;
-            _pressOnUi = UiSystem.PointerOverUi;
-            _pressAt = at;
-            _farthest = 0f;
-        }
-        if (_pressed) _farthest = MathF.Max(_farthest, Vector2.Distance(at, _pressAt));
-        if (!InputState.GetPointerUp()) return;
-        var tap = _pressed && !_pressOnUi && !UiSystem.PointerOverUi && _farthest <= DragThresholdPixels;
-        _pressed = false;
-        if (tap) SelectAt(at);
-    }
 
     /// <summary>Selects the building under a window point (pixels from the top-left), or nothing.</summary>
     public DepartmentBuilding? SelectAt(Vector2 windowPoint)

@@ -10,6 +10,15 @@ namespace Sprouts.Game.UI;
 public sealed class FurnishingDebugKey : Component
 {
     public BuildingSelection? selection;
+    private ResourceManager _wallet = null!;
+    private DevLog _log = null!;
+
+    protected override void Awake()
+    {
+        selection ??= Require<BuildingSelection>();
+        _wallet = Require<ResourceManager>();
+        _log = Require<DevLog>();
+    }
 
     protected override void Update()
     {
@@ -19,14 +28,13 @@ public sealed class FurnishingDebugKey : Component
     /// <summary>Pays for (or counts a claim toward) the first furnishing that can take it; null when nothing could.</summary>
     public PurchaseResult? UpgradeSelected()
     {
-        if ((selection ?? BuildingSelection.Instance)?.selected?.upgradableObjectManager is not BuildingUpgradableObjectManager manager) return null;
-        var wallet = ResourceManager.Instance;
-        if (wallet == null) return null;
+        if (selection?.selected?.upgradableObjectManager is not BuildingUpgradableObjectManager manager) return null;
+        var wallet = _wallet;
         foreach (var furnishing in manager.upgradableObjectList)
         {
             if (!FurnishingPurchase.CanBuy(furnishing, wallet)) continue;
             var result = FurnishingPurchase.Buy(furnishing, wallet);
-            GameServices.Log($"{furnishing.departmentName}: {furnishing.GetObjectName()} {result}, now level {furnishing.currentUpgradeLevel}");
+            _log.Info($"{furnishing.departmentName}: {furnishing.GetObjectName()} {result}, now level {furnishing.currentUpgradeLevel}");
             return result;
         }
         return null;

@@ -37,6 +37,6 @@ public sealed class OfflineEarningPanelView
         IgnoreExpensesText = UiFactory.Text(offline2xRewardVideoBtn, "IgnoreExpenses", "Skip the expenses (free)", 22, Rgba.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 50));
         gems3X = UiFactory.Button(card, "Triple", "Triple it  (50 gems)", Palette.ButtonPurple, c, new Vector2(0, 470), new Vector2(340, 60), null, 22);
         continueButton = UiFactory.Button(card, "Continue", "Continue", Palette.Button, c, new Vector2(0, 545), new Vector2(260, 56));
-        animation = new UIPanelAnimation(root);
+        animation = new UIPanelAnimation(root, card);
     }
 }

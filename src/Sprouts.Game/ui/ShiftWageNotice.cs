@@ -17,10 +17,14 @@ public sealed class ShiftWageNotice
     public readonly UiText text;
     private readonly Vector2 _restMin, _restMax;
 
-    public ShiftWageNotice(UiCanvas canvas)
+    private readonly TutorialGate _tutorial;
+
+    public ShiftWageNotice(UiCanvas canvas, TutorialGate tutorial)
     {
+        _tutorial = tutorial;
         bar = new UiPanel("ShiftWageBar") { color = Palette.HudBar, cornerRadius = 18, visible = false, alpha = 0f };
-        bar.At(new Vector2(0.5f, 1f), new Vector2(0, -72), new Vector2(440, 56));
+        // Above the bottom row of buttons.
+        bar.At(new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(440, 56));
         _restMin = bar.offsetMin;
         _restMax = bar.offsetMax;
         canvas.Add(bar);
@@ -32,7 +36,7 @@ public sealed class ShiftWageNotice
     public void Show(BigFloat paid)
     {
         // The tutorial pays no wages and keeps the screen for its own prompts.
-        if (TutorialGate.tutRunning) return;
+        if (_tutorial.tutRunning) return;
         text.text = "Shift over: wages paid " + paid;
         // A new shift end restarts the bar from below rather than stacking a second animation on it.
         Tweens.Kill(bar);

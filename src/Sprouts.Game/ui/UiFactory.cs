@@ -27,4 +27,24 @@ public static class UiFactory
     }
 
     public static UiText? LabelOf(UiButton b) => b.Children.Count > 0 ? b.Children[0] as UiText : null;
+
+    /// <summary>
+    /// A pop-up window: a hidden full-screen dimmed backdrop that takes every press, with a card centred on the
+    /// screen (moved by <paramref name="centreOffset"/>), and a title at the card's top.
+    /// </summary>
+    public static (UiPanel root, UiPanel card) Popup(UiCanvas canvas, string name, Vector2 centreOffset, Vector2 cardSize, string title, float titleSize = 34)
+    {
+        var root = new UiPanel(name) { color = Palette.PanelShade, cornerRadius = 0, blocksPointer = true, visible = false };
+        root.Fill();
+        canvas.Add(root);
+        var card = new UiPanel(name + "Card") { color = Palette.PanelBack, cornerRadius = 28, border = Palette.Accent, blocksPointer = true };
+        card.At(new Vector2(0.5f, 0.5f), centreOffset, cardSize);
+        root.Add(card);
+        Text(card, name + "Title", title, titleSize, Palette.Ink, new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(cardSize.X - 100, 48));
+        return (root, card);
+    }
+
+    /// <summary>A small red close button in a card's top-right corner.</summary>
+    public static UiButton CloseButton(UiElement card, string name) =>
+        Button(card, name, "X", Palette.Danger, new Vector2(1, 0), new Vector2(-32, 32), new Vector2(44, 44), null, 24);
 }

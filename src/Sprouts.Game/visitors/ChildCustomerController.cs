@@ -25,10 +25,12 @@ public sealed class ChildCustomerController : CustomerMovement
     private bool _queueTimerRunning;
     /// <summary>The department whose line released this child, so asking again there is not a second visit.</summary>
     private DepartmentBehavior? _releasedFromLineOf;
+    private Progression.TutorialEvents _tutorialEvents = null!;
 
     protected override void Awake()
     {
         base.Awake();
+        _tutorialEvents = Require<Progression.TutorialEvents>();
         followParent ??= GetComponent<ChildFollowParent>();
     }
 
@@ -43,11 +45,11 @@ public sealed class ChildCustomerController : CustomerMovement
         _releasedFromLineOf = null;
         OnCustomerNeedAttention = null;
         ConnectedPath.Clear();
-        transform.SetParent(CustomerPooler.Instance?.poolParent);
-        CustomerPooler.Instance?.ReturnChildToPool(this);
+        transform.SetParent(pool.poolParent);
+        pool.ReturnChildToPool(this);
     }
 
-    public void SetDepartmentVisitLimit() => totalDeptsToVisit = BuildingManager.Instance?.GetTotalUnlockedDepts() ?? 0;
+    public void SetDepartmentVisitLimit() => totalDeptsToVisit = registry.GetTotalUnlockedDepts();
 
     public bool CanVisitMoreDept() => currentDeptVisit < totalDeptsToVisit;
 
@@ -94,7 +96,7 @@ public sealed class ChildCustomerController : CustomerMovement
                 break;
             case ChildPointState.TutStepComplete:
                 PausePath();
-                TutorialEvents.RaiseStepComplete();
+                _tutorialEvents.RaiseStepComplete();
                 break;
             case ChildPointState.StairsEnded:
                 if (animName == "up") currentFloor += 1;
@@ -110,8 +112,6 @@ public sealed class ChildCustomerController : CustomerMovement
     // Step A: half of the children start at the playground, the others at another unlocked department.
     private void ChooseFirstDepartment()
     {
-        var registry = BuildingManager.Instance;
-        if (registry == null) return;
         if (GameUtils.GetRandomPercentage() < 60) registry.GetPlaygroundEntryPath(this);
         else if (registry.SetUniqueDepartment(currentDeptBuilding, currentDeptVisit, totalDeptsToVisit) is { } dept)
             registry.GetUnlockedDeptPath(this, dept);
@@ -133,7 +133,7 @@ public sealed class ChildCustomerController : CustomerMovement
         if (tutorialSeatSignal)
         {
             tutorialSeatSignal = false;
-            TutorialEvents.RaiseStepComplete();
+            _tutorialEvents.RaiseStepComplete();
         }
         currentTargetLocation?.CustomerReachedDeptSeat(this);
     }
@@ -141,17 +141,16 @@ public sealed class ChildCustomerController : CustomerMovement
     /// <summary>Step D: leaves the seat toward the next department, or toward the pickup when the visits are done.</summary>
     public void OnGetExitPath()
     {
-        var registry = BuildingManager.Instance;
-        var candidate = registry?.SetUniqueDepartment(currentDeptBuilding, currentDeptVisit, totalDeptsToVisit);
+        var candidate = registry.SetUniqueDepartment(currentDeptBuilding, currentDeptVisit, totalDeptsToVisit);
         WaypointPath? exit = null;
         if (currentDeptBuilding != null)
         {
             if (candidate != null)
             {
                 next = candidate;
-                exit = currentDeptBuilding.GetClosestExitpath(candidate, this, false);
+                exit = currentDeptBuilding.GetClosestExitPath(candidate, this, false);
             }
-            else exit = currentDeptBuilding.GetClosestExitpath(null, this, true);
+            else exit = currentDeptBuilding.GetClosestExitPath(null, this, true);
         }
         if (exit != null) AssignPath(exit, true);
     }
@@ -161,18 +160,18 @@ public sealed class ChildCustomerController : CustomerMovement
     {
         alreadyWaitedInQueue = false;
         OnCustomerNeedAttention = null;
-        if (currentDeptVisit < totalDeptsToVisit && next != null) BuildingManager.Instance?.GetUnlockedDeptPath(this, next);
+        if (currentDeptVisit < totalDeptsToVisit && next != null) registry.GetUnlockedDeptPath(this, next);
         else ExitDaycare();
     }
 
     public void ExitDaycare()
     {
-        var p = NewArenaManager.Instance?.pickupService;
+        var p = root.pickupService;
         if (p == null) return;
         currentTargetLocation = p;
         var entry = p.RequestEntryPoint();
         if (entry == null) return;
-        if (currentFloor != BuildingFloor.Ground && BuildingManager.Instance?.stairmanager is { } stairs)
+        if (currentFloor != BuildingFloor.Ground && registry.stairmanager is { } stairs)
         {
             ConnectedPath.Clear();
             ConnectedPath.Enqueue(stairs.GetClosestDownStairs(transform.position, null, true));
@@ -185,7 +184,7 @@ public sealed class ChildCustomerController : CustomerMovement
     /// <summary>Routes the child again to the department it is visiting.</summary>
     public void GetDeptEntryPoint()
     {
-        if (currentDeptBuilding != null) BuildingManager.Instance?.GetUnlockedDeptPath(this, currentDeptBuilding);
+        if (currentDeptBuilding != null) registry.GetUnlockedDeptPath(this, currentDeptBuilding);
     }
 
     // ---- the line ----

@@ -1,8 +1,8 @@
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
+using Sprouts.Engine.Storage;
 using Sprouts.Game.Core;
 using Sprouts.Game.Daycare;
-using Sprouts.Game.Platform;
 
 namespace Sprouts.Game.Visitors;
 
@@ -14,11 +14,6 @@ public sealed class ChildPickupService : Component, ICustomerHandler, IHasEntryP
 {
     /// <summary>A child arriving when this many already wait is sent home at once.</summary>
     public const int MaxWaiting = 6;
-
-    /// <summary>Raised after every child collected (the daily missions re-check their progress).</summary>
-    public static event Action? CustomerCatered;
-    /// <summary>Used by the tutorial's scripted cars at their pickup stop; the line's own children never call it.</summary>
-    public static Action? OnChildReachCar;
 
     public List<WaypointPath> entryPath = new();
     public WaypointPath? queuePath;
@@ -33,7 +28,16 @@ public sealed class ChildPickupService : Component, ICustomerHandler, IHasEntryP
     /// <summary>Children collected since the scene started (the simulator's figure).</summary>
     public int collectedSinceStart;
 
-    private PickupWalkOutStandIn? _walkOut;
+    private IPreferenceStore _store = null!;
+    private NewArenaManager _root = null!;
+    private DaycareEvents _events = null!;
+
+    protected override void Awake()
+    {
+        _store = Require<IPreferenceStore>();
+        _root = Require<NewArenaManager>();
+        _events = Require<DaycareEvents>();
+    }
 
     public IReadOnlyList<WaypointPath> EntryPaths => entryPath;
 
@@ -87,18 +91,17 @@ public sealed class ChildPickupService : Component, ICustomerHandler, IHasEntryP
 
     public void RequestCarForPickup()
     {
-        if (NewArenaManager.Instance?.pickupCarSource is { } cars) cars.AddSpawnVehicleCounter();
-        else (_walkOut ??= new PickupWalkOutStandIn(this)).AddSpawnVehicleCounter();
+        // Every daycare's street sends pickup cars; a line without them would keep its children for good.
+        var cars = _root.pickupCarSource
+            ?? throw new InvalidOperationException("The pickup line has no pickup cars: the scene's street must be set up before children are collected.");
+        cars.AddSpawnVehicleCounter();
     }
 
     public void UpdateTotalCateredCustomers()
     {
-        var store = GameServices.Store;
-        store.SetInt(PrefKeys.CustCatered, store.GetInt(PrefKeys.CustCatered) + 1);
+        _store.SetInt(PrefKeys.CustCatered, _store.GetInt(PrefKeys.CustCatered) + 1);
         collectedSinceStart++;
-        CustomerCatered?.Invoke();
+        _events.RaiseChildCollected();
     }
 
-    /// <summary>Requests the walk-out stand-in still has to serve (0 once real pickup cars are set).</summary>
-    public int PendingWalkOuts => _walkOut?.Pending ?? 0;
 }

@@ -25,8 +25,16 @@ public abstract class CustomerMovement : Component, IPathListener
     public ConnectedPathQueue ConnectedPath = new();
     public bool isOnPathBasedRide;
 
+    // The scene's central objects, resolved once when the visitor is made.
+    protected Daycare.NewArenaManager root = null!;
+    protected Daycare.BuildingManager registry = null!;
+    protected CustomerPooler pool = null!;
+
     protected override void Awake()
     {
+        root = Require<Daycare.NewArenaManager>();
+        registry = Require<Daycare.BuildingManager>();
+        pool = Require<CustomerPooler>();
         follower = GetComponent<PathFollower>() ?? gameObject.AddComponent<PathFollower>();
         follower.Listener = this;
         anim ??= GetComponent<AnimatorParams>();

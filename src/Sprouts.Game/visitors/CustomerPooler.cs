@@ -9,7 +9,8 @@ namespace Sprouts.Game.Visitors;
 /// </summary>
 public sealed class CustomerPooler : Component
 {
-    public static CustomerPooler? Instance { get; private set; }
+    /// <summary>The running scene's CustomerPooler, for code outside the scene (the simulator, tools); components resolve it from their scene when they are created.</summary>
+    public static CustomerPooler? Instance => Scene.Current?.Services.Find<CustomerPooler>();
 
     public int MaxObjectsAllowed = 50;
     public Vector3 InitialSpawnPoint;
@@ -20,9 +21,6 @@ public sealed class CustomerPooler : Component
     public readonly List<ChildCustomerController> pooledChildList = new();
     public OnFootCustomerManager onFootCustomerDetails = null!;
     public Transform? poolParent;
-
-    protected override void Awake() { Instance = this; }
-    protected override void OnDestroy() { if (Instance == this) Instance = null; }
 
     public int ActiveChildren
     {

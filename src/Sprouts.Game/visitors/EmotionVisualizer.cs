@@ -9,8 +9,8 @@ public sealed class EmotionVisualizer : Component
 {
     public const float HideAfter = 4f;
 
-    public string happySprite = "happy", angrySprite = "angry", hungrySprite = "hungry", noParking = "no-parking",
-        noStaff = "no-staff", lockedDept = "lock", waitingSprite = "waiting";
+    public string happySprite = UI.Icons.Happy, angrySprite = UI.Icons.Angry, hungrySprite = UI.Icons.Hungry, noParking = UI.Icons.NoParking,
+        noStaff = UI.Icons.NoStaff, lockedDept = UI.Icons.Locked, waitingSprite = UI.Icons.Waiting;
 
     public WorldIcon? emotionSprite;
     public AnimatorParams? anim;

@@ -20,7 +20,7 @@ public sealed class FigureGait : Component
     {
         _last = transform.position;
         _bodyY = body?.offset.Y ?? 0; _headY = head?.offset.Y ?? 0; _legY = legLeft?.offset.Y ?? 0;
-        if (!Daycare.NewArenaManager.EffectsEnabled) enabled = false;
+        if (!Require<Platform.PlatformServices>().EffectsEnabled) enabled = false;
     }
 
     protected override void Update()

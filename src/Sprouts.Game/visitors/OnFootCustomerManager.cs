@@ -13,7 +13,7 @@ public sealed class OnFootCustomerManager : Component
     public const float StepSeconds = 2.5f, AtLimitExtraSeconds = 3f;
 
     /// <summary>Raised when an instant group is all out, so the timed offers can close the bus request.</summary>
-    public static event Action? BusRequestOver;
+    public event Action? BusRequestOver;
 
     public List<WaypointPath> shopPath = new();
     public WaypointPath? instantCustomerPath;
@@ -29,6 +29,10 @@ public sealed class OnFootCustomerManager : Component
 
     public void AddEntryCustomerNumber() => totalEntryCustomers++;
     public void RemoveEntryCustomer() => totalEntryCustomers--;
+
+    private CustomerPooler _pool = null!;
+
+    protected override void Awake() => _pool = Require<CustomerPooler>();
 
     protected override void OnEnable() => StartCoroutine(WalkIns());
 
@@ -55,7 +59,7 @@ public sealed class OnFootCustomerManager : Component
         if (n < m)
         {
             if (GameUtils.GetRandomPercentage() < customerSpawnPercentage && shopPath.Count > 0
-                && CustomerPooler.Instance?.GetCustomer() is { } parent)
+                && _pool.GetCustomer() is { } parent)
                 parent.InitCustomer(shopPath[GameRandom.Range(0, shopPath.Count)]);
             return StepSeconds;
         }
@@ -73,7 +77,7 @@ public sealed class OnFootCustomerManager : Component
     {
         for (var i = 0; i < instantCustomersToGet; i++)
         {
-            if (instantCustomerPath != null && CustomerPooler.Instance?.GetCustomerAlways() is { } parent)
+            if (instantCustomerPath != null && _pool.GetCustomerAlways() is { } parent)
                 parent.InitCustomer(instantCustomerPath);
             yield return OneSecond;
         }
@@ -81,5 +85,5 @@ public sealed class OnFootCustomerManager : Component
         CancelBusRequest();
     }
 
-    public static void CancelBusRequest() => BusRequestOver?.Invoke();
+    public void CancelBusRequest() => BusRequestOver?.Invoke();
 }

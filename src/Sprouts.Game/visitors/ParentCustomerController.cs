@@ -25,9 +25,9 @@ public sealed class ParentCustomerController : CustomerMovement
     public override void InitCustomer(WaypointPath path)
     {
         base.InitCustomer(path);
-        AssignTargetLocation(BuildingManager.Instance?.receptionBehaviour as ICustomerHandler);
+        AssignTargetLocation(registry.receptionBehaviour as ICustomerHandler);
         mover.InitPath(path);
-        var child = CustomerPooler.Instance?.GetChild();
+        var child = pool.GetChild();
         if (child == null)
         {
             FreePoolObject();
@@ -66,7 +66,7 @@ public sealed class ParentCustomerController : CustomerMovement
         var child = childController;
         childController = null;
         child?.FreePoolObject();
-        CustomerPooler.Instance?.ReturnParentToPool(this);
+        pool.ReturnParentToPool(this);
     }
 
     /// <summary>Lets go of the child, which walks on alone; answers false when the child had already gone.</summary>
@@ -114,12 +114,12 @@ public sealed class ParentCustomerController : CustomerMovement
                 break;
             case ParentPointState.TutorialServe:
                 PausePath();
-                (BuildingManager.Instance?.receptionBehaviour as ReceptionBehaviour)?.HandleTutorialCustomer(this);
+                (registry.receptionBehaviour as ReceptionBehaviour)?.HandleTutorialCustomer(this);
                 break;
         }
     }
 
-    private static IParkingLot? Lot => NewArenaManager.Instance?.parkingLot;
+    private IParkingLot? Lot => root.parkingLot;
 
     private void LeaveParkingLot()
     {
@@ -143,7 +143,7 @@ public sealed class ParentCustomerController : CustomerMovement
     private void ReachCar()
     {
         assignedVehicle?.ReverseVehicle();
-        NewArenaManager.Instance?.SpawnCashFX(transform.position);
+        root.SpawnCashFX(transform.position);
         var lot = Lot;
         lot?.GiveCash();
         lot?.RemoveCustomerFromList(this);

@@ -1,5 +1,6 @@
 using Sprouts.Engine.Analytics;
 using Sprouts.Tests.Storage;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Analytics;
@@ -11,7 +12,7 @@ public sealed class GameLogTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void InfoGoesToTheFileAndWarningsAlsoToStderr()
+    public void Info_goes_to_the_file_and_warnings_also_to_stderr()
     {
         var path = _folder.File("game.log");
         var stderr = new StringWriter();

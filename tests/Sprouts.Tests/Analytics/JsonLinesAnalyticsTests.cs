@@ -3,6 +3,7 @@ using System.Text.Json;
 using Sprouts.Engine.Analytics;
 using Sprouts.Engine.Timing;
 using Sprouts.Tests.Storage;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Analytics;
@@ -18,7 +19,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void EachEventIsOneJsonObjectOnItsOwnLine()
+    public void Each_event_is_one_JSON_object_on_its_own_line()
     {
         var clock = new ManualClock(At);
         using (var analytics = new JsonLinesAnalytics(LogPath, clock))
@@ -49,7 +50,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void AppendsToAnEarlierLogAndStepsOverATornLastLine()
+    public void Appends_to_an_earlier_log_and_steps_over_a_torn_last_line()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(LogPath)!);
         File.WriteAllText(LogPath, "{\"t\":\"x\",\"kind\":\"design\",\"id\":\"a\"}\n{\"t\":\"x\",\"ki");
@@ -73,7 +74,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void EventsReachTheFileWithoutDispose()
+    public void Events_reach_the_file_without_dispose()
     {
         using var analytics = new JsonLinesAnalytics(LogPath, new ManualClock(At));
         analytics.DesignEvent("tutorial:step1");
@@ -88,7 +89,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void AnUnwritableLogDropsEventsQuietly()
+    public void An_unwritable_log_drops_events_quietly()
     {
         var notAFolder = _folder.File("plain-file");
         File.WriteAllText(notAFolder, "x");

@@ -77,6 +77,19 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Simulate_json_reports_the_heads_up_display()
+    {
+        var (code, output, errors) = Run("simulate", "--seconds", "60", "--json", "--data-dir", _dir);
+        Assert.True(code == 0, errors);
+        using var doc = JsonDocument.Parse(output);
+        var hud = doc.RootElement.GetProperty("hud");
+        var stars = hud.GetProperty("stars").GetSingle();
+        Assert.InRange(stars, 0.05f, 0.2f);                      // a fresh daycare: the playground's first furnishings
+        Assert.Equal(1, hud.GetProperty("rank").GetInt32());      // 0 ≤ p ≤ 0.2
+        Assert.True(hud.GetProperty("notifications").GetInt32() > 0, "a minute of registrations shows cash bars");
+    }
+
+    [Fact]
     public void Simulate_with_time_away_makes_and_takes_the_offline_offer()
     {
         Run("prefs", "set", "cash", "100", "--data-dir", _dir);

@@ -23,7 +23,7 @@ public class BigFloatTests
         BigFloat.numberUnits.TryGetValue(step, out string? suffix) ? suffix : "";
 
     [Fact]
-    public void NumberUnitsHoldTheTwentyFiveSuffixesInStepOrder()
+    public void Number_units_hold_the_twenty_five_suffixes_in_step_order()
     {
         Assert.Equal(Enumerable.Range(1, 25), BigFloat.numberUnits.Keys);
         Assert.Equal("KMBTqQsSoOnNdDeEhHgGaAcC", string.Concat(BigFloat.numberUnits.Values));
@@ -33,7 +33,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void FieldsAreDeclaredInStoredOrderAndTheSuffixFollowsTheStep()
+    public void Fields_are_declared_in_stored_order_and_the_suffix_follows_the_step()
     {
         var names = typeof(BigFloat)
             .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
@@ -50,7 +50,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void SumsAndDifferencesMatchTheCaseRulesBitForBit()
+    public void Sums_and_differences_match_the_case_rules_bit_for_bit()
     {
         // Mantissas near every limit (1, 1000, the carry points) and plain ones, at every step difference,
         // including never-constructed values, steps past the table and values that are not finite.
@@ -87,7 +87,7 @@ public class BigFloatTests
     // A mantissa of 1 or more keeps its step.
     [InlineData(3000, 2000, 1f, 2, "1K")]
     [InlineData(1_001_000, 1000, 1f, 3, "1M")]
-    public void DifferencesBelowOneAreCarriedDownAStep(int left, int right, float value, int step, string text)
+    public void Differences_below_one_are_carried_down_a_step(int left, int right, float value, int step, string text)
     {
         var difference = new BigFloat(left) - new BigFloat(right);
         AssertBig(difference, value, step);
@@ -109,7 +109,7 @@ public class BigFloatTests
     [InlineData(2e12f, 2f, 5, "2T")]
     [InlineData(3e15f, 3f, 6, "3q")]
     [InlineData(4e18f, 4000f, 6, "4000q")]
-    public void FloatConstructorPicksStepUpToQ(float amount, float value, int step, string text)
+    public void Float_constructor_picks_step_up_to_Q(float amount, float value, int step, string text)
     {
         var big = new BigFloat(amount);
         AssertBig(big, value, step);
@@ -128,7 +128,7 @@ public class BigFloatTests
     [InlineData(999_999_999, 1f, 4, "B")]
     [InlineData(int.MaxValue, 2.147483647f, 4, "B")]
     [InlineData(int.MinValue, -2.147483648f, 4, "B")]
-    public void IntegerConstructorNeverGoesPastB(int amount, float value, int step, string unit)
+    public void Integer_constructor_never_goes_past_B(int amount, float value, int step, string unit)
     {
         var big = new BigFloat(amount);
         AssertBig(big, value, step);
@@ -143,7 +143,7 @@ public class BigFloatTests
     [InlineData(1f, 0, "")]
     [InlineData(1f, 26, "")]
     [InlineData(1f, -3, "")]
-    public void StoredFormConstructorKeepsBothFieldsAndNeverThrows(float value, int step, string unit)
+    public void Stored_form_constructor_keeps_both_fields_and_never_throws(float value, int step, string unit)
     {
         var big = new BigFloat(value, step);
         Assert.Equal(step, big.multiplier);
@@ -152,7 +152,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void CopyAndImplicitConversionKeepTheRules()
+    public void Copy_and_implicit_conversion_keep_the_rules()
     {
         var original = Big(2.5f, 3);
         var copy = new BigFloat(original);
@@ -179,7 +179,7 @@ public class BigFloatTests
     // No downward normalising.
     [InlineData(5f, 2, -7f, 2, -2f, 2, "-2K")]
     [InlineData(0.25f, 2, 0.25f, 2, 0.5f, 2, "0.5K")]
-    public void AdditionFollowsTheStepCases(float x, int m, float y, int n, float value, int step, string text)
+    public void Addition_follows_the_step_cases(float x, int m, float y, int n, float value, int step, string text)
     {
         var sum = Big(x, m) + Big(y, n);
         AssertBig(sum, value, step);
@@ -209,7 +209,7 @@ public class BigFloatTests
     // Taking a larger step from a smaller one comes out negative, so a spend of more than the balance is seen.
     [InlineData(700f, 1, 1.2f, 2, -500f, 1, "-500")]
     [InlineData(150f, 1, 1f, 2, -850f, 1, "-850")]
-    public void SubtractionFollowsTheStepCases(float x, int m, float y, int n, float value, int step, string text)
+    public void Subtraction_follows_the_step_cases(float x, int m, float y, int n, float value, int step, string text)
     {
         var difference = Big(x, m) - Big(y, n);
         AssertBig(difference, value, step);
@@ -230,7 +230,7 @@ public class BigFloatTests
     [InlineData(2f, 3, 0.25f, 1, 0.5f, 3, "0.5M")]
     [InlineData(5f, 4, 2f, 1, 10f, 4, "10B")]
     [InlineData(3f, 1, 2.5f, 3, 7.5f, 3, "7.5M")]
-    public void MultiplicationFollowsTheStepCases(float x, int m, float y, int n, float value, int step, string text)
+    public void Multiplication_follows_the_step_cases(float x, int m, float y, int n, float value, int step, string text)
     {
         var product = Big(x, m) * Big(y, n);
         AssertBig(product, value, step);
@@ -253,13 +253,13 @@ public class BigFloatTests
     [InlineData(3f, 3, 3f, 2, 1f, 2)]
     [InlineData(6f, 2, 2f, 2, 3f, 1)]
     [InlineData(2f, 1, 6f, 3, 3f, 3)]
-    public void DivisionFollowsTheStepCases(float x, int m, float y, int n, float value, int step)
+    public void Division_follows_the_step_cases(float x, int m, float y, int n, float value, int step)
     {
         AssertBig(Big(x, m) / Big(y, n), value, step);
     }
 
     [Fact]
-    public void MixedOperatorsConvertTheRightOperandFirst()
+    public void Mixed_operators_convert_the_right_operand_first()
     {
         AssertBig(new BigFloat(2000) - 1500, 500f, 1);
         AssertBig(new BigFloat(2000f) - 1500f, 500f, 1);
@@ -275,7 +275,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void ZeroInitialisedTotalsAddWithoutThrowing()
+    public void Zero_initialised_totals_add_without_throwing()
     {
         BigFloat total = default;
         total += default(BigFloat);
@@ -301,13 +301,13 @@ public class BigFloatTests
     [InlineData(0.5f, 0.5f)]
     [InlineData(150f, 150f)]
     [InlineData(999.5f, 999.5f)]
-    public void SubtractingAnEmptyTotalLeavesAStepOneAmountAlone(float amount, float expected)
+    public void Subtracting_an_empty_total_leaves_a_step_one_amount_alone(float amount, float expected)
     {
         AssertBig(Big(amount, 1) - default(BigFloat), expected, 1);
     }
 
     [Fact]
-    public void CarryPastTheLastSuffixStaysOnStepTwentyFive()
+    public void Carry_past_the_last_suffix_stays_on_step_twenty_five()
     {
         var top = Big(999f, 25) + Big(1f, 25);
         AssertBig(top, 1000f, 25);
@@ -325,7 +325,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void IncrementAndDecrementMoveTheMantissaOnly()
+    public void Increment_and_decrement_move_the_mantissa_only()
     {
         var amount = Big(1.5f, 2);
         amount++;
@@ -341,7 +341,7 @@ public class BigFloatTests
     [InlineData(4, 2, false)]
     [InlineData(1, 1, false)]
     [InlineData(int.MinValue, int.MaxValue, true)]
-    public void CanIgnoreOperationWhenStepsAreThreeApart(int a, int b, bool expected)
+    public void Can_ignore_operation_when_steps_are_three_apart(int a, int b, bool expected)
     {
         Assert.Equal(expected, BigFloat.CanIgnoreOperation(a, b));
     }
@@ -361,7 +361,7 @@ public class BigFloatTests
 
     [Theory]
     [MemberData(nameof(ComparisonCases))]
-    public void ComparisonsLookAtTheStepFirst(BigFloat a, BigFloat b, int order)
+    public void Comparisons_look_at_the_step_first(BigFloat a, BigFloat b, int order)
     {
         Assert.Equal(order < 0, a < b);
         Assert.Equal(order > 0, a > b);
@@ -376,7 +376,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void EqualityIgnoresTheSuffixString()
+    public void Equality_ignores_the_suffix_string()
     {
         var rebuilt = new BigFloat(0f, 0);
         Assert.True(rebuilt == default);
@@ -404,13 +404,13 @@ public class BigFloatTests
     [InlineData(1.5f, 7, "1.5Q")]
     [InlineData(5f, 30, "5")]
     [InlineData(5f, 0, "5")]
-    public void TextFormRoundsToTwoPlacesWithTheSuffix(float value, int step, string text)
+    public void Text_form_rounds_to_two_places_with_the_suffix(float value, int step, string text)
     {
         Assert.Equal(text, Big(value, step).ToString());
     }
 
     [Fact]
-    public void TextFormDoesNotDependOnTheCurrentCulture()
+    public void Text_form_does_not_depend_on_the_current_culture()
     {
         var previous = CultureInfo.CurrentCulture;
         try
@@ -448,13 +448,13 @@ public class BigFloatTests
     [InlineData(1f, 25, int.MaxValue)]
     [InlineData(1e30f, 1, int.MaxValue)]
     [InlineData(0f, 5, 0)]
-    public void ToIntRoundsHalvesToEvenAndSaturates(float value, int step, int expected)
+    public void To_int_rounds_halves_to_even_and_saturates(float value, int step, int expected)
     {
         Assert.Equal(expected, Big(value, step).ToInt());
     }
 
     [Fact]
-    public void ToIntOfEmptyTotalAndNaNIsZero()
+    public void To_int_of_an_empty_total_and_of_NaN_is_zero()
     {
         Assert.Equal(0, default(BigFloat).ToInt());
         Assert.Equal(0, Big(float.NaN, 2).ToInt());
@@ -475,13 +475,13 @@ public class BigFloatTests
     [InlineData(1500f, 0, "2")]
     [InlineData(500f, 0, "0")]
     [InlineData(0f, 0, "0")]
-    public void WholeUnitsAreExactForAnyStep(float value, int step, string expected)
+    public void Whole_units_are_exact_for_any_step(float value, int step, string expected)
     {
         Assert.Equal(BigInteger.Parse(expected, CultureInfo.InvariantCulture), Big(value, step).ToWholeUnits());
     }
 
     [Fact]
-    public void WholeUnitsOfANonFiniteMantissaThrow()
+    public void Whole_units_of_a_non_finite_mantissa_throw()
     {
         Assert.Throws<OverflowException>(() => Big(float.NaN, 2).ToWholeUnits());
         Assert.Throws<OverflowException>(() => Big(float.NegativeInfinity, 2).ToWholeUnits());
@@ -509,7 +509,7 @@ public class BigFloatTests
 
     [Theory]
     [MemberData(nameof(StorageCases))]
-    public void StorageTextRoundTripsExactly(float value, int step)
+    public void Storage_text_round_trips_exactly(float value, int step)
     {
         var original = Big(value, step);
         string text = original.ToStorageText();
@@ -521,7 +521,7 @@ public class BigFloatTests
     }
 
     [Fact]
-    public void StorageTextKeepsOperatorResultsAndHasTheDocumentedShape()
+    public void Storage_text_keeps_operator_results_and_has_the_documented_shape()
     {
         Assert.Equal("1.5|5", Big(1.5f, 5).ToStorageText());
         Assert.Equal("0|0", default(BigFloat).ToStorageText());
@@ -555,7 +555,7 @@ public class BigFloatTests
     [InlineData("1.5 |5")]
     [InlineData("1.5|5 ")]
     [InlineData("1,5|5")]
-    public void MalformedStorageTextIsRefused(string? text)
+    public void Malformed_storage_text_is_refused(string? text)
     {
         Assert.False(BigFloat.TryParseStorageText(text, out var result));
         Assert.Equal(default(BigFloat), result);

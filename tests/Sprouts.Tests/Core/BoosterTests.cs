@@ -28,7 +28,7 @@ public class BoosterTests
         using var g = new TestGame(beforeLoad: t => StoreEnd(t, 90));
         var booster = CountDownTimer.Instance!;
         Assert.Equal(91f, booster.timeRemaining, 0.001f);
-        var doubled = MonetizationController.GetPercentageAmount(7f);
+        var doubled = MonetizationController.Instance!.GetPercentageAmount(7f);
 
         g.Run(0.02);
         Assert.Equal("01:30", booster.timerText!.text);
@@ -37,7 +37,7 @@ public class BoosterTests
 
         g.Run(91.1);
         AssertOff(booster);
-        Assert.Equal(doubled, 2f * MonetizationController.GetPercentageAmount(7f));
+        Assert.Equal(doubled, 2f * MonetizationController.Instance!.GetPercentageAmount(7f));
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public class BoosterTests
         AssertOff(booster);
         g.Run(1);
         AssertOff(booster);
-        Assert.Equal(7f * g.Registry.GetComponent<Sprouts.Game.Daycare.NewArenaManager>()!.DaycareRewardMultiplier, MonetizationController.GetPercentageAmount(7f));
+        Assert.Equal(7f * g.Registry.GetComponent<Sprouts.Game.Daycare.NewArenaManager>()!.DaycareRewardMultiplier, MonetizationController.Instance!.GetPercentageAmount(7f));
     }
 
     [Fact]

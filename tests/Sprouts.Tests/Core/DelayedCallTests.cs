@@ -1,10 +1,10 @@
 using Sprouts.Engine.Core;
 using Sprouts.Tests.Paths;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Core;
 
-[Collection(GameLoopCollection.Name)]
 public sealed class DelayedCallTests
 {
     private sealed class Caller : Component

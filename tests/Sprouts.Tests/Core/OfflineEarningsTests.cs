@@ -6,14 +6,25 @@ namespace Sprouts.Tests.Core;
 
 public class OfflineEarningsTests
 {
-    /// <summary>Plays once (so a closing time is stored), then comes back after the given time away.</summary>
-    private static TestGame ReturnAfter(TimeSpan away, int gems = 0)
+    /// <summary>
+    /// The offer's own figures for these tests, whatever the content's balance: paid from 10 minutes away up to
+    /// 120, at 20 a minute, with expenses of 4.5 to 5.3 a minute.
+    /// </summary>
+    private static void OwnRates(TestGame t) => t.Host.Scenes.SceneLoaded += scene =>
     {
-        var g = new TestGame();
-        g.Wallet.timeToPassForDailyReward = 10;
-        g.Wallet.defaultOfflineTimeMax = 120;
+        var offer = scene.Services.Get<ResourceManager>().Offline;
+        offer.timeToPassForDailyReward = 10;
+        offer.defaultOfflineTimeMax = 120;
+        offer.cashPerMinute = 20;
+        (offer.expenseRateMin, offer.expenseRateMax) = (4.5f, 5.3f);
+    };
+
+    /// <summary>Plays once (so a closing time is stored), then comes back after the given time away.</summary>
+    private static TestGame ReturnAfter(TimeSpan away, int gems = 0, int daycare = 1)
+    {
+        var g = new TestGame(daycare, beforeLoad: OwnRates);
         if (gems > 0) g.Wallet.AddGems(gems);
-        g.Reopen(away: away);
+        g.Reopen(daycare, away: away, beforeLoad: OwnRates);
         return g;
     }
 
@@ -86,9 +97,7 @@ public class OfflineEarningsTests
     [Fact]
     public void The_offer_is_scaled_by_the_second_daycares_reward_multiplier()
     {
-        var g = new TestGame(daycare: 2);
-        g.Reopen(daycare: 2, away: TimeSpan.FromMinutes(45));
-        using (g)
+        using (var g = ReturnAfter(TimeSpan.FromMinutes(45), daycare: 2))
         {
             var m = Sprouts.Game.Daycare.NewArenaManager.Instance!.DaycareRewardMultiplier;
             Assert.Equal(new BigFloat(900f * m).ToString(), g.Wallet.offlineRewardAmount.ToString());

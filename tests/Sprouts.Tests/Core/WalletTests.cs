@@ -65,9 +65,9 @@ public class WalletTests
         Assert.Equal("5", w.serviceProfits.ToString());
         Assert.Equal(before + 40, w.currentCash.ToInt());
 
-        Assert.Equal(7f, MonetizationController.GetPercentageAmount(7f));
+        Assert.Equal(7f, MonetizationController.Instance!.GetPercentageAmount(7f));
         MonetizationController.Instance!.gameProfit2X = true;
-        Assert.Equal(14f, MonetizationController.GetPercentageAmount(7f));
+        Assert.Equal(14f, MonetizationController.Instance!.GetPercentageAmount(7f));
     }
 
     [Theory]

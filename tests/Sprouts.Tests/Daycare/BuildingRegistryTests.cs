@@ -93,14 +93,14 @@ public class BuildingRegistryTests
         using var f = new RegistryFixture(unlockedByDefault: 1, seats: new[] { 5, 1, 1, 1 });
         var d = f.Depts[0];
         Assert.True(d.HaveFreeSpace());
-        d.departmentData.requireStaffToBeOperational = true;
+        d.departmentData = d.departmentData with { RequiresStaff = true };
         Assert.Equal(5, d.GetAvailableSeats());
         Assert.False(d.HaveFreeSpace());
     }
 
     private sealed class FixedStaff(float capacity) : IBuildingStaff
     {
-        public int currentHiredStaffAmount => 0;
+        public int lastHiredRow => 0;
         public float GetStaffCapacityModifier(GameUtils.UnlockAffect affect) => affect == GameUtils.UnlockAffect.AddCapacity ? capacity : 0f;
         public void CheckForStaff() { }
         public void SetStaffHireIcon() { }

@@ -45,7 +45,7 @@ public class DaycareSwitchTests
             g.Store.SetInt("activeScene", stored);
             LoadingScreen.Override = null;
             g.Host.Scenes.LoadNow(0);
-            g.Run(1.5);
+            g.Run(4.1); // the loading bar takes 200 frames of 0.02 s
             Assert.Equal(expected, g.Host.ActiveScene!.buildIndex);
         }
     }

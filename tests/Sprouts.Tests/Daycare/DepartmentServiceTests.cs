@@ -1,3 +1,4 @@
+using Sprouts.Game.Core;
 using Sprouts.Game.Daycare;
 using Sprouts.Game.Visitors;
 using Sprouts.Tests.Support;
@@ -17,14 +18,14 @@ public class DepartmentServiceTests
         var dept = DaycareProbe.Dept(Playground);
         var child = DaycareProbe.ChildAt(Sprouts.Game.Content.Layout.ReceptionFactory.ArenaEntryPoint);
         BuildingManager.Instance!.GetUnlockedDeptPath(child, dept);
-        Assert.Equal(dept.departmentData.buildingNeedSprite, child.emotionVisualizer!.CurrentIcon);
+        Assert.Equal(dept.departmentData.NeedSprite, child.emotionVisualizer!.CurrentIcon);
 
         g.Run(8); // walk to the door and on to a seat
         Assert.Equal(1, dept.customersInDept);
-        Assert.Single(dept.servingCustomers);
+        Assert.Equal(1, DaycareProbe.RingsRunning(dept));
         Assert.Equal(1, child.currentDeptVisit);
         Assert.Equal(1, g.Store.GetInt("CustomersOutdoor Playground"));
-        var seat = dept.deptInteractablePoints[dept.customersInteractablePair[child]];
+        var seat = DaycareProbe.SeatOf(dept, child)!;
         Assert.Same(seat.parentHolder, child.transform.parent);
         Assert.True(seat.GetComponent<QueueProgressStatus>()!.coolingDown);
 
@@ -57,14 +58,14 @@ public class DepartmentServiceTests
         var dept = DaycareProbe.Dept(Playground);
         var kids = Enumerable.Range(0, 5).Select(_ => DaycareProbe.ArriveAt(dept)).ToList();
         Assert.Equal(3, dept.customersInDept);
-        Assert.Equal(2, dept.waitingCustomerQueue.Count);
-        Assert.Equal(new[] { kids[3], kids[4] }, dept.waitingCustomerQueue);
+        Assert.Equal(2, dept.WaitingCount);
+        Assert.Equal(new[] { 0, 1 }, new[] { kids[3], kids[4] }.Select(k => k.queueNumber));
+        Assert.All(kids.Skip(3), k => Assert.Null(DaycareProbe.SeatOf(dept, k)));
         Assert.Equal(2, g.Store.GetInt("QueueOutdoor Playground"));
-        Assert.Equal(1, kids[4].queueNumber);
 
         g.Run(dept.GetTimePerSession() + 3); // the first services end; the head gets in
-        Assert.DoesNotContain(kids[3], dept.waitingCustomerQueue);
-        Assert.True(dept.customersInteractablePair.ContainsKey(kids[3]));
+        Assert.NotNull(DaycareProbe.SeatOf(dept, kids[3]));
+        Assert.Equal(0, kids[4].queueNumber); // moved up to the head
         Assert.Equal(1, kids[3].currentDeptVisit); // let out of the line and asking again is still one visit
     }
 
@@ -75,10 +76,10 @@ public class DepartmentServiceTests
         var dept = DaycareProbe.Dept(Playground);
         for (var i = 0; i < 3; i++) DaycareProbe.ArriveAt(dept);
         var waiting = Enumerable.Range(0, 4).Select(_ => DaycareProbe.ArriveAt(dept)).ToList();
-        Assert.Equal(4, dept.waitingCustomerQueue.Count);
+        Assert.Equal(4, dept.WaitingCount);
         var fifth = DaycareProbe.ArriveAt(dept);
-        Assert.Equal(4, dept.waitingCustomerQueue.Count);
-        Assert.DoesNotContain(fifth, dept.waitingCustomerQueue);
+        Assert.Equal(4, dept.WaitingCount);
+        Assert.Null(DaycareProbe.SeatOf(dept, fifth));
         // No seat is free, so the bubble tells the child why: waiting.
         Assert.Equal("waiting", fifth.emotionVisualizer!.CurrentIcon);
         Assert.Equal(1, fifth.currentDeptVisit); // refused at the entry still counts the visit
@@ -89,15 +90,15 @@ public class DepartmentServiceTests
     {
         using var g = new TestGame();
         var dept = DaycareProbe.Dept(Playground);
-        dept.departmentData.defaultTimePerSession = 60f; // nobody leaves a seat during the wait
+        dept.departmentData = dept.departmentData with { TimePerSession = 60f }; // nobody leaves a seat during the wait
         for (var i = 0; i < 3; i++) DaycareProbe.ArriveAt(dept);
         var head = DaycareProbe.ArriveAt(dept);
         Assert.True(head.alreadyWaitedInQueue);
         g.Run(9.5);
-        Assert.Contains(head, dept.waitingCustomerQueue);
+        Assert.Equal(1, dept.WaitingCount);
         g.Run(4); // timer runs out, it walks the queue exit and asks again at the door
-        Assert.Empty(dept.waitingCustomerQueue);
-        Assert.False(dept.customersInteractablePair.ContainsKey(head));
+        Assert.Equal(0, dept.WaitingCount);
+        Assert.Null(DaycareProbe.SeatOf(dept, head));
         Assert.Equal(3, dept.customersInDept);
     }
 
@@ -107,10 +108,10 @@ public class DepartmentServiceTests
         using var g = new TestGame(beforeLoad: t => t.Store.SetInt("CustomersOutdoor Playground", 3));
         var dept = DaycareProbe.Dept(Playground);
         Assert.Equal(3, dept.customersInDept);
-        Assert.Equal(3, dept.servingCustomers.Count);
+        Assert.Equal(3, DaycareProbe.RingsRunning(dept));
         Assert.Equal(3, CustomerPooler.Instance!.onFootCustomerDetails.totalEntryCustomers);
         g.Run(dept.GetTimePerSession() + 0.5);
-        Assert.Equal("24", g.Wallet.accomodationEarning.ToString());
+        Assert.Equal(new BigFloat(3 * dept.GetDailyEarnings()).ToString(), g.Wallet.accomodationEarning.ToString());
         Assert.Equal(0, dept.customersInDept);
     }
 
@@ -134,10 +135,11 @@ public class DepartmentServiceTests
         Assert.False(dept.ServeCustomerInstantly()); // counted inside, not yet seated
         Assert.Equal(1, dept.customersInDept);
         g.Run(3);
-        Assert.Single(dept.servingCustomers);
+        Assert.Equal(1, DaycareProbe.RingsRunning(dept));
         Assert.True(dept.ServeCustomerInstantly());
         Assert.Equal(0, dept.customersInDept);
-        Assert.Equal("8", g.Wallet.accomodationEarning.ToString());
+        Assert.Equal(0, DaycareProbe.RingsRunning(dept));
+        Assert.Equal(new BigFloat(dept.GetDailyEarnings()).ToString(), g.Wallet.accomodationEarning.ToString());
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Sprouts.Engine.Core;
 using Sprouts.Game.Core;
 using Sprouts.Game.Daycare;
-using Sprouts.Game.Platform;
 using Sprouts.Game.Progression;
 using Sprouts.Tests.Support;
 
@@ -25,7 +24,6 @@ public sealed class FixtureReception : IReceptionService
 /// <summary>A small daycare: a root, a wallet, a registry and departments named A (the playground), B, C, D.</summary>
 public sealed class RegistryFixture : IDisposable
 {
-    public const int SceneIndex = 9;
     public readonly TestGame Game;
     public readonly CapturingAnalytics Analytics = new();
     public FixtureDepartment[] Depts = Array.Empty<FixtureDepartment>();
@@ -42,54 +40,49 @@ public sealed class RegistryFixture : IDisposable
         _seats = seats ?? new[] { 4, 3, 2, 5 };
         _saveName = saveName;
         _expense = expense;
-        Game = new TestGame(daycare: 0);
-        GameServices.Configure(Game.Store, Game.Clock, Analytics);
+        Game = new TestGame(daycare: 0, analytics: Analytics);
         beforeLoad?.Invoke(Game);
         Register();
-        Game.Load(SceneIndex);
+        Game.Load(FixtureDaycare.SceneIndex);
     }
 
     /// <summary>A restart: the session is closed and reopened on the same store, and the fixture daycare loads again.</summary>
     public void Restart()
     {
         Game.Reopen(daycare: 0);
-        GameServices.Configure(Game.Store, Game.Clock, Analytics);
         Register();
-        Game.Load(SceneIndex);
+        Game.Load(FixtureDaycare.SceneIndex);
     }
 
     private void Register()
     {
-        var unlockedByDefault = _unlockedByDefault; var seats = _seats; var saveName = _saveName; var expense = _expense;
-        Game.Host.Scenes.Register(SceneIndex, "Fixture", _ =>
+        var unlockedByDefault = _unlockedByDefault; var seats = _seats;
+        FixtureDaycare.Register(Game, _ =>
         {
-            var m = new GameObject("Managers");
-            var root = m.AddComponent<NewArenaManager>();
-            root.DaycareSaveName = saveName;
-            root.DaycareExpenseMultiplier = expense;
-            m.AddComponent<MonetizationController>();
-            m.AddComponent<ResourceManager>();
-            var registry = m.AddComponent<BuildingManager>();
+            var root = Game.Service<NewArenaManager>();
+            var registry = Game.Service<BuildingManager>();
             registry.receptionBehaviour = Reception;
             var names = new[] { "A", "B", "C", "D" };
             Depts = new FixtureDepartment[names.Length];
             for (var i = 0; i < names.Length; i++)
             {
                 var d = new GameObject(names[i]).AddComponent<FixtureDepartment>();
-                d.departmentData = new BuildingDataSO
-                {
-                    buildingName = names[i], defaultSeatCapacity = seats[i], isUnlockedByDefault = i < unlockedByDefault,
-                    authoredUnlockPrice = 1000 * (i + 1), earningPerCustomer = 10,
-                };
+                d.departmentData = Blueprint(names[i], seats[i], i < unlockedByDefault, 1000 * (i + 1));
                 Depts[i] = d;
             }
             registry.departments = Depts;
             registry.allBuildings = Depts;
             root.cafeBuilding = Depts[2];
-        });
+        }, _saveName, _expense);
     }
 
-    public BuildingManager Registry => BuildingManager.Instance!;
+    private static Sprouts.Game.Content.BuildingBlueprint Blueprint(string name, int seats, bool open, int price) => new()
+    {
+        Name = name, Description = "", Energy = 0, TimePerSession = 5f, Seats = seats, UnlockPrice = price, Earning = 10,
+        RequiresStaff = false, UnlockedByDefault = open, Sprite = "", NeedSprite = "", Color = Sprouts.Engine.Rendering.Rgba.White,
+    };
+
+    public BuildingManager Registry => Game.Service<BuildingManager>();
 
     public void Dispose() => Game.Dispose();
 }

@@ -1,4 +1,5 @@
 using Sprouts.Game.Daycare;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Daycare;
@@ -35,11 +36,11 @@ public class UnlockAndPriceTests
     public void The_expense_multiplier_scales_authored_prices_once_however_often_the_scene_starts()
     {
         using var f = new RegistryFixture(expense: 1.5f);
-        Assert.Equal(1500, f.Depts[0].departmentData.unlockPrice);
-        Assert.Equal(6000, f.Depts[3].departmentData.unlockPrice);
-        f.Game.Load(RegistryFixture.SceneIndex);
-        f.Game.Load(RegistryFixture.SceneIndex);
-        Assert.Equal(6000, BuildingManager.Instance!.departments[3].departmentData.unlockPrice);
+        Assert.Equal(1500, f.Depts[0].unlockPrice);
+        Assert.Equal(6000, f.Depts[3].unlockPrice);
+        f.Game.Load(FixtureDaycare.SceneIndex);
+        f.Game.Load(FixtureDaycare.SceneIndex);
+        Assert.Equal(6000, BuildingManager.Instance!.departments[3].unlockPrice);
     }
 
     [Theory]
@@ -49,7 +50,7 @@ public class UnlockAndPriceTests
     public void The_cafeteria_price_comes_from_the_remote_setting_whatever_the_multiplier(string? stored, int price)
     {
         using var f = new RegistryFixture(expense: 1.5f, beforeLoad: g => { if (stored != null) g.Store.SetString("cafeprice", stored); });
-        Assert.Equal(price, f.Depts[2].departmentData.unlockPrice);
+        Assert.Equal(price, f.Depts[2].unlockPrice);
         var sign = f.Depts[2].gameObject.AddComponent<Sprouts.Engine.Rendering.WorldText>();
         f.Depts[2].buildingAmountText = sign;
         f.Depts[2].UpdateBuildingText();

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Sprouts.Tests.Desktop;
 
+[Collection(Support.DesktopDeviceCollection.Name)]
 public sealed class AudioTests
 {
     [Fact]

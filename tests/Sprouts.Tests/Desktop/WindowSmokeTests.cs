@@ -9,6 +9,7 @@ namespace Sprouts.Tests.Desktop;
 /// Starts the built desktop program with a window, lets it run and take its timed screenshot, and checks that
 /// it exited cleanly and that the picture shows something. Needs a display (CI runs under Xvfb); skipped without.
 /// </summary>
+[Collection(Support.DesktopDeviceCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "sprouts-smoke-" + Guid.NewGuid().ToString("N"));

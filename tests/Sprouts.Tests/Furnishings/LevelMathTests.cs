@@ -1,7 +1,7 @@
 using Sprouts.Engine.Core;
 using Sprouts.Game.Daycare;
 using Sprouts.Game.Furnishings;
-using Sprouts.Tests.Paths;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Furnishings;
@@ -13,9 +13,11 @@ public class LevelMathTests
     {
         var go = new GameObject(name);
         var f = go.AddComponent<UpgradableObject>();
-        foreach (var (affect, effect, pay, price) in levels)
-            f.upgradableObject.objectLevels.Add(new ObjectLevelDetails { unlockAffectType = affect, objectUpgradeEffect = effect, ModeOfPayment = pay, authoredPrice = price, objectPrice = price });
-        f.upgradableObject.objectName = name;
+        f.upgradableObject = new UpgradableObjectSO
+        {
+            objectName = name,
+            objectLevels = levels.Select(l => new ObjectLevelDetails { unlockAffectType = l.affect, objectUpgradeEffect = l.effect, ModeOfPayment = l.pay, authoredPrice = l.price }).ToArray(),
+        };
         f.currentUpgradeLevel = level;
         return f;
     }
@@ -32,7 +34,7 @@ public class LevelMathTests
     [InlineData(2, 3f, 5f, -1, PaymentMethod.Unknown)]
     public void Effects_add_up_over_the_bought_levels_and_the_next_level_sets_price_and_payment(int level, float seats, float price, int nextPrice, PaymentMethod nextPay)
     {
-        var host = Headless.StartEmptyScene();
+        using var daycare = new FixtureDaycare();
         var f = ThreeLevels(level);
         Assert.Equal(seats, f.GetObjectEffect(GameUtils.UnlockAffect.AddCapacity));
         Assert.Equal(price, f.GetObjectEffect(GameUtils.UnlockAffect.AddPrice));
@@ -42,17 +44,15 @@ public class LevelMathTests
         Assert.Equal(level < 0, f.IsObjectLocked());
         Assert.Equal(Math.Max(level, 0), f.GetCurrentUpgradeLevel());
         Assert.Equal(level + 1, f.ModifiedCurrentLevelForUI());
-        host.Scenes.UnloadActive();
     }
 
     [Fact]
     public void Upgrading_at_the_last_level_changes_nothing()
     {
-        var host = Headless.StartEmptyScene();
+        using var daycare = new FixtureDaycare();
         var f = ThreeLevels(2);
         f.UpgradeObject();
         Assert.Equal(2, f.currentUpgradeLevel);
-        host.Scenes.UnloadActive();
     }
 
     [Theory]
@@ -62,17 +62,16 @@ public class LevelMathTests
     [InlineData(7, 1f, 7)]
     public void A_price_is_the_authored_price_times_the_expense_multiplier_truncated_and_never_compounds(int authored, float multiplier, int expected)
     {
-        var level = new ObjectLevelDetails { authoredPrice = authored, objectPrice = authored };
-        level.UpdatePrice(multiplier);
-        Assert.Equal(expected, level.objectPrice);
-        level.UpdatePrice(multiplier); // a second start of the scene
-        Assert.Equal(expected, level.objectPrice);
+        var level = new ObjectLevelDetails { authoredPrice = authored };
+        Assert.Equal(expected, level.PriceFor(multiplier));
+        Assert.Equal(expected, level.PriceFor(multiplier)); // a second start of the scene
+        Assert.Equal(authored, level.authoredPrice);
     }
 
     [Fact]
     public void The_manager_sums_its_furnishings_and_completion_counts_only_cash_furnishings()
     {
-        var host = Headless.StartEmptyScene();
+        using var daycare = new FixtureDaycare();
         var dept = new GameObject("Dept");
         var parent = new GameObject("Furnishings", dept.transform);
         var a = ThreeLevels(1);                                       // cash first level: 2 of 3 owned
@@ -89,6 +88,5 @@ public class LevelMathTests
         Assert.Equal(2f + 4f, manager.GetObjectBonus(GameUtils.UnlockAffect.AddCapacity));
         Assert.Equal(5f, manager.GetObjectBonus(GameUtils.UnlockAffect.AddPrice));
         Assert.Equal(2f / 5f * 100f, manager.GetUpgradableObjectPercentage(), 4);
-        host.Scenes.UnloadActive();
     }
 }

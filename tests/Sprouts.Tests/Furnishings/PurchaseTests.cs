@@ -1,5 +1,5 @@
+using Sprouts.Game.Daycare;
 using Sprouts.Game.Furnishings;
-using Sprouts.Game.Platform;
 using Sprouts.Tests.Support;
 using Xunit;
 
@@ -9,6 +9,8 @@ namespace Sprouts.Tests.Furnishings;
 public class PurchaseTests
 {
     private const string Playground = "Outdoor Playground"; // swings and slide still to be bought
+    private static int SwingsPrice(int level) => ContentFigures.Price(Playground, "Swing Set", level);
+    private static int StartingCash => ContentFigures.Daycare().StartingCash;
 
     [Fact]
     public void A_locked_furnishing_offers_its_first_level_and_shows_no_seats()
@@ -17,7 +19,7 @@ public class PurchaseTests
         var dept = DaycareProbe.Dept(Playground);
         var swings = FurnishingProbe.Furnishing(dept, "Swing Set");
         Assert.True(swings.IsObjectLocked());
-        Assert.Equal(150, swings.GetCurrentLevelUpgradePrice());
+        Assert.Equal(SwingsPrice(0), swings.GetCurrentLevelUpgradePrice());
         Assert.Equal(PaymentMethod.Cash, swings.GetModeOfPayment());
         Assert.Empty(FurnishingProbe.ShownSeats(swings));
         Assert.Equal(3, dept.GetTotalSeatsInDept());
@@ -27,28 +29,29 @@ public class PurchaseTests
     [Fact]
     public void A_cash_upgrade_charges_the_price_of_the_level_bought_not_the_next_one()
     {
-        using var g = new TestGame(); // 500 to start
+        using var g = new TestGame();
         var dept = DaycareProbe.Dept(Playground);
         var swings = FurnishingProbe.Furnishing(dept, "Swing Set");
+        var left = StartingCash - SwingsPrice(0);
+        Assert.InRange(SwingsPrice(1), left + 1, int.MaxValue); // the case this test is about
 
         Assert.Equal(PurchaseResult.Upgraded, FurnishingPurchase.Buy(swings, g.Wallet));
         Assert.Equal(0, swings.currentUpgradeLevel);
-        Assert.Equal(500 - 150, g.Wallet.currentCash.ToWholeUnits());
-        // The next level (450) is more than is left: refused, nothing taken.
+        Assert.Equal(left, g.Wallet.currentCash.ToWholeUnits());
+        // The next level is more than is left: refused, nothing taken.
         Assert.Equal(PurchaseResult.NotEnoughCash, FurnishingPurchase.Buy(swings, g.Wallet));
-        Assert.Equal(350, g.Wallet.currentCash.ToWholeUnits());
+        Assert.Equal(left, g.Wallet.currentCash.ToWholeUnits());
         Assert.Equal(0, swings.currentUpgradeLevel);
     }
 
     [Fact]
     public void An_upgrade_adds_its_seat_at_once_stores_the_level_counts_it_and_reports_it()
     {
-        using var g = new TestGame();
         var analytics = new CapturingAnalytics();
-        GameServices.Configure(g.Store, g.Clock, analytics);
+        using var g = new TestGame(analytics: analytics);
         var upgraded = new List<UpgradableObject>();
         void Count(UpgradableObject f) => upgraded.Add(f);
-        UpgradableObject.AnyUpgraded += Count;
+        g.Service<DaycareEvents>().FurnishingUpgraded += Count;
         try
         {
             var dept = DaycareProbe.Dept(Playground);
@@ -65,7 +68,7 @@ public class PurchaseTests
             Assert.Contains("ObjectUpgraded_Outdoor Playground:Swing Set:0", analytics.Design);
             Assert.Equal(new[] { swings }, upgraded);
         }
-        finally { UpgradableObject.AnyUpgraded -= Count; }
+        finally { g.Service<DaycareEvents>().FurnishingUpgraded -= Count; }
     }
 
     [Fact]
@@ -78,7 +81,7 @@ public class PurchaseTests
         g.Wallet.AddGems(3);
         Assert.Equal(PurchaseResult.Upgraded, FurnishingPurchase.Buy(train, g.Wallet));
         Assert.Equal(2, g.Wallet.gems);
-        Assert.Equal(500, g.Wallet.currentCash.ToWholeUnits());
+        Assert.Equal(StartingCash, g.Wallet.currentCash.ToWholeUnits());
         Assert.Single(FurnishingProbe.ShownSeats(train));
     }
 
@@ -104,7 +107,7 @@ public class PurchaseTests
         Assert.Equal(0, chairs.GetWatchedAdsCount());
         Assert.False(g.Store.HasKey("CafeteriaHigh Chairs_1_Ads"));
         Assert.Equal(4, FurnishingPurchase.ClaimsMissing(chairs));
-        Assert.Equal(500, g.Wallet.currentCash.ToWholeUnits());
+        Assert.Equal(StartingCash, g.Wallet.currentCash.ToWholeUnits());
     }
 
     [Fact]

@@ -19,11 +19,12 @@ public class SeatInteractionTests
         var seats = dept.GetTotalSeatsInDept();
         for (var i = 0; i < seats; i++) kids.Add(DaycareProbe.ArriveAt(dept));
         g.Run(3.5); // walk from the door to the seats
-        Assert.Equal(seats, dept.servingCustomers.Count);
+        Assert.Equal(seats, DaycareProbe.RingsRunning(dept));
         return kids;
     }
 
-    private static OccupancyController SeatOf(DepartmentBehavior dept, CustomerMovement child) => dept.deptInteractablePoints[dept.customersInteractablePair[child]];
+    private static OccupancyController SeatOf(DepartmentBehavior dept, CustomerMovement child) =>
+        DaycareProbe.SeatOf(dept, child) ?? throw new InvalidOperationException(child.name + " holds no seat");
 
     [Fact]
     public void Children_in_the_sandpit_hold_a_spade_and_put_it_back_when_they_leave()
@@ -75,7 +76,9 @@ public class SeatInteractionTests
 
         g.Run(dept.GetTimePerSession());
         Assert.Equal(0, dept.customersInDept);
-        Assert.Equal("27", g.Wallet.accomodationEarning.ToString()); // 8 each and the new level's 1, paid as they leave
+        // Each pays as it leaves, at the earning with the level just bought.
+        Assert.True(dept.GetDailyEarnings() > ContentFigures.Building(Playground).Earning);
+        Assert.Equal(new Sprouts.Game.Core.BigFloat(3 * dept.GetDailyEarnings()).ToString(), g.Wallet.accomodationEarning.ToString());
         foreach (var child in kids) Assert.Empty(child.objectInHandPos!.Children);
     }
 
@@ -157,7 +160,7 @@ public class SeatInteractionTests
         g.Run(dept.GetTimePerSession());
         Assert.False(rider.isOnPathBasedRide);
         Assert.Equal(PathLoopMode.None, rider.follower.loopMode);
-        Assert.False(dept.customersInteractablePair.ContainsKey(rider));
+        Assert.Null(DaycareProbe.SeatOf(dept, rider));
         Assert.Same(interaction.defaultParent, interaction.objectToReplace.transform.parent);
     }
 }

@@ -43,17 +43,20 @@ public class SelectionTests
     [Fact]
     public void The_debug_key_buys_the_first_furnishing_the_wallet_can_pay_for_in_the_selected_department()
     {
-        using var g = new TestGame(); // 500 cash
+        using var g = new TestGame();
         var dept = DaycareProbe.Dept("Outdoor Playground");
+        int Price(string furnishing, int level) => ContentFigures.Price("Outdoor Playground", furnishing, level);
+        var left = ContentFigures.Daycare().StartingCash - Price("Swing Set", 0) - Price("Slide", 0);
+        Assert.InRange(Price("Swing Set", 1), left + 1, int.MaxValue); // after the slide, nothing more can be bought
         var key = g.Session.Host.Scenes.ActiveScene!.Find("GameManagers")!.GetComponent<FurnishingDebugKey>()!;
         Assert.Null(key.UpgradeSelected()); // nothing selected
 
         BuildingSelection.Instance!.Select(dept);
         Assert.Equal(PurchaseResult.Upgraded, key.UpgradeSelected());
-        Assert.Equal(0, FurnishingProbe.Furnishing(dept, "Swing Set").currentUpgradeLevel);  // 150, the first that can be bought
-        Assert.Equal(PurchaseResult.Upgraded, key.UpgradeSelected());                       // 300 for the slide; 450 for the swings is too much
+        Assert.Equal(0, FurnishingProbe.Furnishing(dept, "Swing Set").currentUpgradeLevel); // the first that can be bought
+        Assert.Equal(PurchaseResult.Upgraded, key.UpgradeSelected());                       // then the slide, as the swings' next level is too dear
         Assert.Equal(0, FurnishingProbe.Furnishing(dept, "Slide").currentUpgradeLevel);
-        Assert.Equal(50, g.Wallet.currentCash.ToWholeUnits());
+        Assert.Equal(left, g.Wallet.currentCash.ToWholeUnits());
         Assert.Equal(5, dept.GetTotalSeatsInDept());
     }
 }

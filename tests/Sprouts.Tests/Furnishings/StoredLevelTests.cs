@@ -49,9 +49,10 @@ public class StoredLevelTests
     [Fact]
     public void The_second_daycare_scales_prices_by_its_multiplier_once_and_keys_its_levels_with_its_save_name()
     {
-        using var g = new TestGame(daycare: 2); // expenses × 3
+        using var g = new TestGame(daycare: 2);
+        var times = ContentFigures.Daycare(2).ExpenseMultiplier;
         var swings = FurnishingProbe.Furnishing(DaycareProbe.Dept("Outdoor Playground"), "Swing Set");
-        Assert.Equal(450, swings.GetCurrentLevelUpgradePrice());
+        Assert.Equal((int)(ContentFigures.Price("Outdoor Playground", "Swing Set", 0) * (decimal)times), swings.GetCurrentLevelUpgradePrice());
         swings.UpgradeObject();
         Assert.Equal(0, g.Store.GetInt("Outdoor PlaygroundSwing SetDC2_", -5));
         Assert.False(g.Store.HasKey("Outdoor PlaygroundSwing Set"));
@@ -59,6 +60,7 @@ public class StoredLevelTests
         g.Reopen(daycare: 2);
         swings = FurnishingProbe.Furnishing(DaycareProbe.Dept("Outdoor Playground"), "Swing Set");
         Assert.Equal(0, swings.currentUpgradeLevel);
-        Assert.Equal(1350, swings.GetCurrentLevelUpgradePrice());
+        // Scaled once from the authored price, not again at the restart.
+        Assert.Equal((int)(ContentFigures.Price("Outdoor Playground", "Swing Set", 1) * (decimal)times), swings.GetCurrentLevelUpgradePrice());
     }
 }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Paths;
 
-[Collection(GameLoopCollection.Name)]
 public class PathFollowerTests
 {
     private readonly GameHost _host = Headless.StartEmptyScene();

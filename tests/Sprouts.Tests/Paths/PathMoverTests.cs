@@ -2,11 +2,11 @@ using System.Numerics;
 using Sprouts.Engine.Animation;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Paths;
 
-[Collection(GameLoopCollection.Name)]
 public class PathMoverTests
 {
     private readonly GameHost _host = Headless.StartEmptyScene();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprouts.Engine.Core;
 using Sprouts.Game.Content;
 using Sprouts.Game.Content.Layout;
 using Sprouts.Game.Staff;
@@ -16,7 +17,7 @@ public class AttendantTests
     private static List<ChildCustomerController> Seated(TestGame g, int count)
     {
         var dept = DaycareProbe.Dept(Playground);
-        dept.departmentData.defaultTimePerSession = 300;
+        dept.departmentData = dept.departmentData with { TimePerSession = 300 };
         var kids = Enumerable.Range(0, count).Select(_ => DaycareProbe.ArriveAt(dept)).ToList();
         g.RunUntil(() => kids.All(k => k.OnCustomerNeedAttention != null), 10, "children seated");
         return kids;
@@ -37,14 +38,14 @@ public class AttendantTests
 
         child.Fall();
         Assert.False(a.arrivedInDept);
-        Assert.Null(a.customerBiengHelped); // still on the walkway: nobody is sent
+        Assert.Null(a.customerBeingHelped); // still on the walkway: nobody is sent
         Assert.Equal(new[] { child }, roster.customersNeedAttention);
 
         g.RunUntil(() => a.arrivedInDept, 10, "walked in");
-        Assert.Same(child, a.customerBiengHelped); // taken on arrival, not left waiting for the next fall
+        Assert.Same(child, a.customerBeingHelped); // taken on arrival, not left waiting for the next fall
         Assert.Empty(roster.customersNeedAttention);
 
-        var (rect, _, _) = DepartmentFactory.Place(DaycareSceneBuilder.Last!.Layout.Blueprint.Departments[0]);
+        var (rect, _, _) = DepartmentFactory.Place(Scene.Current!.Services.Get<DaycareSceneBuilder.Built>().Layout.Blueprint.Departments[0]);
         var outside = 0;
         g.RunUntil(() =>
         {
@@ -76,9 +77,9 @@ public class AttendantTests
 
         StandBeside(a0, x);
         x.Fall();
-        Assert.Same(x, a0.customerBiengHelped);
+        Assert.Same(x, a0.customerBeingHelped);
         c1.Fall();
-        Assert.Same(c1, a1.customerBiengHelped); // the free one, though further off
+        Assert.Same(c1, a1.customerBeingHelped); // the free one, though further off
         c2.Fall();
         Assert.Equal(new[] { c2 }, roster.customersNeedAttention);
         var c2Target = c2.transform.position;
@@ -109,13 +110,13 @@ public class AttendantTests
         StandBeside(a, kids[0]);
         kids[0].Fall();
         kids[1].Fall();
-        Assert.Same(kids[0], a.customerBiengHelped);
+        Assert.Same(kids[0], a.customerBeingHelped);
         Assert.Single(roster.customersNeedAttention);
 
         // Both are handed back to the pool before the help ends (the pool may give them out again at once).
         foreach (var k in kids) k.FreePoolObject();
         g.RunUntil(() => !a.helpingCustomer, 5, "help motion over");
-        Assert.Null(a.customerBiengHelped);
+        Assert.Null(a.customerBeingHelped);
         Assert.Empty(roster.customersNeedAttention);
         Assert.All(kids, k => Assert.False(Happy(k)));
         g.RunUntil(() => a.isBusy && !a.navMeshMovement, 10, "back on its round");
@@ -131,7 +132,7 @@ public class AttendantTests
         StandBeside(a0, kids[0]);
         kids[0].Fall();
         kids[1].Fall();
-        Assert.Same(kids[1], a1.customerBiengHelped);
+        Assert.Same(kids[1], a1.customerBeingHelped);
 
         Assert.True(roster.FireStaff());
         Assert.True(a1.gameObject.IsDestroyed);

@@ -42,7 +42,7 @@ public class CleaningLayoutTests
     public void A_janitor_path_that_would_strand_the_janitor_is_refused_at_load(string fault, string named)
     {
         var layout = Build(1);
-        var cafe = layout.Departments.First(d => d.departmentData.buildingName == "Cafeteria");
+        var cafe = layout.Departments.First(d => d.departmentData.Name == "Cafeteria");
         static StaffWayPointStates Marker(Sprouts.Engine.Paths.WaypointPath p, int i) => p.GetWaypoint(i).GetComponent<StaffWayPointStates>()!;
         switch (fault)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
 using Sprouts.Game.Content;
 using Sprouts.Game.Content.Layout;
@@ -15,7 +16,7 @@ public class JanitorTests
 {
     private const string Cafeteria = "Cafeteria", ArtStudio = "Art Studio";
 
-    private static DaycareLayout Layout => DaycareSceneBuilder.Last!.Layout;
+    private static DaycareLayout Layout => Scene.Current!.Services.Get<DaycareSceneBuilder.Built>().Layout;
     private static CleaningService Service => CleaningService.instance!;
     private static JanitorAI Janitor => Service.janitorStaff!;
 
@@ -23,7 +24,7 @@ public class JanitorTests
     private static void OnlyCalling(string? name = null)
     {
         foreach (var d in BuildingManager.Instance!.departments)
-            if (d.departmentData.buildingName != name) d.customerServedBeforeCallingCleaning = -1;
+            if (d.departmentData.Name != name) d.customerServedBeforeCallingCleaning = -1;
     }
 
     /// <summary>What the janitor did, one entry each time its task or its path changed.</summary>
@@ -75,7 +76,7 @@ public class JanitorTests
         Assert.Same(cafe, Assert.Single(Service.deptRequests));
         Assert.False(Service.staffInOffice);
         Assert.Equal(JanitorTask.GoingOut, Janitor.task);
-        Assert.Contains(cafe.warppersForCleaning, l => l.activeSelf);
+        Assert.Contains(cafe.litterForCleaning, l => l.activeSelf);
 
         var (room, _, _) = DepartmentFactory.Place(Layout.Blueprint.Departments[Array.IndexOf(BuildingManager.Instance!.departments, cafe)]);
         var inRoom = 0;
@@ -90,7 +91,7 @@ public class JanitorTests
         }, 90, "cleaned and home");
         Assert.True(inRoom > 0, "the janitor never walked the cafeteria's room");
         Assert.True(stops > 0, "the janitor never stopped to clean");
-        Assert.All(cafe.warppersForCleaning, l => Assert.False(l.activeSelf));
+        Assert.All(cafe.litterForCleaning, l => Assert.False(l.activeSelf));
         Assert.Equal(1, Service.cleaningsServed);
         Assert.Equal(new[] { cafe.GetEntryPathForJanitor(), cafe.cleaningPath, cafe.GetExitPathForJanitor(), Layout.Cleaning!.OfficeEntry[0] },
             trail.Paths.Skip(1)); // after the office exit
@@ -196,7 +197,7 @@ public class JanitorTests
     {
         using var g = Open();
         OnlyCalling();
-        Service.AppendPathForStaff(DaycareSceneBuilder.Last!.Reception);
+        Service.AppendPathForStaff(Scene.Current!.Services.Get<DaycareSceneBuilder.Built>().Reception);
         Assert.Empty(Service.deptRequests);
         Assert.Equal(JanitorTask.InOffice, Janitor.task);
 

@@ -21,14 +21,15 @@ public class RosterTests
         using var g = Open();
         var roster = Roster(Playground);
         var counted = new List<DepartmentBuilding>();
-        void Count(DepartmentBuilding b) => counted.Add(b);
+        var building = roster.building!;
+        void Count() => counted.Add(building);
         var raised = new List<int>();
         roster.OnHireStaff += raised.Add;
-        DepartmentCustomerCounter.StaffChanged += Count;
+        building.StaffChanged += Count;
         try
         {
             var cash = g.Wallet.currentCash.ToWholeUnits();
-            Assert.Equal(-1, roster.currentHiredStaffAmount);
+            Assert.Equal(-1, roster.lastHiredRow);
             Assert.Equal(roster.staffDetails[0].hireAmount, roster.GetNextStaffFee());
 
             Assert.True(roster.HireStaff());
@@ -37,7 +38,7 @@ public class RosterTests
             Assert.Equal(0, roster.GetNextStaffFee());
             Assert.False(roster.HireStaff()); // every row is taken
 
-            Assert.Equal(1, roster.currentHiredStaffAmount);
+            Assert.Equal(1, roster.lastHiredRow);
             Assert.Equal(1, g.Store.GetInt(PrefKeys.StaffHired(Playground, Helper), -9));
             Assert.Equal(2, g.Store.GetInt(PrefKeys.TotalStaffHired));
             Assert.Equal(new[] { 0, 1 }, raised);
@@ -47,7 +48,7 @@ public class RosterTests
             Assert.All(roster.staffPersons, a => Assert.Equal(roster.staffSpawnPoint!.position, a.transform.position));
             Assert.Equal(cash, g.Wallet.currentCash.ToWholeUnits()); // the panels charge the fee, not the roster
         }
-        finally { DepartmentCustomerCounter.StaffChanged -= Count; }
+        finally { building.StaffChanged -= Count; }
     }
 
     [Theory]
@@ -69,7 +70,7 @@ public class RosterTests
         Assert.Equal(dismissed, roster.FireStaff());
 
         var left = dismissed ? hires - 1 : hires;
-        Assert.Equal(left - 1, roster.currentHiredStaffAmount);
+        Assert.Equal(left - 1, roster.lastHiredRow);
         Assert.Equal(left, roster.staffPersons.Count);
         Assert.Equal(new[] { left }, fired); // raised in every case, with the row after the last one hired
         if (hires > 0) Assert.Equal(left - 1, g.Store.GetInt(PrefKeys.StaffHired(Playground, Helper), -9));
@@ -84,7 +85,7 @@ public class RosterTests
     {
         using var g = Open(t => { t.Store.SetInt(Indoor, 1); Stored(Indoor, Leader, stored)(t); });
         var roster = Roster(Indoor);
-        Assert.Equal(restored, roster.currentHiredStaffAmount);
+        Assert.Equal(restored, roster.lastHiredRow);
         Assert.Equal(restored + 1, roster.staffPersons.Count);
         for (var row = 0; row <= restored; row++)
         {
@@ -107,7 +108,7 @@ public class RosterTests
         g.Reopen();
         Quiet();
         roster = Roster(Indoor);
-        Assert.Equal(1, roster.currentHiredStaffAmount);
+        Assert.Equal(1, roster.lastHiredRow);
         Assert.Equal(new[] { Leader + " 1", Leader + " 2" }, roster.staffPersons.Select(a => a.name));
     }
 
@@ -128,8 +129,8 @@ public class RosterTests
     {
         using var g = Open();
         var roster = Roster("Reception");
-        var reception = DaycareSceneBuilder.Last!.Reception;
-        Assert.Equal(0, roster.currentHiredStaffAmount);
+        var reception = Scene.Current!.Services.Get<DaycareSceneBuilder.Built>().Reception;
+        Assert.Equal(0, roster.lastHiredRow);
         Assert.Equal(0, g.Store.GetInt(PrefKeys.StaffHired("Reception", "Receptionist"), -9));
         var desk = Assert.Single(roster.staffPersons);
         Assert.False(roster.staffHireIcon!.activeSelf);
@@ -192,9 +193,9 @@ public class RosterTests
         for (var i = 0; i < 3; i++) roster.HireStaff();
         g.Wallet.currentCash = new BigFloat(cash);
         var bars = new List<NotificationBarController.Notice>();
-        NotificationBarController.Shown += bars.Add;
+        g.Service<NotificationBarController>().Shown += bars.Add;
         try { roster.DisburseStaffWages(); }
-        finally { NotificationBarController.Shown -= bars.Add; }
+        finally { g.Service<NotificationBarController>().Shown -= bars.Add; }
 
         Assert.Equal(left, (int)g.Wallet.currentCash.ToWholeUnits());
         if (shown == 0) Assert.Empty(bars);
@@ -212,9 +213,9 @@ public class RosterTests
         var bill = g.Registry.allBuildings.Where(b => b.isUnlocked).Sum(b => b.staffManager is DeptStaffManager roster ? roster.GetTotalWageOfStaff() : 0);
         Assert.True(bill > 0);
         g.Wallet.currentCash = new BigFloat(1000);
-        TutorialGate.tutRunning = true;
+        g.Service<TutorialGate>().tutRunning = true;
         try { Roster(Playground).DisburseStaffWages(); }
-        finally { TutorialGate.tutRunning = false; }
+        finally { g.Service<TutorialGate>().tutRunning = false; }
         Assert.Equal(1000, (int)g.Wallet.currentCash.ToWholeUnits());
 
         ShiftsManager.Instance!.WageDisbursalOnShiftOver();

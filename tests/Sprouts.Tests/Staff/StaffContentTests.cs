@@ -27,14 +27,14 @@ public class StaffContentTests
             Assert.Equal(blueprint.Departments.Select(d => d.Name).Append(blueprint.Reception.Name).OrderBy(n => n), rosters.Keys.OrderBy(n => n));
             foreach (var d in layout.Departments)
             {
-                var s = rosters[d.departmentData.buildingName];
+                var s = rosters[d.departmentData.Name];
                 Assert.Same(s, d.staffManager);
                 Assert.True(s.willRoam);
                 Assert.InRange(s.staffDetails.Length, 2, 3);
             }
             var desk = rosters[blueprint.Reception.Name];
             Assert.False(desk.willRoam);
-            Assert.Equal(0, desk.currentHiredStaffAmount);
+            Assert.Equal(0, desk.lastHiredRow);
             Assert.Equal(3, desk.staffDetails.Length);
         }
     }
@@ -113,7 +113,7 @@ public class StaffContentTests
                 case "janitor stop": route[1].type = WaypointState.CleanRandom; break;
                 case "tight turn": route[1].transform.position = route[0].transform.position + new Vector3(0.3f, 0, 0); break;
                 case "desk walks off": rosters["Reception"].staffWaitPositions[0].type = WaypointState.StaffWaitPoint; break;
-                case "capacity without seats": s.staffDetails[0].staffAffectType = Sprouts.Game.Daycare.GameUtils.UnlockAffect.AddCapacity; break;
+                case "capacity without seats": s.staffDetails[0] = s.staffDetails[0] with { staffAffectType = Sprouts.Game.Daycare.GameUtils.UnlockAffect.AddCapacity }; break;
             }
             return l;
         });

@@ -1,3 +1,4 @@
+using Sprouts.Engine.Core;
 using Sprouts.Game.Content;
 using Sprouts.Game.Core;
 using Sprouts.Game.Daycare;
@@ -20,15 +21,15 @@ public static class StaffGame
     }
 
     /// <summary>After a load or a reopen: no parents walk in.</summary>
-    public static void Quiet() => DaycareSceneBuilder.Last!.OnFoot.enabled = false;
+    public static void Quiet() => Scene.Current!.Services.Get<DaycareSceneBuilder.Built>().OnFoot.enabled = false;
 
     public static DeptStaffManager Roster(string building) =>
-        (building == "Reception" ? DaycareSceneBuilder.Last!.Reception.staffManager : DaycareProbe.Dept(building).staffManager) as DeptStaffManager
+        (building == "Reception" ? Scene.Current!.Services.Get<DaycareSceneBuilder.Built>().Reception.staffManager : DaycareProbe.Dept(building).staffManager) as DeptStaffManager
         ?? throw new InvalidOperationException(building + " has no roster");
 
     /// <summary>Stores a hired count before the daycare loads (the first daycare's keys carry no save name).</summary>
     public static Action<TestGame> Stored(string building, string staffName, int value) =>
-        t => t.Store.SetInt(PrefKeys.StaffHired(building, staffName), value);
+        t => t.Store.SetInt(PrefKeys.ForDaycare(building + staffName, ""), value);
 
     /// <summary>Steps the game until the condition holds; answers the game seconds it took, failing past the limit.</summary>
     public static double RunUntil(this TestGame g, Func<bool> done, double limit, string what)

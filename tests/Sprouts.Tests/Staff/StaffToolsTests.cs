@@ -23,7 +23,7 @@ public class StaffToolsTests
         InputState.SetKey(Key.H, true);
         try { g.Run(0.02); }
         finally { InputState.Reset(); }
-        Assert.Equal(1, desk.currentHiredStaffAmount); // the reception comes first in the registry
+        Assert.Equal(1, desk.lastHiredRow); // the reception comes first in the registry
 
         Assert.Same(play, key.HireSomewhere());
         Assert.Same(desk, key.HireSomewhere()); // round again
@@ -31,7 +31,7 @@ public class StaffToolsTests
 
         g.Wallet.currentCash = new BigFloat(1);
         Assert.Null(key.HireSomewhere()); // the playground's second row costs more than 1
-        Assert.Equal(0, play.currentHiredStaffAmount);
+        Assert.Equal(0, play.lastHiredRow);
     }
 
     [Fact]

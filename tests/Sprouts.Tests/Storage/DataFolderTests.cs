@@ -1,4 +1,5 @@
 using Sprouts.Engine.Storage;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Storage;
@@ -10,7 +11,7 @@ public sealed class DataFolderTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void OverrideWinsAndIsCreated()
+    public void Override_wins_and_is_created()
     {
         var wanted = Path.Combine(_folder.Root, "profiles", "two");
 
@@ -28,7 +29,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("relative/xdg", "home/.local/share/Sprouts")]
     [InlineData("", "home/.local/share/Sprouts")]
     [InlineData(null, "home/.local/share/Sprouts")]
-    public void OnLinuxTheDefaultFollowsXdgDataHome(string? xdg, string expected)
+    public void On_Linux_the_default_follows_XDG_DATA_HOME(string? xdg, string expected)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -53,7 +54,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData(new[] { "--data-dir" }, null)]
     [InlineData(new[] { "--data-directory", "/tmp/d" }, null)]
     [InlineData(new string[0], null)]
-    public void OverrideIsFoundOnTheCommandLine(string[] args, string? expected)
+    public void Override_is_found_on_the_command_line(string[] args, string? expected)
     {
         Assert.Equal(expected, DataFolder.FindOverride(args));
     }

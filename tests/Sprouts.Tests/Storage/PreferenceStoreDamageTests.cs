@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 using Sprouts.Engine.Storage;
 using Sprouts.Engine.Timing;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Storage;
@@ -24,7 +25,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
     [InlineData("truncated")]
     [InlineData("foreign database")]
     [InlineData("unknown layout")]
-    public void DamagedFileIsMovedAsideWithItsBytesAndAFreshStoreStarts(string damage)
+    public void Damaged_file_is_moved_aside_with_its_bytes_and_a_fresh_store_starts(string damage)
     {
         MakeDamagedStore(damage);
         var original = File.ReadAllBytes(StorePath);
@@ -48,7 +49,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void CompanionFilesMoveWithTheDamagedFile()
+    public void Companion_files_move_with_the_damaged_file()
     {
         MakeDamagedStore("garbage");
         File.WriteAllText(StorePath + "-wal", "log");
@@ -65,7 +66,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void AnExistingAsideFileIsNeverOverwritten()
+    public void An_existing_aside_file_is_never_overwritten()
     {
         File.WriteAllText(_folder.File(AsideName), "first");
         File.WriteAllText(_folder.File(AsideName + "-2-wal"), "a stray log of a second");
@@ -83,7 +84,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void RowsOfAnUnknownShapeAreSkippedAndTheRestLoads()
+    public void Rows_of_an_unknown_shape_are_skipped_and_the_rest_loads()
     {
         using (var store = Open())
         {

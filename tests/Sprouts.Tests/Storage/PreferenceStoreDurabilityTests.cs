@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Reflection;
 using Microsoft.Data.Sqlite;
 using Sprouts.Engine.Storage;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Storage;
@@ -18,7 +19,7 @@ public sealed class PreferenceStoreDurabilityTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void SavedValuesAreInTheFileWhileTheStoreIsStillOpen()
+    public void Saved_values_are_in_the_file_while_the_store_is_still_open()
     {
         using var store = SqlitePreferenceStore.Open(StorePath, _warnings.Enqueue);
         store.SetInt("_VIP_Reward_Reqs", 3);
@@ -35,7 +36,7 @@ public sealed class PreferenceStoreDurabilityTests : IDisposable
     }
 
     [Fact]
-    public void ChangesReachTheFileWithoutSave()
+    public void Changes_reach_the_file_without_save()
     {
         using var store = SqlitePreferenceStore.Open(StorePath, _warnings.Enqueue);
         store.SetInt("gems", 5);
@@ -50,7 +51,7 @@ public sealed class PreferenceStoreDurabilityTests : IDisposable
     }
 
     [Fact]
-    public void KilledWriterLeavesAStoreWithValuesAtMostAboutASecondOld()
+    public void Killed_writer_leaves_a_store_with_values_at_most_about_a_second_old()
     {
         var writer = StoreWriterPath();
         var random = new Random(20261222);

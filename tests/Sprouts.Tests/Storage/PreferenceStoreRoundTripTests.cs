@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Sprouts.Engine.Storage;
+using Sprouts.Tests.Support;
 using Sprouts.Tests.Timing;
 using Xunit;
 
@@ -16,7 +17,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void AllThreeKindsSurviveReopening()
+    public void All_three_kinds_survive_reopening()
     {
         using (var store = Open())
         {
@@ -53,7 +54,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     [InlineData(float.NaN)]
     [InlineData(16777217f)]
     [InlineData(1.17549435E-38f)]
-    public void FloatsComeBackBitForBit(float value)
+    public void Floats_come_back_bit_for_bit(float value)
     {
         using (var store = Open())
         {
@@ -65,7 +66,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void ChangingZeroToNegativeZeroIsStored()
+    public void Changing_zero_to_negative_zero_is_stored()
     {
         using (var store = Open())
         {
@@ -79,7 +80,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void AbsentKeysAndKeysOfAnotherKindGiveTheDefault()
+    public void Absent_keys_and_keys_of_another_kind_give_the_default()
     {
         using var store = Open();
         store.SetInt("count", 7);
@@ -98,7 +99,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void KeysAreCaseSensitive()
+    public void Keys_are_case_sensitive()
     {
         using var store = Open();
         store.SetInt("Cafeteria", 1);
@@ -108,7 +109,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void SettingAnotherKindReplacesTheValueAndStaysReplaced()
+    public void Setting_another_kind_replaces_the_value_and_stays_replaced()
     {
         using (var store = Open())
         {
@@ -133,7 +134,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void DeletionsArePersistedAndLaterSetsWin()
+    public void Deletions_are_persisted_and_later_sets_win()
     {
         using (var store = Open())
         {
@@ -159,7 +160,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void SnapshotIsSortedByKeyWithInvariantText()
+    public void Snapshot_is_sorted_by_key_with_invariant_text()
     {
         using var store = Open();
         var snapshot = TestCultures.With(TestCultures.German, () =>
@@ -182,7 +183,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void ChangesMadeWhileBackgroundCommitsRunAreAllKept()
+    public void Changes_made_while_background_commits_run_are_all_kept()
     {
         var expected = new Dictionary<string, int>();
         using (var store = Open())
@@ -214,7 +215,7 @@ public sealed class PreferenceStoreRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void UseAfterDisposeIsRefused()
+    public void Use_after_dispose_is_refused()
     {
         var store = Open();
         store.SetInt("a", 1);

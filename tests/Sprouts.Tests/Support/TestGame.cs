@@ -16,14 +16,20 @@ public sealed class TestGame : IDisposable
     public readonly ManualClock Clock;
     public GameSession Session { get; private set; }
     public int Seed { get; }
+    /// <summary>Leaves the folder in place at Dispose, for a test that goes on with the save it made.</summary>
+    public bool KeepFolder { get; init; }
 
-    public TestGame(int daycare = 1, int seed = 7, string? folder = null, DateTime? now = null, Action<TestGame>? beforeLoad = null)
+    private readonly Engine.Analytics.IAnalytics? _analytics;
+
+    /// <param name="analytics">Where the game's events go instead of the data folder's file.</param>
+    public TestGame(int daycare = 1, int seed = 7, string? folder = null, DateTime? now = null, Action<TestGame>? beforeLoad = null,
+        Engine.Analytics.IAnalytics? analytics = null)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "sprouts-test-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Local));
         Seed = seed;
-        Session = new GameSession(Folder, seed, Clock, errors: TextWriter.Null);
-        NewArenaManager.EffectsEnabled = false;
+        _analytics = analytics;
+        Session = new GameSession(Folder, seed, Clock, errors: TextWriter.Null, analytics: analytics, effects: false);
         beforeLoad?.Invoke(this);
         if (daycare > 0) Load(daycare);
     }
@@ -32,6 +38,9 @@ public sealed class TestGame : IDisposable
     public ResourceManager Wallet => ResourceManager.Instance!;
     public BuildingManager Registry => BuildingManager.Instance!;
     public Engine.Storage.SqlitePreferenceStore Store => Session.Store;
+
+    /// <summary>One of the running scene's central objects.</summary>
+    public T Service<T>() where T : class => Host.ActiveScene!.Services.Get<T>();
 
     public void Load(int daycare)
     {
@@ -57,7 +66,7 @@ public sealed class TestGame : IDisposable
     {
         Session.Dispose();
         if (away is { } a) Clock.Advance(a);
-        Session = new GameSession(Folder, Seed, Clock, errors: TextWriter.Null);
+        Session = new GameSession(Folder, Seed, Clock, errors: TextWriter.Null, analytics: _analytics, effects: false);
         beforeLoad?.Invoke(this);
         if (daycare > 0) Load(daycare);
     }
@@ -65,7 +74,7 @@ public sealed class TestGame : IDisposable
     public void Dispose()
     {
         Session.Dispose();
-        NewArenaManager.EffectsEnabled = true;
+        if (KeepFolder) return;
         try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sprouts.Engine.Timing;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Timing;
@@ -21,7 +22,7 @@ public sealed class MomentTextTests
     }
 
     [Fact]
-    public void TheStandInCulturesReallyDiffer()
+    public void The_stand_in_cultures_really_differ()
     {
         var moment = new DateTime(2026, 12, 22, 21, 5, 9);
         Assert.Equal("22.12.2026 21:05:09", TestCultures.With(TestCultures.German, () => moment.ToString()));
@@ -30,7 +31,7 @@ public sealed class MomentTextTests
 
     [Theory]
     [MemberData(nameof(MomentsAcrossCultures))]
-    public void RoundTripsWhenTheCultureChangesBetweenWritingAndReading(string which, string writeCulture, string readCulture)
+    public void Round_trips_when_the_culture_changes_between_writing_and_reading(string which, string writeCulture, string readCulture)
     {
         var moment = which switch
         {
@@ -50,7 +51,7 @@ public sealed class MomentTextTests
     }
 
     [Fact]
-    public void ReadsTheInvariantGeneralFormAsLocalTimeWhateverTheCulture()
+    public void Reads_the_invariant_general_form_as_local_time_whatever_the_culture()
     {
         var (parsed, moment) = TestCultures.With(TestCultures.German, () => (MomentText.TryParse("12/22/2026 21:00:00", out var value), value));
 
@@ -69,7 +70,7 @@ public sealed class MomentTextTests
     [InlineData("31.12.2026 21:00:00")]
     [InlineData("12/31/2026 25:61:00")]
     [InlineData("639000000000000000")]
-    public void RejectsWhatIsNotAMoment(string? text)
+    public void Rejects_what_is_not_a_moment(string? text)
     {
         var parsed = TestCultures.With(TestCultures.German, () => MomentText.TryParse(text, out _));
         Assert.False(parsed);
@@ -79,7 +80,7 @@ public sealed class MomentTextTests
     [InlineData(0L)]
     [InlineData(639_000_000_123_456_789L)]
     [InlineData(3_155_378_975_999_999_999L)]
-    public void TickTextRoundTrips(long ticks)
+    public void Tick_text_round_trips(long ticks)
     {
         var moment = new DateTime(ticks, DateTimeKind.Local);
         var text = TestCultures.With(TestCultures.German, () => TickText.Format(moment));
@@ -102,7 +103,7 @@ public sealed class MomentTextTests
     [InlineData("1.5")]
     [InlineData("1,000")]
     [InlineData("2026-12-22T21:00:00.0000000")]
-    public void TickTextRejectsWhatIsNotATickCount(string? text)
+    public void Tick_text_rejects_what_is_not_a_tick_count(string? text)
     {
         Assert.False(TickText.TryParse(text, out _));
     }

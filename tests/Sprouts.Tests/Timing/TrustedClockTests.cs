@@ -8,7 +8,7 @@ public sealed class TrustedClockTests
     private static readonly DateTimeOffset Start = new(2026, 12, 22, 21, 0, 0, TimeSpan.Zero);
 
     [Fact]
-    public void ChangingTheDeviceClockMidRunDoesNotMoveIt()
+    public void Changing_the_device_clock_mid_run_does_not_move_it()
     {
         var time = new FakeTimeProvider(Start);
         var clock = new SystemTrustedClock(time);
@@ -24,7 +24,7 @@ public sealed class TrustedClockTests
     }
 
     [Fact]
-    public void NeverGoesBackwardsEvenIfTheTimerDoes()
+    public void Never_goes_backwards_even_if_the_timer_does()
     {
         var time = new FakeTimeProvider(Start);
         var clock = new SystemTrustedClock(time);
@@ -41,7 +41,7 @@ public sealed class TrustedClockTests
     }
 
     [Fact]
-    public void TheSystemClockReadsLocalTimeAndNeverGoesBackwardsAcrossThreads()
+    public void The_system_clock_reads_local_time_and_never_goes_backwards_across_threads()
     {
         var clock = new SystemTrustedClock();
         Assert.InRange(clock.Now - DateTime.Now, TimeSpan.FromSeconds(-5), TimeSpan.FromSeconds(5));
@@ -67,7 +67,7 @@ public sealed class TrustedClockTests
     }
 
     [Fact]
-    public void ManualClockMovesOnlyWhenTold()
+    public void Manual_clock_moves_only_when_told()
     {
         var clock = new ManualClock(Start.DateTime);
         Assert.Equal(Start.DateTime, clock.Now);

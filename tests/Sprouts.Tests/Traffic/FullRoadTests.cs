@@ -17,7 +17,7 @@ public class FullRoadTests
         Assert.Equal(1, f.Street.currentSpawnedTrafficVehicles);
 
         f.RunUntil(() => f.Lot.trafficVehicles.Contains(car), 15, "the car admitted at the decision point");
-        Assert.False(car.vehicleStopperCollider!.activeSelf);
+        Assert.True(car.vehicleStopperCollider!.activeSelf); // inside the lot too, so it keeps clear of the other cars
         f.RunUntil(() => car.IsParked, 15, "the car parked");
         var slot = car.parkingSlot!;
         Assert.False(slot.isEmpty);
@@ -46,7 +46,6 @@ public class FullRoadTests
         Assert.Equal(catered + 1, g.Store.GetInt(PrefKeys.CustCatered));
         Assert.False(parent.gameObject.activeSelf);
         Assert.False(child.gameObject.activeSelf);
-        Assert.Equal(0, f.Pickup.PendingWalkOuts); // the pickup cars did it, not the walk-out
         Assert.True(slot.isEmpty);
         Assert.Null(car.parkingSlot);
         Assert.Empty(f.Lot.parkedCars);

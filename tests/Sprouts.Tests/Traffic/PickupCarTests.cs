@@ -59,7 +59,6 @@ public class PickupCarTests
         Assert.Equal(kids, gone);
         Assert.Equal(3, f.Pickup.collectedSinceStart);
         Assert.Equal(catered + 3, f.Game.Store.GetInt(PrefKeys.CustCatered));
-        Assert.Equal(0, f.Pickup.PendingWalkOuts);
         Assert.Equal(0, f.Street.ActivePickupCars);
         Assert.Equal(0, f.Scene.OnFoot.totalEntryCustomers);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
 using Sprouts.Game.Content;
 using Sprouts.Game.Content.Layout;
@@ -23,11 +24,11 @@ public sealed class TrafficFixture : IDisposable
         Game = new TestGame(beforeLoad: beforeLoad);
         Scene.OnFoot.enabled = false;
         Street.enabled = false;
-        Staff.currentHiredStaffAmount = receptionists - 1;
+        Staff.lastHiredRow = receptionists - 1;
         Scene.Reception.AttachStaff(Staff);
     }
 
-    public DaycareSceneBuilder.Built Scene => DaycareSceneBuilder.Last!;
+    public DaycareSceneBuilder.Built Scene => Game.Service<DaycareSceneBuilder.Built>();
     public TrafficPooling Street => TrafficPooling.Instance!;
     public ParkingBehaviour Lot => Scene.Layout.Parking.Lot;
     public ParkingFurnishing Furnishing => Scene.Layout.Parking.Furnishing;

@@ -3,11 +3,11 @@ using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
 using Sprouts.Game.Visitors;
 using Sprouts.Tests.Paths;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Visitors;
 
-[Collection(GameLoopCollection.Name)]
 public class ConnectedPathQueueTests
 {
     private readonly GameHost _host = Headless.StartEmptyScene();

@@ -1,5 +1,6 @@
 using Sprouts.Game.Visitors;
 using Sprouts.Tests.Daycare;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Visitors;
@@ -64,7 +65,7 @@ public class OnFootArrivalTests
         onFoot.maxCustomersToSpawn = 0;
         var over = 0;
         void Over() => over++;
-        OnFootCustomerManager.BusRequestOver += Over;
+        onFoot.BusRequestOver += Over;
         try
         {
             onFoot.enabled = true;
@@ -81,6 +82,6 @@ public class OnFootArrivalTests
             Assert.Equal(5, d.Pool.ActiveParents);
             Assert.All(d.Pool.pooledCustomersList, p => Assert.NotNull(((ParentCustomerController)p).childController));
         }
-        finally { OnFootCustomerManager.BusRequestOver -= Over; }
+        finally { onFoot.BusRequestOver -= Over; }
     }
 }

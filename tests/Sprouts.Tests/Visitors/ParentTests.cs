@@ -1,6 +1,7 @@
 using Sprouts.Engine.Animation;
 using Sprouts.Game.Visitors;
 using Sprouts.Tests.Daycare;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Visitors;

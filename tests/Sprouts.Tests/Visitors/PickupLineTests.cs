@@ -47,9 +47,9 @@ public class PickupLineTests
         Assert.True(kids.All(k => k.follower.IsPaused));
         var caught = 0;
         void Count() => caught++;
-        ChildPickupService.CustomerCatered += Count;
+        d.Game.Service<DaycareEvents>().ChildCollected += Count;
         try { Assert.True(d.Pickup.GetChildToPick(cars)); }
-        finally { ChildPickupService.CustomerCatered -= Count; }
+        finally { d.Game.Service<DaycareEvents>().ChildCollected -= Count; }
         Assert.Equal(1, caught);
         Assert.Equal(1, d.Game.Store.GetInt(PrefKeys.CustCatered));
         Assert.Equal(kids.Skip(1), d.Pickup.childWaitingQueue);
@@ -65,24 +65,5 @@ public class PickupLineTests
         while (d.Pickup.childWaitingQueue.Count > 0) d.Pickup.GetChildToPick(cars);
         Assert.False(d.Pickup.GetChildToPick(new Cars())); // nobody waits: the car is not kept
         Assert.Same(cars, d.Pickup.carWaitingToPick);
-    }
-
-    [Fact]
-    public void Without_pickup_cars_the_front_child_walks_out_after_three_seconds_and_is_counted()
-    {
-        using var d = new FrontDesk();
-        NewArenaManager.Instance!.pickupCarSource = null; // the walk-out stands in only while no pickup cars are set
-        var kids = Enumerable.Range(0, 3).Select(_ => ChildAtPickup(d)).ToList();
-        Assert.Equal(3, d.Pickup.PendingWalkOuts);
-        d.Game.Run(2.9);
-        Assert.Equal(0, d.Pickup.collectedSinceStart);
-        d.Game.Run(0.2);
-        Assert.Equal(1, d.Pickup.collectedSinceStart);
-        Assert.Equal(2, d.Pickup.childWaitingQueue.Count);
-        d.Game.Run(12);
-        Assert.Equal(3, d.Pickup.collectedSinceStart);
-        Assert.True(kids.All(k => !k.gameObject.activeSelf));
-        Assert.Equal(0, d.Scene.OnFoot.totalEntryCustomers);
-        Assert.Equal(0, d.Pickup.PendingWalkOuts);
     }
 }

@@ -3,15 +3,14 @@ using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
 using Sprouts.Game.Daycare;
 using Sprouts.Game.Visitors;
-using Sprouts.Tests.Paths;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Visitors;
 
-[Collection(GameLoopCollection.Name)]
-public class StairChoiceTests
+public sealed class StairChoiceTests : IDisposable
 {
-    private readonly GameHost _host = Headless.StartEmptyScene();
+    private readonly FixtureDaycare _daycare = new();
     private readonly DepartmentBehavior _target = NewDept("target");
     private readonly DepartmentBehavior _other = NewDept("other");
     private readonly StairPathManager _manager = new GameObject("stairs").AddComponent<StairPathManager>();
@@ -73,4 +72,6 @@ public class StairChoiceTests
         Assert.Same(up[1].Stair, _manager.GetClosestUpStairsForJanitor(Vector3.Zero, _other));
         Assert.Same(down[1].Stair, _manager.GetClosestDownStairsForJanitor(Vector3.Zero, _target));
     }
+
+    public void Dispose() => _daycare.Dispose();
 }

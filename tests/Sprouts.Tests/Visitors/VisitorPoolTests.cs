@@ -1,5 +1,6 @@
 using Sprouts.Game.Visitors;
 using Sprouts.Tests.Daycare;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Visitors;

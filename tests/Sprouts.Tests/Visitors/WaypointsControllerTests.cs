@@ -2,11 +2,11 @@ using System.Numerics;
 using Sprouts.Engine.Core;
 using Sprouts.Game.Visitors;
 using Sprouts.Tests.Paths;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Visitors;
 
-[Collection(GameLoopCollection.Name)]
 public class WaypointsControllerTests
 {
     private readonly GameHost _host = Headless.StartEmptyScene();

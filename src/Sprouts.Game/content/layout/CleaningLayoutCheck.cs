@@ -27,7 +27,7 @@ public sealed class CleaningLayoutCheck
         foreach (var d in l.Departments)
         {
             if (d.customerServedBeforeCallingCleaning == -1) continue;
-            var n = d.departmentData.buildingName;
+            var n = d.departmentData.Name;
             if (c == null) Fail(n, "calls a janitor but the daycare has no cleaning office");
             Department(d, n);
             if (d.DeptFloor != BuildingFloor.Ground) Stairs(l.Stairs, d, n);

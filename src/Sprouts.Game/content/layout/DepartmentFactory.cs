@@ -55,7 +55,7 @@ public static class DepartmentFactory
         var dept = go.AddComponent<DepartmentBehavior>();
         manager.department = dept;
         dept.upgradableObjectManager = manager;
-        dept.departmentData = s.ToData();
+        dept.departmentData = s;
         dept.DeptFloor = s.Floor;
         dept.enablePlates = s.Plates;
         dept.customerServedBeforeCallingCleaning = s.CleaningThreshold;
@@ -85,9 +85,10 @@ public static class DepartmentFactory
         dept.queueExitPath = new PathBuilder("QueueExit", paths).Point(door.Outside).Point(door.Inside)
             .Child(ChildPointState.DeptEntryPoint).Build();
 
-        dept.warppersForCleaning = BuildLitter(t, door, size);
+        dept.litterForCleaning = BuildLitter(t, door, size);
         BuildLockedLook(dept, s, centre, size, door);
-        // Over the footprint, so a tap on the building selects it.
+        // Over the footprint, so a tap on the building selects it; taps find departments by this tag.
+        go.tag = UI.ScrollAndPinch.DepartmentTag;
         var box = go.AddComponent<Engine.Physics.BoxCollider>();
         box.center = new Vector3(0, 0.8f, 0);
         box.size = new Vector3(size.X, 1.6f, size.Y);
@@ -160,6 +161,11 @@ public static class DepartmentFactory
         SceneKit.Piece(roof.transform, Engine.Rendering.MeshShape.Cube, Vector3.Zero, new Vector3(size.X + 0.4f, 0.3f, size.Y + 0.4f), Palette.Roof);
         SceneKit.Piece(roof.transform, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.3f, 0), new Vector3(size.X * 0.7f, 0.3f, size.Y * 0.7f), Palette.Roof.Scale(1.08f));
         dept.roof = roof;
+        // A tap on a locked building's roof opens the build menu; the roof goes with the unlock.
+        roof.tag = UI.ScrollAndPinch.RoofTag;
+        var roofBox = roof.AddComponent<Engine.Physics.BoxCollider>();
+        roofBox.center = new Vector3(0, 0.15f, 0);
+        roofBox.size = new Vector3(size.X + 0.4f, 0.6f, size.Y + 0.4f);
 
         var sign = SceneKit.Node("Sign", t, new Vector3(0, WallHeight + 1.6f, 0));
         dept.buildingNameText = SceneKit.Label("Name", sign.transform, new Vector3(0, 0.9f, 0.5f), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));

@@ -37,20 +37,23 @@ public static class FurnishingFactory
         go.transform.position = door.Room(blueprint.Depth, blueprint.Lateral) + new Vector3(0, FloorTop, 0);
         go.transform.rotation = Quaternion.CreateFromYawPitchRoll(door.FacingOutYaw + blueprint.Yaw * MathF.PI / 180f, 0, 0);
 
-        var data = new UpgradableObjectSO { objectName = blueprint.Name, objectSummary = blueprint.Summary, objectImage = blueprint.Kind, objectHighlightedImage = blueprint.Kind };
+        var levels = new ObjectLevelDetails[blueprint.Levels.Count];
         for (var l = 0; l < blueprint.Levels.Count; l++)
         {
             var level = blueprint.Levels[l];
-            data.objectLevels.Add(new ObjectLevelDetails
+            levels[l] = new ObjectLevelDetails
             {
                 authoredPrice = level.Price,
-                objectPrice = level.Price,
                 ModeOfPayment = level.Pay,
                 unlockAffectType = level.Affect,
                 objectUpgradeEffect = level.Effect,
                 levelModel = ModelKit.Template(blueprint, model, l, dept.Plates),
-            });
+            };
         }
+        var data = new UpgradableObjectSO
+        {
+            objectName = blueprint.Name, objectSummary = blueprint.Summary, objectImage = blueprint.Kind, objectHighlightedImage = blueprint.Kind, objectLevels = levels,
+        };
 
         var furnishing = go.AddComponent<UpgradableObject>();
         furnishing.upgradableObject = data;

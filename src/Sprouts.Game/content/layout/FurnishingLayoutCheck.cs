@@ -25,14 +25,14 @@ public sealed class FurnishingLayoutCheck
         var check = new FurnishingLayoutCheck(plan?.File ?? FurnishingBlueprintReader.File);
         if (plan != null)
             foreach (var name in plan.ByDepartment.Keys)
-                if (!Array.Exists(layout.Departments, d => d.departmentData.buildingName == name))
+                if (!Array.Exists(layout.Departments, d => d.departmentData.Name == name))
                     check.Fail(name, $"has furnishings but {layout.Blueprint.File} has no such department");
         foreach (var d in layout.Departments) check.Department(d);
     }
 
     private void Department(DepartmentBehavior d)
     {
-        var n = d.departmentData.buildingName;
+        var n = d.departmentData.Name;
         if (d.upgradableObjectManager is not BuildingUpgradableObjectManager manager) { Fail(n, "has no furnishings"); return; }
         manager.Collect();
         var furnishings = manager.upgradableObjectList;
@@ -46,7 +46,7 @@ public sealed class FurnishingLayoutCheck
         }
 
         // With every furnishing at its starting level...
-        var baseSeats = d.departmentData.defaultSeatCapacity;
+        var baseSeats = d.departmentData.Seats;
         var shown = 0;
         var counted = (float)baseSeats;
         foreach (var f in furnishings)

@@ -28,12 +28,14 @@ public sealed class LayoutValidator
         StaffRosters(l);
         var r = l.Reception;
         if (r.QueuePaths.Length == 0) Fail("Reception", "has no desk queue");
-        if (r.QueueExitPaths.Length != r.QueuePaths.Length || r.DeskPositions.Length != r.QueuePaths.Length || r.DeskRings.Length != r.QueuePaths.Length)
-            Fail("Reception", "needs one queue, one way out, one desk and one ring per desk");
+        if (r.QueueExitPaths.Length != r.QueuePaths.Length || r.QueueCarParkPaths.Length != r.QueuePaths.Length
+            || r.DeskPositions.Length != r.QueuePaths.Length || r.DeskRings.Length != r.QueuePaths.Length)
+            Fail("Reception", "needs one queue, one way out on foot, one way back to the car park, one desk and one ring per desk");
         for (var i = 0; i < r.QueuePaths.Length; i++)
         {
             ParentQueue(r.QueuePaths[i], $"Reception.Queue{i}");
             EndsWith(r.QueueExitPaths[i], $"Reception.QueueExit{i}", ParentPointState.FreePoolObject);
+            EndsWith(r.QueueCarParkPaths[i], $"Reception.QueueToCarPark{i}", ParentPointState.CustomerParkingEntrance);
             if (r.DeskRings[i].gameObject.GetComponent<Engine.Rendering.MeshRenderer>() == null) Fail($"Reception.Ring{i}", "has nothing to draw the progress with");
         }
         // With one receptionist every parent stands in the first queue, so it must hold all the reception's places.
@@ -54,7 +56,7 @@ public sealed class LayoutValidator
 
     private void Department(DepartmentBehavior d)
     {
-        var n = d.departmentData.buildingName;
+        var n = d.departmentData.Name;
         if (d.deptEntryPath.Length == 0) Fail(n, "has no entry path");
         if (d.deptExitPath.Length == 0) Fail(n, "has no exit path");
         foreach (var p in d.deptEntryPath) EndsWith(p, $"{n}.{p.name}", ChildPointState.DeptEntryPoint);
@@ -77,9 +79,9 @@ public sealed class LayoutValidator
             EndsWith(seat.entryPath!, where + ".Entry", ChildPointState.DeptProcessSeat);
             EndsWith(seat.exitPath!, where + ".Exit", ChildPointState.GetExitPath);
         }
-        var capacity = d.departmentData.defaultSeatCapacity;
+        var capacity = d.departmentData.Seats;
         if (usable < capacity) Fail(n, $"offers {capacity} seats but has {usable} usable seats: children would wait in line for seats that do not exist");
-        if (d.customerServedBeforeCallingCleaning != -1 && d.warppersForCleaning.Length == 0) Fail(n, "calls a janitor but has no litter to show");
+        if (d.customerServedBeforeCallingCleaning != -1 && d.litterForCleaning.Length == 0) Fail(n, "calls a janitor but has no litter to show");
     }
 
     private void Stairs(DaycareLayout l)
@@ -104,7 +106,7 @@ public sealed class LayoutValidator
         {
             var list = d.DeptFloor == BuildingFloor.Ground ? s.Downstairs : s.Upstairs;
             if (!list.Any(c => c.Depts.Contains(d)))
-                Fail(d.departmentData.buildingName, $"is reached by no {(d.DeptFloor == BuildingFloor.Ground ? "down" : "up")} stair");
+                Fail(d.departmentData.Name, $"is reached by no {(d.DeptFloor == BuildingFloor.Ground ? "down" : "up")} stair");
         }
     }
 
@@ -117,7 +119,7 @@ public sealed class LayoutValidator
     private void StaffRosters(DaycareLayout l)
     {
         foreach (var d in l.Departments)
-            if (d.GetComponent<DeptStaffManager>() is { } s) Roster(s, d.departmentData.buildingName, d);
+            if (d.GetComponent<DeptStaffManager>() is { } s) Roster(s, d.departmentData.Name, d);
         if (l.Reception.Root.GetComponent<DeptStaffManager>() is not { } desk) return;
         var n = l.Blueprint.Reception.Name;
         Roster(desk, n, null);
@@ -178,7 +180,7 @@ public sealed class LayoutValidator
         var seats = 0;
         foreach (var seat in dept.deptInteractablePoints)
             if (seat.parentHolder != null) seats++;
-        var offered = dept.departmentData.defaultSeatCapacity + (int)s.StaffCapacityWithAllRows(GameUtils.UnlockAffect.AddCapacity);
+        var offered = dept.departmentData.Seats + (int)s.StaffCapacityWithAllRows(GameUtils.UnlockAffect.AddCapacity);
         if (offered > seats) Fail($"{n}.Staff", $"brings the places to {offered} with every row hired, but the room has {seats} seats");
     }
 

@@ -103,10 +103,10 @@ public static class StaffLayoutFactory
         s.minStaffToHire = roster.MinStaffToHire;
         s.canFireAllStaff = roster.CanFireAllStaff;
         s.willRoam = roster.Roaming;
-        s.currentHiredStaffAmount = roster.StartHired;
+        s.lastHiredRow = roster.StartHired;
         var members = SceneKit.Node("StaffMembers", s.transform, Vector3.Zero);
         s.staffParent = members.transform;
-        var behaviour = new StaffFigures.Behaviour(roster.WaitTime, roster.ServiceMotions, roster.Sitting);
+        var behavior = new StaffFigures.Behavior(roster.WaitTime, roster.ServiceMotions, roster.Sitting);
         s.staffDetails = new DeptStaffDetails[roster.Rows.Count];
         for (var row = 0; row < roster.Rows.Count; row++)
         {
@@ -117,7 +117,7 @@ public static class StaffLayoutFactory
                 dailyWage = blueprint.DailyWage,
                 staffAffectType = blueprint.Effect,
                 effectModifier = blueprint.Amount,
-                attendantTemplate = StaffFigures.Attendant($"{roster.StaffName} {row + 1}", row * 5 + buildingIndex + 2, roster.Uniform, behaviour),
+                attendantTemplate = StaffFigures.Attendant($"{roster.StaffName} {row + 1}", row * 5 + buildingIndex + 2, roster.Uniform, behavior),
             };
         }
     }
@@ -167,7 +167,7 @@ public static class StaffLayoutFactory
     {
         var sign = SceneKit.Node("StaffHireSign", building, localPosition);
         var icon = sign.AddComponent<WorldIcon>();
-        icon.icon = "staff";
+        icon.icon = UI.Icons.Staff;
         icon.offset = Vector3.Zero;
         icon.size = 0.9f;
         sign.SetActive(false);

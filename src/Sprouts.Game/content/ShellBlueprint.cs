@@ -1,0 +1,50 @@
+using System.Numerics;
+using Sprouts.Engine.Core;
+
+namespace Sprouts.Game.Content;
+
+/// <summary>The frame around the daycares, read from shell.json: camera, heads-up display, sound, links and extras.</summary>
+public sealed record ShellBlueprint(
+    CameraBlueprint Camera,
+    HudBlueprint Hud,
+    SoundBlueprint Sound,
+    LinksBlueprint Links,
+    int RateCounter,
+    ThemeBlueprint Theme,
+    HiddenBonusBlueprint HiddenBonus)
+{
+    /// <summary>The frame as shipped, for fixtures that build a scene without the content folder.</summary>
+    public static ShellBlueprint Default => ContentLibrary.Shared.Shell;
+}
+
+public sealed record CameraBlueprint(
+    Vector3 Start,
+    Vector3 LookOffset,
+    float StartFieldOfView,
+    float YMin,
+    float YMax,
+    float PanSpeed,
+    float ZoomSpeedTouch,
+    float ZoomSpeedMouse,
+    float WheelStep,
+    float KeyPanSpeed,
+    float KeyZoomSpeed,
+    LinearCurve XMin,
+    LinearCurve XMax,
+    LinearCurve ZMin,
+    LinearCurve ZMax,
+    Vector3 SelectedObjectOffset,
+    float CloseUpFieldOfView,
+    Vector3 CloseUpOffset,
+    float BlendSeconds,
+    float FollowSmoothSpeed);
+
+public sealed record HudBlueprint(float[] StarsRank, float[] SwitchStars, int NotificationBars, float BarSlideSeconds, float BarShowSeconds, float ToastSeconds);
+
+public sealed record SoundBlueprint(string Click, string Unlock, string Music);
+
+public sealed record LinksBlueprint(string PrivacyPolicy, string Support, string GamePage);
+
+public sealed record ThemeBlueprint(string Key, float FadeSeconds);
+
+public sealed record HiddenBonusBlueprint(int FreeTaps, int Cash, Vector3 Position);

@@ -1,0 +1,165 @@
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Timing;
+using Sprouts.Game.Platform;
+using Sprouts.Game.Progression;
+using Sprouts.Game.UI;
+
+namespace Sprouts.Game.Core;
+
+/// <summary>
+/// The offer made on return to a daycare: the time away (up to a cap) paid at a rate per minute, less expenses at
+/// a random rate per minute, which the player takes, doubles once for free, or triples for gems.
+/// </summary>
+public sealed class OfflineEarningsOffer
+{
+    // Settings of the daycare, from daycares.json (the values here are for a daycare built in code).
+    /// <summary>Minutes away before anything is offered.</summary>
+    public float timeToPassForDailyReward = 10f;
+    /// <summary>The most minutes paid for, however long the player was away.</summary>
+    public int defaultOfflineTimeMax = 120;
+    /// <summary>Cash per minute away, before the daycare's reward multiplier.</summary>
+    public int cashPerMinute = 20;
+    /// <summary>Expenses per minute away are drawn from this range.</summary>
+    public float expenseRateMin = 4.5f, expenseRateMax = 5.3f;
+    /// <summary>Gems the triple costs; the button asks for more than this.</summary>
+    public const int TripleGemCost = 50;
+
+    public BigFloat offlineRewardAmount;
+    public BigFloat offlineExpenseAmount;
+
+    public OfflineEarningPanelView? offlinePanel;
+    public UIPanelAnimation? animation;
+    /// <summary>Opened when the offline panel closes (the daily rewards).</summary>
+    public Action? dailyreward;
+
+    /// <summary>The offer was made during this start; the simulator and tests read it.</summary>
+    public bool OfferShown { get; private set; }
+    private bool _doubleUsed;
+
+    private ResourceManager _wallet = null!;
+    private WalletStore _store = null!;
+    private ITrustedClock _clock = null!;
+    private TutorialGate _tutorial = null!;
+    private MonetizationController _monetization = null!;
+    private GameAnalytics _analytics = null!;
+
+    internal void Attach(ResourceManager wallet, WalletStore store, SceneServices services)
+    {
+        _wallet = wallet;
+        _store = store;
+        _clock = services.Get<ITrustedClock>();
+        _tutorial = services.Get<TutorialGate>();
+        _monetization = services.Get<MonetizationController>();
+        _analytics = services.Get<GameAnalytics>();
+    }
+
+    /// <summary>Opens the panel, then hooks the daily rewards to its closing.</summary>
+    internal void Begin()
+    {
+        animation = offlinePanel?.animation;
+        CheckForOfflineEarnings();
+        if (animation != null && dailyreward != null) animation.onCloseActions.Add(dailyreward);
+    }
+
+    public void CheckForOfflineEarnings()
+    {
+        if (!_store.TryReadLastChange(out var closed)) return;
+        var span = _clock.Now - closed;
+        var minutesAway = span.TotalMinutes;
+        SetAwayText(span);
+        if (minutesAway >= timeToPassForDailyReward)
+        {
+            var rate = GameRandom.Range(expenseRateMin, expenseRateMax);
+            if (minutesAway > defaultOfflineTimeMax) minutesAway = defaultOfflineTimeMax;
+            var baseAmount = (int)(minutesAway * cashPerMinute);
+            if (baseAmount != 0 && !_tutorial.tutRunning)
+            {
+                offlineRewardAmount = new BigFloat(_monetization.GetPercentageAmount(baseAmount));
+                offlineExpenseAmount = new BigFloat((float)(int)(minutesAway * rate));
+                ShowOfflineEarningReward(offlineRewardAmount);
+                SetAwayText(span);
+            }
+        }
+        CheckGems();
+    }
+
+    private void SetAwayText(TimeSpan span)
+    {
+        if (offlinePanel != null) offlinePanel.offlineAwayDurationText.text = OfflineAwayText.For(span);
+    }
+
+    public void ShowOfflineEarningReward(BigFloat amount)
+    {
+        var showing = OfferShown && (animation?.IsShowing ?? true);
+        if (!showing)
+        {
+            _analytics.Design("Rewards:OfflineReward:MenuAppeared");
+            var net = offlineRewardAmount - offlineExpenseAmount;
+            if (offlinePanel != null)
+            {
+                offlinePanel.IgnoreExpensesText.visible = net < new BigFloat(0f);
+                offlinePanel.Convert2xText.visible = !offlinePanel.IgnoreExpensesText.visible;
+            }
+        }
+        if (offlinePanel != null)
+        {
+            offlinePanel.offlineProfitText.text = amount.ToString();
+            offlinePanel.offlineEarningText.text = amount.ToString();
+            offlinePanel.offlineExpensesText.text = offlineExpenseAmount.ToString();
+            offlinePanel.BalanceEarningText.text = (offlineRewardAmount - offlineExpenseAmount).ToString();
+        }
+        OfferShown = true;
+        if (!showing) animation?.Show();
+    }
+
+    public void CollectOfflineReward()
+    {
+        _analytics.Design("Rewards:OfflineReward:Continue");
+        _wallet.currentCash = _wallet.currentCash + offlineRewardAmount;
+        _wallet.VisualizeResources();
+        animation?.Hide();
+    }
+
+    public bool CanDoubleOfflineReward => OfferShown && !_doubleUsed;
+
+    /// <summary>A free claim: doubles the offer once per panel (or, with nothing to gain, waives the expenses).</summary>
+    public void DoubleOfflineReward()
+    {
+        if (_doubleUsed) return;
+        _doubleUsed = true;
+        if (offlinePanel != null)
+        {
+            offlinePanel.offline2xRewardVideoBtn.interactable = false;
+            offlinePanel.offline2xRewardVideoBtn.alpha = 0.5f;
+            offlinePanel.offline2xRewardVideoBtn.onClick.RemoveAllListeners();
+        }
+        if (offlineRewardAmount > new BigFloat(0f)) offlineRewardAmount = offlineRewardAmount * 2;
+        else
+        {
+            offlineRewardAmount = offlineRewardAmount - offlineExpenseAmount;
+            offlineExpenseAmount = new BigFloat(0f);
+        }
+        ShowOfflineEarningReward(offlineRewardAmount);
+    }
+
+    public void OnclickGems3X()
+    {
+        _analytics.Design("Rewards:OfflineReward:3X");
+        offlineRewardAmount = offlineRewardAmount * 3;
+        ShowOfflineEarningReward(offlineRewardAmount);
+        if (_wallet.gems >= TripleGemCost)
+        {
+            _wallet.gems -= TripleGemCost;
+            _wallet.VisualizeResources();
+        }
+        CheckGems();
+    }
+
+    /// <summary>The triple-for-gems button is usable only with more than 50 gems.</summary>
+    public bool CanTripleForGems => _wallet.gems > TripleGemCost;
+
+    public void CheckGems()
+    {
+        if (offlinePanel != null) offlinePanel.gems3X.interactable = CanTripleForGems;
+    }
+}

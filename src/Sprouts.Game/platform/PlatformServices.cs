@@ -1,0 +1,35 @@
+using Sprouts.Engine.Analytics;
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Storage;
+using Sprouts.Engine.Timing;
+
+namespace Sprouts.Game.Platform;
+
+/// <summary>
+/// The services every scene of one run uses beside the engine: the preference store, the trusted clock, analytics
+/// and the developer log. The program (window, simulator or test) makes one set and registers it in each new scene,
+/// where components resolve the parts they need.
+/// </summary>
+public sealed class PlatformServices(IPreferenceStore store, ITrustedClock clock, IAnalytics? analytics = null, Action<string>? log = null)
+{
+    public IPreferenceStore Store { get; } = store;
+    public ITrustedClock Clock { get; } = clock;
+    public IAnalytics Analytics { get; } = analytics ?? new NullAnalytics();
+    public DevLog Log { get; } = new(log ?? (static _ => { }));
+
+    /// <summary>
+    /// Whether effects that are only drawn (confetti, puffs, walking gaits) are made. Headless runs switch them
+    /// off, so a simulation allocates nothing for looks.
+    /// </summary>
+    public bool EffectsEnabled { get; init; } = true;
+
+    /// <summary>Registers the store, the clock, analytics and the log as the scene's services.</summary>
+    public void AddTo(SceneServices services)
+    {
+        services.Add(this);
+        services.Add(Store);
+        services.Add(Clock);
+        services.Add(Analytics);
+        services.Add(Log);
+    }
+}

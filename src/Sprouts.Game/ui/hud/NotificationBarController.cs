@@ -1,0 +1,43 @@
+using Sprouts.Engine.Core;
+
+namespace Sprouts.Game.UI;
+
+/// <summary>
+/// The sliding cash notifications of one daycare scene. Buildings, rosters, panels and grants announce each income
+/// or expense through <see cref="ShowAvailableBar"/>; the controller gives each to a free bar, or, when all are
+/// showing, to the bar whose turn it is. Every scene has one (the bars are given to it by the frame's setup).
+/// </summary>
+public sealed class NotificationBarController : Component
+{
+    public readonly record struct Notice(string Icon, float Amount, string Title);
+
+    /// <summary>Every notification announced in this scene, whether or not a bar shows it (tests and tools listen here).</summary>
+    public event Action<Notice>? Shown;
+
+    public void ShowAvailableBar(string icon, float amount, string title) => Shown?.Invoke(new Notice(icon, amount, title));
+
+    public CashNotificationBar[] notificationBars = Array.Empty<CashNotificationBar>();
+    public int currentBarIndex;
+    /// <summary>Notifications given to a bar since the scene started.</summary>
+    public int BarsShown { get; private set; }
+
+    protected override void OnEnable() => Shown += Show;
+    protected override void OnDisable() => Shown -= Show;
+
+    public void Show(Notice n)
+    {
+        if (notificationBars.Length == 0) return;
+        BarsShown++;
+        foreach (var bar in notificationBars)
+        {
+            if (bar.isShowing) continue;
+            bar.ShowBar(n.Icon, n.Amount, n.Title);
+            return;
+        }
+        // All are showing: the oldest in rotation takes it.
+        notificationBars[currentBarIndex].ShowBar(n.Icon, n.Amount, n.Title);
+        IncreaseBarIndex();
+    }
+
+    public void IncreaseBarIndex() => currentBarIndex = (currentBarIndex + 1) % Math.Max(1, notificationBars.Length);
+}
