@@ -28,7 +28,8 @@ internal sealed unsafe class SpriteCache : IDisposable
 
     private readonly record struct Key(string Name, int Kind, int Size, uint Tint);
 
-    private readonly Dictionary<Key, Rectangle> _slots = new();
+    // Sized for every icon and bubble of a busy screen at a few sizes, so filling it does not land in a frame.
+    private readonly Dictionary<Key, Rectangle> _slots = new(1024);
     private RenderTexture2D _atlas, _scratch;
     private Shader _straighten;
     private bool _valid;
