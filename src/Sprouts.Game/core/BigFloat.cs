@@ -152,9 +152,8 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
                 // The most common case between unequal steps: the larger step kept, and a mantissa above 1
                 // that needs no carrying down.
                 v = t / SumScale[(int)d];
-                var kept = m > BigFloatUnits.MaxStep ? Result(v, m) : new BigFloat(v, m);
-                if (swap) kept.value = -kept.value;
-                return kept;
+                if (m > BigFloatUnits.MaxStep) return Negated(Result(v, m), swap);
+                return new BigFloat(swap ? -v : v, m);
             }
             if (d == 0)
             {
@@ -184,6 +183,12 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
             step--;
         }
         return new BigFloat(v, step);
+    }
+
+    private static BigFloat Negated(BigFloat amount, bool negate)
+    {
+        if (negate) amount.value = -amount.value;
+        return amount;
     }
 
     private static ReadOnlySpan<float> DifferenceKeepsAbove => [float.NegativeInfinity, 1000f, 1_000_000f, 0f];
