@@ -11,7 +11,7 @@ namespace Sprouts.Desktop.Rendering;
 internal sealed class ShadowReach
 {
     /// <summary>Tiles are at least this many pixels across; wider screens get wider tiles (64 to a row at most).</summary>
-    public const int MinTile = 16;
+    public const int MinTile = 8;
 
     private ulong[] _rows = Array.Empty<ulong>();
     private int _columns, _width, _height;
@@ -41,13 +41,32 @@ internal sealed class ShadowReach
     public void AddCaster(ViewCamera view, in Matrix4x4 world, Vector3 sunDirection, float floorY, float spread)
     {
         if (_everything) return;
-        switch (ShadowBox(view, world, sunDirection, floorY, spread, out var box))
+        var centre = new Vector3(world.M41, world.M42, world.M43);
+        var half = HalfSize(world) + new Vector3(spread);
+        var drop = centre.Y + half.Y - floorY;
+        if (sunDirection.Y > -0.05f || drop < 0f)
         {
-            case Reach.Hidden: return;
-            case Reach.Anywhere: MarkEverything(); return;
-            default: Mark(box.X, box.Y, box.Z, box.W); return;
+            MarkEverything();
+            return;
+        }
+        // A long shadow is marked in pieces, each the box swept along part of it: one box round a slanting
+        // shadow would also cover the two empty corners beside it.
+        var sweep = sunDirection * (drop / -sunDirection.Y);
+        var size = 2f * MathF.Max(half.X, MathF.Max(half.Y, half.Z));
+        var pieces = Math.Clamp((int)MathF.Ceiling(sweep.Length() / MathF.Max(size, 1e-3f)), 1, MaxSweepPieces);
+        var step = sweep / pieces;
+        for (var i = 0; i < pieces; i++)
+        {
+            switch (ScreenBox(view, centre + step * i, half, step, out var box))
+            {
+                case Reach.Hidden: continue;
+                case Reach.Anywhere: MarkEverything(); return;
+                default: Mark(box.X, box.Y, box.Z, box.W); break;
+            }
         }
     }
+
+    private const int MaxSweepPieces = 6;
 
     public enum Reach { Hidden, Box, Anywhere }
 

@@ -126,7 +126,8 @@ public sealed class SceneryTrackingTests
         reach.Begin(540, 960);
         var caster = Matrix4x4.CreateScale(0.5f, 1.6f, 0.5f) * Matrix4x4.CreateTranslation(2f, 0.8f, 1f);
         reach.AddCaster(view, caster, sun, 0f, 0f);
-        Assert.InRange(reach.MarkedTiles, 1, 40);
+        // A figure's shadow is a small part of the screen, not a band across it.
+        Assert.InRange(reach.MarkedTiles * reach.Tile * reach.Tile, 1, 540 * 960 / 50);
         var runs = Runs(reach);
         // Where the figure stands and where the top of its shadow falls on the ground.
         var top = new Vector3(2f, 1.6f, 1f);
