@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Sprouts.Desktop.Cli;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Cli;
@@ -90,6 +91,33 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Simulate_json_reports_the_staff_the_next_price_each_panel_shows_and_the_statistics_as_the_page_shows_them()
+    {
+        Run("prefs", "set", "Outdoor PlaygroundSwing Set", "0", "--data-dir", _dir);
+        Run("prefs", "set", "Outdoor PlaygroundPlayground Helper", "1", "--data-dir", _dir);
+        var (code, output, errors) = Run("simulate", "--seconds", "30", "--json", "--data-dir", _dir);
+        Assert.True(code == 0, errors);
+        using var doc = JsonDocument.Parse(output);
+        var r = doc.RootElement;
+        var depts = r.GetProperty("departments").EnumerateArray().ToDictionary(d => d.GetProperty("name").GetString()!);
+        var playground = depts["Outdoor Playground"];
+        Assert.Equal(2, playground.GetProperty("staffHired").GetInt32());
+        // Its panel opens on the swings, whose second level is next.
+        Assert.Equal(ContentFigures.Price("Outdoor Playground", "Swing Set", 1).ToString(System.Globalization.CultureInfo.InvariantCulture), playground.GetProperty("nextPrice").GetString());
+        Assert.Equal(0, depts["Cafeteria"].GetProperty("staffHired").GetInt32());
+        Assert.Equal(Sprouts.Game.Panels.PanelText.Price(ContentFigures.Price("Cafeteria", "Dining Tables", 1)), depts["Cafeteria"].GetProperty("nextPrice").GetString());
+
+        var stats = r.GetProperty("statistics");
+        var earnings = r.GetProperty("earnings");
+        foreach (var category in new[] { "parking", "service", "accommodation" })
+            Assert.Equal(earnings.GetProperty(category).GetString(), stats.GetProperty(category).GetString());
+        float Amount(string category) => float.Parse(earnings.GetProperty(category).GetString()!, System.Globalization.CultureInfo.InvariantCulture);
+        var sum = new Sprouts.Game.Core.BigFloat(Amount("accommodation")) + Amount("service") + Amount("parking");
+        Assert.Equal("$" + sum, stats.GetProperty("balance").GetString());
+        Assert.NotEqual("$0", stats.GetProperty("balance").GetString()); // half a minute of registrations
+    }
+
+    [Fact]
     public void Simulate_with_time_away_makes_and_takes_the_offline_offer()
     {
         Run("prefs", "set", "cash", "100", "--data-dir", _dir);
@@ -99,6 +127,19 @@ public class CommandLineTests : IDisposable
         var offer = doc.RootElement.GetProperty("offlineOffer");
         Assert.Equal("1.8K", offer.GetProperty("reward").GetString());
         Assert.Equal(1900, doc.RootElement.GetProperty("cashUnits").GetInt64());
+    }
+
+    [Fact]
+    public void A_simulated_run_ends_at_the_real_present_so_a_start_after_it_sees_no_moment_ahead()
+    {
+        // Ten game minutes: a clock that began at the present would store its last change ten minutes ahead.
+        var before = DateTime.Now;
+        Assert.Equal(0, Run("simulate", "--seconds", "600", "--json", "--data-dir", _dir).code);
+        var after = DateTime.Now;
+        var text = Run("prefs", "get", "lastGameClosedTime", "--data-dir", _dir).output.Trim();
+        Assert.True(Sprouts.Engine.Timing.MomentText.TryParse(text, out var stored), text);
+        // The last change of the run's final minute (a busy daycare is paid every few seconds), never past the present.
+        Assert.InRange(stored, before.AddSeconds(-60), after);
     }
 
     public void Dispose()
