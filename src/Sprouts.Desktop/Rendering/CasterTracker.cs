@@ -127,7 +127,8 @@ internal sealed class CasterTracker
         t.seen = _frame;
         var settled = known && !t.moved && _now - t.since >= t.settle;
         sceneryNow = settled && _now - t.lookSince >= t.settle;
-        var shadowChange = (t.caster || caster) && settled != t.wasSettled;
+        // A settled piece that starts or stops casting changes the settled shadows as much as one that comes or goes.
+        var shadowChange = ((t.caster || caster) && settled != t.wasSettled) || (settled && t.wasSettled && caster != t.caster);
         if (shadowChange || sceneryNow != t.wasScenery)
             Changes.Add(new Change(t.wasSettled || t.wasScenery ? kept : world, shadowChange, sceneryNow != t.wasScenery));
         t.caster = caster;

@@ -438,11 +438,12 @@ internal sealed class SceneRenderer : IDisposable
         return w <= ViewCamera.Near ? float.MaxValue : 2f * radius * View.FocalPixels / w;
     }
 
-    /// <summary>What a piece's colour, ring fill and highlight look like, in one number.</summary>
+    /// <summary>What a piece's shape, colour, ring fill and highlight look like, in one number.</summary>
     private static ulong Look(MeshRenderer r)
     {
         var c = r.color;
         var look = ((ulong)c.r << 56) | ((ulong)c.g << 48) | ((ulong)c.b << 40) | ((ulong)c.a << 32) | BitConverter.SingleToUInt32Bits(r.fill);
+        look ^= SetSignature.Mix((ulong)r.shape + 0x5151UL);
         if (r.highlight is { } h) look ^= SetSignature.Mix(((ulong)h.r << 24) | ((ulong)h.g << 16) | ((ulong)h.b << 8) | h.a | (1UL << 40));
         return SetSignature.Mix(look);
     }

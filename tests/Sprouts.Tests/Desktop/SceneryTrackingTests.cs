@@ -117,6 +117,28 @@ public sealed class SceneryTrackingTests
     }
 
     [Fact]
+    public void A_settled_piece_that_starts_or_stops_casting_is_a_shadow_change()
+    {
+        var t = new CasterTracker();
+        var p = new Piece();
+        bool Seen(double now, bool casts)
+        {
+            t.BeginFrame(now);
+            var settled = t.IsSettled(p, Here, 0, casts, null, out _);
+            t.EndFrame();
+            return settled;
+        }
+        Seen(0, true);
+        Assert.True(Seen(1.5, true));
+        Assert.True(Seen(1.6, false));
+        Assert.Equal([new CasterTracker.Change(Here, true, false)], t.Changes);
+        Assert.True(Seen(1.7, false));
+        Assert.Empty(t.Changes);
+        Assert.True(Seen(1.8, true));
+        Assert.Equal([new CasterTracker.Change(Here, true, false)], t.Changes);
+    }
+
+    [Fact]
     public void Shadow_reach_covers_the_caster_and_the_end_of_its_shadow_in_disjoint_runs()
     {
         var view = new ViewCamera();
