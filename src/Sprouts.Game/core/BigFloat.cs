@@ -129,55 +129,36 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
     /// </summary>
     public static BigFloat operator -(in BigFloat left, in BigFloat right)
     {
-        // Larger step minus smaller step, negated when the operands were exchanged, then carried down. The
-        // common cases finish here on plain values; the rest (a difference that fell below the larger step, one
-        // to carry down, steps past the table) go to the general path. Branches as in the sum.
+        // Larger step minus smaller step, negated when the operands were exchanged; branches as in the sum,
+        // and worked on plain locals so nothing goes through memory.
         bool swap = right.multiplier > left.multiplier;
         int m = swap ? right.multiplier : left.multiplier;
         int n = swap ? left.multiplier : right.multiplier;
         float x = swap ? right.value : left.value;
         float y = swap ? left.value : right.value;
         uint d = (uint)(m - n);
-        if (d >= 3)
-            return m > 1 && MathF.Abs(x) < 1f ? GeneralDifference(x, m, 3, swap) : new BigFloat(swap ? -x : x, m);
-        float t = x * SumScale[(int)d] - y;
-        if (d == 0)
-            return m > BigFloatUnits.MaxStep || (m > 1 && MathF.Abs(t) < 1f) ? GeneralDifference(t, m, 0, swap) : new BigFloat(swap ? -t : t, m);
-        if (t > DifferenceKeepsAbove[(int)d] && m <= BigFloatUnits.MaxStep)
-        {
-            // The most common case between unequal steps: the larger step kept, and a mantissa above 1.
-            float v = t / SumScale[(int)d];
-            return new BigFloat(swap ? -v : v, m);
-        }
-        return GeneralDifference(t, m, d, swap);
-    }
-
-    /// <summary>
-    /// Every case of a difference: T (X itself when the steps are three or more apart) at step M, from operands D
-    /// steps apart. A difference below one at a step above 1 is written one step down (0.5K becomes 500, 0.04K
-    /// becomes 40), as often as needed. The amount is the same; comparisons, which look at the step first, then
-    /// order it right (500 is below 999, where 0.5K was above it) and the text is the plain one.
-    /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static BigFloat GeneralDifference(float t, int m, uint d, bool negate)
-    {
         float v;
         int step;
         if (d >= 3)
         {
-            v = t;
+            v = x;
             step = m;
         }
         else
         {
+            float t = x * SumScale[(int)d] - y;
+            if (d != 0 && t > DifferenceKeepsAbove[(int)d])
+            {
+                // The most common case between unequal steps: the larger step kept, and a mantissa above 1
+                // that needs no carrying down.
+                v = t / SumScale[(int)d];
+                var kept = m > BigFloatUnits.MaxStep ? Result(v, m) : new BigFloat(v, m);
+                if (swap) kept.value = -kept.value;
+                return kept;
+            }
             if (d == 0)
             {
                 v = t;
-                step = m;
-            }
-            else if (t > DifferenceKeepsAbove[(int)d])
-            {
-                v = t / SumScale[(int)d];
                 step = m;
             }
             else
@@ -193,7 +174,10 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
                 step = top.multiplier;
             }
         }
-        if (negate) v = -v;
+        if (swap) v = -v;
+        // A difference below one at a step above 1 is written one step down (0.5K becomes 500, 0.04K becomes
+        // 40), as often as needed. The amount is the same; comparisons, which look at the step first, then
+        // order it right (500 is below 999, where 0.5K was above it) and the text is the plain one.
         while (step > 1 && MathF.Abs(v) < 1f)
         {
             v *= 1000f;
