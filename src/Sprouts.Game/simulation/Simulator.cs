@@ -48,6 +48,8 @@ public static class Simulator
                         choice = o.Offline.ToString().ToLowerInvariant(),
                     };
                 }
+                var player = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
+                player.After(0);
                 var end = o.Seconds;
                 var done = 0.0;
                 var nextReport = 0.0;
@@ -61,6 +63,7 @@ public static class Simulator
                     clock.Advance(TimeSpan.FromSeconds(dt));
                     session.Host.Frame(dt);
                     done += dt;
+                    player.After(done);
                     if (warmAt < 0 && done >= warmUp) { warmAt = done; allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread(); }
                     if (o.Progress != null && done >= nextReport) { o.Progress(done / end); nextReport += end / 100.0; }
                 }
@@ -202,7 +205,22 @@ public static class Simulator
         {
             parking = stats.parking, service = stats.service, accommodation = stats.accommodation, balance = stats.balance,
         };
+        RewardFigures(summary, services);
         return summary;
+    }
+
+    private static void RewardFigures(SimulationSummary s, SceneServices services)
+    {
+        var daily = services.Get<Progression.DailyRewardManager>();
+        s.dailyReward = new SimulationSummary.DailyRewardSummary
+        {
+            day = daily.ClaimDay,
+            multiplier = daily.WeekMultiplier,
+            claimed = !daily.NextRewardReady(),
+            cash = daily.CashPaidThisScene.ToString(),
+            gems = daily.GemsPaidThisScene,
+        };
+        s.grants = services.Get<Progression.RewardGrants>().Counts();
     }
 
     private static SimulationSummary.HudSummary HudFigures(SceneServices services)
