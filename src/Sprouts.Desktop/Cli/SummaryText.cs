@@ -10,6 +10,9 @@ internal static class SummaryText
         o.WriteLine($"  cash {s.cash} ({s.cashUnits} units), gems {s.gems}");
         o.WriteLine($"  earned: parking {s.earnings.parking}, departments {s.earnings.accommodation}, reception {s.earnings.service}");
         if (s.offlineOffer is { } offer) o.WriteLine($"  offline offer: reward {offer.reward}, expenses {offer.expenses} ({offer.choice})");
+        var campaigns = string.Join(", ", s.campaigns.Where(c => c.Value.runs > 0).Select(c => $"{c.Key} {c.Value.runs}x ({c.Value.secondsRunning:0} s)"));
+        if (campaigns.Length > 0) o.WriteLine($"  campaigns: {campaigns}");
+        o.WriteLine($"  missions: {s.missions.completed} complete, {s.missions.collected} collected; now: {string.Join("; ", s.missions.current)}");
         o.WriteLine($"  errors: {s.errors}, store errors: {s.storeErrors}");
     }
 }

@@ -19,6 +19,10 @@ public sealed class ContentLibrary
     public StaffBlueprint Staff { get; }
     /// <summary>The camera, heads-up display and shell settings, shared by the daycares.</summary>
     public ShellBlueprint Shell { get; }
+    /// <summary>The marketing page's campaigns, shared by the daycares.</summary>
+    public IReadOnlyList<Progression.CampaignBlueprint> Campaigns { get; private init; } = Array.Empty<Progression.CampaignBlueprint>();
+    /// <summary>Each daycare's ordered missions.</summary>
+    public Progression.MissionPlan Missions { get; private init; } = Progression.MissionPlan.Empty;
 
     private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff, ShellBlueprint shell)
     {
@@ -58,7 +62,11 @@ public sealed class ContentLibrary
         }
         var staff = StaffBlueprintReader.Read(ReadFile(folder, StaffFile, read), StaffFile);
         var shell = ShellBlueprintReader.Read(ReadFile(folder, ShellBlueprintReader.File, read));
-        var library = new ContentLibrary(folder, daycares, layouts, staff, shell);
+        var library = new ContentLibrary(folder, daycares, layouts, staff, shell)
+        {
+            Campaigns = Progression.MarketingBlueprintReader.Read(ReadFile(folder, Progression.MarketingBlueprintReader.File, read)),
+            Missions = Progression.MissionBlueprintReader.Read(ReadFile(folder, Progression.MissionBlueprintReader.File, read)),
+        };
         var key = ContentCheckCache.Key(read);
         if (!checks.WasChecked(key))
         {

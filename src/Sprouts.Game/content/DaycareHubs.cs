@@ -9,7 +9,7 @@ namespace Sprouts.Game.Content;
 
 /// <summary>
 /// The objects every daycare scene has beside its central components: the analytics facades with the daycare's save
-/// name, the game's notifications, the cash notification bars and the tutorial's flag and events.
+/// name, the game's notifications, the cash notification bars, the tutorial's flags and events, and the pace of arrivals.
 /// </summary>
 public static class DaycareHubs
 {
@@ -20,7 +20,8 @@ public static class DaycareHubs
         services.Add(new DaycareEvents());
         // A component, so it listens only while its scene runs; the frame's setup gives it its bars.
         services.Add(new GameObject("NotificationBars").AddComponent<NotificationBarController>());
-        services.Add(new TutorialGate());
+        services.Add(new TutorialGate(services.Get<Engine.Storage.IPreferenceStore>()));
         services.Add(new TutorialEvents());
+        services.Add(new ArrivalPace());
     }
 }

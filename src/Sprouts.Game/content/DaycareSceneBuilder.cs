@@ -31,10 +31,12 @@ public static class DaycareSceneBuilder
         public required Visitors.ChildPickupService Pickup;
         /// <summary>The camera, the heads-up display's behaviour, the windows and the shell around the daycare.</summary>
         public required ShellSetup.Frame Frame;
+        /// <summary>The marketing campaigns and the missions, with their pages.</summary>
+        public required ProgressionSetup.Parts Progression;
     }
 
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
-        ShellBlueprint? shell = null, string otherDaycareName = "")
+        ShellBlueprint? shell = null, string otherDaycareName = "", IReadOnlyList<CampaignBlueprint>? campaigns = null, MissionPlan? missions = null)
     {
         var services = scene.Services;
         DaycareHubs.Add(services, settings.SaveName);
@@ -115,11 +117,13 @@ public static class DaycareSceneBuilder
 
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
             new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName));
+        var progression = ProgressionSetup.Attach(scene, managers, settings, campaigns ?? Array.Empty<CampaignBlueprint>(),
+            (missions ?? MissionPlan.Empty).For(settings.SceneName), frame);
 
         services.Add(new Built
         {
             Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = frame.HudView, OfflinePanel = offline,
-            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame,
+            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Progression = progression,
         });
     }
 

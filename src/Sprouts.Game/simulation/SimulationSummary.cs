@@ -39,6 +39,23 @@ public sealed class SimulationSummary
     public string dataDir { get; set; } = "";
     /// <summary>The heads-up display at the end: the star progress (0–1), its rank, and the cash bars shown.</summary>
     public HudSummary hud { get; set; } = new();
+    /// <summary>Each campaign kind by its key word: how often it was started and how long it ran.</summary>
+    public Dictionary<string, CampaignSummary> campaigns { get; set; } = new();
+    public MissionSummary missions { get; set; } = new();
+
+    public sealed class CampaignSummary
+    {
+        public int runs { get; set; }
+        public double secondsRunning { get; set; }
+    }
+
+    /// <summary>The daycare's missions at the end: how many are complete and collected, and the statements the rows hold.</summary>
+    public sealed class MissionSummary
+    {
+        public int completed { get; set; }
+        public int collected { get; set; }
+        public List<string> current { get; set; } = new();
+    }
 
     public sealed class HudSummary
     {

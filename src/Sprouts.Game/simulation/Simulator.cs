@@ -46,6 +46,8 @@ public static class Simulator
                         choice = o.Offline.ToString().ToLowerInvariant(),
                     };
                 }
+                var player = new ProgressionPlayer(services.Get<Progression.MarketingManager>(), services.Get<Progression.DailyMissionController>(), o.Campaign, o.Missions);
+                player.Act();
                 var end = o.Seconds;
                 var done = 0.0;
                 var nextReport = 0.0;
@@ -58,6 +60,7 @@ public static class Simulator
                     var dt = (float)Math.Min(o.FrameTime, end - done);
                     clock.Advance(TimeSpan.FromSeconds(dt));
                     session.Host.Frame(dt);
+                    player.Act();
                     done += dt;
                     if (warmAt < 0 && done >= warmUp) { warmAt = done; allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread(); }
                     if (o.Progress != null && done >= nextReport) { o.Progress(done / end); nextReport += end / 100.0; }
@@ -190,7 +193,25 @@ public static class Simulator
         };
         VisitorFigures(summary, services);
         summary.hud = HudFigures(services);
+        ProgressionFigures(summary, services);
         return summary;
+    }
+
+    private static void ProgressionFigures(SimulationSummary s, SceneServices services)
+    {
+        var marketing = services.Get<Progression.MarketingManager>();
+        foreach (var type in Progression.MarketingCampaignTypes.All)
+        {
+            var (runs, seconds) = marketing.RunsOf(type);
+            s.campaigns[Progression.MarketingCampaignTypes.KeyWord(type)] = new SimulationSummary.CampaignSummary { runs = runs, secondsRunning = Math.Round(seconds, 2) };
+        }
+        var missions = services.Get<Progression.DailyMissionController>();
+        s.missions = new SimulationSummary.MissionSummary
+        {
+            completed = missions.CompletedCount,
+            collected = missions.CollectedCount,
+            current = missions.CurrentStatements(),
+        };
     }
 
     private static SimulationSummary.HudSummary HudFigures(SceneServices services)
