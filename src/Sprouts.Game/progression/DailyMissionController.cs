@@ -76,8 +76,12 @@ public sealed class DailyMissionController : Component
     private void OnUpgraded(UpgradableObject _) => UpdateMissionProgress();
     private void OnHired(DeptStaffManager _) => UpdateMissionProgress();
 
-    protected override void Start()
+    protected override void Start() => ShowFromStart();
+
+    /// <summary>Reads each mission's stored state and fills the rows from the start of the list, as a scene start does.</summary>
+    public void ShowFromStart()
     {
+        _toOffer.Clear();
         foreach (var m in dailyMissions)
         {
             m.rewardCollected = _store.HasKey(PrefKeys.MissionCollected(m.missionStatement));

@@ -24,6 +24,8 @@ public class CommandLineTests : IDisposable
     [InlineData("simulate")]
     [InlineData("simulate", "--seconds", "-5")]
     [InlineData("simulate", "--seconds", "10", "--offline", "keep")]
+    [InlineData("simulate", "--seconds", "10", "--campaign", "billboard")]
+    [InlineData("simulate", "--seconds", "10", "--missions", "sometimes")]
     [InlineData("prefs", "frobnicate")]
     [InlineData("--shadows", "sometimes")]
     [InlineData("bench", "--shadows", "maybe")]
