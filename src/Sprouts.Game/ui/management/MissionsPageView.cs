@@ -52,7 +52,7 @@ public sealed class MissionsPageView
         var reward = UiFactory.LabelOf(button)!;
         reward.Fill(40, 0, 8, 0);
         reward.fontSize = 22;
-        var exhausted = new UiText(panel.name + "Exhausted", "Every mission here is done. Well played!") { fontSize = 20, color = Palette.InkSoft, wrap = true, visible = false };
+        var exhausted = new UiText(panel.name + "Exhausted", "Nothing more to do in this row. Well played!") { fontSize = 20, color = Palette.InkSoft, wrap = true, visible = false };
         exhausted.Fill(20, 10, 20, 10);
         panel.Add(exhausted);
         return new Row(panel, body, statement, progress, fill, button, image, reward, exhausted);
