@@ -25,6 +25,7 @@ public static class VisitorServicesSetup
                 staffIndex = i,
                 queuePath = r.QueuePaths[i],
                 receptionExitWaypoint = r.QueueExitPaths[i],
+                parkingExitWaypoint = r.QueueCarParkPaths[i],
                 progressStatus = progress,
             };
         }

@@ -17,6 +17,9 @@ public sealed class CustomerQueueDetails
     public WaypointPath? queuePath;
     /// <summary>The way out for parents who came on foot.</summary>
     public WaypointPath? receptionExitWaypoint;
+    /// <summary>The way back to the car park for parents who came by car, beside this line like the way out on foot;
+    /// without it they take the lot's own way back.</summary>
+    public WaypointPath? parkingExitWaypoint;
     public QueueProgressStatus? progressStatus;
     public readonly Dictionary<int, ParentCustomerController> custInQueue = new();
     /// <summary>Parents in the line, which is also the next free slot.</summary>
@@ -90,13 +93,16 @@ public sealed class CustomerQueueDetails
         departmentBuilding?.DaycareRoot.SpawnCashFX(parent.transform.position);
         reception?.GiveCash();
         AssignChildArenaPath(parent);
-        var way = parent.CameByCar ? departmentBuilding?.DaycareRoot.parkingLot?.DaycareExitPath ?? receptionExitWaypoint : receptionExitWaypoint;
-        if (way != null) parent.AssignPath(way, true);
+        if (WayOut(parent) is { } way) parent.AssignPath(way, true);
         UpdateCustomerPositionInQueue();
         CustomerRemoved?.Invoke();
     }
 
     public void ServeCustomerInstantly() => RemoveCustomerFromQueue();
+
+    private WaypointPath? WayOut(ParentCustomerController parent) => parent.CameByCar
+        ? parkingExitWaypoint ?? departmentBuilding?.DaycareRoot.parkingLot?.DaycareExitPath ?? receptionExitWaypoint
+        : receptionExitWaypoint;
 
     /// <summary>Everyone moves up one place: slots are renumbered from 0 and each parent walks on to its new place.</summary>
     public void UpdateCustomerPositionInQueue()
@@ -121,8 +127,7 @@ public sealed class CustomerQueueDetails
         {
             if (!custInQueue.TryGetValue(slot, out var parent)) continue;
             // Parents who came by car go back to it, so the car is not left in its slot for ever.
-            var way = parent.CameByCar ? departmentBuilding?.DaycareRoot.parkingLot?.DaycareExitPath ?? receptionExitWaypoint : receptionExitWaypoint;
-            if (way != null) parent.AssignPath(way, true);
+            if (WayOut(parent) is { } way) parent.AssignPath(way, true);
             parent.AssignTargetLocation(reception);
             if (reception == null) continue;
             reception.RemoveCustomerFromServingList(parent);

@@ -72,20 +72,106 @@ public abstract class CarMovement : Component, IPathListener
     /// <summary>A car entered the forward trigger.</summary>
     public void OnCarAhead(CarMovement? other)
     {
+        if (KeepsClearOfEveryCar)
+        {
+            Reconsider();
+            return;
+        }
         // Two cars at an angle (one pulling out of the lot into the lane) can each be in the other's trigger and
         // would wait for each other for ever: the car the other one already waits for goes first.
-        if (other != null && other.IsHeldByTraffic && other.carAhead == this) return;
+        if (other != null && WaitsFor(other, this)) return;
         IsHeldByTraffic = true;
         carAhead = other;
         PausePath();
     }
 
-    /// <summary>A car left the forward trigger. No contacts are counted: the first to leave lets this car go.</summary>
-    public void OnCarAheadGone()
+    /// <summary>A car left the forward trigger. On the street no contacts are counted: the first to leave lets this car go.</summary>
+    public void OnCarAheadGone() => OnCarAheadGone(null);
+
+    public void OnCarAheadGone(CarMovement? other)
     {
+        if (KeepsClearOfEveryCar)
+        {
+            Reconsider();
+            return;
+        }
         IsHeldByTraffic = false;
         carAhead = null;
         if (MayResume) ResumePath();
+    }
+
+    /// <summary>
+    /// Where cars must keep clear of every car (inside the lot), the car stands while any car in its forward trigger
+    /// is one it gives way to, and goes on only when none is left. The mutual-wait rule of the street holds here too:
+    /// a car does not wait for a car that already waits for it. Weighed again whenever a car enters or leaves the
+    /// trigger and whenever a car inside changes what it is doing.
+    /// </summary>
+    public void Reconsider()
+    {
+        if (!KeepsClearOfEveryCar || Stopper is not { } stopper) return;
+        var hold = carAhead != null && stopper.Contains(carAhead) && MustWaitFor(carAhead) ? carAhead : null;
+        for (var i = 0; hold == null && i < stopper.Count; i++)
+            if (MustWaitFor(stopper[i])) hold = stopper[i];
+        if (hold == carAhead && IsHeldByTraffic == (hold != null)) return;
+        var wasHeld = IsHeldByTraffic;
+        IsHeldByTraffic = hold != null;
+        carAhead = hold;
+        if (IsHeldByTraffic && !wasHeld) PausePath();
+        else if (!IsHeldByTraffic && wasHeld && MayResume) ResumePath();
+        // Whether this car waits, and for whom, decides whether the cars that have it in their triggers wait for it.
+        TellWatchers();
+    }
+
+    private bool MustWaitFor(CarMovement other) =>
+        other.gameObject.activeInHierarchy && GivesWayTo(other) && !WaitsFor(other, this);
+
+    private static bool WaitsFor(CarMovement car, CarMovement other) => car.IsHeldByTraffic && car.carAhead == other;
+
+    /// <summary>True where the car must keep clear of every car in its trigger rather than follow the street's rule.</summary>
+    protected virtual bool KeepsClearOfEveryCar => false;
+
+    /// <summary>Whether this car gives way to the other one at all, before the mutual-wait rule is applied.</summary>
+    protected virtual bool GivesWayTo(CarMovement other) => true;
+
+    // ---- who has this car in their trigger ----
+
+    // Cars whose forward trigger holds this car's body now; they weigh it again when it changes what it is doing.
+    private readonly List<CarMovement> _watchers = new();
+    // A car that starts waiting can make another stop waiting and so on; the chain is short, but never endless.
+    private static int _telling;
+
+    internal void AddWatcher(CarMovement car) { if (!_watchers.Contains(car)) _watchers.Add(car); }
+    internal void RemoveWatcher(CarMovement car) => _watchers.Remove(car);
+
+    /// <summary>Lets every car that has this one in its trigger weigh it again.</summary>
+    protected void TellWatchers()
+    {
+        if (_telling > 8) return;
+        _telling++;
+        try
+        {
+            for (var i = _watchers.Count - 1; i >= 0; i--)
+                if (i < _watchers.Count) _watchers[i].Reconsider();
+        }
+        finally { _telling--; }
+    }
+
+    private VehicleCollisionIdentifier? _stopper;
+    private bool _stopperFound;
+
+    /// <summary>The car's forward trigger, if it has one.</summary>
+    protected VehicleCollisionIdentifier? Stopper
+    {
+        get
+        {
+            if (!_stopperFound)
+            {
+                foreach (var s in gameObject.GetComponentsInChildren<VehicleCollisionIdentifier>(true))
+                    if (s.carMovement == this) _stopper = s;
+                _stopperFound = _stopper != null;
+            }
+            return _stopper;
+        }
     }
 
     /// <summary>How fast the car drives the path it is starting.</summary>

@@ -1,5 +1,6 @@
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
+using Sprouts.Engine.Physics;
 
 namespace Sprouts.Game.Traffic;
 
@@ -20,6 +21,12 @@ public sealed class ParkingSlot
     public WaypointPath? customerExitPath;
     /// <summary>The parent's walk from the lot's pedestrian entrance back to the car.</summary>
     public WaypointPath? customerEntryPath;
+    /// <summary>
+    /// Where no other car may be on the move when a car starts backing out of this slot, in world space: its own
+    /// way out and the stretch of the aisle the cars driving in come along. The backing car's forward trigger
+    /// takes this shape while it looks.
+    /// </summary>
+    public Bounds? backOutArea;
     public bool isEmpty = true;
 
     public void FreeSlot() => isEmpty = true;

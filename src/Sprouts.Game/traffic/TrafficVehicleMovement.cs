@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
 using Sprouts.Game.Visitors;
@@ -13,29 +14,49 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
 {
     public const float WaitForSpaceSeconds = 3f;
     public const float TurnSeconds = 2f;
+    /// <summary>How long a driver about to back out looks at the aisle before setting off, if it is clear.</summary>
+    public const float LookSeconds = 0.3f;
 
     public ParkingSlot? parkingSlot;
     /// <summary>The model facing the way the car drives.</summary>
     public GameObject? frontMesh;
     /// <summary>The model turned about the vertical axis, shown while backing out; its local yaw is read.</summary>
     public GameObject? reverseMesh;
-    /// <summary>The forward trigger that stops this car behind others on the street.</summary>
+    /// <summary>The forward trigger that stops this car behind others on the street and keeps it clear of them in the lot.</summary>
     public GameObject? vehicleStopperCollider;
+    /// <summary>
+    /// The forward trigger inside the lot: as wide as the car and reaching back over its front half, since there
+    /// cars turn and come at each other from the side too, and reaching this far past the usual gap ahead of the
+    /// bumper, so a car that stops for one backing out of its slot stays clear of the whole way the other backs
+    /// along. On the street it stays narrow, so cars in the lane pass a car in the pickup bay.
+    /// </summary>
+    public float lotStopperWidth = 1.1f, lotStopperLength = 1.5f;
     public EmotionVisualizer? emotionVisualizer;
     /// <summary>The parent this car brought; kept after the parent has gone.</summary>
     public ParentCustomerController? assignedCustomer;
     /// <summary>Headings computed when swapping to and from the turned model, radians.</summary>
     public float forwardRot, backRot;
 
-    // The car's one timed step at a time (the wait in front of the lot, or a turn in its slot), counted down in
-    // the frame update rather than as a routine, so a visit allocates nothing.
-    private enum Timed { None, LeaveAfterWait, ReverseTurn, ForwardTurn }
+    // The car's one timed step at a time (the wait in front of the lot, a turn in its slot, the look before backing
+    // out), counted down in the frame update rather than as a routine, so a visit allocates nothing.
+    private enum Timed { None, LeaveAfterWait, ReverseTurn, Look, ForwardTurn }
     private Timed _timed;
     private float _timeLeft;
-    private bool _parked;
+
+    // Where the car is in its stay in a slot. Standing in the slot it is out of every other car's way; backing out
+    // it has looked first, so the others wait for it.
+    private enum InSlot { No, Parked, AboutToTurn, Looking, BackingOut }
+    private InSlot _inSlot;
+    private bool _looked;
+    private bool _inLot;
 
     public bool IsWaitingForSpace => _timed == Timed.LeaveAfterWait;
-    public bool IsParked => _parked;
+    public bool IsParked => _inSlot == InSlot.Parked;
+    /// <summary>Stands in its slot, parked or about to back out and not yet moving: no car needs to stop for it.</summary>
+    public bool StandsInSlot => _inSlot is InSlot.Parked or InSlot.AboutToTurn or InSlot.Looking;
+    /// <summary>Turned round in its slot, waiting for the aisle to be clear before it backs out.</summary>
+    public bool IsLookingToBackOut => _inSlot == InSlot.Looking;
+    public bool IsBackingOut => _inSlot == InSlot.BackingOut;
 
     private ParkingBehaviour? Lot => street.parkingBehaviour;
 
@@ -53,10 +74,93 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     {
         ShowModel(reverse: false);
         SetStopper(true);
+        ShapeStopper(StopperShape.Street);
         emotionVisualizer?.DisableEmotionSprite();
-        _parked = false;
+        _inSlot = InSlot.No;
+        _inLot = false;
         _timed = Timed.None;
         base.InitVehicle(path);
+    }
+
+    // ---- keeping clear of other cars ----
+
+    /// <summary>Inside the lot a car keeps clear of every car in its trigger, not only the first to come.</summary>
+    protected override bool KeepsClearOfEveryCar => _inLot;
+
+    /// <summary>
+    /// Inside the lot: a car standing in its slot is out of everyone's way, so cars driving by never stop for it
+    /// (the trigger of a car turning in beside it brushes it). A car about to back out looks first and waits for
+    /// every car on the move in the stretch it will back into, unless that car has already driven past, and for
+    /// another car about to back out nearby that turned round before it; once it has set off it stops for nobody
+    /// and the others wait for it.
+    /// </summary>
+    protected override bool GivesWayTo(CarMovement other)
+    {
+        switch (_inSlot)
+        {
+            case InSlot.Parked:
+            case InSlot.AboutToTurn:
+            case InSlot.BackingOut:
+                return false;
+            case InSlot.Looking:
+                if (other is TrafficVehicleMovement t && t.StandsInSlot) return t.IsLookingToBackOut && t.LooksBefore(this);
+                // One backing out of its own slot comes back along the aisle toward this one's stretch.
+                return other is TrafficVehicleMovement { IsBackingOut: true } || !HasDrivenPast(other);
+            default:
+                return other is not TrafficVehicleMovement car || !car.StandsInSlot;
+        }
+    }
+
+    // Of two cars looking to back out into the same stretch, the one that turned round first goes first (the
+    // lower lane and slot on a tie): an order every car agrees on, so no ring of cars can wait for each other.
+    private double _lookingSince;
+
+    private bool LooksBefore(TrafficVehicleMovement other)
+    {
+        if (_lookingSince != other._lookingSince) return _lookingSince < other._lookingSince;
+        var mine = parkingSlot;
+        var theirs = other.parkingSlot;
+        if (mine == null || theirs == null) return mine != null;
+        return mine.laneID != theirs.laneID ? mine.laneID < theirs.laneID : mine.slotID < theirs.slotID;
+    }
+
+    /// <summary>How far past a slot, along the way cars leave it, a car must be to be out of the way of one backing out.</summary>
+    public const float PastSlot = 2.1f;
+
+    // Cars drive through the lot one way: one already this far past the slot, in the direction cars drive off after
+    // backing out, is going away from the stretch behind the car and cannot come into it.
+    private bool HasDrivenPast(CarMovement other)
+    {
+        var slot = parkingSlot;
+        if (slot?.stopPoint == null || slot.spotExitPoint is not { Count: > 1 } onward) return false;
+        var flow = onward.GetPosition(onward.Count - 1) - onward.GetPosition(0);
+        flow.Y = 0f;
+        if (flow.LengthSquared() < 1e-6f) return false;
+        var ahead = Vector3.Dot(other.transform.position - slot.stopPoint.position, Vector3.Normalize(flow));
+        return ahead > PastSlot;
+    }
+
+    private void SetInSlot(InSlot phase)
+    {
+        if (_inSlot == phase) return;
+        _inSlot = phase;
+        Reconsider();
+        TellWatchers();
+    }
+
+    private enum StopperShape { Street, Lot, BackOut }
+    private ForwardTriggerShape? _stopperShape;
+
+    private void ShapeStopper(StopperShape shape)
+    {
+        if (_stopperShape == null)
+        {
+            if (vehicleStopperCollider?.GetComponent<Engine.Physics.BoxCollider>() is not { } box) return;
+            _stopperShape = new ForwardTriggerShape(box);
+        }
+        if (shape == StopperShape.BackOut && parkingSlot?.backOutArea is { } area) _stopperShape.Cover(area);
+        else if (shape == StopperShape.Street) _stopperShape.Street();
+        else _stopperShape.Lot(lotStopperWidth, lotStopperLength);
     }
 
     public WaypointPath? CustomerEntryPath => parkingSlot?.customerEntryPath;
@@ -102,10 +206,11 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         StartTimer(Timed.LeaveAfterWait, WaitForSpaceSeconds);
     }
 
-    // Inside the lot cars pass each other: a parked car in the trigger would otherwise hold this one for ever.
     private void Admit(ParkingBehaviour lot, ParkingLevel level)
     {
-        SetStopper(false);
+        _inLot = true;
+        ShapeStopper(StopperShape.Lot);
+        Reconsider();
         lot.AddTrafficVehicle(this);
         if (level.entryPath != null) AssignPath(level.entryPath, true);
     }
@@ -123,6 +228,8 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
 
     protected override void Update()
     {
+        // Turned round and looking: it sets off as soon as the stretch behind it is clear.
+        if (_inSlot == InSlot.Looking && _looked && !IsHeldByTraffic) BackOut();
         if (_timed == Timed.None) return;
         _timeLeft -= Time.deltaTime;
         if (_timeLeft > 0f) return;
@@ -132,6 +239,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         {
             case Timed.LeaveAfterWait: LeaveVehicle(); break;
             case Timed.ReverseTurn: TurnToReverse(); break;
+            case Timed.Look: _looked = true; break;
             case Timed.ForwardTurn: TurnToForward(); break;
         }
     }
@@ -178,8 +286,10 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         var lot = Lot;
         lot?.RemoveTrafficVehicle(this);
         lot?.AddToParkedVehicles(this);
-        _parked = true;
-        if (parkingSlot?.stopPoint != null) transform.rotation = parkingSlot.stopPoint.rotation;
+        SetInSlot(InSlot.Parked);
+        // Standing in its slot it waits for nobody, so its trigger rests until it turns round to back out.
+        SetStopper(false);
+        if (parkingSlot?.stopPoint is { } stop) transform.SetPositionAndRotation(stop.position, stop.rotation);
         SpawnCustomer();
     }
 
@@ -211,20 +321,35 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     /// <summary>The parent is back (or none came): out of the slot, turned round, and away.</summary>
     public void ReverseVehicle()
     {
-        if (!_parked || !gameObject.activeInHierarchy) return;
-        _parked = false;
+        if (_inSlot != InSlot.Parked || !gameObject.activeInHierarchy) return;
+        SetInSlot(InSlot.AboutToTurn);
         var lot = Lot;
         lot?.AddTrafficVehicle(this);
         lot?.RemoveFromParkedVechiles(this);
         StartTimer(Timed.ReverseTurn, TurnSeconds);
     }
 
-    // Driving the way out forward with the turned model shows the car backing out of its slot.
+    // Turned round in the slot, the car looks along the aisle before it backs out: its forward trigger covers the
+    // stretch it will back into and the way the cars driving in come along.
     private void TurnToReverse()
     {
         backRot = YawOf(transform.localRotation) - ReverseMeshYaw;
         transform.localRotation = YawRotation(backRot);
         ShowModel(reverse: true);
+        ShapeStopper(StopperShape.BackOut);
+        SetStopper(true);
+        _looked = false;
+        _lookingSince = Time.timeAsDouble;
+        SetInSlot(InSlot.Looking);
+        StartTimer(Timed.Look, LookSeconds);
+    }
+
+    // Driving the way out forward with the turned model shows the car backing out of its slot.
+    private void BackOut()
+    {
+        // It has looked: from here on it stops for nobody, and the wide look would only gather contacts.
+        ShapeStopper(StopperShape.Lot);
+        SetInSlot(InSlot.BackingOut);
         if (parkingSlot?.spotReversePoint is { } back) SetPathNow(back);
     }
 
@@ -236,6 +361,8 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         forwardRot = YawOf(transform.localRotation) + ReverseMeshYaw;
         transform.localRotation = YawRotation(forwardRot);
         ShowModel(reverse: false);
+        ShapeStopper(StopperShape.Lot);
+        SetInSlot(InSlot.No);
         if (parkingSlot?.spotExitPoint is { } onward) SetPathNow(onward);
     }
 
@@ -253,7 +380,9 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         var lot = Lot;
         lot?.RemoveTrafficVehicle(this);
         if (street.trafficExitPath is { } exit) AssignPath(exit, true);
-        SetStopper(true);
+        // Back on the street, where cars queue by the street's rule.
+        _inLot = false;
+        ShapeStopper(StopperShape.Street);
         if (parkingSlot != null)
         {
             parkingSlot.isEmpty = true;
@@ -271,7 +400,8 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
             parkingSlot.isEmpty = true;
             parkingSlot = null;
         }
-        _parked = false;
+        _inSlot = InSlot.No;
+        _inLot = false;
         _timed = Timed.None;
         StopAllCoroutines();
         // A pooled car left as the lot's waiting car would be offered a place it can no longer drive to.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sprouts.Engine.Animation;
 using Sprouts.Game.Content.Layout;
 using Sprouts.Game.Daycare;
@@ -127,7 +128,7 @@ public class ReceptionTests
         Assert.NotNull(parents[1].childController);
         Assert.NotNull(parents[3].childController);
         d.Game.Run(0.1);
-        Assert.Same(d.Layout.Parking.DaycareExitPath, parents[1].follower.Path); // back toward the lot
+        Assert.Same(d.Layout.Reception.QueueCarParkPaths[1], parents[1].follower.Path); // back toward the lot, by its desk's lane
         Assert.Same(d.Layout.Reception.QueueExitPaths[1], parents[3].follower.Path);
 
         var children = new[] { parents[1].childController!, parents[3].childController! };
@@ -139,6 +140,40 @@ public class ReceptionTests
         Assert.Equal(1, car.reversed);
         Assert.Equal(1, lot.fees); // the lot is paid whenever a parent gets back to its car
         Assert.Empty(lot.walking);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)] // used to walk straight across the first desk to the lot
+    [InlineData(2)] // used to cross both other desks
+    public void A_parent_who_came_by_car_leaves_its_desk_without_walking_through_the_parents_at_the_other_desks(int desk)
+    {
+        using var d = new FrontDesk(receptionists: 3);
+        d.Lot();
+        var carEntry = new PathBuilder("ToCar", null).Point(ParkingFactory.LotDoor).Point(ParkingFactory.LotCentre)
+            .Parent(ParentPointState.CarPickupPoint).Build();
+        var car = new CarFixture { CustomerEntryPath = carEntry };
+        // One parent per desk, in desk order; the one at the chosen desk came by car.
+        var parents = Enumerable.Range(0, 3).Select(i => d.ParentAtEntry(i == desk ? car : null)).ToList();
+        var queues = d.Reception.customerQueueDetails;
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Same(parents[i], queues[i].custInQueue[0]));
+        d.Game.Run(2);
+        Assert.All(parents, p => Assert.True(p.follower.IsPaused)); // each at its desk
+        foreach (var q in queues) d.Reception.StopCoroutine(q.ServeCustomerRoutine); // the others stay at their desks
+
+        var leaving = parents[desk];
+        queues[desk].ServeCustomerInstantly();
+        var closest = float.MaxValue;
+        var t = 0.0;
+        while (leaving.follower.Path != carEntry && t < 10)
+        {
+            d.Game.Run(0.02);
+            t += 0.02;
+            for (var i = 0; i < 3; i++)
+                if (i != desk) closest = MathF.Min(closest, Vector3.Distance(leaving.transform.position, parents[i].transform.position));
+        }
+        Assert.Same(carEntry, leaving.follower.Path); // it got back to the lot
+        Assert.True(closest > 1f, $"came within {closest:0.00} of a parent standing at another desk");
     }
 
     [Fact]

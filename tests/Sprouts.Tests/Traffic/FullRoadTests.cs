@@ -17,7 +17,7 @@ public class FullRoadTests
         Assert.Equal(1, f.Street.currentSpawnedTrafficVehicles);
 
         f.RunUntil(() => f.Lot.trafficVehicles.Contains(car), 15, "the car admitted at the decision point");
-        Assert.False(car.vehicleStopperCollider!.activeSelf);
+        Assert.True(car.vehicleStopperCollider!.activeSelf); // inside the lot too, so it keeps clear of the other cars
         f.RunUntil(() => car.IsParked, 15, "the car parked");
         var slot = car.parkingSlot!;
         Assert.False(slot.isEmpty);

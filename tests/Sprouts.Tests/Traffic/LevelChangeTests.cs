@@ -35,13 +35,15 @@ public class LevelChangeTests
         var places = parked.Select(p => (p.car.parkingSlot!.laneID, p.car.parkingSlot.slotID)).ToArray();
 
         var (reversing, _) = ParkWithParentInside(f);
-        reversing.ReverseVehicle();
-        f.RunUntil(() => reversing.reverseMesh!.activeSelf, 5, "the fourth car backing out");
-
         var walker = f.CarNearDecisionPoint();
         f.RunUntil(() => walker.IsParked, 20, "the fifth car parked");
         var walking = walker.assignedCustomer!;
+        walking.PausePath(); // still inside the lot when it grows
         var walkingChild = walking.childController!;
+
+        // The fourth car backs out only now, so it is still in the lot, not already driven off, when it grows.
+        reversing.ReverseVehicle();
+        f.RunUntil(() => reversing.reverseMesh!.activeSelf, 5, "the fourth car backing out");
         Assert.Contains(walking, f.Lot.customers);
         var children = f.Scene.OnFoot.totalEntryCustomers;
 
@@ -59,7 +61,7 @@ public class LevelChangeTests
             Assert.Equal(places[i], (slot.laneID, slot.slotID));
             Assert.Same(level.parkingLanes[slot.laneID].slots[slot.slotID], slot);
             Assert.False(slot.isEmpty);
-            Assert.Equal(slot.stopPoint!.position, car.transform.position);
+            Assert.True(Vector3.Distance(slot.stopPoint!.position, car.transform.position) < 1e-4f, $"car {i} stands at {car.transform.position}, its slot at {slot.stopPoint.position}");
             Assert.True(parked[i].parent.gameObject.activeSelf);
         }
         Assert.Equal(3, level.TakenSlots);

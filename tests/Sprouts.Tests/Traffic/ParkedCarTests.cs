@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sprouts.Game.Traffic;
 using Sprouts.Game.Visitors;
 using Xunit;
@@ -25,7 +26,7 @@ public class ParkedCarTests
         }
         var activeParents = pool.ActiveParents;
         var car = f.CarNearDecisionPoint();
-        f.RunUntil(() => car.parkingSlot is { } s && car.transform.position == s.stopPoint!.position, 15, "the car in its slot");
+        f.RunUntil(() => car.parkingSlot is { } s && Vector3.Distance(car.transform.position, s.stopPoint!.position) < 1e-4f, 15, "the car in its slot");
         var slot = car.parkingSlot!;
         Assert.Contains(car, f.Lot.trafficVehicles); // straight back among the moving cars
         Assert.DoesNotContain(car, f.Lot.parkedCars);
@@ -33,7 +34,7 @@ public class ParkedCarTests
         Assert.Empty(f.Lot.customers);
 
         f.Game.Run(TrafficVehicleMovement.TurnSeconds - 0.1);
-        Assert.Equal(slot.stopPoint!.position, car.transform.position);
+        Assert.True(Vector3.Distance(slot.stopPoint!.position, car.transform.position) < 1e-4f); // still standing in it
         Assert.True(car.frontMesh!.activeSelf);
         f.Game.Run(0.2);
         Assert.True(car.reverseMesh!.activeSelf);

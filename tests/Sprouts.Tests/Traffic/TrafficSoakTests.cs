@@ -4,19 +4,22 @@ using Sprouts.Game.Daycare;
 using Sprouts.Game.Traffic;
 using Sprouts.Game.Visitors;
 using Sprouts.Tests.Support;
+using Sprouts.Tests.Visitors;
 using Xunit;
 
 namespace Sprouts.Tests.Traffic;
 
 /// <summary>
-/// Brookhollow played for hours at full speed with every department open and the lot bought up level by level,
-/// checking every game second what must always hold on the road and in the daycare.
+/// Each daycare played for hours at full speed with every department open, every receptionist hired and the lot
+/// bought up level by level. Every frame: no two cars' bodies overlap in the lot, and every waiting visitor stands
+/// on its own place. Every game second: what else must always hold on the road and in the daycare.
 /// </summary>
 public class TrafficSoakTests
 {
     public const double Hours = 3;
     /// <summary>Longest a visitor may stand with no reason we know of, or a car away from its slot, before it counts as stuck.</summary>
     public const double StuckSeconds = 60;
+    public const float Frame = 0.02f;
 
     private sealed class Watch
     {
@@ -24,12 +27,17 @@ public class TrafficSoakTests
         public double since;
     }
 
-    [Fact]
-    public void Hours_of_play_keep_children_counted_slots_held_by_cars_in_the_lot_visitors_moving_cash_and_pools_whole()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Hours_of_play_keep_cars_apart_visitors_on_their_places_children_counted_slots_held_cash_and_pools_whole(int daycare)
     {
-        using var g = new TestGame(beforeLoad: t =>
+        using var g = new TestGame(daycare: daycare, beforeLoad: t =>
         {
-            foreach (var d in t.Session.Content.Layouts[1].Departments) t.Store.SetInt(d.Name, 1);
+            var save = t.Session.Content.Daycares[daycare].SaveName;
+            foreach (var d in t.Session.Content.Layouts[daycare].Departments) t.Store.SetInt(PrefKeys.ForDaycare(d.Name, save), 1);
+            var desks = t.Session.Content.Staff.Rosters["Reception"];
+            t.Store.SetInt(PrefKeys.ForDaycare(desks.Building + desks.StaffName, save), desks.Rows.Count - 1);
         });
         var street = TrafficPooling.Instance!;
         var lot = street.parkingBehaviour!;
@@ -39,13 +47,22 @@ public class TrafficSoakTests
         var registry = BuildingManager.Instance!;
         var reception = (ReceptionBehaviour)registry.receptionBehaviour!;
         var pickup = (ChildPickupService)NewArenaManager.Instance!.pickupService!;
+        var cars = new LotOverlapWatch(street);
+        var places = new QueuePlaceWatch(reception, registry, pickup, pool);
         var watches = new Dictionary<object, Watch>();
-        int cars = 0, pickups = 0, parents = 0, children = 0;
+        int carsPooled = 0, pickups = 0, parents = 0, children = 0;
         var upgradeEvery = Hours * 3600 / (furnishing.LevelCount + 1);
+        var framesPerSecond = (int)MathF.Round(1f / Frame);
 
         for (var second = 1; second <= Hours * 3600; second++)
         {
-            g.Run(1);
+            for (var frame = 0; frame < framesPerSecond; frame++)
+            {
+                g.Run(Frame, Frame);
+                var at = second - 1 + (frame + 1) * Frame;
+                if (cars.Check() is { } overlap) Assert.Fail($"{at:0.00} s: {overlap}");
+                if (places.Check() is { } shared) Assert.Fail($"{at:0.00} s: {shared}");
+            }
             if (second % (int)upgradeEvery == 0) furnishing.UpgradeObject();
 
             Assert.True(onFoot.totalEntryCustomers == pool.ActiveChildren, $"{second} s: {onFoot.totalEntryCustomers} children counted in, {pool.ActiveChildren} about");
@@ -62,13 +79,14 @@ public class TrafficSoakTests
             foreach (var c in lot.parkedCars) Assert.True(c.gameObject.activeSelf && !lot.trafficVehicles.Contains(c), $"{second} s: a parked car is pooled or also moving");
             foreach (var c in lot.trafficVehicles) Assert.True(c.gameObject.activeSelf, $"{second} s: a pooled car is listed as moving in the lot");
 
-            Assert.True(street.pooledCars.Count >= cars && street.pooledPickupVehicles.Count >= pickups
+            Assert.True(street.pooledCars.Count >= carsPooled && street.pooledPickupVehicles.Count >= pickups
                 && pool.pooledCustomersList.Count >= parents && pool.pooledChildList.Count >= children, $"{second} s: a pool shrank");
-            cars = street.pooledCars.Count;
+            carsPooled = street.pooledCars.Count;
             pickups = street.pooledPickupVehicles.Count;
             parents = pool.pooledCustomersList.Count;
             children = pool.pooledChildList.Count;
 
+            // A car waiting to back out of its slot stands for the traffic behind it, but never for this long.
             foreach (var car in street.pooledCars)
                 Still(car, car.transform, car.gameObject.activeSelf && !car.IsParked && lot.waitingVehicle != car, second, "customer car", car.movementController);
             foreach (var car in street.pooledPickupVehicles)
@@ -84,6 +102,10 @@ public class TrafficSoakTests
         Assert.True(g.Wallet.parkingEarning > new BigFloat(0f) && g.Wallet.accomodationEarning > new BigFloat(0f) && g.Wallet.serviceProfits > new BigFloat(0f));
         Assert.True(pickup.collectedSinceStart > 500, $"only {pickup.collectedSinceStart} children collected");
         Assert.Equal(0, g.Host.ErrorCount);
+        // The checks saw a busy lot and busy lines, not an empty scene.
+        Assert.True(cars.MostInLot >= 5 && cars.Waits > 100, $"at most {cars.MostInLot} cars in the lot at once, {cars.Waits} waits for another car");
+        Assert.True(places.DesksUsed.Count == reception.customerQueueDetails.Length && places.MostStanding >= 6,
+            $"lines at {places.DesksUsed.Count} desks, at most {places.MostStanding} visitors standing in lines at once");
 
         // Standing still counts only while there is no reason for it; a reason or a move starts the clock again.
         void Still(object who, Sprouts.Engine.Core.Transform t, bool watched, int second, string what, Sprouts.Engine.Paths.PathFollower f)

@@ -22,6 +22,9 @@ public static class CarFigures
     public const float BodyColliderWidth = 1.0f;
     /// <summary>The forward trigger: narrow, so only a car ahead in the same lane stops this one.</summary>
     public const float StopperWidth = 0.45f, StopperLength = 1.2f, StopperGap = 0.1f;
+    /// <summary>Inside the lot the forward trigger is as wide as the car, since there cars also come at each other from
+    /// the side, and longer than a car backing out of its slot reaches along the aisle past its slot.</summary>
+    public const float LotStopperWidth = Width, LotStopperLength = 1.5f;
     public const float TurnSpeed = 6f, Acceleration = 8f;
 
     private static readonly Rgba Tyre = Rgba.Hex(0x2E2E36), Glass = Rgba.Hex(0xBFE3F2), HeadLight = Rgba.Hex(0xFFF3B0), TailLight = Rgba.Hex(0xE84A4A);
@@ -31,7 +34,7 @@ public static class CarFigures
     public static float Length(string shape) => shape switch
     {
         "hatch" => 1.7f,
-        "van" => 2.2f,
+        "van" => 2.0f,
         _ => 2.0f,
     };
 
@@ -53,6 +56,8 @@ public static class CarFigures
         car.emotionVisualizer = emotion;
         car.streetSpeed = streetSpeed;
         car.lotSpeed = lotSpeed;
+        car.lotStopperWidth = LotStopperWidth;
+        car.lotStopperLength = LotStopperLength;
         stopper.carMovement = car;
         return go;
     };

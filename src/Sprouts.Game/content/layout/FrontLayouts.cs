@@ -10,6 +10,9 @@ public sealed class ReceptionLayout
     /// <summary>One queue per desk, in desk order: its path (slots, then the desk), and the way out on foot after service.</summary>
     public required WaypointPath[] QueuePaths;
     public required WaypointPath[] QueueExitPaths;
+    /// <summary>Per desk, the way back to the car park for a parent who came by car: down the desk's own lane, then
+    /// round to the lot's door.</summary>
+    public required WaypointPath[] QueueCarParkPaths;
     /// <summary>Where each receptionist stands behind its desk.</summary>
     public required Transform[] DeskPositions;
     /// <summary>The progress ring over each desk.</summary>

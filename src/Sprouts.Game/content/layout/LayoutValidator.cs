@@ -28,12 +28,14 @@ public sealed class LayoutValidator
         StaffRosters(l);
         var r = l.Reception;
         if (r.QueuePaths.Length == 0) Fail("Reception", "has no desk queue");
-        if (r.QueueExitPaths.Length != r.QueuePaths.Length || r.DeskPositions.Length != r.QueuePaths.Length || r.DeskRings.Length != r.QueuePaths.Length)
-            Fail("Reception", "needs one queue, one way out, one desk and one ring per desk");
+        if (r.QueueExitPaths.Length != r.QueuePaths.Length || r.QueueCarParkPaths.Length != r.QueuePaths.Length
+            || r.DeskPositions.Length != r.QueuePaths.Length || r.DeskRings.Length != r.QueuePaths.Length)
+            Fail("Reception", "needs one queue, one way out on foot, one way back to the car park, one desk and one ring per desk");
         for (var i = 0; i < r.QueuePaths.Length; i++)
         {
             ParentQueue(r.QueuePaths[i], $"Reception.Queue{i}");
             EndsWith(r.QueueExitPaths[i], $"Reception.QueueExit{i}", ParentPointState.FreePoolObject);
+            EndsWith(r.QueueCarParkPaths[i], $"Reception.QueueToCarPark{i}", ParentPointState.CustomerParkingEntrance);
             if (r.DeskRings[i].gameObject.GetComponent<Engine.Rendering.MeshRenderer>() == null) Fail($"Reception.Ring{i}", "has nothing to draw the progress with");
         }
         // With one receptionist every parent stands in the first queue, so it must hold all the reception's places.

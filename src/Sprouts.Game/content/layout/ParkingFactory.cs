@@ -16,6 +16,8 @@ public static class ParkingFactory
 {
     public static readonly Vector3 LotCentre = new(-7.1f, 0, -5.8f);
     public static readonly Vector3 LotDoor = new(-3.8f, 0, -6.6f);
+    /// <summary>Outside the reception's front corner, on the parents' walk between the lot's door and the reception.</summary>
+    public static readonly Vector3 FrontCorner = new(-1.4f, 0, -8.7f);
     /// <summary>Where the driveways cross the plot's front fence, which leaves a gap for each.</summary>
     public static float EntranceX => LotCentre.X + ParkingLevelFactory.WestX;
     public static float ExitX => LotCentre.X + ParkingLevelFactory.EastX;
@@ -25,24 +27,28 @@ public static class ParkingFactory
     {
         var root = SceneKit.Node(s.Name, parent, LotCentre);
         var t = root.transform;
-        SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.04f, 0), new Vector3(6.2f, 0.08f, 5.4f), s.Color, false);
+        var ground = ParkingLevelFactory.GroundCentre;
+        var size = ParkingLevelFactory.GroundSize;
+        SceneKit.Piece(t, MeshShape.Cube, ground + new Vector3(0, 0.04f, 0), new Vector3(size.X, 0.08f, size.Y), s.Color, false);
         foreach (var x in new[] { ParkingLevelFactory.WestX, ParkingLevelFactory.EastX })
             SceneKit.Piece(t, MeshShape.Cube, new Vector3(x, 0.035f, -3.85f), new Vector3(DrivewayWidth, 0.07f, 2.5f), s.Color, false);
         // On the lot's back edge, where it hides no car.
-        SceneKit.Label("Sign", t, new Vector3(0, 1.4f, 2.9f), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        SceneKit.Label("Sign", t, new Vector3(0, 1.4f, ParkingLevelFactory.BackEdgeZ + 0.05f), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         var entry = new PathBuilder("DaycareEntry", paths)
-            .Point(LotDoor).Point(new Vector3(-1.4f, 0, -8.7f)).Point(ReceptionFactory.EntryPoint)
+            .Point(LotDoor).Point(FrontCorner).Point(ReceptionFactory.EntryPoint)
             .Parent(ParentPointState.DeptEntryPoint).Build();
+        // From the reception's entry (parents turned away there) straight out of the front: served parents come down
+        // their desk's own lane to the same corner, so nobody crosses the lines at the desks.
         var exit = new PathBuilder("DaycareExit", paths)
-            .Point(new Vector3(-2.6f, 0, -5.2f)).Point(new Vector3(-2.6f, 0, -7.9f)).Point(new Vector3(-1.4f, 0, -8.7f)).Point(LotDoor)
+            .Point(new Vector3(-0.3f, 0, -8.1f)).Point(FrontCorner).Point(LotDoor)
             .Parent(ParentPointState.CustomerParkingEntrance).Build();
 
         // Over the lot, so a tap on it selects the parking building, as a tap on a department does.
         root.tag = UI.ScrollAndPinch.DepartmentTag;
         var footprint = root.AddComponent<Engine.Physics.BoxCollider>();
-        footprint.center = new Vector3(0, 0.4f, 0);
-        footprint.size = new Vector3(6.2f, 0.8f, 5.4f);
+        footprint.center = ground + new Vector3(0, 0.4f, 0);
+        footprint.size = new Vector3(size.X, 0.8f, size.Y);
 
         var lot = root.AddComponent<ParkingBehaviour>();
         lot.departmentData = s;

@@ -13,24 +13,38 @@ namespace Sprouts.Game.Content.Layout;
 /// its cars and parents. Cars drive in at the west column, along the aisle across the middle and out at the east
 /// column; lane 0 is the row behind the aisle, lane 1 the row in front of it. Slot i of a lane stands in the same
 /// place at every level, so a parked car keeps its place when the lot grows. Positions are in the lot's space.
+/// The aisle is wide enough and the slots far enough apart that a car of up to <see cref="MaxCarLength"/> turning
+/// into, backing out of or driving past a slot never touches a car parked in another one.
 /// </summary>
 public static class ParkingLevelFactory
 {
     public const int MaxLanes = 2;
-    public const float SlotSpacing = 1.25f;
-    public const float WestX = -2.5f, EastX = 2.5f, AisleZ = 0f;
-    public const float BackStopZ = 1.55f, FrontStopZ = -1.65f;
+    /// <summary>The longest car the lot is laid out for (its body is 0.1 shorter).</summary>
+    public const float MaxCarLength = 2.0f;
+    public const float SlotSpacing = 1.35f, SlotDepth = 2.0f;
+    public const float WestX = -2.5f, EastX = 2.5f;
+    /// <summary>The line cars back out onto and leave along.</summary>
+    public const float AisleZ = 0.4f;
+    public const float BackStopZ = 2.75f, FrontStopZ = -1.65f;
     /// <summary>The lot's front edge toward the street: slots are taken here.</summary>
     public const float EntranceZ = -2.9f;
     /// <summary>Out of the lot at the street's edge: cars queue again from here on.</summary>
     public const float LeaveZ = -4.5f;
-    public const float SlotRadius = 0.6f, ReverseRadius = 0.7f;
+    /// <summary>The corner from the west column into the aisle, the turn into a slot and the turn out of it.</summary>
+    public const float CornerRadius = 0.6f, SlotRadius = 0.5f, ReverseRadius = 0.6f;
     /// <summary>How far along the aisle a car backs out of its slot, and where it is back in the driving lane.</summary>
     public const float ReverseRun = 1.0f, ExitRun = 0.6f;
+    /// <summary>How far a car backing out looks along the aisle toward the cars coming in, and the other way.</summary>
+    public const float LookUpAisle = 3.4f, LookDownAisle = 2.6f;
+    /// <summary>The lot's ground, front to back.</summary>
+    public const float FrontEdgeZ = -2.7f, BackEdgeZ = 3.85f;
 
     // Slot 0 is the one nearest the pedestrian door, so a small lot fills where the parents' walk is short.
-    private static readonly float[] FirstSlotX = { 2.35f, 1.25f };
+    private static readonly float[] FirstSlotX = { 2.5f, 1.35f };
     private static readonly float[] StopZ = { BackStopZ, FrontStopZ };
+    // A car bound for the back row drives in on the aisle's line; one bound for the front row keeps to the back of
+    // the aisle, so it swings in without its tail sweeping the back row's bumpers.
+    private static readonly float[] ApproachZ = { AisleZ, AisleZ + 0.2f };
     private static readonly int[] SlotsInLane = { 4, 3 };
 
     public static int MaxSlots(int lane) => lane >= 0 && lane < MaxLanes ? SlotsInLane[lane] : 0;
@@ -38,6 +52,10 @@ public static class ParkingLevelFactory
     public static float SlotX(int lane, int slot) => FirstSlotX[lane] - slot * SlotSpacing;
 
     public static Vector3 StopPoint(int lane, int slot) => new(SlotX(lane, slot), 0, StopZ[lane]);
+
+    /// <summary>The middle of the lot's ground in the lot's space, and its size.</summary>
+    public static Vector3 GroundCentre => new(0, 0, (FrontEdgeZ + BackEdgeZ) * 0.5f);
+    public static Vector2 GroundSize => new(6.5f, BackEdgeZ - FrontEdgeZ);
 
     private static Vector3 Lot(Vector3 world) => world - ParkingFactory.LotCentre;
     private static Vector3 P(float x, float z) => new(x, 0, z);
@@ -78,15 +96,24 @@ public static class ParkingLevelFactory
         // Lane 0 faces away from the street, lane 1 toward it.
         stop.transform.localRotation = lane == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var back = x - ReverseRun;
-        // Parents get out behind the car, at the aisle's edge, and walk along it to the lot's pedestrian door.
-        var walkZ = lane == 0 ? AisleZ + 0.4f : AisleZ - 0.45f;
+        var approach = ApproachZ[lane];
+        // Parents get out behind the car, at the edge of the aisle, and walk along it to the lot's pedestrian door.
+        var rear = lane == 0 ? stopZ - MaxCarLength * 0.5f : stopZ + MaxCarLength * 0.5f;
+        var walkZ = lane == 0 ? rear - 0.2f : rear + 0.2f;
         var door = Lot(ParkingFactory.LotDoor);
         var corner = P(EastX + 0.3f, walkZ);
+        // A car backing out of a west slot crosses the top of the way in, so it watches that way down to the middle
+        // of the driveway; the others watch both rows and the aisle.
+        var crossesWayIn = back - MaxCarLength * 0.5f - 0.3f < WestX + 0.55f;
+        var look = new[]
+        {
+            lot.TransformPoint(P(x - LookUpAisle, crossesWayIn ? EntranceZ - 1f : FrontEdgeZ)), lot.TransformPoint(P(x + LookDownAisle, BackEdgeZ)),
+        };
         return new ParkingSlot
         {
             stopPoint = stop.transform,
             spotEntryPoint = Build("SpotEntry", node, lot,
-                RoadPath.Round(SlotRadius, P(WestX, EntranceZ), P(WestX, AisleZ), P(x, AisleZ), P(x, stopZ)),
+                RoadPath.Round(new[] { CornerRadius, SlotRadius }, P(WestX, EntranceZ), P(WestX, approach), P(x, approach), P(x, stopZ)),
                 b => b.Vehicle(VehiclePointStates.ParkingStopPoint)),
             spotReversePoint = Build("SpotReverse", node, lot,
                 RoadPath.Round(ReverseRadius, P(x, stopZ), P(x, AisleZ), P(back, AisleZ)),
@@ -100,6 +127,7 @@ public static class ParkingLevelFactory
             customerEntryPath = Build("CustomerEntry", node, lot,
                 new List<Vector3> { door, corner, P(x + 0.3f, walkZ) },
                 b => b.Parent(ParentPointState.CarPickupPoint)),
+            backOutArea = new Engine.Physics.Bounds(Vector3.Min(look[0], look[1]) - Vector3.UnitY, Vector3.Max(look[0], look[1]) + Vector3.UnitY * 2f),
         };
     }
 
@@ -118,7 +146,7 @@ public static class ParkingLevelFactory
         for (var lane = 0; lane < MaxLanes; lane++)
         {
             var count = lane < blueprint.Lanes.Count ? blueprint.Lanes[lane].Slots : 0;
-            var depth = 2.0f;
+            var depth = SlotDepth;
             var centreZ = StopZ[lane];
             for (var i = 0; i < SlotsInLane[lane]; i++)
             {

@@ -18,6 +18,8 @@ public static class ReceptionFactory
     public static readonly Vector3 EntryPoint = new(0, 0, -7.9f);
     public static readonly Vector3 ArenaEntryPoint = new(0, 0, -2.2f);
     public static readonly float[] DeskX = { -1.8f, 0f, 1.8f };
+    /// <summary>How far beside its line a desk's way out runs.</summary>
+    public const float SideLane = 0.75f;
 
     public static ReceptionLayout Build(BuildingBlueprint s, Transform parent)
     {
@@ -39,6 +41,7 @@ public static class ReceptionFactory
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         var queues = new Engine.Paths.WaypointPath[Desks];
         var exits = new Engine.Paths.WaypointPath[Desks];
+        var toCarPark = new Engine.Paths.WaypointPath[Desks];
         var desks = new Transform[Desks];
         var rings = new Transform[Desks];
         for (var i = 0; i < Desks; i++)
@@ -48,11 +51,16 @@ public static class ReceptionFactory
             for (var slot = SlotsPerQueue - 1; slot >= 1; slot--) q.Point(new Vector3(x, 0, -4.95f - slot * 0.55f)).Parent(ParentPointState.QueueWaitPoint);
             q.Point(new Vector3(x, 0, -4.95f)).Parent(ParentPointState.DeptProcessSeat);
             queues[i] = q.Build();
-            var sideStep = i == 0 ? -0.75f : 0.75f;
+            // Served parents leave by a lane beside their own line, never across the desks where others stand.
+            var lane = x + (i == 0 ? -SideLane : SideLane);
             exits[i] = new PathBuilder("QueueExit" + i, paths)
-                .Point(new Vector3(x + sideStep, 0, -5.1f)).Point(new Vector3(x + sideStep, 0, -7.8f))
+                .Point(new Vector3(lane, 0, -5.1f)).Point(new Vector3(lane, 0, -7.8f))
                 .Point(new Vector3(0.9f, 0, -8.6f)).Point(new Vector3(0.9f, 0, -9.5f)).Point(new Vector3(3.2f, 0, -9.9f)).Point(new Vector3(16f, 0, -9.9f))
                 .Parent(ParentPointState.FreePoolObject).Build();
+            toCarPark[i] = new PathBuilder("QueueToCarPark" + i, paths)
+                .Point(new Vector3(lane, 0, -5.1f)).Point(new Vector3(lane, 0, -7.8f))
+                .Point(ParkingFactory.FrontCorner).Point(ParkingFactory.LotDoor)
+                .Parent(ParentPointState.CustomerParkingEntrance).Build();
             var desk = SceneKit.Node("Desk" + i, t, Vector3.Zero);
             desk.transform.position = new Vector3(x, 0, -3.9f);
             desk.transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
@@ -70,7 +78,7 @@ public static class ReceptionFactory
             .Child(ChildPointState.ArenaEntryPoint).Build();
         return new ReceptionLayout
         {
-            Root = root, QueuePaths = queues, QueueExitPaths = exits, DeskPositions = desks, DeskRings = rings,
+            Root = root, QueuePaths = queues, QueueExitPaths = exits, QueueCarParkPaths = toCarPark, DeskPositions = desks, DeskRings = rings,
             ReceptionExitPath = turnedAway, ArenaEntrancePath = arena, Sign = sign.transform,
         };
     }

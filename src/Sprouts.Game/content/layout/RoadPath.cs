@@ -14,7 +14,12 @@ public static class RoadPath
     /// The corners with every inner one replaced by a short arc of radius up to <paramref name="radius"/>, never
     /// more than half of either neighbouring leg, so arcs of neighbouring corners cannot overlap.
     /// </summary>
-    public static List<Vector3> Round(float radius, params Vector3[] corners)
+    public static List<Vector3> Round(float radius, params Vector3[] corners) => Round(i => radius, corners);
+
+    /// <summary>As <see cref="Round(float, Vector3[])"/>, with a radius of its own for each inner corner, in order.</summary>
+    public static List<Vector3> Round(float[] radii, params Vector3[] corners) => Round(i => radii[Math.Min(i, radii.Length - 1)], corners);
+
+    private static List<Vector3> Round(Func<int, float> radiusAt, Vector3[] corners)
     {
         var points = new List<Vector3>();
         if (corners.Length == 0) return points;
@@ -32,7 +37,7 @@ public static class RoadPath
             var inDir = inLeg / inLen;
             var outDir = outLeg / outLen;
             if (Vector3.Dot(inDir, outDir) > 0.999f) { points.Add(at); continue; }
-            var r = MathF.Min(radius, MathF.Min(inLen, outLen) * 0.5f);
+            var r = MathF.Min(radiusAt(i - 1), MathF.Min(inLen, outLen) * 0.5f);
             var from = at - inDir * r;
             var to = at + outDir * r;
             for (var s = 0; s <= ArcSteps; s++)

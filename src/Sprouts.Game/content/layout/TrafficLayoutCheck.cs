@@ -100,6 +100,8 @@ public sealed class TrafficLayoutCheck
         Ends(walkIn, where + ".CustomerEntry", ParentPointState.CarPickupPoint);
         Joins(walkOut, l.Parking.DaycareEntryPath, where + ".CustomerExit", "the walk to the reception", Joint);
         Joins(l.Parking.DaycareExitPath, walkIn, where + ".CustomerEntry", "the walk back from the reception", Joint);
+        for (var d = 0; d < l.Reception.QueueCarParkPaths.Length; d++)
+            Joins(l.Reception.QueueCarParkPaths[d], walkIn, where + ".CustomerEntry", $"the walk back from desk {d}", Joint);
     }
 
     private WaypointPath Need(WaypointPath? p, string where, string what)
