@@ -52,9 +52,9 @@ public sealed class CampaignObject
     }
 
     /// <summary>Ties it to its manager and its list entry. A campaign that runs keeps its time.</summary>
-    public void Init(MarketingManager _manager)
+    public void Init(MarketingManager owner)
     {
-        manager = _manager;
+        manager = owner;
         if (!IsActive) campaignTimer = 0f;
         if (campaignToggle != null)
         {

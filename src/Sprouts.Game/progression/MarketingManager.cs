@@ -51,6 +51,8 @@ public sealed class MarketingManager : Component
 
     private bool _pageShown;
     private int _labelSeconds = -1;
+    // The idle label's price as last shown: cash changes at every payment, the label only with the price.
+    private int _labelPrice = -1;
 
     protected override void Awake()
     {
@@ -219,12 +221,12 @@ public sealed class MarketingManager : Component
         RegisterCallback(campaignObj);
     }
 
-    public void UpdateCampaignDetails(string _title, string _summary, float _visitorRate, float _adCost)
+    public void UpdateCampaignDetails(string title, string summary, float visitorRate, float adCost)
     {
-        if (adTitleText != null) adTitleText.text = _title;
-        if (adSummaryText != null) adSummaryText.text = _summary;
-        if (adVisitorText != null) adVisitorText.text = "+" + _visitorRate.ToString("0.00", CultureInfo.InvariantCulture) + "%";
-        if (adPriceText != null) adPriceText.text = _adCost.ToString("0.00", CultureInfo.InvariantCulture);
+        if (adTitleText != null) adTitleText.text = title;
+        if (adSummaryText != null) adSummaryText.text = summary;
+        if (adVisitorText != null) adVisitorText.text = "+" + visitorRate.ToString("0.00", CultureInfo.InvariantCulture) + "%";
+        if (adPriceText != null) adPriceText.text = adCost.ToString("0.00", CultureInfo.InvariantCulture);
     }
 
     /// <summary>Binds the activate button to the campaign afresh, and sets its label and whether it can be pressed.</summary>
@@ -257,9 +259,16 @@ public sealed class MarketingManager : Component
         if (adActivateBtn == null || campaignObject == null) return;
         var c = campaignObject;
         adActivateBtn.interactable = CanStart(c);
-        _labelSeconds = -1;
-        if (c.IsActive) ShowActivateSeconds(c);
-        else SetActivateBtnText();
+        if (c.IsActive)
+        {
+            _labelPrice = -1;
+            ShowActivateSeconds(c);
+        }
+        else
+        {
+            _labelSeconds = -1;
+            if (PriceNow(c) != _labelPrice) SetActivateBtnText();
+        }
     }
 
     /// <summary>The label of an idle campaign: "Free" while the tutorial pays, else its price.</summary>
@@ -267,6 +276,7 @@ public sealed class MarketingManager : Component
     {
         if (activateText == null || campaignObject == null) return;
         var price = PriceNow(campaignObject);
+        _labelPrice = price;
         activateText.text = price <= 0 ? "Free" : "Start for " + new BigFloat(price) + "$";
     }
 
