@@ -32,7 +32,7 @@ public static class DaycareSceneBuilder
         /// <summary>The camera, the heads-up display's behaviour, the windows and the shell around the daycare.</summary>
         public required ShellSetup.Frame Frame;
         /// <summary>The marketing campaigns and the missions, with their pages.</summary>
-        public required ProgressionSetup.Parts Progression;
+        public required ProgressionSetup.MarketingAndMissions Progression;
     }
 
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,

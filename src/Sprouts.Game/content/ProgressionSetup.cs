@@ -15,7 +15,7 @@ public static class ProgressionSetup
     /// <summary>Missions shown at once, one per row of the missions page.</summary>
     public const int MissionRows = 3;
 
-    public sealed class Parts
+    public sealed class MarketingAndMissions
     {
         public required MarketingManager Marketing;
         public required MarketingPageView MarketingPage;
@@ -25,7 +25,7 @@ public static class ProgressionSetup
         public required MissionBadgeView Badge;
     }
 
-    public static Parts Attach(Scene scene, GameObject managers, DaycareSettings settings, IReadOnlyList<CampaignBlueprint> campaigns,
+    public static MarketingAndMissions Attach(Scene scene, GameObject managers, DaycareSettings settings, IReadOnlyList<CampaignBlueprint> campaigns,
         IReadOnlyList<MissionDetailsSO> missions, ShellSetup.Frame frame)
     {
         var services = scene.Services;
@@ -73,7 +73,7 @@ public static class ProgressionSetup
         frame.Windows.Track("missionClaim", claimView.animation, claim.Close);
 
         AddReport(frame.Report, marketing, controller);
-        return new Parts { Marketing = marketing, MarketingPage = marketingPage, Missions = controller, MissionsPage = missionsPage, Claim = claim, Badge = badge };
+        return new MarketingAndMissions { Marketing = marketing, MarketingPage = marketingPage, Missions = controller, MissionsPage = missionsPage, Claim = claim, Badge = badge };
     }
 
     private static void AddReport(ReportSections report, MarketingManager marketing, DailyMissionController missions)
