@@ -11,7 +11,7 @@ namespace Sprouts.Desktop.Rendering;
 /// game's icon set (<see cref="Icons"/>), each with a drawing; a name from elsewhere shows a neutral disc with its
 /// first letter, so it is visible but not alarming.
 /// </summary>
-internal sealed class IconAtlas
+internal sealed partial class IconAtlas
 {
     private static readonly Color Ink = new(60, 52, 64, 255);
     private static readonly Color White = new(255, 255, 255, 255);
@@ -64,6 +64,7 @@ internal sealed class IconAtlas
         [Icons.Staff] = a => a.Staff(),
         [Icons.Check] = a => a.Check(),
         [Icons.Settings] = a => a.Gear(),
+        [Icons.Upgrade] = a => a.UpArrow(),
     };
 
     private static readonly Dictionary<string, Action<IconAtlas>> ProgressionDrawings = new(StringComparer.Ordinal)
@@ -75,7 +76,9 @@ internal sealed class IconAtlas
         [Icons.Trophy] = a => a.Trophy(),
     };
 
-    private static readonly Dictionary<string, Action<IconAtlas>>[] Groups = [MoodDrawings, BuildingDrawings, HudDrawings, ProgressionDrawings];
+    // Made on first use: the furnishings' table lives in another part of this class, whose fields may start later.
+    private static Dictionary<string, Action<IconAtlas>>[]? _groups;
+    private static Dictionary<string, Action<IconAtlas>>[] Groups => _groups ??= [MoodDrawings, BuildingDrawings, HudDrawings, FurnishingDrawings, ProgressionDrawings];
 
     /// <summary>Whether the icon has a drawing of its own (the others show a lettered disc).</summary>
     public static bool HasDrawing(string name) => DrawingOf(name) != null;
@@ -369,6 +372,15 @@ internal sealed class IconAtlas
         Circle(0, 0, 0.95f, new Color(80, 190, 110, 255));
         Line(-0.45f, 0.02f, -0.12f, 0.36f, 0.2f, White);
         Line(-0.12f, 0.36f, 0.5f, -0.32f, 0.2f, White);
+    }
+
+    private void UpArrow()
+    {
+        var green = new Color(72, 186, 96, 255);
+        Circle(0, 0, 0.95f, White);
+        Circle(0, 0, 0.82f, green);
+        Tri(P(0, -0.6f), P(-0.5f, 0.02f), P(0.5f, 0.02f), White);
+        Box(-0.2f, -0.05f, 0.2f, 0.55f, 0.05f, White);
     }
 
     private void Hourglass()

@@ -63,15 +63,20 @@ public static class DaycareSceneBuilder
         var shifts = services.Add(managers.AddComponent<ShiftsManager>());
         shifts.ShiftDurationHrs = settings.ShiftDurationHrs;
         var booster = services.Add(managers.AddComponent<CountDownTimer>());
-        managers.AddComponent<BoosterDebugKey>().booster = booster;
-        managers.AddComponent<Staff.StaffHireDebugKey>();
+        services.Add(new Purchases.Shop(wallet, services.Get<NotificationBarController>()));
+        // The developer's keys, only with --dev: players pay for everything through the panels.
+        var dev = services.Get<Platform.PlatformServices>().DevKeys;
+        if (dev)
+        {
+            managers.AddComponent<BoosterDebugKey>().booster = booster;
+            managers.AddComponent<Staff.StaffHireDebugKey>();
+            managers.AddComponent<PathDebugOverlay>();
+            managers.AddComponent<FurnishingDebugKey>();
+        }
 
         var onFoot = services.Add(managers.AddComponent<Visitors.OnFootCustomerManager>());
         var pool = services.Add(managers.AddComponent<Visitors.CustomerPooler>());
         pool.onFootCustomerDetails = onFoot;
-        managers.AddComponent<PathDebugOverlay>();
-        var selection = services.Add(managers.AddComponent<BuildingSelection>());
-        managers.AddComponent<FurnishingDebugKey>().selection = selection;
 
         var (cameraRig, looks) = BuildWorld(settings);
         var layout = LayoutBuilder.Build(layoutBlueprint, null);
@@ -85,7 +90,9 @@ public static class DaycareSceneBuilder
         registry.allBuildings = [reception, .. layout.Departments];
         var pickup = services.Add(VisitorServicesSetup.Pickup(layout.Pickup));
         root.pickupService = pickup;
-        services.Add(TrafficSetup.Attach(layout, root, registry, managers));
+        services.Add(TrafficSetup.Attach(layout, root, registry, managers, dev));
+        // The statistics page lists every building, the front desk and the lot included.
+        registry.serviceBuildings = registry.allBuildings;
         layout.Stairs.pickup = pickup;
         registry.buildingsToBuildList = layout.Departments;
         registry.stairmanager = layout.Stairs;

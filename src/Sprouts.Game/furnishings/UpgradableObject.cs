@@ -199,6 +199,15 @@ public class UpgradableObject : Component
 
     /// <summary>Every mesh of the shown model takes the colour; null gives each its own back.</summary>
     public void SetMaterial(Rgba? material) => Model.SetMaterial(material);
+    /// <summary>While locked: the first level's model shown in one colour where it will stand (the panel's preview).</summary>
+    public void ShowLockedPreview(Rgba material)
+    {
+        if (IsObjectLocked() && LevelCount > 0) Model.ShowPreview(upgradableObject.objectLevels[0].levelModel, material);
+    }
+
+    public void HideLockedPreview() => Model.HidePreview();
+    public bool LockedPreviewShown => Model.PreviewShown;
+
     public void EnableOutline() => Model.SetOutline(true);
     public void DisableOutline() => Model.SetOutline(false);
     public bool IsOutlined => Model.IsOutlined;

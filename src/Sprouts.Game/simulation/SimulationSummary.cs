@@ -39,6 +39,17 @@ public sealed class SimulationSummary
     public string dataDir { get; set; } = "";
     /// <summary>The heads-up display at the end: the star progress (0–1), its rank, and the cash bars shown.</summary>
     public HudSummary hud { get; set; } = new();
+    /// <summary>The day's earnings exactly as the statistics page shows them at the end.</summary>
+    public StatisticsSummary statistics { get; set; } = new();
+
+    public sealed class StatisticsSummary
+    {
+        public string parking { get; set; } = "0";
+        public string service { get; set; } = "0";
+        public string accommodation { get; set; } = "0";
+        public string balance { get; set; } = "$0";
+    }
+
     /// <summary>Each campaign kind by its key word: how often it was started and how long it ran.</summary>
     public Dictionary<string, CampaignSummary> campaigns { get; set; } = new();
     public MissionSummary missions { get; set; } = new();
@@ -78,6 +89,10 @@ public sealed class SimulationSummary
         public List<FurnishingSummary> furnishings { get; set; } = new();
         /// <summary>How complete the cash-bought furnishings are, in percent.</summary>
         public float progress { get; set; }
+        /// <summary>Staff hired at the end.</summary>
+        public int staffHired { get; set; }
+        /// <summary>The next price of the furnishing its panel selects on opening, as the panel shows it; null when fully upgraded.</summary>
+        public string? nextPrice { get; set; }
     }
 
     public sealed class FurnishingSummary

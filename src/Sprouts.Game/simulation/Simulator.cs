@@ -152,6 +152,8 @@ public static class Simulator
                 earnings = d.earnedSinceStart.ToString(),
                 furnishings = FurnishingFigures.Of(d),
                 progress = d.upgradableObjectManager?.GetUpgradableObjectPercentage() ?? 0f,
+                staffHired = (d.staffManager?.lastHiredRow ?? -1) + 1,
+                nextPrice = Panels.DeptBuildingStats.FirstSelected(d) is { } first ? Panels.PanelText.NextPrice(first) : null,
             });
         return list;
     }
@@ -193,6 +195,11 @@ public static class Simulator
         };
         VisitorFigures(summary, services);
         summary.hud = HudFigures(services);
+        var stats = Panels.StatisticsFigures.Of(wallet);
+        summary.statistics = new SimulationSummary.StatisticsSummary
+        {
+            parking = stats.parking, service = stats.service, accommodation = stats.accommodation, balance = stats.balance,
+        };
         ProgressionFigures(summary, services);
         return summary;
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Sprouts.Desktop.Cli;
+using Sprouts.Tests.Support;
 using Xunit;
 
 namespace Sprouts.Tests.Cli;
@@ -89,6 +90,33 @@ public class CommandLineTests : IDisposable
         Assert.InRange(stars, 0.05f, 0.2f);                      // a fresh daycare: the playground's first furnishings
         Assert.Equal(1, hud.GetProperty("rank").GetInt32());      // 0 ≤ p ≤ 0.2
         Assert.True(hud.GetProperty("notifications").GetInt32() > 0, "a minute of registrations shows cash bars");
+    }
+
+    [Fact]
+    public void Simulate_json_reports_the_staff_the_next_price_each_panel_shows_and_the_statistics_as_the_page_shows_them()
+    {
+        Run("prefs", "set", "Outdoor PlaygroundSwing Set", "0", "--data-dir", _dir);
+        Run("prefs", "set", "Outdoor PlaygroundPlayground Helper", "1", "--data-dir", _dir);
+        var (code, output, errors) = Run("simulate", "--seconds", "30", "--json", "--data-dir", _dir);
+        Assert.True(code == 0, errors);
+        using var doc = JsonDocument.Parse(output);
+        var r = doc.RootElement;
+        var depts = r.GetProperty("departments").EnumerateArray().ToDictionary(d => d.GetProperty("name").GetString()!);
+        var playground = depts["Outdoor Playground"];
+        Assert.Equal(2, playground.GetProperty("staffHired").GetInt32());
+        // Its panel opens on the swings, whose second level is next.
+        Assert.Equal(ContentFigures.Price("Outdoor Playground", "Swing Set", 1).ToString(System.Globalization.CultureInfo.InvariantCulture), playground.GetProperty("nextPrice").GetString());
+        Assert.Equal(0, depts["Cafeteria"].GetProperty("staffHired").GetInt32());
+        Assert.Equal(Sprouts.Game.Panels.PanelText.Price(ContentFigures.Price("Cafeteria", "Dining Tables", 1)), depts["Cafeteria"].GetProperty("nextPrice").GetString());
+
+        var stats = r.GetProperty("statistics");
+        var earnings = r.GetProperty("earnings");
+        foreach (var category in new[] { "parking", "service", "accommodation" })
+            Assert.Equal(earnings.GetProperty(category).GetString(), stats.GetProperty(category).GetString());
+        float Amount(string category) => float.Parse(earnings.GetProperty(category).GetString()!, System.Globalization.CultureInfo.InvariantCulture);
+        var sum = new Sprouts.Game.Core.BigFloat(Amount("accommodation")) + Amount("service") + Amount("parking");
+        Assert.Equal("$" + sum, stats.GetProperty("balance").GetString());
+        Assert.NotEqual("$0", stats.GetProperty("balance").GetString()); // half a minute of registrations
     }
 
     [Fact]
