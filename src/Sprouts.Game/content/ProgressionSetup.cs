@@ -46,7 +46,7 @@ public static class ProgressionSetup
         {
             var c = new CampaignObject(blueprint, settings.ExpenseMultiplier);
             var row = marketingPage.AddRow(c._name, MarketingManager.IconOf(c.campaignType),
-                "+" + c.visitorBonus.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + "% families  ·  " + c.activationCost + "$");
+                "+" + c.visitorBonus.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + "% families  ·  $" + Panels.PanelText.Price(c.activationCost));
             c.campaignToggle = row.toggle;
             c.timerFill = row.fill;
             c.timerText = row.timer;

@@ -277,7 +277,7 @@ public sealed class MarketingManager : Component
         if (activateText == null || campaignObject == null) return;
         var price = PriceNow(campaignObject);
         _labelPrice = price;
-        activateText.text = price <= 0 ? "Free" : "Start for " + new BigFloat(price) + "$";
+        activateText.text = price <= 0 ? "Free" : "Start for $" + Panels.PanelText.Price(price);
     }
 
     private void ShowActivateSeconds(CampaignObject c)

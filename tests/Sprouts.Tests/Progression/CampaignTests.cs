@@ -64,7 +64,7 @@ public class CampaignTests
         Assert.True(price > 0);
 
         Assert.Equal(free, Page.activateButton.interactable);
-        Assert.Equal(free ? "Free" : "Start for " + new BigFloat(price) + "$", Page.activateText.text);
+        Assert.Equal(free ? "Free" : "Start for $" + price, Page.activateText.text); // a price below 1000 in full
         UiSystem.ClickByName(Ui, "CampaignActivate");
         Assert.Equal(free, news.IsActive);
         Assert.Equal(0, g.Wallet.currentCash.ToWholeUnits());
