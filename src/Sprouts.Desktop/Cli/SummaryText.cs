@@ -9,6 +9,7 @@ internal static class SummaryText
         o.WriteLine($"{s.daycareName} (daycare {s.daycare}): {s.gameSeconds:0.##} game seconds in {s.wallSeconds:0.###} s ({s.speedup:0}x)");
         o.WriteLine($"  cash {s.cash} ({s.cashUnits} units), gems {s.gems}");
         o.WriteLine($"  earned: parking {s.earnings.parking}, departments {s.earnings.accommodation}, reception {s.earnings.service}");
+        o.WriteLine($"  wages paid {s.wagesPaid}; falls {s.falls}, helped up {s.helped}; cleanings {s.cleanings} by the janitor, {s.staffCleanings} by attendants");
         if (s.offlineOffer is { } offer) o.WriteLine($"  offline offer: reward {offer.reward}, expenses {offer.expenses} ({offer.choice})");
         var campaigns = string.Join(", ", s.campaigns.Where(c => c.Value.runs > 0).Select(c => $"{c.Key} {c.Value.runs}x ({c.Value.secondsRunning:0} s)"));
         if (campaigns.Length > 0) o.WriteLine($"  campaigns: {campaigns}");

@@ -76,6 +76,7 @@ public static class DaycareSceneBuilder
 
         var onFoot = services.Add(managers.AddComponent<Visitors.OnFootCustomerManager>());
         var pool = services.Add(managers.AddComponent<Visitors.CustomerPooler>());
+        services.Add(new Visitors.ChildFalls());
         pool.onFootCustomerDetails = onFoot;
 
         var (cameraRig, looks) = BuildWorld(settings);

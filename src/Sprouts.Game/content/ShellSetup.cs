@@ -242,6 +242,7 @@ public static class ShellSetup
             ["musicOn"] = music.MusicOn, ["musicDb"] = music.MusicDb,
             ["effectsOn"] = music.EffectsOn, ["effectsDb"] = music.EffectsDb,
             ["clicks"] = music.ClicksPlayed,
+            ["loops"] = Engine.Audio.AudioOut.Current.LoopsPlaying,
         });
         r.Add("hud", () => new Dictionary<string, object?> { ["stars"] = hud.Progress, ["rank"] = hud.Rank, ["notifications"] = bars.BarsShown });
         r.Add("theme", () => new Dictionary<string, object?> { ["stored"] = theme.ThemeStored, ["shown"] = theme.ThemeShown });

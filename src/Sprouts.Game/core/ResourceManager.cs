@@ -38,7 +38,7 @@ public sealed class ResourceManager : Component
 
     protected override void Awake()
     {
-        _store = new WalletStore(Require<IPreferenceStore>(), Require<ITrustedClock>());
+        _store = new WalletStore(new StoredValueRepair(Require<IPreferenceStore>(), Require<Platform.DevLog>()), Require<ITrustedClock>());
         _switcher = Require<DaycareSwitcher>();
         Offline.Attach(this, _store, gameObject.Scene.Services);
     }

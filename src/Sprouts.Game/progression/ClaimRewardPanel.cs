@@ -8,7 +8,8 @@ namespace Sprouts.Game.Progression;
 
 /// <summary>
 /// The pop-up that offers a mission's reward once it is met: take it, or take it doubled (a free claim through
-/// the grant). Either claim closes the pop-up; a second claim of the same mission pays nothing.
+/// the grant). Either claim closes the pop-up and is granted once per opening, as for every pop-up; and a
+/// mission already collected pays nothing, whoever asks.
 /// </summary>
 public sealed class ClaimRewardPanel
 {
@@ -68,22 +69,30 @@ public sealed class ClaimRewardPanel
     public void OnClickClaimBtn()
     {
         _music.PlayClickSound();
-        _missions.CollectRewardOfSpecificMission(completedMission);
-        Close();
+        StopPulse();
+        animation.Claim(() => _missions.CollectRewardOfSpecificMission(completedMission));
     }
 
     public void OnClickClaim2xBtn()
     {
         _music.PlayClickSound();
-        _analytics.Design("Rewards:MissionComplete2x:WatchVideoClicked");
-        _grant.GiveAdReward(RewardAdFor.MissionComplete2x, null);
-        Close();
+        StopPulse();
+        animation.Claim(() =>
+        {
+            _analytics.Design("Rewards:MissionComplete2x:WatchVideoClicked");
+            _grant.GiveAdReward(RewardAdFor.MissionComplete2x, null);
+        });
     }
 
     public void Close()
     {
+        StopPulse();
+        animation.Hide();
+    }
+
+    private void StopPulse()
+    {
         Tweens.Kill(claim2xReward);
         claim2xReward.scale = 1f;
-        animation.Hide();
     }
 }

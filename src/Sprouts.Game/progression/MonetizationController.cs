@@ -16,6 +16,9 @@ public sealed class MonetizationController : Component
     /// <summary>The 2x profit booster is running (switched by the booster countdown).</summary>
     public bool gameProfit2X;
 
+    /// <summary>Booster minutes a claim adds: also the longest booster a player can hold, as its stored end is one claim ahead.</summary>
+    public float minutesForGameProfit = 5f;
+
     private NewArenaManager _root = null!;
     private GameAnalytics _analytics = null!;
 

@@ -32,6 +32,12 @@ public sealed class SimulationSummary
     public TrafficSummary traffic { get; set; } = new();
     /// <summary>Cleaning requests the janitor finished.</summary>
     public int cleanings { get; set; }
+    /// <summary>Calls for the janitor that a room's attendant took on its own cleaning round instead.</summary>
+    public int staffCleanings { get; set; }
+    /// <summary>Children that fell (leaving a playground's seat, on the stairs) since the run began.</summary>
+    public int falls { get; set; }
+    /// <summary>Of those, the ones an attendant helped up; the others got up by themselves.</summary>
+    public int helped { get; set; }
     /// <summary>Managed bytes the game thread allocated per game second, measured after the warm-up below.</summary>
     public double allocatedBytesPerGameSecond { get; set; }
     /// <summary>The game seconds the allocation figure covers: the run after its first 120 s (or its first half, if shorter).</summary>

@@ -16,7 +16,9 @@ public static class Simulator
     public static SimulationSummary Run(SimulationOptions o, TextWriter? errors = null)
     {
         var tempDir = o.DataDir == null ? Path.Combine(Path.GetTempPath(), "sprouts-sim-" + Guid.NewGuid().ToString("N")) : null;
-        var clock = new ManualClock(DateTime.Now);
+        // The run ends at the real present: a clock started now would leave its stored moments (the last change, a
+        // booster's end) ahead of the real time, and the next start would see negative time away.
+        var clock = new ManualClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds));
         try
         {
             SimulationSummary summary;
@@ -110,6 +112,9 @@ public static class Simulator
         s.collected = services.Get<Visitors.ChildPickupService>().collectedSinceStart;
         s.traffic = TrafficFigures.Read(services.Get<Traffic.TrafficPooling>());
         s.cleanings = services.Find<Staff.CleaningService>()?.cleaningsServed ?? 0;
+        s.staffCleanings = services.Find<Staff.CleaningService>()?.takenByStaff ?? 0;
+        var falls = services.Get<Visitors.ChildFalls>();
+        (s.falls, s.helped) = (falls.falls, falls.helped);
     }
 
     // The simulator stands outside the scene, so it forms the key the way the wallet will once the scene runs.

@@ -18,8 +18,10 @@ public sealed class ClaimRewardPanelView
 
     public ClaimRewardPanelView(UiCanvas canvas)
     {
-        var (r, card) = UiFactory.Popup(canvas, "MissionClaim", Vector2.Zero, CardSize, "Mission complete!");
-        root = r;
+        var window = UiFactory.AnimatedPopup(canvas, "MissionClaim", Vector2.Zero, CardSize, "Mission complete!");
+        root = window.Root;
+        var card = window.Card;
+        animation = window.Animation;
         var top = new Vector2(0.5f, 0f);
         var mid = new Vector2(0.5f, 0.5f);
         card.Add(new UiImage("MissionClaimTrophy", Icons.Trophy).At(top, new Vector2(0, 118), new Vector2(76, 76)));
@@ -35,6 +37,5 @@ public sealed class ClaimRewardPanelView
         doubledText = UiFactory.LabelOf(doubleButton)!;
         doubledText.fontSize = 22;
         closeButton = UiFactory.CloseButton(card, "MissionClaimClose");
-        animation = new UIPanelAnimation(root, card, root);
     }
 }

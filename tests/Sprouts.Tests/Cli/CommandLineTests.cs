@@ -131,6 +131,19 @@ public class CommandLineTests : IDisposable
         Assert.Equal(1900, doc.RootElement.GetProperty("cashUnits").GetInt64());
     }
 
+    [Fact]
+    public void A_simulated_run_ends_at_the_real_present_so_a_start_after_it_sees_no_moment_ahead()
+    {
+        // Ten game minutes: a clock that began at the present would store its last change ten minutes ahead.
+        var before = DateTime.Now;
+        Assert.Equal(0, Run("simulate", "--seconds", "600", "--json", "--data-dir", _dir).code);
+        var after = DateTime.Now;
+        var text = Run("prefs", "get", "lastGameClosedTime", "--data-dir", _dir).output.Trim();
+        Assert.True(Sprouts.Engine.Timing.MomentText.TryParse(text, out var stored), text);
+        // The last change of the run's final minute (a busy daycare is paid every few seconds), never past the present.
+        Assert.InRange(stored, before.AddSeconds(-60), after);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
