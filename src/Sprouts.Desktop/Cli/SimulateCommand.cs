@@ -29,9 +29,13 @@ internal static class SimulateCommand
         campaign.AcceptOnlyFromAmong("news", "radio", "tv", "social");
         var missions = new Option<string>("--missions") { Description = "What to do when a mission's reward is offered.", DefaultValueFactory = _ => "ignore" };
         missions.AcceptOnlyFromAmong("claim", "double", "ignore");
+        var daily = new Option<string>("--daily") { Description = "What to do with the daily calendar.", DefaultValueFactory = _ => "claim" };
+        daily.AcceptOnlyFromAmong("claim", "double", "ignore");
+        var booster = CliOptions.OptionalNumber("--booster", "Press the 2x booster button every N game seconds (default: never).", 1, 10_000_000,
+            "--booster must be a number of game seconds, 1 or more.");
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
 
-        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, campaign, missions, json };
+        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, daily, booster, campaign, missions, json };
         cmd.SetAction(r =>
         {
             var dir = r.GetValue(dataDir);
@@ -45,6 +49,8 @@ internal static class SimulateCommand
                 DataDir = dir,
                 AwayMinutes = r.GetValue(away),
                 Offline = Enum.Parse<OfflineChoice>(r.GetValue(offline)!, ignoreCase: true),
+                Daily = Enum.Parse<DailyChoice>(r.GetValue(daily)!, ignoreCase: true),
+                BoosterEverySeconds = r.GetValue(booster),
                 Campaign = r.GetValue(campaign) is { } word && MarketingCampaignTypes.TryParse(word, out var type) ? type : null,
                 Missions = Enum.Parse<MissionChoice>(r.GetValue(missions)!, ignoreCase: true),
                 Stop = signals.Stop,

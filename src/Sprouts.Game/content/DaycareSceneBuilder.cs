@@ -31,12 +31,15 @@ public static class DaycareSceneBuilder
         public required Visitors.ChildPickupService Pickup;
         /// <summary>The camera, the heads-up display's behaviour, the windows and the shell around the daycare.</summary>
         public required ShellSetup.Frame Frame;
+        /// <summary>The free bonuses: booster, instant funds, gem reward and daily calendar.</summary>
+        public required RewardsSetup.Offers Rewards;
         /// <summary>The marketing campaigns and the missions, with their pages.</summary>
         public required ProgressionSetup.MarketingAndMissions Progression;
     }
 
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
-        ShellBlueprint? shell = null, string otherDaycareName = "", IReadOnlyList<CampaignBlueprint>? campaigns = null, MissionPlan? missions = null)
+        ShellBlueprint? shell = null, string otherDaycareName = "", RewardsBlueprint? rewards = null,
+        IReadOnlyList<CampaignBlueprint>? campaigns = null, MissionPlan? missions = null)
     {
         var services = scene.Services;
         DaycareHubs.Add(services, settings.SaveName);
@@ -110,6 +113,8 @@ public static class DaycareSceneBuilder
 
         shifts.ClockText = new ClockView(scene.Ui).clockText;
         var boosterView = new BoosterView(scene.Ui);
+        // The bonuses' buttons sit with the rest of the heads-up display, under the notices and the pop-ups.
+        var rewardButtons = new RewardButtonsView(scene.Ui);
         booster.timerText = boosterView.timerText;
         booster.showAdBtn = boosterView.showAdBtn;
         shifts.OnWagesDisbursed += new ShiftWageNotice(scene.Ui, services.Get<TutorialGate>()).Show;
@@ -120,18 +125,20 @@ public static class DaycareSceneBuilder
         var offline = new OfflineEarningPanelView(scene.Ui);
         wallet.offlinePanel = offline;
         offline.continueButton.onClick.AddListener(wallet.CollectOfflineReward);
-        offline.offline2xRewardVideoBtn.onClick.AddListener(wallet.DoubleOfflineReward);
+        // The double is a free claim, granted through the one entry point of every claim.
+        offline.offline2xRewardVideoBtn.onClick.AddListener(monetization.MultiplyOffline2xRequested);
         offline.gems3X.onClick.AddListener(wallet.OnclickGems3X);
 
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
             new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName));
+        var offers = RewardsSetup.Attach(scene, managers, rewards ?? RewardsBlueprint.Default, frame, boosterView, rewardButtons);
         var progression = ProgressionSetup.Attach(scene, managers, settings, campaigns ?? Array.Empty<CampaignBlueprint>(),
             (missions ?? MissionPlan.Empty).For(settings.SceneName), frame);
 
         services.Add(new Built
         {
             Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = frame.HudView, OfflinePanel = offline,
-            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Progression = progression,
+            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Rewards = offers, Progression = progression,
         });
     }
 

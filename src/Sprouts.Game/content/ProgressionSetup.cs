@@ -34,7 +34,6 @@ public static class ProgressionSetup
         var marketing = services.Add(managers.AddComponent<MarketingManager>());
         var marketingPage = new MarketingPageView(management.Page(ManagementTab.Marketing));
         management.emptyNotes[(int)ManagementTab.Marketing].visible = false;
-        marketing.page = marketingPage.page;
         marketing.paceText = marketingPage.paceText;
         marketing.adTitleText = marketingPage.titleText;
         marketing.adSummaryText = marketingPage.summaryText;

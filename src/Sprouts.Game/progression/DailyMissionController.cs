@@ -54,6 +54,9 @@ public sealed class DailyMissionController : Component
         _bars = Require<NotificationBarController>();
         _music = Require<MusicManager>();
         foreach (var bar in missionBars) bar.Bind(this);
+        // The pop-up's doubled claim is a free claim: granted for the mission it offers, while that is still to take.
+        Require<RewardGrants>().Add(RewardAdFor.MissionComplete2x, () => Collect2xRewardOfSpecificMission(rewardPanel.completedMission),
+            () => rewardPanel.completedMission is { IsClaimable: true });
     }
 
     protected override void OnEnable()

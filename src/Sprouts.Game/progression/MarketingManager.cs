@@ -29,8 +29,7 @@ public sealed class MarketingManager : Component
     /// <summary>Stem of the key holding the last start time.</summary>
     public string campaignTimePrefKey = "campaignTime";
 
-    // The page, given by the setup that builds it.
-    public UiElement? page;
+    // The page's parts, given by the setup that builds it.
     public UiText? adTitleText, adSummaryText, adVisitorText, adPriceText, paceText;
     public UiButton? adActivateBtn;
     public UiText? activateText;
@@ -49,7 +48,7 @@ public sealed class MarketingManager : Component
     private NotificationBarController _bars = null!;
     private MusicManager _music = null!;
 
-    private bool _pageShown;
+    private bool _listening;
     private int _labelSeconds = -1;
     // The idle label's price as last shown: cash changes at every payment, the label only with the price.
     private int _labelPrice = -1;
@@ -66,11 +65,12 @@ public sealed class MarketingManager : Component
         _root = Require<NewArenaManager>();
         _bars = Require<NotificationBarController>();
         _music = Require<MusicManager>();
+        _ = new Panels.ManagementPageWatch(Require<ManagementPanelView>(), ManagementTab.Marketing, OnPageOpened, OnPageClosed);
+        // A campaign start is a free claim; the grant starts the campaign it carries.
+        Require<RewardGrants>().Add<CampaignObject>(RewardAdFor.Marketing, c => c.OnActivateCampaign());
     }
 
-    // The activate button follows the cash: it becomes usable the moment the price can be paid.
-    protected override void OnEnable() => _wallet.OnResourceAdded += RefreshActivateButton;
-    protected override void OnDisable() => _wallet.OnResourceAdded -= RefreshActivateButton;
+    protected override void OnDisable() => OnPageClosed();
 
     protected override void Start()
     {
@@ -88,18 +88,28 @@ public sealed class MarketingManager : Component
     {
         var dt = Time.deltaTime;
         for (var i = 0; i < campaigns.Count; i++) campaigns[i].UpdateStatus(dt);
-        var shown = page?.VisibleInTree ?? false;
-        if (shown && !_pageShown) OnPageOpened();
-        _pageShown = shown;
         if (campaignObject is { IsActive: true } selected) ShowActivateSeconds(selected);
     }
 
-    /// <summary>The page came into view: reset the idle campaigns (a running one keeps its time) and show the selected one.</summary>
+    /// <summary>
+    /// The page came into view: reset the idle campaigns (a running one keeps its time), show the selected one, and
+    /// follow the cash while it shows, so the activate button is usable the moment the price can be paid.
+    /// </summary>
     private void OnPageOpened()
     {
         _analytics.Design("Rewards:Campaign:ButtonAppeared");
         foreach (var c in campaigns) c.Init(this);
         if (campaignObject != null) RegisterCallback(campaignObject);
+        if (_listening) return;
+        _wallet.OnResourceAdded += RefreshActivateButton;
+        _listening = true;
+    }
+
+    private void OnPageClosed()
+    {
+        if (!_listening) return;
+        _wallet.OnResourceAdded -= RefreshActivateButton;
+        _listening = false;
     }
 
     // ---- running kinds ----

@@ -1,6 +1,9 @@
 namespace Sprouts.Game.Progression;
 
-/// <summary>The purposes of a free claim, each granted by <see cref="MonetizationController.GiveAdReward"/>.</summary>
+/// <summary>
+/// What a free claim is for. Every claim of the game, from whatever screen, is granted by
+/// <see cref="MonetizationController.GiveAdReward"/> with one of these. The numbers are fixed.
+/// </summary>
 public enum RewardAdFor
 {
     MultiplyOffline2x = 0,
