@@ -17,7 +17,7 @@ public class SimulateProgressionTests : IDisposable
     }
 
     [Fact]
-    public void A_newspaper_campaign_is_started_again_whenever_it_ends_and_paid_each_time()
+    public void A_newspaper_campaign_is_started_again_whenever_it_ends_once_its_price_can_be_paid()
     {
         // 100 s of 30 s newspaper runs: started at 0, 30, 60 and 90 s (each ends one frame after its time).
         var r = Simulate("--seconds", "100", "--campaign", "news");
@@ -27,11 +27,13 @@ public class SimulateProgressionTests : IDisposable
         foreach (var other in new[] { "radio", "tv", "social" })
             Assert.Equal(0, r.GetProperty("campaigns").GetProperty(other).GetProperty("runs").GetInt32());
 
-        // Four starts at 100 each came out of the cash: compare with the same run without them.
+        // With no cash (and the day's calendar gift left unclaimed) the first run waits until the front desk has
+        // taken in its price.
         Directory.Delete(_dir, true);
-        var plain = Simulate("--seconds", "100");
-        Assert.True(plain.GetProperty("cashUnits").GetInt64() - r.GetProperty("cashUnits").GetInt64() >= 400 - 150,
-            $"{plain.GetProperty("cashUnits")} without, {r.GetProperty("cashUnits")} with four starts (more families pay back a little)");
+        Assert.Equal(0, CliRun.Run("prefs", "set", "cash", "0", "--data-dir", _dir).Code);
+        var broke = Simulate("--seconds", "100", "--campaign", "news", "--daily", "ignore").GetProperty("campaigns").GetProperty("news");
+        Assert.InRange(broke.GetProperty("secondsRunning").GetDouble(), 1, 90);
+        Assert.InRange(broke.GetProperty("runs").GetInt32(), 1, 3);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class ProgressionWindowTests : IDisposable
             GameWindow.Pause(900);
             game.Click(game.At(Vector2.Zero, tab));
             GameWindow.Pause(400);
-            game.Click(game.At(Vector2.Zero, activate)); // the newspaper ad, selected first: 100 of the 500
+            game.Click(game.At(Vector2.Zero, activate)); // the newspaper ad, selected first
             GameWindow.Pause(400);
             game.Key("Escape");                          // closes the management panel
             GameWindow.Pause(400);
@@ -82,8 +82,9 @@ public sealed class ProgressionWindowTests : IDisposable
             Assert.Equal(1, store.GetInt("news"));
             Assert.False(store.HasKey("completed Run a newspaper ad")); // no check has run yet
             cashAfterFirst = store.GetInt("cash");
-            // 500 less the ad's 100, and whatever the first seconds earned.
-            Assert.InRange(cashAfterFirst, 400, 480);
+            // 500 less the ad's price, and whatever the first seconds earned.
+            var price = Sprouts.Game.Content.ContentLibrary.Shared.Campaigns[0].Price;
+            Assert.InRange(cashAfterFirst, 500 - price, 500 - price + 80);
         }
 
         using (var game = GameWindow.Start(_folder, "--daycare", "1"))
