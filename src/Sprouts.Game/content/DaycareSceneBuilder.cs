@@ -33,10 +33,13 @@ public static class DaycareSceneBuilder
         public required ShellSetup.Frame Frame;
         /// <summary>The free bonuses: booster, instant funds, gem reward and daily calendar.</summary>
         public required RewardsSetup.Offers Rewards;
+        /// <summary>The marketing campaigns and the missions, with their pages.</summary>
+        public required ProgressionSetup.MarketingAndMissions Progression;
     }
 
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
-        ShellBlueprint? shell = null, string otherDaycareName = "", RewardsBlueprint? rewards = null)
+        ShellBlueprint? shell = null, string otherDaycareName = "", RewardsBlueprint? rewards = null,
+        IReadOnlyList<CampaignBlueprint>? campaigns = null, MissionPlan? missions = null)
     {
         var services = scene.Services;
         DaycareHubs.Add(services, settings.SaveName);
@@ -129,11 +132,13 @@ public static class DaycareSceneBuilder
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
             new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName, layoutBlueprint.Site.Front));
         var offers = RewardsSetup.Attach(scene, managers, rewards ?? RewardsBlueprint.Default, frame, boosterView, rewardButtons);
+        var progression = ProgressionSetup.Attach(scene, managers, settings, campaigns ?? Array.Empty<CampaignBlueprint>(),
+            (missions ?? MissionPlan.Empty).For(settings.SceneName), frame);
 
         services.Add(new Built
         {
             Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = frame.HudView, OfflinePanel = offline,
-            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Rewards = offers,
+            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Rewards = offers, Progression = progression,
         });
     }
 

@@ -29,6 +29,9 @@ public static class Icons
     public const string PaddlingPool = "paddlingPool", Sprinkler = "sprinkler", SunShades = "sunShades", LabBench = "labBench";
     public const string Telescope = "telescope", Rocket = "rocket", BubbleTubes = "bubbleTubes";
 
+    // The marketing campaigns and the missions.
+    public const string Newspaper = "newspaper", Radio = "radio", Television = "tv", Social = "social", Trophy = "trophy";
+
     public static readonly IReadOnlyList<string> Moods = [Happy, Angry, Sad, Sleepy, Hungry, NoSeat, NoParking, NoStaff, Waiting, Locked];
     public static readonly IReadOnlyList<string> Buildings = [Playground, Indoor, Cafeteria, ClassRoom, NapRoom, Art, Music, Parking, Reception, Splash, Science];
     public static readonly IReadOnlyList<string> Hud = [Cash, Gem, Star, Clock, Staff, Check, Settings, Upgrade, Calendar, Gift];
@@ -38,7 +41,8 @@ public static class Icons
         Sandpit, DiningTable, HighChair, Desks, Easels, GlitterTable, Drums, Beds, FruitStand, Oven, Blackboard, Lamp, PaintShelf,
         PaddlingPool, Sprinkler, SunShades, LabBench, Telescope, Rocket, BubbleTubes,
     ];
-    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Furnishings];
+    public static readonly IReadOnlyList<string> Progression = [Newspaper, Radio, Television, Social, Trophy];
+    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Furnishings, .. Progression];
 
     private static readonly HashSet<string> Known = new(All, StringComparer.Ordinal);
 
