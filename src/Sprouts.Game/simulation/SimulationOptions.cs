@@ -10,6 +10,13 @@ public sealed class SimulationOptions
     /// <summary>Start as if the last wallet change was this many minutes ago.</summary>
     public double? AwayMinutes;
     public OfflineChoice Offline = OfflineChoice.Collect;
+    /// <summary>What the player does with the daily calendar.</summary>
+    public DailyChoice Daily = DailyChoice.Claim;
+    /// <summary>The player presses the booster button every this many game seconds; null never.</summary>
+    public double? BoosterEverySeconds;
+    /// <summary>A campaign kind to start at once and again whenever it ends; none runs none.</summary>
+    public Progression.MarketingCampaignType? Campaign;
+    public MissionChoice Missions = MissionChoice.Ignore;
     /// <summary>Length of one simulated frame.</summary>
     public float FrameTime = 0.02f;
     public Action<double>? Progress;
