@@ -93,38 +93,24 @@ public sealed class CustomerQueueDetails
         RemoveCustomerFromQueue();
     }
 
-    private sealed class Service(CustomerQueueDetails desk) : IEnumerator<object?>
+    private sealed class Service(CustomerQueueDetails desk) : ReusableRoutine
     {
         private float _time;
-        private bool _waited;
-
-        public bool Busy { get; private set; }
 
         public Service For(float time)
         {
             _time = time;
-            _waited = false;
-            Busy = true;
+            Restart();
             return this;
         }
 
-        public object? Current => desk._serviceWait;
-
-        public bool MoveNext()
+        protected override object? Begin()
         {
-            if (!_waited)
-            {
-                _waited = true;
-                desk.BeginService(_time);
-                return true;
-            }
-            Busy = false;
-            desk.EndService();
-            return false;
+            desk.BeginService(_time);
+            return desk._serviceWait;
         }
 
-        public void Reset() => _waited = false;
-        public void Dispose() { }
+        protected override void End() => desk.EndService();
     }
 
     public void RemoveCustomerFromQueue()

@@ -161,40 +161,29 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
 
     /// <summary>A child's session on a seat as a reusable routine body: seated and started, the session's wait, then
     /// paid and sent on.</summary>
-    private sealed class SeatService(DepartmentBehavior dept, int seatIndex) : IEnumerator<object?>
+    private sealed class SeatService(DepartmentBehavior dept, int seatIndex) : ReusableRoutine
     {
         private CustomerMovement? _child;
-        private bool _waited;
-
-        public bool Busy { get; private set; }
 
         public SeatService For(CustomerMovement child)
         {
             _child = child;
-            _waited = false;
-            Busy = true;
+            Restart();
             return this;
         }
 
-        public object? Current => dept._sessionWait;
-
-        public bool MoveNext()
+        protected override object? Begin()
         {
-            var child = _child!;
-            if (!_waited)
-            {
-                _waited = true;
-                dept.BeginService(child, seatIndex);
-                return true;
-            }
-            _child = null;
-            Busy = false;
-            dept.EndService(child, seatIndex);
-            return false;
+            dept.BeginService(_child!, seatIndex);
+            return dept._sessionWait;
         }
 
-        public void Reset() => _waited = false;
-        public void Dispose() { }
+        protected override void End()
+        {
+            var child = _child!;
+            _child = null;
+            dept.EndService(child, seatIndex);
+        }
     }
 
     private void BeginService(CustomerMovement child, int seatIndex)
