@@ -10,94 +10,78 @@ public static class Tweens
 {
     private static TweenRunner Runner => (Scene.Current ?? throw new InvalidOperationException("No scene for a tween.")).Tweens;
 
-    public static Tween Value(float from, float to, float duration, Action<float> set, object? target = null)
+    // A tween from the runner's spares (or new), added to it; the builder then sets what it animates.
+    private static Tween Start(TweenKind kind, float duration, object? target, Transform? transform = null, UiElement? element = null)
     {
         var runner = Runner;
-        var t = runner.Rent(TweenKind.Value, duration, target);
-        t.set = set;
-        t.from = from;
-        t.to = to;
+        var t = runner.Rent(kind, duration, target);
+        t.transform = transform;
+        t.element = element;
         return runner.Add(t);
+    }
+
+    public static Tween Value(float from, float to, float duration, Action<float> set, object? target = null)
+    {
+        var t = Start(TweenKind.Value, duration, target);
+        (t.set, t.from, t.to) = (set, from, to);
+        return t;
     }
 
     public static Tween Scale(Transform t, float to, float duration)
     {
-        var runner = Runner;
-        var tween = runner.Rent(TweenKind.Scale, duration, t.gameObject.transform);
-        tween.transform = t;
-        tween.from = t.localScale;
-        tween.to = to;
-        return runner.Add(tween);
+        var tween = Start(TweenKind.Scale, duration, t.gameObject.transform, transform: t);
+        (tween.from, tween.to) = (t.localScale, to);
+        return tween;
     }
 
     public static Tween Move(Transform t, Vector3 to, float duration)
     {
-        var runner = Runner;
-        var tween = runner.Rent(TweenKind.Move, duration, t);
-        tween.transform = t;
-        tween.from3 = t.position;
-        tween.to3 = to;
-        return runner.Add(tween);
+        var tween = Start(TweenKind.Move, duration, t, transform: t);
+        (tween.from3, tween.to3) = (t.position, to);
+        return tween;
     }
 
     public static Tween LocalMove(Transform t, Vector3 to, float duration)
     {
-        var runner = Runner;
-        var tween = runner.Rent(TweenKind.LocalMove, duration, t);
-        tween.transform = t;
-        tween.from3 = t.localPosition;
-        tween.to3 = to;
-        return runner.Add(tween);
+        var tween = Start(TweenKind.LocalMove, duration, t, transform: t);
+        (tween.from3, tween.to3) = (t.localPosition, to);
+        return tween;
     }
 
     public static Tween Rotate(Transform t, Quaternion to, float duration)
     {
-        var runner = Runner;
-        var tween = runner.Rent(TweenKind.Rotate, duration, t);
-        tween.transform = t;
-        tween.fromRotation = t.localRotation;
-        tween.toRotation = to;
-        return runner.Add(tween);
+        var tween = Start(TweenKind.Rotate, duration, t, transform: t);
+        (tween.fromRotation, tween.toRotation) = (t.localRotation, to);
+        return tween;
     }
 
     public static Tween UiScale(UiElement e, float to, float duration)
     {
-        var runner = Runner;
-        var tween = runner.Rent(TweenKind.UiScale, duration, e);
-        tween.element = e;
-        tween.from = e.scale;
-        tween.to = to;
-        return runner.Add(tween);
+        var tween = Start(TweenKind.UiScale, duration, e, element: e);
+        (tween.from, tween.to) = (e.scale, to);
+        return tween;
     }
 
     public static Tween UiFade(UiElement e, float to, float duration)
     {
-        var runner = Runner;
-        var tween = runner.Rent(TweenKind.UiFade, duration, e);
-        tween.element = e;
-        tween.from = e.alpha;
-        tween.to = to;
-        return runner.Add(tween);
+        var tween = Start(TweenKind.UiFade, duration, e, element: e);
+        (tween.from, tween.to) = (e.alpha, to);
+        return tween;
     }
 
     /// <summary>Slides an element's offsets by a delta in reference pixels.</summary>
     public static Tween UiMove(UiElement e, Vector2 delta, float duration)
     {
-        var runner = Runner;
-        var tween = runner.Rent(TweenKind.UiMove, duration, e);
-        tween.element = e;
-        tween.fromMin = e.offsetMin;
-        tween.fromMax = e.offsetMax;
-        tween.delta = delta;
-        return runner.Add(tween);
+        var tween = Start(TweenKind.UiMove, duration, e, element: e);
+        (tween.fromMin, tween.fromMax, tween.delta) = (e.offsetMin, e.offsetMax, delta);
+        return tween;
     }
 
     public static Tween Delay(float seconds, Action then)
     {
-        var runner = Runner;
-        var tween = runner.Rent(TweenKind.Delay, seconds, null);
+        var tween = Start(TweenKind.Delay, seconds, null);
         tween.onComplete = then;
-        return runner.Add(tween);
+        return tween;
     }
 
     public static void Kill(object target) => Runner.Kill(target);
