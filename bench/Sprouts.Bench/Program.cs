@@ -41,4 +41,30 @@ if (args.Length > 0 && args[0] == "--alloc-types")
     bench.Cleanup();
     return;
 }
+// "--alloc-frames [SECONDS]" plays the same scene one frame at a time and reports how many frames allocate, the bytes
+// per game second and the allocating frames' median, 90th percentile and worst.
+if (args.Length > 0 && args[0] == "--alloc-frames")
+{
+    var seconds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000;
+    var bench = new SimulationBenchmarks();
+    bench.Setup();
+    // Settle first, as the benchmark's own warm-up iterations do.
+    for (var i = 0; i < 50; i++) bench.GameSeconds();
+    var frames = seconds * SimulationBenchmarks.FramesPerGameSecond;
+    var sizes = new List<long>();
+    long total = 0;
+    for (var i = 0; i < frames; i++)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        bench.OneFrame();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        total += bytes;
+        if (bytes > 0) sizes.Add(bytes);
+    }
+    sizes.Sort();
+    Console.WriteLine($"{frames} frames over {seconds} game seconds: {sizes.Count} allocate ({100.0 * sizes.Count / frames:0.00} %), {total / (double)seconds:0} B per game second");
+    if (sizes.Count > 0) Console.WriteLine($"allocating frames: median {sizes[sizes.Count / 2]} B, 90th percentile {sizes[(int)(sizes.Count * 0.9)]} B, worst {sizes[^1]} B");
+    bench.Cleanup();
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
