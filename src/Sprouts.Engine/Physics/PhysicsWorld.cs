@@ -21,36 +21,20 @@ public sealed class PhysicsWorld
     private int[] _bodyStep = new int[16];
     private Rigidbody?[] _bodyOwner = new Rigidbody?[16];
     private Scene? _scene;
+    private int _listedVersion = -1;
 
     public int ContactCount => _contacts.Count;
 
     public void Step(Scene scene)
     {
-        if (_scene != scene) { _contacts.Clear(); _scene = scene; }
-        // The last step's colliders leave it; those still active are counted in again below.
-        for (var i = 0; i < _colliders.Count; i++) _colliders[i].stepIndex = -1;
-        _colliders.Clear(); _triggers.Clear(); _bodies.Clear();
-        // Only active colliders are listed: the scenery switched off is not walked.
-        var all = scene.Colliders;
-        for (var i = 0; i < all.Count; i++)
-        {
-            var c = all[i];
-            c.stepIndex = -1;
-            // Static scenery only answers rays, so its bounds are never needed here.
-            if (!c.isTrigger && c.Body == null) continue;
-            _colliders.Add(c);
-            if (c.isTrigger) _triggers.Add(c);
-            if (c.Body != null) _bodies.Add(c);
-        }
+        if (_scene != scene) { _contacts.Clear(); _scene = scene; _listedVersion = -1; }
+        // The colliders that take part change only when one is switched on or off: the lists are kept until then.
+        var live = scene.Colliders;
+        if (live.Version != _listedVersion) List(live);
         // Nothing can touch or stop touching: most scenes most of the time.
         if (_contacts.Count == 0 && (_triggers.Count == 0 || _bodies.Count == 0)) return;
         // Each collider's bounds once per step; the pair tests below only compare boxes.
-        if (_bounds.Length < _colliders.Count) _bounds = new Box[_colliders.Count * 2];
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            _colliders[i].stepIndex = i;
-            _bounds[i] = new Box(_colliders[i].StepBounds);
-        }
+        for (var i = 0; i < _colliders.Count; i++) _bounds[i] = new Box(_colliders[i].StepBounds);
         // Contacts that no longer hold.
         _ended.Clear();
         for (var slot = 0; slot < _contacts.Slots; slot++)
@@ -63,17 +47,6 @@ public sealed class PhysicsWorld
             _contacts.TryGet(slot, out var a, out var b);
             _contacts.RemoveAt(slot);
             Notify(a, b, false);
-        }
-        // Each body's place and owner in plain arrays, so the pairs below read no collider until two boxes meet.
-        if (_bodyStep.Length < _bodies.Count)
-        {
-            _bodyStep = new int[_bodies.Count * 2];
-            _bodyOwner = new Rigidbody?[_bodies.Count * 2];
-        }
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            _bodyStep[i] = _bodies[i].stepIndex;
-            _bodyOwner[i] = _bodies[i].Body;
         }
         var bodyCount = _bodies.Count;
         foreach (var trig in _triggers)
@@ -89,6 +62,37 @@ public sealed class PhysicsWorld
                 var other = _bodies[i];
                 if (_contacts.Add(trig, other)) Notify(trig, other, true);
             }
+        }
+    }
+
+    // Lists the active colliders that take part in contacts (triggers, and boxes a body moves), in the scene's order,
+    // with each one's place in the bounds and, for the bodies, their owner in plain arrays, so the pairs read no
+    // collider until two boxes meet. Static scenery only answers rays and is left out.
+    private void List(LiveColliders live)
+    {
+        _listedVersion = live.Version;
+        for (var i = 0; i < _colliders.Count; i++) _colliders[i].stepIndex = -1;
+        _colliders.Clear(); _triggers.Clear(); _bodies.Clear();
+        for (var i = 0; i < live.Count; i++)
+        {
+            var c = live[i];
+            c.stepIndex = -1;
+            if (!c.isTrigger && c.Body == null) continue;
+            c.stepIndex = _colliders.Count;
+            _colliders.Add(c);
+            if (c.isTrigger) _triggers.Add(c);
+            if (c.Body != null) _bodies.Add(c);
+        }
+        if (_bounds.Length < _colliders.Count) _bounds = new Box[_colliders.Count * 2];
+        if (_bodyStep.Length < _bodies.Count)
+        {
+            _bodyStep = new int[_bodies.Count * 2];
+            _bodyOwner = new Rigidbody?[_bodies.Count * 2];
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodyStep[i] = _bodies[i].stepIndex;
+            _bodyOwner[i] = _bodies[i].Body;
         }
     }
 

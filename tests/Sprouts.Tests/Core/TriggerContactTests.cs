@@ -84,4 +84,38 @@ public sealed class TriggerContactTests
         // The contact must not outlive the body: once, on the next step.
         Assert.Equal(new[] { "enter car", "exit car" }, gate.heard);
     }
+
+    [Fact]
+    public void A_box_turned_into_a_trigger_while_on_reports_from_the_next_step_and_stops_when_turned_back()
+    {
+        var (host, gate, box) = Gate();
+        // A plain wall the body stands in: scenery, until it is made a trigger.
+        var wall = new GameObject("wall", null, host.ActiveScene!);
+        wall.transform.position = new Vector3(0, 0, 10);
+        wall.AddComponent<BoxCollider>();
+        var heard = wall.AddComponent<Listener>();
+        host.Frame(0.02f);
+        Assert.Empty(heard.heard);
+
+        wall.GetComponent<BoxCollider>()!.isTrigger = true;
+        host.Frame(0.02f);
+        Assert.Equal(new[] { "enter car" }, heard.heard);
+
+        wall.GetComponent<BoxCollider>()!.isTrigger = false;
+        host.Frame(0.02f);
+        Assert.Equal(new[] { "enter car", "exit car" }, heard.heard);
+        Assert.Empty(gate.heard);
+    }
+
+    [Fact]
+    public void A_body_added_between_steps_inside_the_trigger_enters_on_the_next_step()
+    {
+        var (host, gate, _) = Gate();
+        host.Frame(0.02f);
+        var bike = new GameObject("bike", null, host.ActiveScene!);
+        bike.AddComponent<Rigidbody>();
+        bike.AddComponent<BoxCollider>();
+        host.Frame(0.02f);
+        Assert.Equal(new[] { "enter bike" }, gate.heard);
+    }
 }
