@@ -20,6 +20,7 @@ public sealed class PhysicsWorld
     private Box[] _bounds = new Box[64];
     private int[] _bodyStep = new int[16];
     private Rigidbody?[] _bodyOwner = new Rigidbody?[16];
+    private readonly BodyBounds _bodyBounds = new();
     private Scene? _scene;
     private int _listedVersion = -1;
 
@@ -48,19 +49,27 @@ public sealed class PhysicsWorld
             _contacts.RemoveAt(slot);
             Notify(a, b, false);
         }
+        // The bodies' bounds side by side, eight to a vector: a trigger is compared with eight bodies at once, and the
+        // ones it meets are taken in the bodies' order, as one by one.
         var bodyCount = _bodies.Count;
+        for (var i = 0; i < bodyCount; i++) _bodyBounds.Set(i, in _bounds[_bodyStep[i]]);
         foreach (var trig in _triggers)
         {
             var trigStep = trig.stepIndex;
             var trigBody = trig.Body;
             ref readonly var tb = ref _bounds[trigStep];
-            for (var i = 0; i < bodyCount; i++)
+            for (var lane = 0; lane < bodyCount; lane += BodyBounds.Width)
             {
-                // Not itself, and not a box moved by the same body.
-                if (_bodyStep[i] == trigStep || _bodyOwner[i] == trigBody) continue;
-                if (!tb.Intersects(in _bounds[_bodyStep[i]])) continue;
-                var other = _bodies[i];
-                if (_contacts.Add(trig, other)) Notify(trig, other, true);
+                var met = _bodyBounds.Meeting(in tb, lane);
+                while (met != 0)
+                {
+                    var i = lane + System.Numerics.BitOperations.TrailingZeroCount(met);
+                    met &= met - 1;
+                    // Not itself, and not a box moved by the same body.
+                    if (_bodyStep[i] == trigStep || _bodyOwner[i] == trigBody) continue;
+                    var other = _bodies[i];
+                    if (_contacts.Add(trig, other)) Notify(trig, other, true);
+                }
             }
         }
     }
@@ -89,6 +98,7 @@ public sealed class PhysicsWorld
             _bodyStep = new int[_bodies.Count * 2];
             _bodyOwner = new Rigidbody?[_bodies.Count * 2];
         }
+        _bodyBounds.Fit(_bodies.Count);
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodyStep[i] = _bodies[i].stepIndex;
@@ -98,9 +108,9 @@ public sealed class PhysicsWorld
 
     // Bounds as six plain numbers: the pair tests compare them in registers, where boxes of vectors copied to and
     // from the stack stalled on every pair.
-    private readonly struct Box
+    internal readonly struct Box
     {
-        private readonly float _minX, _minY, _minZ, _maxX, _maxY, _maxZ;
+        internal readonly float _minX, _minY, _minZ, _maxX, _maxY, _maxZ;
 
         public Box(in Bounds b)
         {

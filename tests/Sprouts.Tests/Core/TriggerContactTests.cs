@@ -118,4 +118,32 @@ public sealed class TriggerContactTests
         host.Frame(0.02f);
         Assert.Equal(new[] { "enter bike" }, gate.heard);
     }
+
+    [Fact]
+    public void Bodies_entering_together_are_heard_in_the_order_they_were_made_and_never_the_triggers_own()
+    {
+        var host = Headless.StartEmptyScene();
+        var scene = host.ActiveScene!;
+        // A moving trigger (a car's sensor) with a solid box of its own on the same body.
+        var sensor = new GameObject("sensor", null, scene);
+        sensor.AddComponent<Rigidbody>();
+        sensor.AddComponent<BoxCollider>().isTrigger = true;
+        var listener = sensor.AddComponent<Listener>();
+        var own = new GameObject("own", sensor.transform);
+        own.AddComponent<BoxCollider>();
+        // More bodies than are compared in one go, some inside, some just outside the unit box around the origin.
+        var inside = new List<string>();
+        for (var i = 0; i < 19; i++)
+        {
+            var walker = new GameObject("walker" + i, null, scene);
+            walker.AddComponent<Rigidbody>();
+            walker.AddComponent<BoxCollider>();
+            var within = i % 3 != 1;
+            // Unit boxes: one centred 1.0 away touches the sensor's edge, one 1.01 away does not.
+            walker.transform.position = new Vector3(within ? (i % 2 == 0 ? 1f : 0.5f) : 1.01f, 0, 0);
+            if (within) inside.Add("enter walker" + i);
+        }
+        host.Frame(0.02f);
+        Assert.Equal(inside, listener.heard);
+    }
 }
