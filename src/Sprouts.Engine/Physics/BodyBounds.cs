@@ -16,7 +16,8 @@ internal sealed class BodyBounds
     public void Fit(int count)
     {
         var length = (count + Width - 1) / Width * Width;
-        if (_minX.Length != length)
+        // Grown only: the number of moving boxes goes up and down all day.
+        if (_minX.Length < length)
         {
             _minX = new float[length]; _minY = new float[length]; _minZ = new float[length];
             _maxX = new float[length]; _maxY = new float[length]; _maxZ = new float[length];
