@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Sprouts.Game.Simulation.Autoplay;
 
 namespace Sprouts.Desktop.Cli;
 
@@ -67,6 +68,17 @@ internal static class CliOptions
             && double.IsFinite(d) && d >= min && d <= max
                 ? d
                 : Fail<double?>(r, message),
+    };
+
+    /// <summary>A simulated player's policy: greedy, patient or idle; <paramref name="fallback"/> when left out.</summary>
+    public static Option<AutoplayPolicy?> Policy(string name, string description, AutoplayPolicy? fallback) => new(name)
+    {
+        Description = description,
+        DefaultValueFactory = _ => fallback,
+        CustomParser = r => Value(r, name) is { } text && Enum.TryParse<AutoplayPolicy>(text, ignoreCase: true, out var p)
+            && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+                ? p
+                : Fail<AutoplayPolicy?>(r, $"{name} must be greedy, patient or idle."),
     };
 
     /// <summary>

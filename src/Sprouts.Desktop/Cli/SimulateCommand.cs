@@ -3,6 +3,7 @@ using System.Text.Json;
 using Sprouts.Engine.Storage;
 using Sprouts.Game.Content;
 using Sprouts.Game.Simulation;
+using Sprouts.Game.Simulation.Autoplay;
 
 namespace Sprouts.Desktop.Cli;
 
@@ -25,8 +26,15 @@ internal static class SimulateCommand
         var offline = new Option<string>("--offline") { Description = "What to do with an offline offer.", DefaultValueFactory = _ => "collect" };
         offline.AcceptOnlyFromAmong("collect", "double", "triple");
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
+        var autoplay = CliOptions.Policy("--autoplay", "A simulated player who buys through the shop: greedy, patient or idle.", fallback: null);
+        var visits = CliOptions.OptionalNumber("--visits", "With --autoplay idle: minutes from one opening of the game to the next (default 60).", 1, 100_000,
+            "--visits must be a number of minutes, 1 or more.");
 
-        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, json };
+        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, json, autoplay, visits };
+        cmd.Validators.Add(r =>
+        {
+            if (r.GetValue(visits) != null && r.GetValue(autoplay) != AutoplayPolicy.Idle) r.AddError("--visits goes with --autoplay idle.");
+        });
         cmd.SetAction(r =>
         {
             var dir = r.GetValue(dataDir);
@@ -41,6 +49,9 @@ internal static class SimulateCommand
                 AwayMinutes = r.GetValue(away),
                 Offline = Enum.Parse<OfflineChoice>(r.GetValue(offline)!, ignoreCase: true),
                 Stop = signals.Stop,
+                Autoplay = r.GetValue(autoplay) is { } policy
+                    ? new AutoplayOptions { Policy = policy, VisitMinutes = r.GetValue(visits) ?? AutoplayOptions.DefaultVisitMinutes }
+                    : null,
             };
             var bar = !r.GetValue(json) && !Console.IsErrorRedirected && options.Seconds >= 600 ? new ProgressBar(stderr) : null;
             if (bar != null) options.Progress = bar.Report;

@@ -10,6 +10,8 @@ public sealed class SimulationOptions
     /// <summary>Start as if the last wallet change was this many minutes ago.</summary>
     public double? AwayMinutes;
     public OfflineChoice Offline = OfflineChoice.Collect;
+    /// <summary>A simulated player who buys through the shop; null leaves the daycare to itself.</summary>
+    public Autoplay.AutoplayOptions? Autoplay;
     /// <summary>Length of one simulated frame.</summary>
     public float FrameTime = 0.02f;
     public Action<double>? Progress;
