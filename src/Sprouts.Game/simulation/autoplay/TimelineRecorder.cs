@@ -133,8 +133,11 @@ public sealed class TimelineRecorder
         var unlocked = 0;
         foreach (var d in registry.departments)
             if (d.isUnlocked) unlocked++;
+        // Stamped with the moment it was due when that is a frame or two ago (the player looks once a game second);
+        // after time away the game was closed at that moment, and the sample is of now.
+        var at = now - _nextSample < 1 ? Math.Min(_nextSample, now) : now;
         Summary.samples.Add(new TimelineSample(
-            now, CashFigures.AsDouble(wallet.currentCash),
+            at, CashFigures.AsDouble(wallet.currentCash),
             _parking + CashFigures.AsDouble(wallet.parkingEarning),
             _service + CashFigures.AsDouble(wallet.serviceProfits),
             _accommodation + CashFigures.AsDouble(wallet.accomodationEarning),

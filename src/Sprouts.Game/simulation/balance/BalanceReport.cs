@@ -33,6 +33,9 @@ public static class BalanceReport
             var (median, min, max) = Stats.Of(result.Runs.Select(r => r.timeline!.unlocks.Count > index ? r.timeline.unlocks[index].seconds : null));
             rows.Add(new ReportRow(first.unlocks[i].department + " opens", "", median, min, max, TargetUnit.Seconds, null));
         }
+        var milestones = result.Runs.Select(Milestones.Of).ToList();
+        var (atEnd, lowest, highest) = Stats.Of(milestones.Select(m => m.OfflineShareAtEnd));
+        rows.Add(new ReportRow("Offline for 2 h away ÷ the last 2 h of play", "", atEnd, lowest, highest, TargetUnit.Share, null));
         var topRank = result.Runs.Max(r => r.timeline!.starRanks.Count == 0 ? 0 : r.timeline.starRanks.Max(s => s.rank));
         for (var rank = 1; rank <= topRank; rank++)
         {

@@ -54,7 +54,7 @@ public static class BalanceTargets
         new("Every furnishing at its top level", m => m.AllFurnishings, 8 * Hour, 15 * Hour, TargetUnit.Seconds),
         new("Stars for the switch to Maplewood", m => m.SwitchAvailable, 1 * Hour, 2 * Hour, TargetUnit.Seconds),
         new("Longest wait with nothing affordable, first 3 h", m => m.LongestWait, null, 15 * Minute, TargetUnit.Seconds),
-        new("Offline 2 h ÷ 2 h of play (hours 1–3)", m => m.OfflineShare, 0.3, 1.0, TargetUnit.Share),
+        new("Offline for 2 h away ÷ the first 2 h of play", m => m.OfflineShare, 0.3, 1.0, TargetUnit.Share),
     };
 
     // The second daycare is reached by a player who knows the game: the same opening, a longer middle.
@@ -65,6 +65,6 @@ public static class BalanceTargets
         new("Every department open", m => m.AllDepartments, 2.5 * Hour, 4 * Hour, TargetUnit.Seconds),
         new("Every furnishing at its top level", m => m.AllFurnishings, 10 * Hour, 18 * Hour, TargetUnit.Seconds),
         new("Longest wait with nothing affordable, first 3 h", m => m.LongestWait, null, 15 * Minute, TargetUnit.Seconds),
-        new("Offline 2 h ÷ 2 h of play (hours 1–3)", m => m.OfflineShare, 0.3, 1.0, TargetUnit.Share),
+        new("Offline for 2 h away ÷ the first 2 h of play", m => m.OfflineShare, 0.3, 1.0, TargetUnit.Share),
     };
 }

@@ -15,13 +15,15 @@ public sealed record Milestones
     public double? SwitchAvailable { get; init; }
     /// <summary>The longest stretch with nothing worth buying affordable, within the opening window.</summary>
     public double LongestWait { get; init; }
-    /// <summary>The offline offer for the probe's time away ÷ what active play earned in as long; null without both.</summary>
+    /// <summary>The offline offer for the probe's time away ÷ what the first as long of active play earned; null without both.</summary>
     public double? OfflineShare { get; init; }
+    /// <summary>The same offer ÷ what as long a stretch at the end of the game earned.</summary>
+    public double? OfflineShareAtEnd { get; init; }
 
     /// <summary>Hours from the start over which the longest wait is measured.</summary>
     public const double WaitWindowHours = 3;
-    /// <summary>The two hours of play the offline offer is compared with end here.</summary>
-    public const double OfflineWindowEndHours = 3;
+    /// <summary>The offline offer is compared with the play that ends here: the first two hours of the game.</summary>
+    public const double OfflineWindowEndHours = 2;
 
     public static Milestones Of(SimulationSummary run)
     {
@@ -37,7 +39,8 @@ public sealed record Milestones
             AllFurnishings = t.allFurnishings,
             SwitchAvailable = t.switchAvailable,
             LongestWait = LongestWaitWithin(t, WaitWindowHours * 3600, run.gameSeconds),
-            OfflineShare = OfflineShareOf(t),
+            OfflineShare = OfflineShareOf(t, OfflineWindowEndHours * 3600),
+            OfflineShareAtEnd = OfflineShareOf(t, double.PositiveInfinity),
         };
     }
 
@@ -55,13 +58,13 @@ public sealed record Milestones
 
     /// <summary>
     /// The offline offer for the probe's time away, over what the daycare earned in as long a stretch of active
-    /// play ending at <see cref="OfflineWindowEndHours"/> (or the end of a shorter game).
+    /// play ending at <paramref name="endSeconds"/> (or the end of a shorter game).
     /// </summary>
-    private static double? OfflineShareOf(TimelineSummary t)
+    private static double? OfflineShareOf(TimelineSummary t, double endSeconds)
     {
         if (t.offlineProbe is not { } probe || probe.awayMinutes <= 0 || t.samples.Count < 2) return null;
         var last = t.samples[^1].Seconds;
-        var end = Math.Min(OfflineWindowEndHours * 3600, last);
+        var end = Math.Min(endSeconds, last);
         var start = end - probe.awayMinutes * 60;
         if (start < 0) return null;
         var earned = Earned(t.samples, end) - Earned(t.samples, start);

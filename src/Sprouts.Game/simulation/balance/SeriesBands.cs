@@ -51,7 +51,13 @@ public static class SeriesBands
         return new Band(seconds, median, min, max);
     }
 
-    /// <summary>Cash earned per minute in one category over the minute before a moment (0 at the start).</summary>
-    public static Func<IReadOnlyList<TimelineSample>, double, double> PerMinute(Func<TimelineSample, double> total) => (samples, at) =>
-        at < 60 ? 0 : total(At(samples, at)) - total(At(samples, at - 60));
+    /// <summary>
+    /// Cash per minute in one category, averaged over the <paramref name="minutes"/> before a moment (or since the
+    /// start, before then): wages are paid once a shift (8 minutes), so a window of two shifts shows a rate rather than spikes.
+    /// </summary>
+    public static Func<IReadOnlyList<TimelineSample>, double, double> PerMinute(Func<TimelineSample, double> total, double minutes = 16) => (samples, at) =>
+    {
+        var from = Math.Max(0, at - minutes * 60);
+        return at - from < 1 ? 0 : (total(At(samples, at)) - total(At(samples, from))) / ((at - from) / 60);
+    };
 }
