@@ -30,9 +30,10 @@ internal static class BalanceCommand
             { daycare, hours, seeds, seed, policy, visits, output };
         cmd.Validators.Add(r =>
         {
-            if (r.GetValue(seeds) is var n && n != Math.Floor(n)) r.AddError("--seeds must be a whole number from 1 to 1000.");
-            if (r.GetValue(visits) != null && r.GetValue(policy) != AutoplayPolicy.Idle) r.AddError("--visits goes with --policy idle.");
-            if (r.GetValue(output) is { } o && o.Trim().Length == 0) r.AddError("--out needs a folder; an empty value is not one.");
+            if (CliOptions.TryGet(r, seeds, out var n) && n != Math.Floor(n)) r.AddError("--seeds must be a whole number from 1 to 1000.");
+            if (CliOptions.TryGet(r, visits, out var v) && v != null && CliOptions.TryGet(r, policy, out var p) && p != AutoplayPolicy.Idle)
+                r.AddError("--visits goes with --policy idle.");
+            if (CliOptions.TryGet(r, output, out var o) && o is { } folder && folder.Trim().Length == 0) r.AddError("--out needs a folder; an empty value is not one.");
         });
         cmd.SetAction(r =>
         {

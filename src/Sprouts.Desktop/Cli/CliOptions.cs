@@ -82,6 +82,24 @@ internal static class CliOptions
     };
 
     /// <summary>
+    /// An option's value for a check across options, or false when the option itself did not parse (its own error
+    /// is reported already, and reading it would throw).
+    /// </summary>
+    public static bool TryGet<T>(CommandResult r, Option<T> option, out T value)
+    {
+        try
+        {
+            value = r.GetValue(option)!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = default!;
+            return false;
+        }
+    }
+
+    /// <summary>
     /// The one value given to an option. A value that is itself a flag ("--seconds --data-dir D") is an error:
     /// the flag was meant as the next option, and the option's own value is missing.
     /// </summary>

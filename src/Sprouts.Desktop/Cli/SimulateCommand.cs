@@ -33,7 +33,8 @@ internal static class SimulateCommand
         var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, json, autoplay, visits };
         cmd.Validators.Add(r =>
         {
-            if (r.GetValue(visits) != null && r.GetValue(autoplay) != AutoplayPolicy.Idle) r.AddError("--visits goes with --autoplay idle.");
+            if (CliOptions.TryGet(r, visits, out var v) && v != null && CliOptions.TryGet(r, autoplay, out var p) && p != AutoplayPolicy.Idle)
+                r.AddError("--visits goes with --autoplay idle.");
         });
         cmd.SetAction(r =>
         {

@@ -61,7 +61,7 @@ public sealed class AutoPlayer
             _menu.List(_options);
             var affordable = AnyAffordable();
             if (guard == 0) _timeline.NoteAffordable(affordable, now);
-            var pick = Choose();
+            var pick = PurchaseChoice.Pick(_options, _menu.Affordable, _policy);
             if (pick == null) break;
             if (!Buy(pick, now)) break;
             made++;
@@ -76,25 +76,6 @@ public sealed class AutoPlayer
             if (o.Worthwhile && _menu.Affordable(o)) return true;
         return false;
     }
-
-    private PurchaseOption? Choose()
-    {
-        PurchaseOption? bestAffordable = null, bestCash = null;
-        foreach (var o in _options)
-        {
-            if (!o.Worthwhile) continue;
-            if (_menu.Affordable(o) && (bestAffordable == null || Better(o, bestAffordable))) bestAffordable = o;
-            if (o.Currency == PaymentMethod.Cash && (bestCash == null || Better(o, bestCash))) bestCash = o;
-        }
-        if (_policy != AutoplayPolicy.Patient) return bestAffordable;
-        // Patient saves its cash for the best purchase of all; gems are not saved for, so a gem purchase in reach is taken.
-        if (bestAffordable is { Currency: PaymentMethod.Gems }) return bestAffordable;
-        return bestCash != null && _menu.Affordable(bestCash) ? bestCash : null;
-    }
-
-    // The better payback; between equals, the cheaper, then the first listed, so a run is the same every time.
-    private static bool Better(PurchaseOption a, PurchaseOption b) =>
-        a.Payback > b.Payback * (1 + 1e-9) || (Math.Abs(a.Payback - b.Payback) <= b.Payback * 1e-9 && a.Price < b.Price);
 
     private bool Buy(PurchaseOption o, double now)
     {

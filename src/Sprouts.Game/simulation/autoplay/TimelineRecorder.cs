@@ -64,7 +64,8 @@ public sealed class TimelineRecorder
             kind = o.Kind.ToString().ToLowerInvariant(),
             price = receipt.Price,
             currency = o.Currency == PaymentMethod.Gems ? "gems" : "cash",
-            paid = paid,
+            // The wallet holds a float mantissa: 1.8K less 1.8K is 1,800 to a few millionths.
+            paid = Math.Round(paid, 2),
             expectedGain = o.Gain,
         });
     }
