@@ -25,12 +25,17 @@ internal static class SimulateCommand
             "--away must be a number of minutes, 0 or more.");
         var offline = new Option<string>("--offline") { Description = "What to do with an offline offer.", DefaultValueFactory = _ => "collect" };
         offline.AcceptOnlyFromAmong("collect", "double", "triple");
+        var daily = new Option<string>("--daily") { Description = "What to do with the daily calendar.", DefaultValueFactory = _ => "claim" };
+        daily.AcceptOnlyFromAmong("claim", "double", "ignore");
+        var booster = CliOptions.OptionalNumber("--booster", "Press the 2x booster button every N game seconds (default: never).", 1, 10_000_000,
+            "--booster must be a number of game seconds, 1 or more.");
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
         var autoplay = CliOptions.Policy("--autoplay", "A simulated player who buys through the shop: greedy, patient or idle.", fallback: null);
         var visits = CliOptions.OptionalNumber("--visits", "With --autoplay idle: minutes from one opening of the game to the next (default 60).", 1, 100_000,
             "--visits must be a number of minutes, 1 or more.");
 
-        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, json, autoplay, visits };
+        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.")
+            { seconds, daycare, seed, dataDir, away, offline, daily, booster, json, autoplay, visits };
         cmd.Validators.Add(r =>
         {
             if (CliOptions.TryGet(r, visits, out var v) && v != null && CliOptions.TryGet(r, autoplay, out var p) && p != AutoplayPolicy.Idle)
@@ -49,6 +54,8 @@ internal static class SimulateCommand
                 DataDir = dir,
                 AwayMinutes = r.GetValue(away),
                 Offline = Enum.Parse<OfflineChoice>(r.GetValue(offline)!, ignoreCase: true),
+                Daily = Enum.Parse<DailyChoice>(r.GetValue(daily)!, ignoreCase: true),
+                BoosterEverySeconds = r.GetValue(booster),
                 Stop = signals.Stop,
                 Autoplay = r.GetValue(autoplay) is { } policy
                     ? new AutoplayOptions { Policy = policy, VisitMinutes = r.GetValue(visits) ?? AutoplayOptions.DefaultVisitMinutes }

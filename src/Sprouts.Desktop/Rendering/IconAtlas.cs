@@ -65,6 +65,8 @@ internal sealed partial class IconAtlas
         [Icons.Check] = a => a.Check(),
         [Icons.Settings] = a => a.Gear(),
         [Icons.Upgrade] = a => a.UpArrow(),
+        [Icons.Calendar] = a => a.Calendar(),
+        [Icons.Gift] = a => a.Gift(),
     };
 
     // Made on first use: the furnishings' table lives in another part of this class, whose fields may start later.
@@ -335,6 +337,32 @@ internal sealed partial class IconAtlas
         Line(0, 0, 0, -0.5f, 0.12f, Ink);
         Line(0, 0, 0.36f, 0.12f, 0.12f, Ink);
         Circle(0, 0, 0.1f, new Color(228, 80, 80, 255));
+    }
+
+    private void Calendar()
+    {
+        var red = new Color(228, 88, 84, 255);
+        Box(-0.85f, -0.7f, 0.85f, 0.9f, 0.16f, Darken(red, 0.8f));
+        Box(-0.8f, -0.75f, 0.8f, 0.85f, 0.14f, new Color(252, 250, 246, 255));
+        Box(-0.8f, -0.75f, 0.8f, -0.28f, 0.12f, red);
+        Box(-0.5f, -0.95f, -0.34f, -0.5f, 0.06f, new Color(150, 156, 170, 255));
+        Box(0.34f, -0.95f, 0.5f, -0.5f, 0.06f, new Color(150, 156, 170, 255));
+        for (var row = 0; row < 2; row++)
+            for (var col = 0; col < 3; col++)
+                Box(-0.56f + col * 0.42f, -0.1f + row * 0.42f, -0.3f + col * 0.42f, 0.14f + row * 0.42f, 0.04f,
+                    row == 1 && col == 2 ? red : new Color(200, 196, 188, 255));
+    }
+
+    private void Gift()
+    {
+        var box = new Color(92, 184, 110, 255);
+        var ribbon = new Color(255, 200, 60, 255);
+        Box(-0.8f, -0.2f, 0.8f, 0.9f, 0.1f, box);
+        Box(-0.92f, -0.45f, 0.92f, -0.12f, 0.08f, Lighten(box, 0.2f));
+        Box(-0.12f, -0.45f, 0.12f, 0.9f, 0.0f, ribbon);
+        Circle(-0.28f, -0.6f, 0.22f, ribbon);
+        Circle(0.28f, -0.6f, 0.22f, ribbon);
+        Circle(0, -0.5f, 0.13f, Darken(ribbon, 0.8f));
     }
 
     private void Staff()

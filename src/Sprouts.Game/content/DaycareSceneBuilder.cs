@@ -31,10 +31,12 @@ public static class DaycareSceneBuilder
         public required Visitors.ChildPickupService Pickup;
         /// <summary>The camera, the heads-up display's behaviour, the windows and the shell around the daycare.</summary>
         public required ShellSetup.Frame Frame;
+        /// <summary>The free bonuses: booster, instant funds, gem reward and daily calendar.</summary>
+        public required RewardsSetup.Offers Rewards;
     }
 
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
-        ShellBlueprint? shell = null, string otherDaycareName = "")
+        ShellBlueprint? shell = null, string otherDaycareName = "", RewardsBlueprint? rewards = null)
     {
         var services = scene.Services;
         DaycareHubs.Add(services, settings.SaveName);
@@ -74,6 +76,7 @@ public static class DaycareSceneBuilder
 
         var onFoot = services.Add(managers.AddComponent<Visitors.OnFootCustomerManager>());
         var pool = services.Add(managers.AddComponent<Visitors.CustomerPooler>());
+        services.Add(new Visitors.ChildFalls());
         pool.onFootCustomerDetails = onFoot;
 
         var (cameraRig, looks) = BuildWorld(settings);
@@ -107,6 +110,8 @@ public static class DaycareSceneBuilder
 
         shifts.ClockText = new ClockView(scene.Ui).clockText;
         var boosterView = new BoosterView(scene.Ui);
+        // The bonuses' buttons sit with the rest of the heads-up display, under the notices and the pop-ups.
+        var rewardButtons = new RewardButtonsView(scene.Ui);
         booster.timerText = boosterView.timerText;
         booster.showAdBtn = boosterView.showAdBtn;
         shifts.OnWagesDisbursed += new ShiftWageNotice(scene.Ui, services.Get<TutorialGate>()).Show;
@@ -117,16 +122,18 @@ public static class DaycareSceneBuilder
         var offline = new OfflineEarningPanelView(scene.Ui);
         wallet.offlinePanel = offline;
         offline.continueButton.onClick.AddListener(wallet.CollectOfflineReward);
-        offline.offline2xRewardVideoBtn.onClick.AddListener(wallet.DoubleOfflineReward);
+        // The double is a free claim, granted through the one entry point of every claim.
+        offline.offline2xRewardVideoBtn.onClick.AddListener(monetization.MultiplyOffline2xRequested);
         offline.gems3X.onClick.AddListener(wallet.OnclickGems3X);
 
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
             new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName));
+        var offers = RewardsSetup.Attach(scene, managers, rewards ?? RewardsBlueprint.Default, frame, boosterView, rewardButtons);
 
         services.Add(new Built
         {
             Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = frame.HudView, OfflinePanel = offline,
-            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame,
+            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Rewards = offers,
         });
     }
 

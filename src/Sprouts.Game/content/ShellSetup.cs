@@ -183,7 +183,7 @@ public static class ShellSetup
         var registry = services.Get<BuildingManager>();
         var shop = services.Get<Purchases.Shop>();
         var panels = Panels.PanelsSetup.Attach(scene, managers, management, windows,
-            new Panels.PanelServices(parts.Wallet, shop, music, camera, hud, log), registry);
+            new Panels.PanelServices(parts.Wallet, shop, music, camera, hud, log, services.Get<Progression.MonetizationController>()), registry);
 
         var report = services.Add(new ReportSections());
         AddReport(report, camera, windows, parts.Wallet, music, hud, bars, theme, quit);
@@ -242,6 +242,7 @@ public static class ShellSetup
             ["musicOn"] = music.MusicOn, ["musicDb"] = music.MusicDb,
             ["effectsOn"] = music.EffectsOn, ["effectsDb"] = music.EffectsDb,
             ["clicks"] = music.ClicksPlayed,
+            ["loops"] = Engine.Audio.AudioOut.Current.LoopsPlaying,
         });
         r.Add("hud", () => new Dictionary<string, object?> { ["stars"] = hud.Progress, ["rank"] = hud.Rank, ["notifications"] = bars.BarsShown });
         r.Add("theme", () => new Dictionary<string, object?> { ["stored"] = theme.ThemeStored, ["shown"] = theme.ThemeShown });

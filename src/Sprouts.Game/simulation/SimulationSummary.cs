@@ -33,6 +33,12 @@ public sealed class SimulationSummary
     public TrafficSummary traffic { get; set; } = new();
     /// <summary>Cleaning requests the janitor finished.</summary>
     public int cleanings { get; set; }
+    /// <summary>Calls for the janitor that a room's attendant took on its own cleaning round instead.</summary>
+    public int staffCleanings { get; set; }
+    /// <summary>Children that fell (leaving a playground's seat, on the stairs) since the run began.</summary>
+    public int falls { get; set; }
+    /// <summary>Of those, the ones an attendant helped up; the others got up by themselves.</summary>
+    public int helped { get; set; }
     /// <summary>Managed bytes the game thread allocated per game second, measured after the warm-up below.</summary>
     public double allocatedBytesPerGameSecond { get; set; }
     /// <summary>The game seconds the allocation figure covers: the run after its first 120 s (or its first half, if shorter).</summary>
@@ -52,6 +58,20 @@ public sealed class SimulationSummary
         public string service { get; set; } = "0";
         public string accommodation { get; set; } = "0";
         public string balance { get; set; } = "$0";
+    }
+
+    /// <summary>The daily calendar at the end: its day (0–6), the week's multiplier, whether today's is claimed, and what it paid in the run.</summary>
+    public DailyRewardSummary dailyReward { get; set; } = new();
+    /// <summary>Free claims granted in the run, by purpose.</summary>
+    public Dictionary<string, int> grants { get; set; } = new();
+
+    public sealed class DailyRewardSummary
+    {
+        public int day { get; set; }
+        public int multiplier { get; set; }
+        public bool claimed { get; set; }
+        public string cash { get; set; } = "0";
+        public int gems { get; set; }
     }
 
     public sealed class HudSummary

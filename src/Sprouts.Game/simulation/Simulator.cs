@@ -17,7 +17,9 @@ public static class Simulator
     public static SimulationSummary Run(SimulationOptions o, TextWriter? errors = null)
     {
         var tempDir = o.DataDir == null ? Path.Combine(Path.GetTempPath(), "sprouts-sim-" + Guid.NewGuid().ToString("N")) : null;
-        var clock = new ManualClock(DateTime.Now);
+        // The run ends at the real present: a clock started now would leave its stored moments (the last change, a
+        // booster's end) ahead of the real time, and the next start would see negative time away.
+        var clock = new ManualClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds));
         var folder = o.DataDir ?? tempDir!;
         try
         {
@@ -65,6 +67,8 @@ public static class Simulator
             var services = session.Host.ActiveScene!.Services;
             var wallet = services.Get<ResourceManager>();
             var offer = TakeOffer(wallet, o.Offline, timeline);
+            var rewards = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
+            rewards.After(0);
             var player = timeline == null ? null : new AutoPlayer(services, session.Content.Layouts[o.Daycare], o.Autoplay!.Policy, timeline);
             player?.Watch(0);
             player?.Play(0);
@@ -82,6 +86,7 @@ public static class Simulator
                 clock.Advance(TimeSpan.FromSeconds(dt));
                 session.Host.Frame(dt);
                 done += dt;
+                rewards.After(done);
                 if (player != null && done >= nextLook - LookTolerance)
                 {
                     player.Play(done);
@@ -132,6 +137,8 @@ public static class Simulator
                 var before = CashFigures.AsDouble(wallet.currentCash);
                 var offer = TakeOffer(wallet, o.Offline, timeline);
                 var collected = CashFigures.AsDouble(wallet.currentCash) - before;
+                var rewards = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
+                rewards.After(0);
                 var player = new AutoPlayer(services, session.Content.Layouts[o.Daycare], play.Policy, timeline);
                 player.Watch(t);
                 player.Play(t);
@@ -147,6 +154,7 @@ public static class Simulator
                     clock.Advance(TimeSpan.FromSeconds(dt));
                     session.Host.Frame(dt);
                     done += dt;
+                    rewards.After(done);
                     if (done >= nextLook - LookTolerance) { player.Watch(t + done); nextLook += 1; }
                 }
                 t += done;
@@ -238,6 +246,9 @@ public static class Simulator
         s.collected = services.Get<Visitors.ChildPickupService>().collectedSinceStart;
         s.traffic = TrafficFigures.Read(services.Get<Traffic.TrafficPooling>());
         s.cleanings = services.Find<Staff.CleaningService>()?.cleaningsServed ?? 0;
+        s.staffCleanings = services.Find<Staff.CleaningService>()?.takenByStaff ?? 0;
+        var falls = services.Get<Visitors.ChildFalls>();
+        (s.falls, s.helped) = (falls.falls, falls.helped);
     }
 
     // The simulator stands outside the scene, so it forms the key the way the wallet will once the scene runs.
@@ -328,7 +339,22 @@ public static class Simulator
         {
             parking = stats.parking, service = stats.service, accommodation = stats.accommodation, balance = stats.balance,
         };
+        RewardFigures(summary, services);
         return summary;
+    }
+
+    private static void RewardFigures(SimulationSummary s, SceneServices services)
+    {
+        var daily = services.Get<Progression.DailyRewardManager>();
+        s.dailyReward = new SimulationSummary.DailyRewardSummary
+        {
+            day = daily.ClaimDay,
+            multiplier = daily.WeekMultiplier,
+            claimed = !daily.NextRewardReady(),
+            cash = daily.CashPaidThisScene.ToString(),
+            gems = daily.GemsPaidThisScene,
+        };
+        s.grants = services.Get<Progression.RewardGrants>().Counts();
     }
 
     private static SimulationSummary.HudSummary HudFigures(SceneServices services)

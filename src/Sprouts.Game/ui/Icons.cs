@@ -16,6 +16,8 @@ public static class Icons
 
     // The heads-up display and the panels.
     public const string Cash = "cash", Gem = "gem", Star = "star", Clock = "clock", Staff = "staff", Check = "check", Settings = "gear", Upgrade = "upgrade";
+    // The free bonuses: the daily calendar and the instant-fund gift.
+    public const string Calendar = "calendar", Gift = "gift";
 
     // Furnishings, one per model family of the furnishings file (kind), on the department panel's buttons.
     public const string Swing = "swing", Slide = "slide", Seesaw = "seesaw", SpringRider = "springRider", ReadingChair = "readingChair";
@@ -27,7 +29,7 @@ public static class Icons
 
     public static readonly IReadOnlyList<string> Moods = [Happy, Angry, Sad, Sleepy, Hungry, NoSeat, NoParking, NoStaff, Waiting, Locked];
     public static readonly IReadOnlyList<string> Buildings = [Playground, Indoor, Cafeteria, ClassRoom, NapRoom, Art, Music, Parking, Reception];
-    public static readonly IReadOnlyList<string> Hud = [Cash, Gem, Star, Clock, Staff, Check, Settings, Upgrade];
+    public static readonly IReadOnlyList<string> Hud = [Cash, Gem, Star, Clock, Staff, Check, Settings, Upgrade, Calendar, Gift];
     public static readonly IReadOnlyList<string> Furnishings =
     [
         Swing, Slide, Seesaw, SpringRider, ReadingChair, Cradle, Train, Carousel, Roundabout, Globe, PotteryWheel, BallPit, Piano, CloudBed,

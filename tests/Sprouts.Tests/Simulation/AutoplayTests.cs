@@ -17,6 +17,8 @@ public class AutoplayTests
         var s = Simulator.Run(new SimulationOptions
         {
             Seconds = 20 * 60, Daycare = daycare, Seed = 3,
+            // The calendar's gift would be cash in the wallet that no category earned; left out, the ledger is exact.
+            Daily = DailyChoice.Ignore,
             Autoplay = new AutoplayOptions { Policy = AutoplayPolicy.Greedy },
         }, TextWriter.Null);
 
