@@ -57,8 +57,7 @@ public static class BalanceReport
         {
             b.Append("| ").Append(r.Milestone).Append(" | ");
             if (withTargets) b.Append(r.Target).Append(" | ");
-            b.Append(BalanceTarget.Format(r.Median, r.Unit)).Append(" | ")
-                .Append(BalanceTarget.Format(r.Min, r.Unit)).Append(" – ").Append(BalanceTarget.Format(r.Max, r.Unit)).Append(" |");
+            b.Append(BalanceTarget.Format(r.Median, r.Unit)).Append(" | ").Append(BalanceTarget.FormatRange(r.Min, r.Max, r.Unit)).Append(" |");
             if (withTargets) b.Append(r.Met == true ? " yes |" : " **no** |");
             b.Append('\n');
         }
@@ -75,6 +74,8 @@ public static class BalanceReport
         if (o.Policy == Autoplay.AutoplayPolicy.Idle) b.Append(string.Create(inv, $", opening the game every {o.VisitMinutes:0.##} minutes"));
         b.Append(string.Create(inv, $"; {result.WallSeconds:0.0} s of wall time on {Math.Min(o.Parallelism, o.Seeds)} threads, "));
         b.Append(string.Create(inv, $"{result.GameHoursPerWallSecond:0.00} game hours per wall second.\n\n"));
+        if (o.Policy != Autoplay.AutoplayPolicy.Greedy)
+            b.Append("The targets are set for the greedy player; this run shows how another player fares against them.\n\n");
         b.Append("Medians over seeds; a game that did not get there in its hours counts as later than every game that did. ");
         b.Append("Times are game time from the first start.\n\n");
         b.Append("## Targets\n\n").Append(Table(TargetRows(result), o.Seeds, withTargets: true)).Append('\n');

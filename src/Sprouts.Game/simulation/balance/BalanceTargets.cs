@@ -35,6 +35,15 @@ public sealed record BalanceTarget(string Milestone, Func<Milestones, double?> M
         return (v / scale).ToString(scale == 1 ? "0" : "0.##", CultureInfo.InvariantCulture) + " " + name;
     }
 
+    /// <summary>A range of figures in one unit, the highest's: "117–122 min", "2.3–2.4 h"; a missing end is "not reached".</summary>
+    public static string FormatRange(double? min, double? max, TargetUnit unit)
+    {
+        if (min is not { } lo || max is not { } hi) return Format(min, unit) + " – " + Format(max, unit);
+        if (unit == TargetUnit.Share) return (lo * 100).ToString("0", CultureInfo.InvariantCulture) + "–" + Format(hi, unit);
+        var (scale, _) = TimeScale(hi);
+        return (lo / scale).ToString(scale == 1 ? "0" : "0.##", CultureInfo.InvariantCulture) + "–" + Format(hi, unit);
+    }
+
     private static (double scale, string name) TimeScale(double seconds) =>
         seconds < 120 ? (1, "s") : seconds < 2 * 3600 ? (60, "min") : (3600, "h");
 }
