@@ -63,7 +63,9 @@ internal static class BalanceCommand
                 Stop = signals.Stop,
             };
             var bar = Console.IsErrorRedirected ? null : new ProgressBar(stderr);
-            if (bar != null) options.Progress = bar.Report;
+            // The games report from their own threads; the bar draws one line at a time.
+            var drawing = new Lock();
+            if (bar != null) options.Progress = f => { lock (drawing) bar.Report(f); };
             BalanceResult result;
             try { result = BalanceRunner.Run(options); }
             catch (AggregateException e) when (e.InnerExceptions.All(x => x is ContentException))

@@ -15,6 +15,14 @@ internal static class SummaryText
         o.WriteLine($"  daily reward: day {d.day + 1} (x{d.multiplier}), {(d.claimed ? "claimed" : "not claimed")} today; paid {d.cash} cash, {d.gems} gems");
         var granted = s.grants.Where(kv => kv.Value > 0).Select(kv => $"{kv.Key} {kv.Value}").ToList();
         o.WriteLine("  free claims: " + (granted.Count == 0 ? "none" : string.Join(", ", granted)));
+        if (s.timeline is { } t)
+        {
+            var open = t.unlocks.Count(u => u.seconds != null);
+            var spent = t.purchases.Where(p => p.currency == "cash").Sum(p => (double)p.price);
+            o.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"  {t.policy} player: {t.purchases.Count} purchases, {new Sprouts.Game.Core.BigFloat((float)spent)} spent; {open} of {t.unlocks.Count} departments open; " +
+                $"switch {(t.switchAvailable is { } at ? $"usable at {at / 60:0.#} min" : t.switchStars < 0 ? "needs no stars" : "not yet usable")}"));
+        }
         o.WriteLine($"  errors: {s.errors}, store errors: {s.storeErrors}");
     }
 }

@@ -38,7 +38,8 @@ public sealed record BalanceTarget(string Milestone, Func<Milestones, double?> M
     /// <summary>A range of figures in one unit, the highest's: "117–122 min", "2.3–2.4 h"; a missing end is "not reached".</summary>
     public static string FormatRange(double? min, double? max, TargetUnit unit)
     {
-        if (min is not { } lo || max is not { } hi) return Format(min, unit) + " – " + Format(max, unit);
+        if (min is not { } lo) return Format(null, unit);
+        if (max is not { } hi) return Format(lo, unit) + " – " + Format(null, unit);
         if (unit == TargetUnit.Share) return (lo * 100).ToString("0", CultureInfo.InvariantCulture) + "–" + Format(hi, unit);
         var (scale, _) = TimeScale(hi);
         return (lo / scale).ToString(scale == 1 ? "0" : "0.##", CultureInfo.InvariantCulture) + "–" + Format(hi, unit);
