@@ -14,6 +14,9 @@ public sealed class SimulationOptions
     public DailyChoice Daily = DailyChoice.Claim;
     /// <summary>The player presses the booster button every this many game seconds; null never.</summary>
     public double? BoosterEverySeconds;
+    /// <summary>A campaign kind to start at once and again whenever it ends; none runs none.</summary>
+    public Progression.MarketingCampaignType? Campaign;
+    public MissionChoice Missions = MissionChoice.Ignore;
     /// <summary>A simulated player who buys through the shop; null leaves the daycare to itself.</summary>
     public Autoplay.AutoplayOptions? Autoplay;
     /// <summary>Length of one simulated frame.</summary>

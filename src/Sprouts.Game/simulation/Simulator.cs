@@ -69,6 +69,8 @@ public static class Simulator
             var offer = TakeOffer(wallet, o.Offline, timeline);
             var rewards = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
             rewards.After(0);
+            var progression = new ProgressionPlayer(services.Get<Progression.MarketingManager>(), services.Get<Progression.DailyMissionController>(), o.Campaign, o.Missions);
+            progression.Act();
             var player = timeline == null ? null : new AutoPlayer(services, session.Content.Layouts[o.Daycare], o.Autoplay!.Policy, timeline);
             player?.Watch(0);
             player?.Play(0);
@@ -85,6 +87,7 @@ public static class Simulator
                 var dt = (float)Math.Min(o.FrameTime, end - done);
                 clock.Advance(TimeSpan.FromSeconds(dt));
                 session.Host.Frame(dt);
+                progression.Act();
                 done += dt;
                 rewards.After(done);
                 if (player != null && done >= nextLook - LookTolerance)
@@ -139,6 +142,8 @@ public static class Simulator
                 var collected = CashFigures.AsDouble(wallet.currentCash) - before;
                 var rewards = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
                 rewards.After(0);
+                var progression = new ProgressionPlayer(services.Get<Progression.MarketingManager>(), services.Get<Progression.DailyMissionController>(), o.Campaign, o.Missions);
+                progression.Act();
                 var player = new AutoPlayer(services, session.Content.Layouts[o.Daycare], play.Policy, timeline);
                 player.Watch(t);
                 player.Play(t);
@@ -153,6 +158,7 @@ public static class Simulator
                     var dt = (float)Math.Min(o.FrameTime, stay - done);
                     clock.Advance(TimeSpan.FromSeconds(dt));
                     session.Host.Frame(dt);
+                    progression.Act();
                     done += dt;
                     rewards.After(done);
                     if (done >= nextLook - LookTolerance) { player.Watch(t + done); nextLook += 1; }
@@ -340,6 +346,7 @@ public static class Simulator
             parking = stats.parking, service = stats.service, accommodation = stats.accommodation, balance = stats.balance,
         };
         RewardFigures(summary, services);
+        ProgressionFigures(summary, services);
         return summary;
     }
 
@@ -355,6 +362,23 @@ public static class Simulator
             gems = daily.GemsPaidThisScene,
         };
         s.grants = services.Get<Progression.RewardGrants>().Counts();
+    }
+
+    private static void ProgressionFigures(SimulationSummary s, SceneServices services)
+    {
+        var marketing = services.Get<Progression.MarketingManager>();
+        foreach (var type in Progression.MarketingCampaignTypes.All)
+        {
+            var (runs, seconds) = marketing.RunsOf(type);
+            s.campaigns[Progression.MarketingCampaignTypes.KeyWord(type)] = new SimulationSummary.CampaignSummary { runs = runs, secondsRunning = Math.Round(seconds, 2) };
+        }
+        var missions = services.Get<Progression.DailyMissionController>();
+        s.missions = new SimulationSummary.MissionSummary
+        {
+            completed = missions.CompletedCount,
+            collected = missions.CollectedCount,
+            current = missions.CurrentStatements(),
+        };
     }
 
     private static SimulationSummary.HudSummary HudFigures(SceneServices services)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprouts.Game.Core;
+using Sprouts.Game.Staff;
 using Sprouts.Game.Daycare;
 using Sprouts.Game.Traffic;
 using Sprouts.Game.Visitors;
@@ -9,13 +10,16 @@ namespace Sprouts.Tests.Traffic;
 /// <summary>
 /// What must hold in a running daycare at any game second, checked by the long soaks: every child in the daycare is
 /// counted once; the cash never goes below zero; a slot is held only by an active car in the lot, a parked car is
-/// active and not also moving; the pools never shrink; and no car or visitor stands still for a minute without a
-/// reason we know of.
+/// active and not also moving; the pools never shrink; no car, visitor or janitor stands still for a minute without
+/// a reason we know of; and the janitor works through the cleaning requests (one janitor cannot keep up with every
+/// room busy, so requests queue, but a cleaning is done at least every two minutes while any wait).
 /// </summary>
 public sealed class DaycareInvariants
 {
     /// <summary>Longest a visitor may stand with no reason we know of, or a car away from its slot, before it counts as stuck.</summary>
     public const double StuckSeconds = 60;
+    /// <summary>Longest the janitor may go without finishing a cleaning while requests wait: a round trip to the farthest room and back.</summary>
+    public const int CleaningGapSeconds = 120;
 
     private sealed class Watch
     {
@@ -30,8 +34,10 @@ public sealed class DaycareInvariants
     private readonly BuildingManager _registry;
     private readonly ReceptionBehaviour _reception;
     private readonly ChildPickupService _pickup;
+    private readonly CleaningService? _cleaning;
     private readonly Dictionary<object, Watch> _watches = new();
-    private int _carsPooled, _pickups, _parents, _children;
+    private int _carsPooled, _pickups, _parents, _children, _cleaned;
+    private double _cleanedAt;
 
     public DaycareInvariants(Sprouts.Engine.Core.SceneServices services)
     {
@@ -42,7 +48,11 @@ public sealed class DaycareInvariants
         _registry = services.Get<BuildingManager>();
         _reception = (ReceptionBehaviour)_registry.receptionBehaviour!;
         _pickup = (ChildPickupService)services.Get<NewArenaManager>().pickupService!;
+        _cleaning = services.Find<CleaningService>();
     }
+
+    /// <summary>Cleanings the janitor finished.</summary>
+    public int Cleanings => _cleaning?.cleaningsServed ?? 0;
 
     /// <summary>Asserts every rule at game second <paramref name="second"/>.</summary>
     public void Check(double second)
@@ -78,6 +88,13 @@ public sealed class DaycareInvariants
             Still(p, p.transform, p.gameObject.activeSelf && !_reception.customerInQueue.ContainsKey(p), second, "parent", p.follower);
         foreach (var k in _pool.pooledChildList)
             Still(k, k.transform, k.gameObject.activeSelf && !KnownToStand(k), second, "child", k.follower);
+
+        // A janitor that stopped on its way would leave every later request waiting behind the first.
+        if (_cleaning?.janitorStaff is not { } janitor) return;
+        Still(janitor, janitor.transform, janitor.task != JanitorTask.InOffice, second, "janitor", janitor.move);
+        if (_cleaning.cleaningsServed != _cleaned || _cleaning.deptRequests.Count == 0) (_cleaned, _cleanedAt) = (_cleaning.cleaningsServed, second);
+        Xunit.Assert.True(second - _cleanedAt < CleaningGapSeconds,
+            $"{second} s: no cleaning done for {second - _cleanedAt} s with {_cleaning.deptRequests.Count} requests waiting");
     }
 
     // Standing still counts only while there is no reason for it; a reason or a move starts the clock again.

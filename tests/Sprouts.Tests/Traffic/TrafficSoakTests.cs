@@ -11,7 +11,8 @@ namespace Sprouts.Tests.Traffic;
 /// <summary>
 /// Each daycare played for hours at full speed with every department open, every receptionist hired and the lot
 /// bought up level by level. Every frame: no two cars' bodies overlap in the lot, and every waiting visitor stands
-/// on its own place. Every game second: what else must always hold on the road and in the daycare (<see cref="DaycareInvariants"/>).
+/// on its own place. Every game second: what else must always hold on the road and in the daycare, and that the
+/// janitor keeps working through the cleaning requests (<see cref="DaycareInvariants"/>).
 /// </summary>
 public class TrafficSoakTests
 {
