@@ -129,6 +129,22 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void A_department_that_earns_less_than_the_average_visit_is_still_opened_but_after_what_pays()
+    {
+        // Opening it sends some visits to a cheaper room: the estimate falls a little, and a player opens it anyway.
+        var room = new PurchaseOption
+        {
+            Kind = PurchaseKind.Unlock, Item = "quiet room", Price = 900, Currency = PaymentMethod.Cash, Gain = -0.2, StarGain = 0.05f,
+        };
+        var options = new List<PurchaseOption> { room, Option("a wage eats it", 10, -0.2, 0.05f), Option("good", 800, 0.8) };
+        Assert.Equal("good", PurchaseChoice.Pick(options, Affordable, AutoplayPolicy.Greedy)?.Item);
+        options.RemoveAll(o => o.Item == "good");
+        Assert.Equal("quiet room", PurchaseChoice.Pick(options, Affordable, AutoplayPolicy.Greedy)?.Item);
+        options.Remove(room);
+        Assert.Null(PurchaseChoice.Pick(options, Affordable, AutoplayPolicy.Greedy));
+    }
+
+    [Fact]
     public void Between_equal_paybacks_the_cheaper_goes_first()
     {
         var options = new List<PurchaseOption> { Option("dear", 600, 0.6), Option("cheaper", 300, 0.3) };

@@ -110,7 +110,7 @@ public sealed class PurchaseMenu
                 into.Add(new PurchaseOption
                 {
                     Kind = PurchaseKind.Unlock, Item = d.GetDeptName(), Price = d.unlockPrice, Currency = PaymentMethod.Cash,
-                    Gain = after.IncomePerSecond() - income, StarGain = 0f, Building = d,
+                    Gain = after.IncomePerSecond() - income, StarGain = StarsToBuy(d, departments.Length), Building = d,
                 });
                 continue;
             }
@@ -148,6 +148,20 @@ public sealed class PurchaseMenu
                 Building = building, Furnishing = f,
             });
         }
+    }
+
+    /// <summary>The star progress a department's furnishings bought with cash can still bring: what opening it leads to.</summary>
+    private static float StarsToBuy(DepartmentBuilding d, int departments)
+    {
+        if (d.upgradableObjectManager is not BuildingUpgradableObjectManager manager) return 0f;
+        int total = 0, owned = 0;
+        foreach (var f in manager.upgradableObjectList)
+        {
+            if (f.LevelCount == 0 || f.Levels[0].ModeOfPayment != PaymentMethod.Cash) continue;
+            total += f.LevelCount;
+            owned += f.ModifiedCurrentLevelForUI();
+        }
+        return total == 0 ? 0f : (total - owned) / (float)total / departments;
     }
 
     private void ApplyToLot(DaycareFlow flow, int level, ObjectLevelDetails next)

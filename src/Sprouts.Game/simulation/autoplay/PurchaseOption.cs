@@ -28,10 +28,11 @@ public sealed class PurchaseOption
     public DeptStaffManager? Roster { get; init; }
 
     /// <summary>
-    /// Worth its price at all: anything that adds income or stars and costs no more than it brings. A hire whose
+    /// Worth its price at all: a new department (a player opens every room sooner or later, even one that earns less
+    /// than the average visit), and anything else that adds income, or stars without costing income. A hire whose
     /// wage eats what it adds is not.
     /// </summary>
-    public bool Worthwhile => Gain > GainTolerance || (Gain >= -GainTolerance && StarGain > 0f);
+    public bool Worthwhile => Kind == PurchaseKind.Unlock || Gain > GainTolerance || (Gain >= -GainTolerance && StarGain > 0f);
 
     /// <summary>Extra income per second for each unit of price; star progress ranks only what adds no income.</summary>
     public double Payback => Gain > GainTolerance
