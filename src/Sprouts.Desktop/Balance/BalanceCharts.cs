@@ -53,21 +53,20 @@ internal static class BalanceCharts
         charts.Add(Save(folder, "unlocks.png", "Departments opened", plot =>
         {
             AddBand(plot, SeriesBands.Of(runs, step, s => s.Unlocked), Colors.DodgerBlue, "departments open");
-            // Each department's median opening, named where it happens.
-            var first = runs[0].timeline!;
-            for (var i = 0; i < first.unlocks.Count; i++)
+            // Each department's median opening, named where it happens: the n-th to open sits on the step up to
+            // n, those open from the start included.
+            var openings = BalanceReport.Openings(result);
+            for (var n = 0; n < openings.Count; n++)
             {
-                var index = i;
-                var (median, _, _) = Stats.Of(runs.Select(r => r.timeline!.unlocks[index].seconds));
-                if (median is not { } at || at <= 0) continue;
-                var mark = plot.Add.Marker(at / 3600, i + 1);
+                if (openings[n].Median is not { } at) continue;
+                var mark = plot.Add.Marker(at / 3600, n + 1);
                 mark.Color = Colors.Black;
-                var text = plot.Add.Text(first.unlocks[i].department, at / 3600, i + 1);
+                var text = plot.Add.Text(openings[n].Department, at / 3600, n + 1);
                 text.LabelFontSize = 11;
                 text.LabelAlignment = Alignment.MiddleLeft;
                 text.OffsetX = 6;
             }
-            plot.Axes.SetLimitsY(0, first.unlocks.Count + 0.8);
+            plot.Axes.SetLimitsY(0, openings.Count + 0.8);
             Labels(plot, $"Departments open ({who})", "departments open");
         }));
 

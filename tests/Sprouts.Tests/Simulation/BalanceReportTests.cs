@@ -102,6 +102,45 @@ public sealed class BalanceReportTests : IDisposable
         Assert.Equal(met, departments.Met(seconds));
     }
 
+    [Theory]
+    [InlineData(114.0, 103.2, 135.0, "1.9 min", "1.72–2.25 min")] // the median in its range's unit, not "114 s"
+    [InlineData(50.0, 40.0, 100.0, "50 s", "40–100 s")]
+    [InlineData(6800.0, 6500.0, 7300.0, "1.89 h", "1.81–2.03 h")]
+    [InlineData(5000.0, 4000.0, null, "83.33 min", "66.67 min – not reached")] // some seed never got there
+    public void A_median_is_written_in_the_unit_of_its_range(double median, double min, double? max, string medianText, string rangeText)
+    {
+        var row = new ReportRow("Somewhere", "≤ 3 h", median, min, max, TargetUnit.Seconds, true);
+        var line = BalanceReport.Table(new[] { row }, seeds: 8, withTargets: true).Split('\n')[2];
+        Assert.Equal($"| Somewhere | ≤ 3 h | {medianText} | {rangeText} | yes |", line);
+    }
+
+    [Fact]
+    public void Departments_are_listed_in_the_order_they_open_not_the_registrys()
+    {
+        // A room late in the registry bought at the start (as a cheap cafeteria is in a rich daycare), one never
+        // opened in most seeds, and two open from the start.
+        static SimulationSummary Run(params double?[] seconds)
+        {
+            var t = new TimelineSummary();
+            string[] names = { "Playground", "Garden", "Never", "Cafeteria", "Studio" };
+            for (var i = 0; i < names.Length; i++) t.unlocks.Add(new() { department = names[i], seconds = seconds[i] });
+            return new SimulationSummary { gameSeconds = 3600, timeline = t };
+        }
+        var result = new BalanceResult(new BalanceOptions { Seeds = 3 }, new[]
+        {
+            Run(0, 100, null, 0, 900),
+            Run(0, 130, 3000, 0, 700),
+            Run(0, 110, null, 0, 800),
+        }, WallSeconds: 1);
+
+        var order = BalanceReport.Openings(result);
+        Assert.Equal(new[] { "Playground", "Cafeteria", "Garden", "Studio", "Never" }, order.Select(o => o.Department));
+        Assert.Equal((110.0, 100.0, 130.0), (order[2].Median, order[2].Min, order[2].Max));
+        Assert.Null(order[4].Median);
+        Assert.Equal(new[] { "Playground opens", "Cafeteria opens", "Garden opens", "Studio opens", "Never opens" },
+            BalanceReport.TimelineRows(result).Take(5).Select(r => r.Milestone));
+    }
+
     [Fact]
     public void Milestones_read_the_opening_window_the_first_unlock_and_the_offline_share_from_a_timeline()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sprouts.Game.Core;
-using Sprouts.Game.Staff;
 using Sprouts.Game.Daycare;
+using Sprouts.Game.Staff;
 using Sprouts.Game.Traffic;
 using Sprouts.Game.Visitors;
 

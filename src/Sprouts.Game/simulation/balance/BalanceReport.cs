@@ -4,6 +4,9 @@ using System.Text;
 namespace Sprouts.Game.Simulation.Balance;
 
 /// <summary>One row of the report's table: a milestone's median and range over seeds, with its target if it has one.</summary>
+/// <summary>When a department opened over seeds: the median and the range.</summary>
+public sealed record Opening(string Department, double? Median, double? Min, double? Max);
+
 public sealed record ReportRow(string Milestone, string Target, double? Median, double? Min, double? Max, TargetUnit Unit, bool? Met);
 
 /// <summary>The report of a balance run: the targets' table, every department's and star rank's moments, and the charts.</summary>
@@ -22,17 +25,29 @@ public static class BalanceReport
         return rows;
     }
 
-    /// <summary>When each department opened and each star rank was reached, over seeds.</summary>
-    public static List<ReportRow> TimelineRows(BalanceResult result)
+    /// <summary>
+    /// Every department's opening over seeds, in the order they open (by median; those never opened in most seeds
+    /// last, and between equals the registry's order): the n-th is the one that brings the count open to n.
+    /// </summary>
+    public static List<Opening> Openings(BalanceResult result)
     {
-        var rows = new List<ReportRow>();
+        var list = new List<Opening>();
         var first = result.Runs[0].timeline!;
         for (var i = 0; i < first.unlocks.Count; i++)
         {
             var index = i;
             var (median, min, max) = Stats.Of(result.Runs.Select(r => r.timeline!.unlocks.Count > index ? r.timeline.unlocks[index].seconds : null));
-            rows.Add(new ReportRow(first.unlocks[i].department + " opens", "", median, min, max, TargetUnit.Seconds, null));
+            list.Add(new Opening(first.unlocks[i].department, median, min, max));
         }
+        return list.OrderBy(o => o.Median ?? double.PositiveInfinity).ToList();
+    }
+
+    /// <summary>When each department opened and each star rank was reached, over seeds.</summary>
+    public static List<ReportRow> TimelineRows(BalanceResult result)
+    {
+        var rows = new List<ReportRow>();
+        foreach (var o in Openings(result))
+            rows.Add(new ReportRow(o.Department + " opens", "", o.Median, o.Min, o.Max, TargetUnit.Seconds, null));
         var milestones = result.Runs.Select(Milestones.Of).ToList();
         var (atEnd, lowest, highest) = Stats.Of(milestones.Select(m => m.OfflineShareAtEnd));
         rows.Add(new ReportRow("Offline for 2 h away ÷ the last 2 h of play", "", atEnd, lowest, highest, TargetUnit.Share, null));
@@ -57,7 +72,7 @@ public static class BalanceReport
         {
             b.Append("| ").Append(r.Milestone).Append(" | ");
             if (withTargets) b.Append(r.Target).Append(" | ");
-            b.Append(BalanceTarget.Format(r.Median, r.Unit)).Append(" | ").Append(BalanceTarget.FormatRange(r.Min, r.Max, r.Unit)).Append(" |");
+            b.Append(BalanceTarget.Format(r.Median, r.Unit, unitOf: r.Max)).Append(" | ").Append(BalanceTarget.FormatRange(r.Min, r.Max, r.Unit)).Append(" |");
             if (withTargets) b.Append(r.Met == true ? " yes |" : " **no** |");
             b.Append('\n');
         }

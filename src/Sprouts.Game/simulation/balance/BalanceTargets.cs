@@ -27,11 +27,17 @@ public sealed record BalanceTarget(string Milestone, Func<Milestones, double?> M
         return (lo / scale).ToString("0.##", CultureInfo.InvariantCulture);
     }
 
-    public static string Format(double? value, TargetUnit unit)
+    public static string Format(double? value, TargetUnit unit) => Format(value, unit, unitOf: null);
+
+    /// <summary>
+    /// A figure in the unit another figure is written in (a median beside its range reads "1.9 min" beside
+    /// "1.72–2.25 min", not "114 s"); in its own unit when that other figure is missing.
+    /// </summary>
+    public static string Format(double? value, TargetUnit unit, double? unitOf)
     {
         if (value is not { } v) return "not reached";
         if (unit == TargetUnit.Share) return (v * 100).ToString("0", CultureInfo.InvariantCulture) + " %";
-        var (scale, name) = TimeScale(v);
+        var (scale, name) = TimeScale(unitOf ?? v);
         return (v / scale).ToString(scale == 1 ? "0" : "0.##", CultureInfo.InvariantCulture) + " " + name;
     }
 
