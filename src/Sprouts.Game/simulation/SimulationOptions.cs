@@ -3,6 +3,11 @@ namespace Sprouts.Game.Simulation;
 public sealed class SimulationOptions
 {
     public double Seconds = 60;
+    /// <summary>
+    /// The moment on the clock the run ends at; null is the real present. A run of the same seed that ends at the
+    /// same moment plays the same game: the calendar's midnights fall at the same game times.
+    /// </summary>
+    public DateTime? EndsAt;
     public int Daycare = 1;
     public int Seed = 1;
     /// <summary>The store's folder; null runs in a fresh temporary folder that is removed afterwards.</summary>

@@ -17,9 +17,9 @@ public static class Simulator
     public static SimulationSummary Run(SimulationOptions o, TextWriter? errors = null)
     {
         var tempDir = o.DataDir == null ? Path.Combine(Path.GetTempPath(), "sprouts-sim-" + Guid.NewGuid().ToString("N")) : null;
-        // The run ends at the real present: a clock started now would leave its stored moments (the last change, a
-        // booster's end) ahead of the real time, and the next start would see negative time away.
-        var clock = new ManualClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds));
+        // The run ends at the real present (or earlier): a clock started now would leave its stored moments (the last
+        // change, a booster's end) ahead of the real time, and the next start would see negative time away.
+        var clock = new ManualClock((o.EndsAt ?? DateTime.Now) - TimeSpan.FromSeconds(o.Seconds));
         var folder = o.DataDir ?? tempDir!;
         try
         {

@@ -57,6 +57,8 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     /// <summary>Turned round in its slot, waiting for the aisle to be clear before it backs out.</summary>
     public bool IsLookingToBackOut => _inSlot == InSlot.Looking;
     public bool IsBackingOut => _inSlot == InSlot.BackingOut;
+    /// <summary>How long it has stood turned round, looking to back out; 0 when it is not.</summary>
+    public double SecondsLooking => _inSlot == InSlot.Looking ? Time.timeAsDouble - _lookingSince : 0;
 
     private ParkingBehaviour? Lot => street.parkingBehaviour;
 
@@ -104,6 +106,8 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
                 return false;
             case InSlot.Looking:
                 if (other is TrafficVehicleMovement t && t.StandsInSlot) return t.IsLookingToBackOut && t.LooksBefore(this);
+                // One waiting in front of the lot for room drives in only when the lot lets it, or on along the street.
+                if (other is TrafficVehicleMovement { IsWaitingForSpace: true }) return false;
                 // One backing out of its own slot comes back along the aisle toward this one's stretch.
                 return other is TrafficVehicleMovement { IsBackingOut: true } || !HasDrivenPast(other);
             default:
@@ -197,13 +201,14 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
             LeaveVehicle();
             return;
         }
-        if (level.IsSpaceAvailable())
+        if (level.IsSpaceAvailable() && !lot.EntranceHeld())
         {
             Admit(lot, level);
             return;
         }
         lot.waitingVehicle = this;
         StartTimer(Timed.LeaveAfterWait, WaitForSpaceSeconds);
+        TellWatchers();
     }
 
     private void Admit(ParkingBehaviour lot, ParkingLevel level)
@@ -223,7 +228,10 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
 
     private void StopWaiting()
     {
-        if (_timed == Timed.LeaveAfterWait) _timed = Timed.None;
+        if (_timed != Timed.LeaveAfterWait) return;
+        _timed = Timed.None;
+        // Cars looking to back out let a waiting car be; one about to move is weighed again.
+        TellWatchers();
     }
 
     protected override void Update()
@@ -237,7 +245,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         _timed = Timed.None;
         switch (what)
         {
-            case Timed.LeaveAfterWait: LeaveVehicle(); break;
+            case Timed.LeaveAfterWait: LeaveVehicle(); TellWatchers(); break;
             case Timed.ReverseTurn: TurnToReverse(); break;
             case Timed.Look: _looked = true; break;
             case Timed.ForwardTurn: TurnToForward(); break;
@@ -259,7 +267,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         StopWaiting();
         var lot = Lot;
         var level = lot?.currentActiveParking;
-        if (lot != null && level != null && level.IsSpaceAvailable()) Admit(lot, level);
+        if (lot != null && level != null && level.IsSpaceAvailable() && !lot.EntranceHeld()) Admit(lot, level);
         else LeaveVehicle();
         if (lot != null && lot.waitingVehicle == this) lot.waitingVehicle = null;
     }
@@ -351,6 +359,9 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         ShapeStopper(StopperShape.Lot);
         SetInSlot(InSlot.BackingOut);
         if (parkingSlot?.spotReversePoint is { } back) SetPathNow(back);
+        // A car that stood at the entrance while this one was held up may come in now, if there is room.
+        if (Lot is { waitingVehicle: not null } lot && lot.currentActiveParking?.IsSpaceAvailable() == true && !lot.EntranceHeld())
+            lot.CheckForWaitingVehicle();
     }
 
     /// <summary>Back on the front model, facing the way out, 2 s after the end of the reverse path.</summary>

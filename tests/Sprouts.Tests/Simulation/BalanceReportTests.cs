@@ -46,10 +46,12 @@ public sealed class BalanceReportTests : IDisposable
     [Fact]
     public void Seeds_played_side_by_side_give_what_each_gives_alone()
     {
-        var both = BalanceRunner.Run(new BalanceOptions { Hours = 0.1, Seeds = 2, FirstSeed = 4 });
+        // Both end at the same moment on the clock, as the games of a report all do.
+        var end = new DateTime(2026, 3, 14, 0, 0, 0);
+        var both = BalanceRunner.Run(new BalanceOptions { Hours = 0.1, Seeds = 2, FirstSeed = 4, EndsAt = end });
         var alone = Simulator.Run(new SimulationOptions
         {
-            Seconds = 360, Seed = 5,
+            Seconds = 360, Seed = 5, EndsAt = end,
             Autoplay = new AutoplayOptions { ProbeOfflineMinutes = BalanceRunner.OfflineProbeMinutes },
         }, TextWriter.Null);
 
@@ -59,6 +61,25 @@ public sealed class BalanceReportTests : IDisposable
         Assert.Equal(alone.cashUnits, both.Runs[1].cashUnits);
         Assert.Equal(alone.timeline.offlineProbe!.reward, second.offlineProbe!.reward);
         Assert.True(both.GameHoursPerWallSecond > 0);
+    }
+
+    [Fact]
+    public void A_midnight_changes_a_game_so_a_report_ends_every_game_at_the_last_one()
+    {
+        // Twenty minutes that would cross a midnight if they ended at 00:10: the calendar's second day would be
+        // claimed on the way. Ending at the last midnight, a report never meets one, whenever it is run.
+        var crossing = Simulator.Run(new SimulationOptions { Seconds = 1200, Seed = 3, EndsAt = new DateTime(2026, 3, 14, 0, 10, 0) }, TextWriter.Null);
+        Assert.Equal("500", crossing.dailyReward.cash); // 200 on day 1 and 300 on day 2
+
+        var report = BalanceRunner.Run(new BalanceOptions { Hours = 1200.0 / 3600, Seeds = 1, FirstSeed = 3 });
+        var atMidnight = Simulator.Run(new SimulationOptions
+        {
+            Seconds = 1200, Seed = 3, EndsAt = DateTime.Today,
+            Autoplay = new AutoplayOptions { ProbeOfflineMinutes = BalanceRunner.OfflineProbeMinutes },
+        }, TextWriter.Null);
+        Assert.Equal("200", report.Runs[0].dailyReward.cash); // day 1 only
+        Assert.Equal(atMidnight.cashUnits, report.Runs[0].cashUnits);
+        Assert.Equal(atMidnight.timeline!.purchases.Select(p => (p.seconds, p.item)), report.Runs[0].timeline!.purchases.Select(p => (p.seconds, p.item)));
     }
 
     public static TheoryData<double?[], double?, double?, double?> Figures() => new()

@@ -18,5 +18,10 @@ public sealed class BalanceOptions
     public Action<double>? Progress;
     /// <summary>Where the games' log lines go (shared by every thread); nowhere when null.</summary>
     public TextWriter? Errors;
+    /// <summary>
+    /// When every game ends on the clock; null is the last midnight, so a report played at any hour of any day
+    /// gives the same figures (a game's days turn at the same game times) and every game ends in the past.
+    /// </summary>
+    public DateTime? EndsAt;
     public CancellationToken Stop;
 }

@@ -92,7 +92,7 @@ public static class BalanceReport
         if (o.Policy != Autoplay.AutoplayPolicy.Greedy)
             b.Append("The targets are set for the greedy player; this run shows how another player fares against them.\n\n");
         b.Append("Medians over seeds; a game that did not get there in its hours counts as later than every game that did. ");
-        b.Append("Times are game time from the first start.\n\n");
+        b.Append("Times are game time from the first start; every game ends at the last midnight on its clock, so its days turn at the same game times whenever the report is run.\n\n");
         b.Append("## Targets\n\n").Append(Table(TargetRows(result), o.Seeds, withTargets: true)).Append('\n');
         b.Append("## Timeline\n\n").Append(Table(TimelineRows(result), o.Seeds, withTargets: false)).Append('\n');
         var errors = result.Runs.Sum(r => r.errors);

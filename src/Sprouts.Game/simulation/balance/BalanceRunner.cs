@@ -27,6 +27,7 @@ public static class BalanceRunner
         var failures = new Exception?[o.Seeds];
         var errors = o.Errors == null ? null : TextWriter.Synchronized(o.Errors);
         using var slots = new SemaphoreSlim(Math.Max(1, o.Parallelism));
+        var endsAt = o.EndsAt ?? DateTime.Today;
         var wall = Stopwatch.StartNew();
         var threads = new Thread[o.Seeds];
         for (var i = 0; i < o.Seeds; i++)
@@ -35,7 +36,7 @@ public static class BalanceRunner
             threads[i] = new Thread(() =>
             {
                 slots.Wait();
-                try { runs[index] = Play(o, index, progress, errors); }
+                try { runs[index] = Play(o, endsAt, index, progress, errors); }
                 catch (Exception e) { failures[index] = e; }
                 finally { slots.Release(); }
             })
@@ -49,11 +50,12 @@ public static class BalanceRunner
         return new BalanceResult(o, runs.Select(r => r!).ToList(), wall.Elapsed.TotalSeconds);
     }
 
-    private static SimulationSummary Play(BalanceOptions o, int index, double[] progress, TextWriter? errors)
+    private static SimulationSummary Play(BalanceOptions o, DateTime endsAt, int index, double[] progress, TextWriter? errors)
     {
         var sim = new SimulationOptions
         {
             Seconds = o.Hours * 3600,
+            EndsAt = endsAt,
             Daycare = o.Daycare,
             Seed = o.FirstSeed + index,
             Stop = o.Stop,
