@@ -4,12 +4,12 @@ namespace Sprouts.Desktop.Audio;
 
 /// <summary>
 /// The game's short sounds, made from tones at start-up instead of shipped as files: a click, a coin, an
-/// unlock fanfare, a pop and a whoosh, plus a soft looping tune. Mono 16-bit samples, peak-normalised.
+/// unlock fanfare, a pop, a whoosh and a helicopter's rotor, plus a soft looping tune. Mono 16-bit samples, peak-normalised.
 /// </summary>
 internal static class ToneSynth
 {
     public const int SampleRate = 44100;
-    public static readonly string[] Clips = { "click", "coin", "unlock", "pop", "whoosh" };
+    public static readonly string[] Clips = { "click", "coin", "unlock", "pop", "whoosh", "chopper" };
     private const float Peak = 0.8f;
 
     /// <summary>
@@ -27,7 +27,7 @@ internal static class ToneSynth
         return "pop";
     }
 
-    private static readonly string[] ByPriority = { "unlock", "coin", "whoosh", "click", "pop" };
+    private static readonly string[] ByPriority = { "chopper", "unlock", "coin", "whoosh", "click", "pop" };
 
     public static short[] Make(string clip) => clip switch
     {
@@ -36,6 +36,7 @@ internal static class ToneSynth
         "unlock" => Normalise(Unlock()),
         "pop" => Normalise(Pop()),
         "whoosh" => Normalise(Whoosh()),
+        "chopper" => Normalise(Chopper(), 0.6f),
         "music" => Normalise(Music(), 0.5f),
         _ => throw new ArgumentException("No sound is made for '" + clip + "'.", nameof(clip)),
     };
@@ -96,6 +97,24 @@ internal static class ToneSynth
             var cutoff = 0.03f + 0.25f * MathF.Sin(MathF.PI * x);
             low += cutoff * ((float)rng.NextDouble() * 2f - 1f - low);
             s[i] = low * MathF.Sin(MathF.PI * x);
+        }
+        return s;
+    }
+
+    private static float[] Chopper()
+    {
+        // A rotor's beat: low thumps of filtered noise, eleven a second, swelling in and dying away over two seconds.
+        var s = Buffer(2f);
+        var rng = new Random(11);
+        var low = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            low += 0.06f * ((float)rng.NextDouble() * 2f - 1f - low);
+            var beat = t * 11f % 1f;
+            var thump = MathF.Exp(-beat * 9f);
+            var envelope = MathF.Min(1f, t * 3f) * MathF.Min(1f, (2f - t) * 1.5f);
+            s[i] = (low * 2.2f + MathF.Sin(2f * MathF.PI * 70f * t) * 0.3f) * thump * envelope;
         }
         return s;
     }

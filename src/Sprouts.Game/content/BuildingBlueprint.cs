@@ -50,6 +50,8 @@ public sealed record LayoutBlueprint(string File, BuildingBlueprint Reception, B
 {
     /// <summary>The street and the parking lot's levels.</summary>
     public required TrafficBlueprint Traffic { get; init; }
+    /// <summary>Where the helicopter lands, the VIP walks and dances, the bus stops and the idle reward lies.</summary>
+    public required OfferPlaces Offers { get; init; }
     /// <summary>The furnishings of the departments, from the furnishings file.</summary>
     public FurnishingPlan? Furnishings { get; init; }
 }

@@ -19,6 +19,8 @@ public sealed class ContentLibrary
     public StaffBlueprint Staff { get; }
     /// <summary>The camera, heads-up display and shell settings, shared by the daycares.</summary>
     public ShellBlueprint Shell { get; }
+    /// <summary>The VIP's rewards, the idle reward and the offers' sounds, shared by the daycares.</summary>
+    public OffersBlueprint Offers { get; private init; } = null!;
 
     private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff, ShellBlueprint shell)
     {
@@ -58,7 +60,8 @@ public sealed class ContentLibrary
         }
         var staff = StaffBlueprintReader.Read(ReadFile(folder, StaffFile, read), StaffFile);
         var shell = ShellBlueprintReader.Read(ReadFile(folder, ShellBlueprintReader.File, read));
-        var library = new ContentLibrary(folder, daycares, layouts, staff, shell);
+        var offers = OffersBlueprintReader.Read(ReadFile(folder, OffersBlueprintReader.File, read));
+        var library = new ContentLibrary(folder, daycares, layouts, staff, shell) { Offers = offers };
         var key = ContentCheckCache.Key(read);
         if (!checks.WasChecked(key))
         {

@@ -31,10 +31,12 @@ public static class DaycareSceneBuilder
         public required Visitors.ChildPickupService Pickup;
         /// <summary>The camera, the heads-up display's behaviour, the windows and the shell around the daycare.</summary>
         public required ShellSetup.Frame Frame;
+        /// <summary>The surprises: the VIP by helicopter, the bus, serving everyone at once, the idle reward.</summary>
+        public required OffersSetup.Offers Offers;
     }
 
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
-        ShellBlueprint? shell = null, string otherDaycareName = "")
+        ShellBlueprint? shell = null, string otherDaycareName = "", OffersBlueprint? offers = null)
     {
         var services = scene.Services;
         DaycareHubs.Add(services, settings.SaveName);
@@ -71,7 +73,7 @@ public static class DaycareSceneBuilder
         var selection = services.Add(managers.AddComponent<BuildingSelection>());
         managers.AddComponent<FurnishingDebugKey>().selection = selection;
 
-        var (cameraRig, looks) = BuildWorld(settings);
+        var (cameraRig, looks) = BuildWorld(settings, layoutBlueprint.Offers);
         var layout = LayoutBuilder.Build(layoutBlueprint, null);
         // Rosters go on before the check, so the staff's chains are checked with the rest of the layout.
         var rosters = StaffLayoutFactory.Build(layout, staff ?? Staff.StaffBlueprint.Empty);
@@ -115,22 +117,23 @@ public static class DaycareSceneBuilder
 
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
             new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName));
+        var surprises = OffersSetup.Attach(scene, managers, offers ?? OffersBlueprint.Default, layout.Offers, frame);
 
         services.Add(new Built
         {
             Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = frame.HudView, OfflinePanel = offline,
-            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame,
+            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Offers = surprises,
         });
     }
 
-    private static (CameraRig, ThemeLooks.Looks) BuildWorld(DaycareSettings settings)
+    private static (CameraRig, ThemeLooks.Looks) BuildWorld(DaycareSettings settings, OfferPlaces offers)
     {
         // Placed by the camera's setup, which knows where the player's view starts.
         var rig = new GameObject("MainCamera").AddComponent<CameraRig>();
         new GameObject("Sun").AddComponent<LightRig>();
 
         var world = new GameObject("World").transform;
-        var looks = ThemeLooks.Build(world, settings);
+        var looks = ThemeLooks.Build(world, settings, offers.Helipad, OfferPlaces.HelipadClearRadius);
         // The ground answers taps with the tap effect; it lies under everything else a tap can hit.
         var groundTap = SceneKit.Node("GroundTap", world, new Vector3(0, -0.5f, 4f));
         groundTap.layer = Engine.Physics.Layers.NameToLayer(ScrollAndPinch.TouchFxLayer);
@@ -146,7 +149,10 @@ public static class DaycareSceneBuilder
         var gap = ParkingFactory.DrivewayWidth * 0.5f + 0.05f;
         FenceLine(world, new Vector3(ParkingFactory.EntranceX + gap, 0, -9f), new Vector3(ParkingFactory.ExitX - gap, 0, -9f));
         FenceLine(world, new Vector3(ParkingFactory.ExitX + gap, 0, -9f), new Vector3(-2f, 0, -9f));
-        FenceLine(world, new Vector3(2f, 0, -9f), new Vector3(10, 0, -9f));
+        // The pickup gate, where the children of the pickup line go out to their cars and the VIP comes in.
+        var pickupGate = PickupAreaFactory.CurbPoint.X;
+        FenceLine(world, new Vector3(2f, 0, -9f), new Vector3(pickupGate - PickupGateHalfWidth, 0, -9f));
+        FenceLine(world, new Vector3(pickupGate + PickupGateHalfWidth, 0, -9f), new Vector3(10, 0, -9f));
         FenceLine(world, new Vector3(-10, 0, -9f), new Vector3(-10, 0, 17f));
         FenceLine(world, new Vector3(10, 0, -9f), new Vector3(10, 0, 17f));
         FenceLine(world, new Vector3(-10, 0, 17f), new Vector3(10, 0, 17f));
@@ -155,6 +161,9 @@ public static class DaycareSceneBuilder
         SceneKit.Label("DaycareSign", world, new Vector3(0, 1.6f, -9.6f), settings.SceneName + " Daycare", 0.7f, Palette.Ink, Rgba.Hex(0xFFFDF7, 230));
         return (rig, looks);
     }
+
+    /// <summary>Half the opening of the pickup gate in the front fence.</summary>
+    public const float PickupGateHalfWidth = 0.8f;
 
     private static void FenceLine(Transform parent, Vector3 from, Vector3 to)
     {

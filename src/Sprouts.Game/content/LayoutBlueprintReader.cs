@@ -24,7 +24,11 @@ public static class LayoutBlueprintReader
             if (!places.Add(place)) root.Fail($"departments[{i}]", $"\"{d.Name}\" stands where another department already stands");
         }
         if (names.Contains(reception.Name) || names.Contains(parking.Name)) root.Fail("departments", "a department has the name of the reception or the parking lot");
-        return new LayoutBlueprint(file, reception, parking, depts) { Traffic = TrafficBlueprintReader.Read(root.Object("traffic")) };
+        return new LayoutBlueprint(file, reception, parking, depts)
+        {
+            Traffic = TrafficBlueprintReader.Read(root.Object("traffic")),
+            Offers = OffersBlueprintReader.Places(root.Object("offers")),
+        };
     }
 
     private static BuildingBlueprint Building(JsonReader r, bool isDepartment)

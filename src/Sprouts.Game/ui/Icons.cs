@@ -17,10 +17,14 @@ public static class Icons
     // The heads-up display and the panels.
     public const string Cash = "cash", Gem = "gem", Star = "star", Clock = "clock", Staff = "staff", Check = "check", Settings = "gear";
 
+    // The daycare's surprises: the bus of parents, the VIP and serving everyone at once.
+    public const string Bus = "bus", Vip = "vip", ServeAll = "serve-all";
+
     public static readonly IReadOnlyList<string> Moods = [Happy, Angry, Sad, Sleepy, Hungry, NoSeat, NoParking, NoStaff, Waiting, Locked];
     public static readonly IReadOnlyList<string> Buildings = [Playground, Indoor, Cafeteria, ClassRoom, NapRoom, Art, Music, Parking, Reception];
     public static readonly IReadOnlyList<string> Hud = [Cash, Gem, Star, Clock, Staff, Check, Settings];
-    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud];
+    public static readonly IReadOnlyList<string> Offers = [Bus, Vip, ServeAll];
+    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Offers];
 
     private static readonly HashSet<string> Known = new(All, StringComparer.Ordinal);
 

@@ -62,11 +62,12 @@ public class CameraTests
         Assert.Equal(start.X, Cam.RigPosition.X, 0.01f);
         Assert.Equal(start.Y, Cam.RigPosition.Y, 0.001f);
 
-        // A long drag stops at the bounds for the zoom (44°: z −27.3 .. −17.9, x −3.3 .. 3.3). Dragging the ground
-        // to the right brings the screen's left into view, which is the world's +x from this side.
+        // A long drag stops at the bounds for the zoom (44°: z −27.3 .. −17.9, x −3.3 .. 5.8, the far side reaching
+        // the helicopter's pad). Dragging the ground to the right brings the screen's left into view, which is the
+        // world's +x from this side.
         input.Drag(Over, Over + new Vector2(500, -900));
         Assert.Equal(-27.3f, Cam.RigPosition.Z, 0.01f);
-        Assert.Equal(3.3f, Cam.RigPosition.X, 0.01f);
+        Assert.Equal(5.8f, Cam.RigPosition.X, 0.01f);
     }
 
     [Fact]

@@ -23,7 +23,8 @@ public static class LayoutBuilder
             Pickup = PickupAreaFactory.Build(root),
             Parking = ParkingFactory.Build(blueprint.Parking, blueprint.Traffic, root),
             Street = StreetFactory.Build(root),
-            Arrivals = ArrivalPathsFactory.Build(root),
+            Arrivals = ArrivalPathsFactory.Build(root, OffersLayoutFactory.BusDoor(blueprint.Offers)),
+            Offers = OffersLayoutFactory.Build(blueprint.Offers, root),
             Root = root,
             Cleaning = CleaningLayoutFactory.Build(blueprint, depts, root),
         };
