@@ -24,9 +24,11 @@ internal static class SimulateCommand
             "--away must be a number of minutes, 0 or more.");
         var offline = new Option<string>("--offline") { Description = "What to do with an offline offer.", DefaultValueFactory = _ => "collect" };
         offline.AcceptOnlyFromAmong("collect", "double", "triple");
+        var offers = new Option<string>("--offers") { Description = "Whether to claim the VIP, the bus, serve-all and the idle reward as they come.", DefaultValueFactory = _ => "ignore" };
+        offers.AcceptOnlyFromAmong("claim", "ignore");
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
 
-        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, json };
+        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, offers, json };
         cmd.SetAction(r =>
         {
             var dir = r.GetValue(dataDir);
@@ -40,6 +42,7 @@ internal static class SimulateCommand
                 DataDir = dir,
                 AwayMinutes = r.GetValue(away),
                 Offline = Enum.Parse<OfflineChoice>(r.GetValue(offline)!, ignoreCase: true),
+                Offers = Enum.Parse<OfferChoice>(r.GetValue(offers)!, ignoreCase: true),
                 Stop = signals.Stop,
             };
             var bar = !r.GetValue(json) && !Console.IsErrorRedirected && options.Seconds >= 600 ? new ProgressBar(stderr) : null;

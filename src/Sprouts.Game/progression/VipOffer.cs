@@ -40,7 +40,9 @@ public sealed class VipOffer : Component
     public int CallerChecks { get; private set; }
 
     private bool _rewardPending;
-    private Routine? _helicopterTimer;
+    // The one helicopter timer: each restart counts a new run, and the run before gives up at its next step.
+    // (Handles of routines that ended are reused by the scheduler, so they are not kept to stop them.)
+    private int _timerRun;
     private NewArenaManager _root = null!;
     private ResourceManager _wallet = null!;
     private MonetizationController _monetization = null!;
@@ -106,24 +108,25 @@ public sealed class VipOffer : Component
     public void StartPlayerSpawnRoutine() => CheckToEnableVIP(NextCallSeconds);
 
     /// <summary>(Re)starts the one helicopter timer: it waits, then calls the helicopter once the last one has flown off.</summary>
-    public void CheckToEnableVIP(float waitTime)
-    {
-        StopCoroutine(_helicopterTimer);
-        _helicopterTimer = StartCoroutine(HelicopterTimer(waitTime));
-    }
+    public void CheckToEnableVIP(float waitTime) => StartCoroutine(HelicopterTimer(waitTime, ++_timerRun));
 
-    private IEnumerator<object?> HelicopterTimer(float waitTime)
+    private IEnumerator<object?> HelicopterTimer(float waitTime, int run)
     {
         if (_gate.IsOpen) yield return new WaitForSeconds(waitTime);
         else
         {
             var poll = new WaitForSeconds(GateCheckSeconds);
-            while (!_gate.IsOpen) yield return poll;
+            while (!_gate.IsOpen)
+            {
+                yield return poll;
+                if (run != _timerRun) yield break;
+            }
             yield return new WaitForSeconds(AfterGateSeconds);
         }
         // A slow walk back and take-off may outlast the wait: showing a helicopter still shown would call nobody,
         // and no VIP would come again in this scene.
-        while (HeliCopterModel.IsShown) yield return null;
+        while (run == _timerRun && HeliCopterModel.IsShown) yield return null;
+        if (run != _timerRun) yield break;
         HeliCopterModel.EnableChopper();
     }
 

@@ -10,6 +10,8 @@ public sealed class SimulationOptions
     /// <summary>Start as if the last wallet change was this many minutes ago.</summary>
     public double? AwayMinutes;
     public OfflineChoice Offline = OfflineChoice.Collect;
+    /// <summary>Whether the simulated player claims the VIP, the bus, the serve-all offer and the idle reward.</summary>
+    public OfferChoice Offers = OfferChoice.Ignore;
     /// <summary>Length of one simulated frame.</summary>
     public float FrameTime = 0.02f;
     public Action<double>? Progress;

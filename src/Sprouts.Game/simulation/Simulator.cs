@@ -46,6 +46,7 @@ public static class Simulator
                         choice = o.Offline.ToString().ToLowerInvariant(),
                     };
                 }
+                var player = o.Offers == OfferChoice.Claim ? new OfferPlayer(services) : null;
                 var end = o.Seconds;
                 var done = 0.0;
                 var nextReport = 0.0;
@@ -58,6 +59,7 @@ public static class Simulator
                     var dt = (float)Math.Min(o.FrameTime, end - done);
                     clock.Advance(TimeSpan.FromSeconds(dt));
                     session.Host.Frame(dt);
+                    player?.Step();
                     done += dt;
                     if (warmAt < 0 && done >= warmUp) { warmAt = done; allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread(); }
                     if (o.Progress != null && done >= nextReport) { o.Progress(done / end); nextReport += end / 100.0; }
@@ -190,6 +192,7 @@ public static class Simulator
         };
         VisitorFigures(summary, services);
         summary.hud = HudFigures(services);
+        summary.offers = OfferPlayer.Figures(services);
         return summary;
     }
 

@@ -34,7 +34,9 @@ public sealed class ChopperEvents : Component
     public int Landings { get; private set; }
     public int TakeOffs { get; private set; }
 
-    private Routine? _flight, _rotor;
+    // Each flight and each rotor change counts its run: a new one makes the one before give up at its next step.
+    // (Handles of routines that ended are reused by the scheduler, so they are not kept to stop them.)
+    private int _flightRun, _rotorRun;
 
     public bool IsShown => model != null && model.activeSelf;
     /// <summary>Standing on its pad, landed and not yet lifting off.</summary>
@@ -58,7 +60,7 @@ public sealed class ChopperEvents : Component
         model.SetActive(true);
         IsLanded = false;
         AudioOut.Current.PlayOneShot(helicopterSound);
-        Restart(ref _flight, FlyIn());
+        StartCoroutine(FlyIn(++_flightRun));
     }
 
     /// <summary>On the pad: the rotor slows to a stop, and the VIP steps out (or, already out, walks back again).</summary>
@@ -66,7 +68,7 @@ public sealed class ChopperEvents : Component
     {
         Landings++;
         IsLanded = true;
-        Restart(ref _rotor, SlowDown());
+        StartCoroutine(SlowDown(++_rotorRun));
         if (vipCustomer == null) return;
         if (vipCustomer.IsShown) vipCustomer.SetOutgoingPath();
         else vipCustomer.SetIncomingPath();
@@ -78,9 +80,9 @@ public sealed class ChopperEvents : Component
         TakeOffs++;
         IsLanded = false;
         AudioOut.Current.PlayOneShot(helicopterSound);
-        Restart(ref _rotor, SpeedUp());
+        StartCoroutine(SpeedUp(++_rotorRun));
         anim?.SetBool(ExitFlag, true);
-        Restart(ref _flight, FlyAway());
+        StartCoroutine(FlyAway(++_flightRun));
     }
 
     /// <summary>Out of sight after the take-off: hidden, ready to be called again.</summary>
@@ -91,58 +93,60 @@ public sealed class ChopperEvents : Component
         anim?.SetBool(ExitFlag, false);
     }
 
-    private void Restart(ref Routine? slot, IEnumerator<object?> body)
-    {
-        StopCoroutine(slot);
-        slot = StartCoroutine(body);
-    }
-
     private static readonly WaitForSeconds OneSecond = new(1f);
 
     // From the default 10 rad/s a landing gives 5, 2, then a standstill.
-    private IEnumerator<object?> SlowDown()
+    private IEnumerator<object?> SlowDown(int run)
     {
         yield return OneSecond;
+        if (run != _rotorRun) yield break;
         speed -= 5;
         yield return OneSecond;
+        if (run != _rotorRun) yield break;
         speed -= 3;
         yield return OneSecond;
+        if (run != _rotorRun) yield break;
         speed = 0;
     }
 
     // From a standstill a take-off gives 5, 8, then 18.
-    private IEnumerator<object?> SpeedUp()
+    private IEnumerator<object?> SpeedUp(int run)
     {
         yield return OneSecond;
+        if (run != _rotorRun) yield break;
         speed += 5;
         yield return OneSecond;
+        if (run != _rotorRun) yield break;
         speed += 3;
         yield return OneSecond;
+        if (run != _rotorRun) yield break;
         speed += 10;
     }
 
-    private IEnumerator<object?> FlyIn()
+    private IEnumerator<object?> FlyIn(int run)
     {
         var body = model!.transform;
         body.localRotation = Quaternion.Identity;
-        yield return Fly(body, ArrivalFrom, Vector3.Zero, ArrivalSeconds, Ease.OutQuad);
-        ChopperLanded();
+        yield return Fly(body, ArrivalFrom, Vector3.Zero, ArrivalSeconds, Ease.OutQuad, run);
+        if (run == _flightRun) ChopperLanded();
     }
 
-    private IEnumerator<object?> FlyAway()
+    private IEnumerator<object?> FlyAway(int run)
     {
         var body = model!.transform;
         yield return new WaitForSeconds(LiftOffDelaySeconds);
-        yield return Fly(body, Vector3.Zero, DepartureTo, DepartureSeconds, Ease.InQuad);
-        DisableChopper();
+        if (run != _flightRun) yield break;
+        yield return Fly(body, Vector3.Zero, DepartureTo, DepartureSeconds, Ease.InQuad, run);
+        if (run == _flightRun) DisableChopper();
     }
 
     // Moves the model along a gentle arc (height first on the way out, last on the way in), nose a little down.
-    private static IEnumerator<object?> Fly(Transform body, Vector3 from, Vector3 to, float seconds, Ease ease)
+    private IEnumerator<object?> Fly(Transform body, Vector3 from, Vector3 to, float seconds, Ease ease, int run)
     {
         var t = 0f;
         while (t < seconds)
         {
+            if (run != _flightRun) yield break;
             t += Time.deltaTime;
             var k = Easing.Apply(ease, Math.Min(1f, t / seconds));
             var flat = Vector3.Lerp(new Vector3(from.X, 0, from.Z), new Vector3(to.X, 0, to.Z), k);

@@ -23,7 +23,7 @@ public static class IdleRewardModel
     {
         var root = SceneKit.Node("IdleReward", parent, spot);
         var bundle = SceneKit.Node("Bundle", root.transform, new Vector3(0, RestHeight, 0));
-        bundle.transform.localScale = 1.4f;
+        bundle.transform.localScale = 2.0f;
         var b = bundle.transform;
         for (var i = 0; i < 3; i++)
         {
@@ -38,6 +38,8 @@ public static class IdleRewardModel
         tap.center = new Vector3(0, 0.1f, 0);
         tap.size = new Vector3(1.2f, 0.9f, 0.9f);
 
+        // A gold ring on the ground marks the spot while the bundle floats above it.
+        SceneKit.Piece(root.transform, MeshShape.Ring, new Vector3(0, 0.08f, 0), new Vector3(1.6f, 0.02f, 1.6f), Coin, false);
         var text = SceneKit.Label("IdleRewardText", parent, spot + new Vector3(0, RestHeight + 0.9f, 0), "", 0.7f, Rgba.Hex(0x2E8A2E, 0), Rgba.Hex(0xFFFDF7, 0));
         return new Parts(root, b, text);
     }
