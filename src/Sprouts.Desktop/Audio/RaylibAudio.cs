@@ -17,6 +17,8 @@ public sealed unsafe class RaylibAudio : IAudioOut, IDisposable
     private readonly Dictionary<string, Sound[]> _clips = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, int> _next = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _resolved = new();
+    // Ambient loops by owner: each its own alias of the clip, started again whenever it ends.
+    private readonly Dictionary<string, (Sound sound, float volume)> _loops = new();
     private Music _music;
     private byte* _musicData;
     private bool _musicLoaded, _musicPlaying;
@@ -24,6 +26,8 @@ public sealed unsafe class RaylibAudio : IAudioOut, IDisposable
 
     public bool Ready { get; }
     public int OneShotsPlayed { get; private set; }
+    /// <summary>How many ambient loops play now.</summary>
+    public int LoopsPlaying => _loops.Count;
 
     public RaylibAudio()
     {
@@ -55,6 +59,23 @@ public sealed unsafe class RaylibAudio : IAudioOut, IDisposable
         Raylib.SetSoundVolume(voices[i], Math.Clamp(volume, 0f, 1f) * _effectsGain);
         Raylib.PlaySound(voices[i]);
         OneShotsPlayed++;
+    }
+
+    public void PlayLoop(string owner, string clip, float volume = 1f)
+    {
+        if (!Ready || _loops.ContainsKey(owner)) return;
+        var sound = Raylib.LoadSoundAlias(_clips[Resolve(clip)][0]);
+        var level = Math.Clamp(volume, 0f, 1f);
+        _loops[owner] = (sound, level);
+        Raylib.SetSoundVolume(sound, level * _effectsGain);
+        Raylib.PlaySound(sound);
+    }
+
+    public void StopLoop(string owner)
+    {
+        if (!Ready || !_loops.Remove(owner, out var loop)) return;
+        Raylib.StopSound(loop.sound);
+        Raylib.UnloadSoundAlias(loop.sound);
     }
 
     private string Resolve(string clip)
@@ -92,18 +113,32 @@ public sealed unsafe class RaylibAudio : IAudioOut, IDisposable
             _musicGain = gain;
             if (Ready && _musicLoaded) Raylib.SetMusicVolume(_music, 0.6f * gain);
         }
-        else _effectsGain = gain;
+        else
+        {
+            _effectsGain = gain;
+            if (Ready)
+                foreach (var (_, loop) in _loops) Raylib.SetSoundVolume(loop.sound, loop.volume * gain);
+        }
     }
 
-    /// <summary>Feeds the music stream; call once a frame.</summary>
+    /// <summary>Feeds the music stream and starts each ambient loop again as it ends; call once a frame.</summary>
     public void Update()
     {
-        if (Ready && _musicPlaying) Raylib.UpdateMusicStream(_music);
+        if (!Ready) return;
+        if (_musicPlaying) Raylib.UpdateMusicStream(_music);
+        foreach (var (_, loop) in _loops)
+            if (!Raylib.IsSoundPlaying(loop.sound)) Raylib.PlaySound(loop.sound);
     }
 
     public void Dispose()
     {
         if (!Ready) return;
+        foreach (var (_, loop) in _loops)
+        {
+            Raylib.StopSound(loop.sound);
+            Raylib.UnloadSoundAlias(loop.sound);
+        }
+        _loops.Clear();
         foreach (var voices in _clips.Values)
         {
             for (var i = 1; i < voices.Length; i++) Raylib.UnloadSoundAlias(voices[i]);

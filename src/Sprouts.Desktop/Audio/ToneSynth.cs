@@ -4,12 +4,13 @@ namespace Sprouts.Desktop.Audio;
 
 /// <summary>
 /// The game's short sounds, made from tones at start-up instead of shipped as files: a click, a coin, an
-/// unlock fanfare, a pop, a whoosh and a helicopter's rotor, plus a soft looping tune. Mono 16-bit samples, peak-normalised.
+/// unlock fanfare, a pop and a whoosh, the children's chatter of a busy room (made to loop), a helicopter's rotor,
+/// plus a soft looping tune. Mono 16-bit samples, peak-normalised.
 /// </summary>
 internal static class ToneSynth
 {
     public const int SampleRate = 44100;
-    public static readonly string[] Clips = { "click", "coin", "unlock", "pop", "whoosh", "chopper" };
+    public static readonly string[] Clips = { "click", "coin", "unlock", "pop", "whoosh", "chatter", "chopper" };
     private const float Peak = 0.8f;
 
     /// <summary>
@@ -27,7 +28,7 @@ internal static class ToneSynth
         return "pop";
     }
 
-    private static readonly string[] ByPriority = { "chopper", "unlock", "coin", "whoosh", "click", "pop" };
+    private static readonly string[] ByPriority = { "chatter", "chopper", "unlock", "coin", "whoosh", "click", "pop" };
 
     public static short[] Make(string clip) => clip switch
     {
@@ -36,6 +37,7 @@ internal static class ToneSynth
         "unlock" => Normalise(Unlock()),
         "pop" => Normalise(Pop()),
         "whoosh" => Normalise(Whoosh()),
+        "chatter" => Normalise(Chatter(), 0.6f),
         "chopper" => Normalise(Chopper(), 0.6f),
         "music" => Normalise(Music(), 0.5f),
         _ => throw new ArgumentException("No sound is made for '" + clip + "'.", nameof(clip)),
@@ -99,6 +101,51 @@ internal static class ToneSynth
             s[i] = low * MathF.Sin(MathF.PI * x);
         }
         return s;
+    }
+
+    private static float[] Chatter()
+    {
+        // Four voices babbling over four seconds: short syllables of a child's pitch, each gliding up or down a
+        // little, with a soft vowel colour from the low harmonics. The ends fade so the loop has no seam.
+        const float length = 4f;
+        var s = Buffer(length);
+        var rng = new Random(11);
+        for (var voice = 0; voice < 4; voice++)
+        {
+            var pitch = 330f + voice * 70f;
+            var t = (float)rng.NextDouble() * 0.3f;
+            while (t < length - 0.25f)
+            {
+                var syllable = 0.07f + (float)rng.NextDouble() * 0.12f;
+                var from = pitch * (0.85f + (float)rng.NextDouble() * 0.35f);
+                var to = from * (0.8f + (float)rng.NextDouble() * 0.4f);
+                Syllable(s, t, syllable, from, to, 0.35f + (float)rng.NextDouble() * 0.3f);
+                // Words run together; now and then a breath.
+                t += syllable + (rng.NextDouble() < 0.2 ? 0.25f + (float)rng.NextDouble() * 0.4f : 0.02f + (float)rng.NextDouble() * 0.05f);
+            }
+        }
+        var fade = (int)(0.15f * SampleRate);
+        for (var i = 0; i < fade; i++)
+        {
+            var k = i / (float)fade;
+            s[i] *= k;
+            s[^(i + 1)] *= k;
+        }
+        return s;
+    }
+
+    private static void Syllable(float[] s, float start, float length, float from, float to, float gain)
+    {
+        var i0 = (int)(start * SampleRate);
+        var n = (int)(length * SampleRate);
+        var phase = 0f;
+        for (var i = 0; i < n && i0 + i < s.Length; i++)
+        {
+            var x = i / (float)n;
+            phase += 2f * MathF.PI * (from + (to - from) * x) / SampleRate;
+            var vowel = MathF.Sin(phase) * 0.55f + MathF.Sin(phase * 2f) * 0.3f + MathF.Sin(phase * 3f) * 0.15f;
+            s[i0 + i] += vowel * MathF.Sin(MathF.PI * x) * gain;
+        }
     }
 
     private static float[] Chopper()

@@ -24,11 +24,15 @@ internal static class SimulateCommand
             "--away must be a number of minutes, 0 or more.");
         var offline = new Option<string>("--offline") { Description = "What to do with an offline offer.", DefaultValueFactory = _ => "collect" };
         offline.AcceptOnlyFromAmong("collect", "double", "triple");
+        var daily = new Option<string>("--daily") { Description = "What to do with the daily calendar.", DefaultValueFactory = _ => "claim" };
+        daily.AcceptOnlyFromAmong("claim", "double", "ignore");
+        var booster = CliOptions.OptionalNumber("--booster", "Press the 2x booster button every N game seconds (default: never).", 1, 10_000_000,
+            "--booster must be a number of game seconds, 1 or more.");
         var offers = new Option<string>("--offers") { Description = "Whether to claim the VIP, the bus, serve-all and the idle reward as they come.", DefaultValueFactory = _ => "ignore" };
         offers.AcceptOnlyFromAmong("claim", "ignore");
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
 
-        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, offers, json };
+        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, daily, booster, offers, json };
         cmd.SetAction(r =>
         {
             var dir = r.GetValue(dataDir);
@@ -42,6 +46,8 @@ internal static class SimulateCommand
                 DataDir = dir,
                 AwayMinutes = r.GetValue(away),
                 Offline = Enum.Parse<OfflineChoice>(r.GetValue(offline)!, ignoreCase: true),
+                Daily = Enum.Parse<DailyChoice>(r.GetValue(daily)!, ignoreCase: true),
+                BoosterEverySeconds = r.GetValue(booster),
                 Offers = Enum.Parse<OfferChoice>(r.GetValue(offers)!, ignoreCase: true),
                 Stop = signals.Stop,
             };

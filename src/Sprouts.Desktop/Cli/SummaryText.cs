@@ -9,7 +9,12 @@ internal static class SummaryText
         o.WriteLine($"{s.daycareName} (daycare {s.daycare}): {s.gameSeconds:0.##} game seconds in {s.wallSeconds:0.###} s ({s.speedup:0}x)");
         o.WriteLine($"  cash {s.cash} ({s.cashUnits} units), gems {s.gems}");
         o.WriteLine($"  earned: parking {s.earnings.parking}, departments {s.earnings.accommodation}, reception {s.earnings.service}");
+        o.WriteLine($"  wages paid {s.wagesPaid}; falls {s.falls}, helped up {s.helped}; cleanings {s.cleanings} by the janitor, {s.staffCleanings} by attendants");
         if (s.offlineOffer is { } offer) o.WriteLine($"  offline offer: reward {offer.reward}, expenses {offer.expenses} ({offer.choice})");
+        var d = s.dailyReward;
+        o.WriteLine($"  daily reward: day {d.day + 1} (x{d.multiplier}), {(d.claimed ? "claimed" : "not claimed")} today; paid {d.cash} cash, {d.gems} gems");
+        var granted = s.grants.Where(kv => kv.Value > 0).Select(kv => $"{kv.Key} {kv.Value}").ToList();
+        o.WriteLine("  free claims: " + (granted.Count == 0 ? "none" : string.Join(", ", granted)));
         var f = s.offers;
         o.WriteLine($"  offers: {f.vipClaims} VIPs ({f.vipPaid} paid), {f.busClaims} buses ({f.busVisitors} parents), {f.serveAll} serve-all, {f.idlePickups} idle rewards ({f.idlePaid} paid)");
         o.WriteLine($"  errors: {s.errors}, store errors: {s.storeErrors}");

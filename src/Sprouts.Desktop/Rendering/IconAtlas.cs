@@ -11,7 +11,7 @@ namespace Sprouts.Desktop.Rendering;
 /// game's icon set (<see cref="Icons"/>), each with a drawing; a name from elsewhere shows a neutral disc with its
 /// first letter, so it is visible but not alarming.
 /// </summary>
-internal sealed class IconAtlas
+internal sealed partial class IconAtlas
 {
     private static readonly Color Ink = new(60, 52, 64, 255);
     private static readonly Color White = new(255, 255, 255, 255);
@@ -64,6 +64,9 @@ internal sealed class IconAtlas
         [Icons.Staff] = a => a.Staff(),
         [Icons.Check] = a => a.Check(),
         [Icons.Settings] = a => a.Gear(),
+        [Icons.Upgrade] = a => a.UpArrow(),
+        [Icons.Calendar] = a => a.Calendar(),
+        [Icons.Gift] = a => a.Gift(),
     };
 
     private static readonly Dictionary<string, Action<IconAtlas>> OfferDrawings = new(StringComparer.Ordinal)
@@ -73,7 +76,9 @@ internal sealed class IconAtlas
         [Icons.ServeAll] = a => a.ServeAll(),
     };
 
-    private static readonly Dictionary<string, Action<IconAtlas>>[] Groups = [MoodDrawings, BuildingDrawings, HudDrawings, OfferDrawings];
+    // Made on first use: the furnishings' table lives in another part of this class, whose fields may start later.
+    private static Dictionary<string, Action<IconAtlas>>[]? _groups;
+    private static Dictionary<string, Action<IconAtlas>>[] Groups => _groups ??= [MoodDrawings, BuildingDrawings, HudDrawings, FurnishingDrawings, OfferDrawings];
 
     /// <summary>Whether the icon has a drawing of its own (the others show a lettered disc).</summary>
     public static bool HasDrawing(string name) => DrawingOf(name) != null;
@@ -381,6 +386,32 @@ internal sealed class IconAtlas
         Tri(P(0.62f, -0.3f), P(0.85f, -0.32f), P(0.5f, 0.35f), new Color(120, 200, 255, 255));
     }
 
+    private void Calendar()
+    {
+        var red = new Color(228, 88, 84, 255);
+        Box(-0.85f, -0.7f, 0.85f, 0.9f, 0.16f, Darken(red, 0.8f));
+        Box(-0.8f, -0.75f, 0.8f, 0.85f, 0.14f, new Color(252, 250, 246, 255));
+        Box(-0.8f, -0.75f, 0.8f, -0.28f, 0.12f, red);
+        Box(-0.5f, -0.95f, -0.34f, -0.5f, 0.06f, new Color(150, 156, 170, 255));
+        Box(0.34f, -0.95f, 0.5f, -0.5f, 0.06f, new Color(150, 156, 170, 255));
+        for (var row = 0; row < 2; row++)
+            for (var col = 0; col < 3; col++)
+                Box(-0.56f + col * 0.42f, -0.1f + row * 0.42f, -0.3f + col * 0.42f, 0.14f + row * 0.42f, 0.04f,
+                    row == 1 && col == 2 ? red : new Color(200, 196, 188, 255));
+    }
+
+    private void Gift()
+    {
+        var box = new Color(92, 184, 110, 255);
+        var ribbon = new Color(255, 200, 60, 255);
+        Box(-0.8f, -0.2f, 0.8f, 0.9f, 0.1f, box);
+        Box(-0.92f, -0.45f, 0.92f, -0.12f, 0.08f, Lighten(box, 0.2f));
+        Box(-0.12f, -0.45f, 0.12f, 0.9f, 0.0f, ribbon);
+        Circle(-0.28f, -0.6f, 0.22f, ribbon);
+        Circle(0.28f, -0.6f, 0.22f, ribbon);
+        Circle(0, -0.5f, 0.13f, Darken(ribbon, 0.8f));
+    }
+
     private void Staff()
     {
         var shirt = new Color(80, 170, 160, 255);
@@ -407,6 +438,15 @@ internal sealed class IconAtlas
         Circle(0, 0, 0.95f, new Color(80, 190, 110, 255));
         Line(-0.45f, 0.02f, -0.12f, 0.36f, 0.2f, White);
         Line(-0.12f, 0.36f, 0.5f, -0.32f, 0.2f, White);
+    }
+
+    private void UpArrow()
+    {
+        var green = new Color(72, 186, 96, 255);
+        Circle(0, 0, 0.95f, White);
+        Circle(0, 0, 0.82f, green);
+        Tri(P(0, -0.6f), P(-0.5f, 0.02f), P(0.5f, 0.02f), White);
+        Box(-0.2f, -0.05f, 0.2f, 0.55f, 0.05f, White);
     }
 
     private void Hourglass()

@@ -31,6 +31,9 @@ public interface IPreferenceStore : IDisposable
     /// <summary>Whether the key holds a value of any kind.</summary>
     bool HasKey(string key);
 
+    /// <summary>The kind of value the key holds, or null when it is absent.</summary>
+    PreferenceKind? KindOf(string key);
+
     /// <summary>Removes the key; nothing happens when it is absent.</summary>
     void DeleteKey(string key);
 

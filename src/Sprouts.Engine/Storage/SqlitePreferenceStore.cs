@@ -188,6 +188,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     }
 
     /// <inheritdoc />
+    public PreferenceKind? KindOf(string key)
+    {
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out var value) ? value.Kind : null;
+        }
+    }
+
+    /// <inheritdoc />
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

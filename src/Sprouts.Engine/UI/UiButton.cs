@@ -18,9 +18,12 @@ public class UiButton : UiPanel
     /// <summary>What the button shows now: its colour, greyed while not interactable and darkened while pressed.</summary>
     public Rgba DisplayColor => !interactable ? disabledColor : pressed ? color.Scale(0.85f) : color;
 
+    /// <summary>Whether a click now would run the button's actions: interactable, shown, and not in a window whose input is locked.</summary>
+    public bool AcceptsClick => interactable && VisibleInTree && !InputLockedInTree;
+
     public virtual void Click()
     {
-        if (interactable && VisibleInTree) onClick.Invoke();
+        if (AcceptsClick) onClick.Invoke();
     }
 }
 

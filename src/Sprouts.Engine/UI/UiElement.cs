@@ -23,7 +23,23 @@ public class UiElement
     /// <summary>Rectangle in reference pixels after the last layout pass (x, y from the top-left, width, height).</summary>
     public UiRect rect;
 
+    /// <summary>
+    /// Takes no clicks, this element and everything in it, while still taking the pointer from the scene behind
+    /// (a window that is closing: what it offers is already decided).
+    /// </summary>
+    public bool inputLocked;
+
     public UiElement(string name = "") { this.name = name; }
+
+    public bool InputLockedInTree
+    {
+        get
+        {
+            for (var e = this; e != null; e = e.parent)
+                if (e.inputLocked) return true;
+            return false;
+        }
+    }
 
     public bool VisibleInTree
     {

@@ -4,7 +4,8 @@ namespace Sprouts.Engine.UI;
 
 /// <summary>
 /// Lays its visible children out in rows of fixed-size cells, left to right and top to bottom, centred across
-/// its width; as many columns as fit unless <see cref="columns"/> fixes the number.
+/// its width (or from its left edge, <see cref="alignStart"/>); as many columns as fit unless <see cref="columns"/>
+/// fixes the number.
 /// </summary>
 public sealed class UiGrid : UiElement
 {
@@ -12,6 +13,8 @@ public sealed class UiGrid : UiElement
     public Vector2 spacing = new(10, 10);
     /// <summary>Columns per row; 0 fits as many as the width allows.</summary>
     public int columns;
+    /// <summary>Rows start at the left edge instead of being centred.</summary>
+    public bool alignStart;
 
     public UiGrid(string name = "") : base(name) { }
 
@@ -42,7 +45,7 @@ public sealed class UiGrid : UiElement
         var cols = ColumnsFor(rect.w);
         var used = Math.Min(cols, Math.Max(1, VisibleCount()));
         var rowWidth = used * cellSize.X + (used - 1) * spacing.X;
-        var left = (rect.w - rowWidth) * 0.5f;
+        var left = alignStart ? 0f : (rect.w - rowWidth) * 0.5f;
         var k = 0;
         for (var i = 0; i < Children.Count; i++)
         {

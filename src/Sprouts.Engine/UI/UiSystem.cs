@@ -38,7 +38,8 @@ public static class UiSystem
         }
         if (InputState.GetPointerDown())
         {
-            _pressed = hit as UiButton;
+            // A button in a window that takes no clicks (it is closing) is not pressed either.
+            _pressed = hit is UiButton b && !b.InputLockedInTree ? b : null;
             if (_pressed != null) _pressed.pressed = true;
         }
         if (InputState.GetPointerUp())
@@ -58,7 +59,7 @@ public static class UiSystem
     /// <summary>Clicks the first visible, interactable button with the given name; for tests and scripted input.</summary>
     public static bool ClickByName(UiElement root, string name)
     {
-        if (Find(root, name) is UiButton b && b.interactable && b.VisibleInTree) { b.Click(); return true; }
+        if (Find(root, name) is UiButton b && b.AcceptsClick) { b.Click(); return true; }
         return false;
     }
 

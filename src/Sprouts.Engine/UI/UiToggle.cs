@@ -18,7 +18,7 @@ public class UiToggle : UiButton
     /// <summary>Flips the state (a tab in a group that needs one on only turns on), then runs the click actions.</summary>
     public override void Click()
     {
-        if (!interactable || !VisibleInTree) return;
+        if (!AcceptsClick) return;
         isOn = _group is { allowSwitchOff: false } || !_isOn;
         onClick.Invoke();
     }

@@ -43,6 +43,8 @@ public sealed record BuildingBlueprint
     public bool Plates { get; init; }
     /// <summary>Visitors served before the janitor is called; −1 never.</summary>
     public int CleaningThreshold { get; init; } = -1;
+    /// <summary>A child getting up from a seat here may fall on its way out (a slide, a swing): an attendant helps it up.</summary>
+    public bool ChildrenFall { get; init; }
 }
 
 /// <summary>A daycare's authored buildings, read from its layout file.</summary>
@@ -54,4 +56,6 @@ public sealed record LayoutBlueprint(string File, BuildingBlueprint Reception, B
     public required OfferPlaces Offers { get; init; }
     /// <summary>The furnishings of the departments, from the furnishings file.</summary>
     public FurnishingPlan? Furnishings { get; init; }
+    /// <summary>A child walking the stairs may fall on them.</summary>
+    public bool ChildrenFallOnStairs { get; init; }
 }

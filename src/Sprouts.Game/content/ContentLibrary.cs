@@ -19,16 +19,20 @@ public sealed class ContentLibrary
     public StaffBlueprint Staff { get; }
     /// <summary>The camera, heads-up display and shell settings, shared by the daycares.</summary>
     public ShellBlueprint Shell { get; }
+    /// <summary>The free bonuses (booster, instant funds, gem reward, daily calendar), shared by the daycares.</summary>
+    public RewardsBlueprint Rewards { get; }
     /// <summary>The VIP's rewards, the idle reward and the offers' sounds, shared by the daycares.</summary>
     public OffersBlueprint Offers { get; private init; } = null!;
 
-    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff, ShellBlueprint shell)
+    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff, ShellBlueprint shell,
+        RewardsBlueprint rewards)
     {
         Folder = folder;
         Daycares = daycares;
         Layouts = layouts;
         Staff = staff;
         Shell = shell;
+        Rewards = rewards;
     }
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -60,8 +64,9 @@ public sealed class ContentLibrary
         }
         var staff = StaffBlueprintReader.Read(ReadFile(folder, StaffFile, read), StaffFile);
         var shell = ShellBlueprintReader.Read(ReadFile(folder, ShellBlueprintReader.File, read));
+        var rewards = RewardsBlueprintReader.Read(ReadFile(folder, RewardsBlueprintReader.File, read));
         var offers = OffersBlueprintReader.Read(ReadFile(folder, OffersBlueprintReader.File, read));
-        var library = new ContentLibrary(folder, daycares, layouts, staff, shell) { Offers = offers };
+        var library = new ContentLibrary(folder, daycares, layouts, staff, shell, rewards) { Offers = offers };
         var key = ContentCheckCache.Key(read);
         if (!checks.WasChecked(key))
         {

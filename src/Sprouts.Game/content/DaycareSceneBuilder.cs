@@ -31,12 +31,14 @@ public static class DaycareSceneBuilder
         public required Visitors.ChildPickupService Pickup;
         /// <summary>The camera, the heads-up display's behaviour, the windows and the shell around the daycare.</summary>
         public required ShellSetup.Frame Frame;
+        /// <summary>The free bonuses: booster, instant funds, gem reward and daily calendar.</summary>
+        public required RewardsSetup.Offers Rewards;
         /// <summary>The surprises: the VIP by helicopter, the bus, serving everyone at once, the idle reward.</summary>
         public required OffersSetup.Offers Offers;
     }
 
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
-        ShellBlueprint? shell = null, string otherDaycareName = "", OffersBlueprint? offers = null)
+        ShellBlueprint? shell = null, string otherDaycareName = "", RewardsBlueprint? rewards = null, OffersBlueprint? offers = null)
     {
         var services = scene.Services;
         DaycareHubs.Add(services, settings.SaveName);
@@ -63,15 +65,21 @@ public static class DaycareSceneBuilder
         var shifts = services.Add(managers.AddComponent<ShiftsManager>());
         shifts.ShiftDurationHrs = settings.ShiftDurationHrs;
         var booster = services.Add(managers.AddComponent<CountDownTimer>());
-        managers.AddComponent<BoosterDebugKey>().booster = booster;
-        managers.AddComponent<Staff.StaffHireDebugKey>();
+        services.Add(new Purchases.Shop(wallet, services.Get<NotificationBarController>()));
+        // The developer's keys, only with --dev: players pay for everything through the panels.
+        var dev = services.Get<Platform.PlatformServices>().DevKeys;
+        if (dev)
+        {
+            managers.AddComponent<BoosterDebugKey>().booster = booster;
+            managers.AddComponent<Staff.StaffHireDebugKey>();
+            managers.AddComponent<PathDebugOverlay>();
+            managers.AddComponent<FurnishingDebugKey>();
+        }
 
         var onFoot = services.Add(managers.AddComponent<Visitors.OnFootCustomerManager>());
         var pool = services.Add(managers.AddComponent<Visitors.CustomerPooler>());
+        services.Add(new Visitors.ChildFalls());
         pool.onFootCustomerDetails = onFoot;
-        managers.AddComponent<PathDebugOverlay>();
-        var selection = services.Add(managers.AddComponent<BuildingSelection>());
-        managers.AddComponent<FurnishingDebugKey>().selection = selection;
 
         var (cameraRig, looks) = BuildWorld(settings, layoutBlueprint.Offers);
         var layout = LayoutBuilder.Build(layoutBlueprint, null);
@@ -85,7 +93,9 @@ public static class DaycareSceneBuilder
         registry.allBuildings = [reception, .. layout.Departments];
         var pickup = services.Add(VisitorServicesSetup.Pickup(layout.Pickup));
         root.pickupService = pickup;
-        services.Add(TrafficSetup.Attach(layout, root, registry, managers));
+        services.Add(TrafficSetup.Attach(layout, root, registry, managers, dev));
+        // The statistics page lists every building, the front desk and the lot included.
+        registry.serviceBuildings = registry.allBuildings;
         layout.Stairs.pickup = pickup;
         registry.buildingsToBuildList = layout.Departments;
         registry.stairmanager = layout.Stairs;
@@ -102,6 +112,8 @@ public static class DaycareSceneBuilder
 
         shifts.ClockText = new ClockView(scene.Ui).clockText;
         var boosterView = new BoosterView(scene.Ui);
+        // The bonuses' buttons sit with the rest of the heads-up display, under the notices and the pop-ups.
+        var rewardButtons = new RewardButtonsView(scene.Ui);
         booster.timerText = boosterView.timerText;
         booster.showAdBtn = boosterView.showAdBtn;
         shifts.OnWagesDisbursed += new ShiftWageNotice(scene.Ui, services.Get<TutorialGate>()).Show;
@@ -112,17 +124,19 @@ public static class DaycareSceneBuilder
         var offline = new OfflineEarningPanelView(scene.Ui);
         wallet.offlinePanel = offline;
         offline.continueButton.onClick.AddListener(wallet.CollectOfflineReward);
-        offline.offline2xRewardVideoBtn.onClick.AddListener(wallet.DoubleOfflineReward);
+        // The double is a free claim, granted through the one entry point of every claim.
+        offline.offline2xRewardVideoBtn.onClick.AddListener(monetization.MultiplyOffline2xRequested);
         offline.gems3X.onClick.AddListener(wallet.OnclickGems3X);
 
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
             new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName));
-        var surprises = OffersSetup.Attach(scene, managers, offers ?? OffersBlueprint.Default, layout.Offers, frame);
+        var bonuses = RewardsSetup.Attach(scene, managers, rewards ?? RewardsBlueprint.Default, frame, boosterView, rewardButtons);
+        var surprises = OffersSetup.Attach(scene, managers, offers ?? OffersBlueprint.Default, layout.Offers, frame, rewardButtons);
 
         services.Add(new Built
         {
             Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = frame.HudView, OfflinePanel = offline,
-            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Offers = surprises,
+            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Rewards = bonuses, Offers = surprises,
         });
     }
 

@@ -8,6 +8,8 @@ public static class DaycareSettingsReader
     {
         var root = JsonReader.Open(file, text);
         var result = new Dictionary<int, DaycareSettings>();
+        // The name is shown on the switch and names the scene: two daycares by one name could not be told apart.
+        var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var d in root.Array("daycares"))
         {
             var offline = d.Object("offline");
@@ -33,6 +35,7 @@ public static class DaycareSettingsReader
                 Accent = d.Color("accent", Palette.Accent),
             };
             if (s.SceneName.Trim().Length == 0) d.Fail("sceneName", "must not be empty");
+            if (!names.Add(s.SceneName.Trim())) d.Fail("sceneName", $"\"{s.SceneName}\" is the name of another daycare");
             if (expense[0] < 0f || expense[0] > expense[1]) offline.Fail("expensePerMinute", $"expected [least, most] with 0 ≤ least ≤ most, not [{expense[0]}, {expense[1]}]");
             if (result.ContainsKey(s.BuildIndex)) d.Fail("buildIndex", $"daycare {s.BuildIndex} is listed twice");
             result[s.BuildIndex] = s;

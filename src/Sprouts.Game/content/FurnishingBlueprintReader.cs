@@ -36,6 +36,8 @@ public static class FurnishingBlueprintReader
         if (name.Trim().Length == 0) f.Fail("name", "must not be empty");
         var kind = f.String("kind");
         if (!Models.FurnishingModels.IsKnown(kind)) f.Fail("kind", $"\"{kind}\" is not a model family ({string.Join(", ", Models.FurnishingModels.Kinds)})");
+        // The panel's button shows the kind's picture, so a model family without one is not ready to ship.
+        else if (!UI.Icons.IsKnown(kind)) f.Fail("kind", $"\"{kind}\" has no picture in the icon set");
         var at = f.Floats("at", 2);
         var levels = new List<FurnishingLevelBlueprint>();
         foreach (var l in f.Array("levels")) levels.Add(Level(l));

@@ -44,7 +44,8 @@ public readonly struct JsonReader
     {
         var v = Get(name, JsonValueKind.Number, "a number");
         var f = v.GetSingle();
-        if (!float.IsFinite(f) || f < min || f > max) throw new ContentException(File, Sub(name), $"{f} is outside {min}..{max}");
+        if (!float.IsFinite(f)) throw new ContentException(File, Sub(name), NotFinite(v));
+        if (f < min || f > max) throw new ContentException(File, Sub(name), $"{f} is outside {min}..{max}");
         return f;
     }
 
@@ -81,6 +82,7 @@ public readonly struct JsonReader
         foreach (var x in v.EnumerateArray())
         {
             if (x.ValueKind != JsonValueKind.Number) throw new ContentException(File, $"{Sub(name)}[{i}]", "expected a number");
+            if (!float.IsFinite(x.GetSingle())) throw new ContentException(File, $"{Sub(name)}[{i}]", NotFinite(x));
             r[i++] = x.GetSingle();
         }
         return r;
@@ -115,11 +117,15 @@ public readonly struct JsonReader
         var i = 0;
         foreach (var x in list.EnumerateArray())
         {
-            if (x.ValueKind != JsonValueKind.Number || !float.IsFinite(x.GetSingle())) throw new ContentException(File, $"{path}[{i}]", "expected a number");
+            if (x.ValueKind != JsonValueKind.Number) throw new ContentException(File, $"{path}[{i}]", "expected a number");
+            if (!float.IsFinite(x.GetSingle())) throw new ContentException(File, $"{path}[{i}]", NotFinite(x));
             r[i++] = x.GetSingle();
         }
         return r;
     }
+
+    // A number beyond the float range reads as infinity, and a model placed there is never seen again.
+    private static string NotFinite(JsonElement number) => $"{number.GetRawText()} is too large for a number the game can use";
 
     public Engine.Rendering.Rgba Color(string name)
     {

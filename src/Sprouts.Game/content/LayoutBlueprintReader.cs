@@ -24,9 +24,11 @@ public static class LayoutBlueprintReader
             if (!places.Add(place)) root.Fail($"departments[{i}]", $"\"{d.Name}\" stands where another department already stands");
         }
         if (names.Contains(reception.Name) || names.Contains(parking.Name)) root.Fail("departments", "a department has the name of the reception or the parking lot");
+        var stairsFall = root.Has("stairs") && root.Object("stairs").Bool("childrenFall", false);
         return new LayoutBlueprint(file, reception, parking, depts)
         {
             Traffic = TrafficBlueprintReader.Read(root.Object("traffic")),
+            ChildrenFallOnStairs = stairsFall,
             Offers = OffersBlueprintReader.Places(root.Object("offers")),
         };
     }
@@ -57,6 +59,7 @@ public static class LayoutBlueprintReader
             Outdoor = r.Bool("outdoor", false),
             Plates = r.Bool("plates", false),
             CleaningThreshold = r.Int("cleaningThreshold", -1, -1, 1000),
+            ChildrenFall = r.Bool("childrenFall", false),
         };
         if (blueprint.Name.Trim().Length == 0) r.Fail("name", "must not be empty");
         // A name with no drawing would show a blank letter disc: the icon set is the one list of names.
@@ -64,6 +67,7 @@ public static class LayoutBlueprintReader
         if (!UI.Icons.IsKnown(blueprint.NeedSprite)) r.Fail("needSprite", $"\"{blueprint.NeedSprite}\" is not an icon ({string.Join(", ", UI.Icons.All)})");
         if (blueprint.CleaningThreshold == 0) r.Fail("cleaningThreshold", "must be −1 (never) or above 0");
         if (isDepartment && blueprint.Seats < 1) r.Fail("seats", "a department needs at least one seat");
+        if (!isDepartment && blueprint.ChildrenFall) r.Fail("childrenFall", "only children leave a department's seats; parents do not fall");
         return blueprint;
     }
 }

@@ -29,7 +29,9 @@ public static class OffersSetup
         public required OfferPanelView VipPanel, BusPanel, ServePanel;
     }
 
-    public static Offers Attach(Scene scene, GameObject managers, OffersBlueprint offers, OffersLayout places, ShellSetup.Frame frame)
+    /// <param name="rewardButtons">The free bonuses' buttons: their instant-fund button waits off screen until the offers bring it.</param>
+    public static Offers Attach(Scene scene, GameObject managers, OffersBlueprint offers, OffersLayout places, ShellSetup.Frame frame,
+        RewardButtonsView? rewardButtons = null)
     {
         var services = scene.Services;
         var ui = scene.Ui;
@@ -38,6 +40,9 @@ public static class OffersSetup
         services.Add(new OffersGate(services.Get<IPreferenceStore>(), services.Get<TutorialGate>()));
         var buttonsView = new OfferButtonsView(ui, scene.Tweens);
         var buttons = services.Add(new OfferButtons(scene.Tweens, music, offers.ButtonsSound));
+        if (rewardButtons != null)
+            OfferButtonsView.Animate(scene.Tweens, rewardButtons.instantFundButton, OfferButtons.InstantFund, new System.Numerics.Vector2(1, 0),
+                RewardButtonsView.InstantFundCentre, -OfferButtonsView.HiddenX);
 
         // The helicopter stands on its pad; its model is shown while it flies in, stands there and flies off.
         var heliRoot = SceneKit.Node("Helicopter", places.Helipad.parent, places.Helipad.localPosition);

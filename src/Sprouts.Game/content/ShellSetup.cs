@@ -37,6 +37,8 @@ public static class ShellSetup
         public required HalloweenManager Theme;
         public required ExtraCash HiddenBonus;
         public required ReportSections Report;
+        /// <summary>The department panel and the management panel's build, staff and statistics pages.</summary>
+        public required Panels.PanelsSetup.Pages Panels;
     }
 
     public static Frame Attach(Scene scene, GameObject managers, DaycareSettings settings, ShellBlueprint shell, DaycareParts parts)
@@ -97,10 +99,7 @@ public static class ShellSetup
         bars.notificationBars = barList;
 
         var management = services.Add(new ManagementPanelView(ui, music.PlayClickSound));
-        management.SetEmptyNote(ManagementTab.Build, "Tap a roofed building in the daycare to see it here. Buildings to buy will be listed on this page.");
-        management.SetEmptyNote(ManagementTab.Staff, "Your staff by building will be listed on this page.");
         management.SetEmptyNote(ManagementTab.Marketing, "Campaigns to bring more parents will be listed on this page.");
-        management.SetEmptyNote(ManagementTab.Statistics, "The day's earnings and expenses will be listed on this page.");
         management.SetEmptyNote(ManagementTab.Missions, "Today's missions will be listed on this page.");
         windows.Track("management", management.animation, management.Close);
 
@@ -181,13 +180,20 @@ public static class ShellSetup
 
         var bonus = HiddenBonusObject(shell.HiddenBonus);
 
+        var registry = services.Get<BuildingManager>();
+        var shop = services.Get<Purchases.Shop>();
+        var panels = Panels.PanelsSetup.Attach(scene, managers, management, windows,
+            new Panels.PanelServices(parts.Wallet, shop, music, camera, hud, log, services.Get<Progression.MonetizationController>()), registry);
+
         var report = services.Add(new ReportSections());
         AddReport(report, camera, windows, parts.Wallet, music, hud, bars, theme, quit);
+        Panels.PanelsSetup.AddReport(report, panels.Departments, registry, shop, parts.Wallet, bars);
 
         return new Frame
         {
             Camera = camera, Brain = brain, Windows = windows, Hud = hud, HudView = hudView, Bars = bars, Notices = notices,
             Management = management, Music = music, Settings = menu, Quit = quit, Back = back, Theme = theme, HiddenBonus = bonus, Report = report,
+            Panels = panels,
         };
     }
 
@@ -236,6 +242,7 @@ public static class ShellSetup
             ["musicOn"] = music.MusicOn, ["musicDb"] = music.MusicDb,
             ["effectsOn"] = music.EffectsOn, ["effectsDb"] = music.EffectsDb,
             ["clicks"] = music.ClicksPlayed,
+            ["loops"] = Engine.Audio.AudioOut.Current.LoopsPlaying,
         });
         r.Add("hud", () => new Dictionary<string, object?> { ["stars"] = hud.Progress, ["rank"] = hud.Rank, ["notifications"] = bars.BarsShown });
         r.Add("theme", () => new Dictionary<string, object?> { ["stored"] = theme.ThemeStored, ["shown"] = theme.ThemeShown });

@@ -8,7 +8,8 @@ namespace Sprouts.Game.Content;
 /// <summary>Puts the traffic pool on the street the layout built and connects the parking lot to the daycare.</summary>
 public static class TrafficSetup
 {
-    public static TrafficPooling Attach(DaycareLayout layout, NewArenaManager root, BuildingManager registry, GameObject managers)
+    /// <param name="devKeys">Whether the lot's developer key (L, a free level) is on.</param>
+    public static TrafficPooling Attach(DaycareLayout layout, NewArenaManager root, BuildingManager registry, GameObject managers, bool devKeys = false)
     {
         var street = layout.Street;
         var blueprint = layout.Blueprint.Traffic;
@@ -28,7 +29,7 @@ public static class TrafficSetup
         root.parkingLot = lot;
         root.pickupCarSource = traffic;
         registry.allBuildings = [.. registry.allBuildings, lot];
-        managers.AddComponent<ParkingDebugKey>().furnishing = layout.Parking.Furnishing;
+        if (devKeys) managers.AddComponent<ParkingDebugKey>().furnishing = layout.Parking.Furnishing;
         return traffic;
     }
 }

@@ -30,12 +30,14 @@ public sealed class CountDownTimer : Component
     private IPreferenceStore _store = null!;
     private ITrustedClock _clock = null!;
     private MonetizationController _monetization = null!;
+    private Platform.DevLog _log = null!;
 
     protected override void Awake()
     {
         _store = Require<IPreferenceStore>();
         _clock = Require<ITrustedClock>();
         _monetization = Require<MonetizationController>();
+        _log = Require<Platform.DevLog>();
     }
 
     protected override void Start()
@@ -43,7 +45,15 @@ public sealed class CountDownTimer : Component
         if (MomentText.TryParse(_store.GetString(PrefKeys.ProfitTime), out var end))
         {
             var left = (end - _clock.Now).TotalSeconds;
-            if (left > 0)
+            // A claim stores an end one booster length from its moment, so an end further ahead was never claimed
+            // (a clock moved back, a file from elsewhere, a hand edit) and would double every payment for years.
+            var longest = _monetization.minutesForGameProfit * 60.0;
+            if (left > longest)
+            {
+                _log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"Saved value \"{PrefKeys.ProfitTime}\" ends the booster {left:0} s from now, beyond the {longest:0} s a claim gives; no booster runs."));
+            }
+            else if (left > 0)
             {
                 StartTimer((float)left);
                 return;

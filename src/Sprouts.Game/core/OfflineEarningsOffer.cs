@@ -29,28 +29,30 @@ public sealed class OfflineEarningsOffer
 
     public OfflineEarningPanelView? offlinePanel;
     public UIPanelAnimation? animation;
-    /// <summary>Opened when the offline panel closes (the daily rewards).</summary>
-    public Action? dailyreward;
+    /// <summary>The daily calendar, whose check runs when the offline panel closes.</summary>
+    public DailyRewardManager? dailyreward;
 
     /// <summary>The offer was made during this start; the simulator and tests read it.</summary>
     public bool OfferShown { get; private set; }
+    /// <summary>The offer was paid: it is paid once, whatever is pressed afterwards.</summary>
+    public bool Collected { get; private set; }
     private bool _doubleUsed;
 
     private ResourceManager _wallet = null!;
     private WalletStore _store = null!;
-    private ITrustedClock _clock = null!;
     private TutorialGate _tutorial = null!;
     private MonetizationController _monetization = null!;
     private GameAnalytics _analytics = null!;
+    private NotificationBarController _notices = null!;
 
     internal void Attach(ResourceManager wallet, WalletStore store, SceneServices services)
     {
         _wallet = wallet;
         _store = store;
-        _clock = services.Get<ITrustedClock>();
         _tutorial = services.Get<TutorialGate>();
         _monetization = services.Get<MonetizationController>();
         _analytics = services.Get<GameAnalytics>();
+        _notices = services.Get<NotificationBarController>();
     }
 
     /// <summary>Opens the panel, then hooks the daily rewards to its closing.</summary>
@@ -58,13 +60,12 @@ public sealed class OfflineEarningsOffer
     {
         animation = offlinePanel?.animation;
         CheckForOfflineEarnings();
-        if (animation != null && dailyreward != null) animation.onCloseActions.Add(dailyreward);
+        if (animation != null && dailyreward is { } daily) animation.onCloseActions.Add(daily.OpenDailyRewardpannel);
     }
 
     public void CheckForOfflineEarnings()
     {
-        if (!_store.TryReadLastChange(out var closed)) return;
-        var span = _clock.Now - closed;
+        if (!_store.TryReadTimeAway(out var span)) return;
         var minutesAway = span.TotalMinutes;
         SetAwayText(span);
         if (minutesAway >= timeToPassForDailyReward)
@@ -93,6 +94,7 @@ public sealed class OfflineEarningsOffer
         var showing = OfferShown && (animation?.IsShowing ?? true);
         if (!showing)
         {
+            Collected = false;
             _analytics.Design("Rewards:OfflineReward:MenuAppeared");
             var net = offlineRewardAmount - offlineExpenseAmount;
             if (offlinePanel != null)
@@ -112,20 +114,33 @@ public sealed class OfflineEarningsOffer
         if (!showing) animation?.Show();
     }
 
+    /// <summary>Continue: pays the offer and closes the panel, once; a second press (a double click) pays nothing.</summary>
     public void CollectOfflineReward()
     {
+        if (Collected) return;
+        if (animation != null) animation.Claim(PayOffer);
+        else PayOffer();
+    }
+
+    private void PayOffer()
+    {
+        Collected = true;
         _analytics.Design("Rewards:OfflineReward:Continue");
         _wallet.currentCash = _wallet.currentCash + offlineRewardAmount;
         _wallet.VisualizeResources();
-        animation?.Hide();
+        _notices.ShowAvailableBar(Icons.Cash, InstantFundOffer.NotificationAmount(offlineRewardAmount), "Offline Earnings");
     }
 
-    public bool CanDoubleOfflineReward => OfferShown && !_doubleUsed;
+    // Once paid, or while the panel closes, the offer is settled: doubling or tripling it would change nothing paid
+    // (and the triple would still take the gems).
+    private bool Settled => Collected || (animation != null && OfferShown && !animation.IsShowing);
+
+    public bool CanDoubleOfflineReward => OfferShown && !_doubleUsed && !Settled;
 
     /// <summary>A free claim: doubles the offer once per panel (or, with nothing to gain, waives the expenses).</summary>
     public void DoubleOfflineReward()
     {
-        if (_doubleUsed) return;
+        if (_doubleUsed || Settled) return;
         _doubleUsed = true;
         if (offlinePanel != null)
         {
@@ -144,6 +159,7 @@ public sealed class OfflineEarningsOffer
 
     public void OnclickGems3X()
     {
+        if (Settled) return;
         _analytics.Design("Rewards:OfflineReward:3X");
         offlineRewardAmount = offlineRewardAmount * 3;
         ShowOfflineEarningReward(offlineRewardAmount);
@@ -156,7 +172,7 @@ public sealed class OfflineEarningsOffer
     }
 
     /// <summary>The triple-for-gems button is usable only with more than 50 gems.</summary>
-    public bool CanTripleForGems => _wallet.gems > TripleGemCost;
+    public bool CanTripleForGems => _wallet.gems > TripleGemCost && !Settled;
 
     public void CheckGems()
     {

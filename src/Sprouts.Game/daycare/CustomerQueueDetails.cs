@@ -137,6 +137,7 @@ public sealed class CustomerQueueDetails
         }
         currentCustIndex = 0;
         custInQueue.Clear();
+        reception?.PlayChatterSound();
         reception?.CallEventForCustomer();
     }
 }

@@ -55,6 +55,7 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
     public int servedSinceStart => Till.servedSinceStart;
 
     public IReadOnlyList<WaypointPath> EntryPaths => deptEntryPath;
+    protected override int MostInside => deptInteractablePoints.Length;
     public virtual int WaitingCount => waitingCustomerQueue.Count;
 
     protected override void Start()
@@ -118,6 +119,8 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
         {
             var seat = deptInteractablePoints[seatIndex];
             if (seat.exitPath != null) customer.AssignPath(seat.exitPath, false);
+            // Off a slide or a swing in a hurry: where the content says so, a child may fall on its way out.
+            if (departmentData.ChildrenFall && customer is ChildCustomerController child) child.FallRandomly();
             if (enablePlates) seat.Plate?.SetActive(false);
             seat.FreePlace();
             seat.GetComponent<ISeatInteraction>()?.EndUse(customer);

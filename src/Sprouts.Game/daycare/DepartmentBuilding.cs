@@ -40,7 +40,11 @@ public class DepartmentBuilding : Component
     public Func<Transform?, GameObject>[] unlockParticles = Array.Empty<Func<Transform?, GameObject>>();
     public GameObject[] litterForCleaning = Array.Empty<GameObject>();
     public string cashReceiveSound = "coin";
+    /// <summary>The murmur of the children inside, looping while anyone is in; quiet, as every room has one.</summary>
+    public string chatterSound = "chatter";
+    public float chatterVolume = 0.18f;
     public bool chatterPlaying;
+    private string? _chatterOwner;
 
     public event Action<int>? OnCustomerAdded;
     /// <summary>The roster hired or dismissed someone, so the shown figures change.</summary>
@@ -57,6 +61,7 @@ public class DepartmentBuilding : Component
 
     // The scene's central objects, resolved once at creation.
     protected IPreferenceStore store = null!;
+    private StoredValueRepair _saved = null!;
     protected NewArenaManager root = null!;
     protected BuildingManager registry = null!;
     protected ResourceManager wallet = null!;
@@ -75,6 +80,7 @@ public class DepartmentBuilding : Component
     protected override void Awake()
     {
         store = Require<IPreferenceStore>();
+        _saved = new StoredValueRepair(store, Require<DevLog>());
         root = Require<NewArenaManager>();
         registry = Require<BuildingManager>();
         wallet = Require<ResourceManager>();
@@ -237,7 +243,24 @@ public class DepartmentBuilding : Component
 
     public void CallEventForCustomer() => OnCustomerAdded?.Invoke(customersInDept);
 
-    public void PlayChatterSound() => chatterPlaying = customersInDept > 0;
+    /// <summary>Stops the chatter loop when nobody is inside; otherwise starts it if it is not playing.</summary>
+    public void PlayChatterSound()
+    {
+        var someone = customersInDept > 0;
+        if (someone == chatterPlaying) return;
+        chatterPlaying = someone;
+        // One loop per building of this scene: the same room of the other daycare is another owner.
+        _chatterOwner ??= $"chatter:{departmentData.Name}:{System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this)}";
+        if (someone) Engine.Audio.AudioOut.Current.PlayLoop(_chatterOwner, chatterSound, chatterVolume);
+        else Engine.Audio.AudioOut.Current.StopLoop(_chatterOwner);
+    }
+
+    // The room goes with its scene (a daycare switch, the end of the game): its murmur must not play on.
+    protected override void OnDestroy()
+    {
+        if (chatterPlaying && _chatterOwner != null) Engine.Audio.AudioOut.Current.StopLoop(_chatterOwner);
+        chatterPlaying = false;
+    }
 
     /// <summary>The roster hired or dismissed someone.</summary>
     public void RaiseStaffChanged() => StaffChanged?.Invoke();
@@ -250,7 +273,19 @@ public class DepartmentBuilding : Component
         store.SetInt(PrefKeys.CustomersInBuilding(departmentData.Name), customersInDept);
     }
 
-    public void LoadCustomersInDept() => customersInDept = store.GetInt(PrefKeys.CustomersInBuilding(departmentData.Name));
+    /// <summary>
+    /// The children stored as inside. A count below zero would read as extra free seats, and one beyond the seats
+    /// the building has could never be seated: both are put in range.
+    /// </summary>
+    public void LoadCustomersInDept()
+    {
+        var key = PrefKeys.CustomersInBuilding(departmentData.Name);
+        var stored = _saved.ReadWhole(key) ?? 0;
+        customersInDept = _saved.Clamp(key, stored, 0, MostInside, stored < 0 ? "below zero" : $"more than the {MostInside} seats there are");
+    }
+
+    /// <summary>The most children the building could ever hold at once.</summary>
+    protected virtual int MostInside => int.MaxValue;
 
     /// <summary>The building's earnings figure for the statistics: what one served visitor pays now.</summary>
     public override string ToString() => departmentData.Name;

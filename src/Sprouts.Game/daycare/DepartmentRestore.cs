@@ -33,6 +33,7 @@ public sealed class DepartmentRestore(DepartmentBehavior dept)
         {
             dept.customersInDept--;
             dept.SaveCustomersInDept();
+            dept.PlayChatterSound();
             pool.ReturnChildToPool(child);
             return;
         }

@@ -23,6 +23,10 @@ public sealed class FurnishingModelView(UpgradableObject owner)
 
     private readonly List<(int seat, CustomerMovement child)> _seated = new();
     private Rgba? _material;
+    private GameObject? _preview;
+
+    /// <summary>Whether a locked furnishing's first model stands in its preview look.</summary>
+    public bool PreviewShown => _preview != null;
 
     /// <summary>
     /// Replaces the shown model by <paramref name="template"/>'s (none: the old one is just removed). A parking model
@@ -43,6 +47,7 @@ public sealed class FurnishingModelView(UpgradableObject owner)
             _seated.Add((i, child));
         }
 
+        DropPreview();
         if (objectMesh != null) Component.Destroy(objectMesh);
         objectMesh = null;
         ShownLevel = -1;
@@ -130,6 +135,35 @@ public sealed class FurnishingModelView(UpgradableObject owner)
         child.transform.localPosition = occ.sitPos?.localPosition ?? Vector3.Zero;
         child.transform.localRotation = occ.sitPos?.localRotation ?? Quaternion.Identity;
         child.transform.localScale = GameUtils.childDefaultScale / Math.Max(0.0001f, holder.lossyScale);
+    }
+
+    /// <summary>
+    /// Shows a model that is not bought yet, all in one colour and without seats, where the furnishing will stand;
+    /// the for-sale sign steps aside meanwhile. Once is enough: a second call leaves the first preview.
+    /// </summary>
+    public void ShowPreview(Func<Transform?, GameObject>? template, Rgba material)
+    {
+        if (_preview != null || template == null) return;
+        _preview = owner.gameObject.Scene.Instantiate(template, owner.transform.position, owner.transform.rotation, owner.transform);
+        _preview.name = "Preview";
+        _preview.transform.localScale = owner.setScaleToOne ? 1f : _preview.transform.localScale;
+        _preview.GetComponent<MeshMatChanger>()?.ChangeMat(material);
+        GameUtils.SetObjectArrayActive(false, owner.objectsToDisableUponUnlock);
+    }
+
+    /// <summary>Takes the preview away; a furnishing still not bought shows its for-sale sign again.</summary>
+    public void HidePreview()
+    {
+        if (_preview == null) return;
+        DropPreview();
+        if (ShownLevel < 0 && owner.IsObjectLocked()) GameUtils.SetObjectArrayActive(true, owner.objectsToDisableUponUnlock);
+    }
+
+    private void DropPreview()
+    {
+        if (_preview == null) return;
+        Component.Destroy(_preview);
+        _preview = null;
     }
 
     /// <summary>Every mesh of the shown model takes the colour; null gives each its own back.</summary>

@@ -3,9 +3,10 @@ using Sprouts.Game.Core;
 namespace Sprouts.Game.Furnishings;
 
 /// <summary>
-/// Buying a furnishing's next level by its way of payment, as the department panel and the debug key do it:
-/// cash and gems are asked of the wallet first and taken after the upgrade; free claims are counted per level
-/// and the level is bought when the count reaches its price.
+/// Buying a furnishing's next level by its way of payment, as the shop does it for the department panel: the
+/// wallet is asked first, the price of the level being bought is taken, and only then is the level bought, so
+/// nothing is ever upgraded that was not paid for. Free claims are counted per level and the level is bought when
+/// the count reaches its price.
 /// </summary>
 public static class FurnishingPurchase
 {
@@ -31,15 +32,15 @@ public static class FurnishingPurchase
         {
             case PaymentMethod.Cash:
                 if (!wallet.HasRequiredCash(price)) return PurchaseResult.NotEnoughCash;
-                furnishing.UpgradeObject();
                 wallet.SubtractCash(price);
                 furnishing.ShowCashPaid(price);
+                furnishing.UpgradeObject();
                 return PurchaseResult.Upgraded;
             case PaymentMethod.Gems:
                 // Prices are whole numbers once scaled, so the gem count needs no further rounding.
                 if (!wallet.HasEnoughGems(price)) return PurchaseResult.NotEnoughGems;
-                furnishing.UpgradeObject();
                 wallet.SubtractGems(price);
+                furnishing.UpgradeObject();
                 return PurchaseResult.Upgraded;
             case PaymentMethod.Ads:
                 furnishing.IncrementUnlockAdCount();

@@ -41,6 +41,7 @@ public class UpgradableObject : Component
     private int[] _prices = Array.Empty<int>();
 
     private IPreferenceStore _store = null!;
+    private StoredValueRepair _saved = null!;
     private NewArenaManager _root = null!;
     private BuildingManager _registry = null!;
     private GameAnalytics _analytics = null!;
@@ -57,6 +58,7 @@ public class UpgradableObject : Component
         foreach (var seat in interactableObjects)
             if (seat.GetComponent<ObjectInteraction>() is { } interaction) interaction.owner = this;
         _store = Require<IPreferenceStore>();
+        _saved = new StoredValueRepair(_store, Require<DevLog>());
         _root = Require<NewArenaManager>();
         _registry = Require<BuildingManager>();
         _analytics = Require<GameAnalytics>();
@@ -95,8 +97,10 @@ public class UpgradableObject : Component
         if (currentUpgradeLevel >= 0 && !store.HasKey(key)) store.SetInt(key, currentUpgradeLevel);
         if (store.HasKey(key))
         {
-            // A stored level beyond the authored ones (content shortened, a hand edit) shows the last one.
-            currentUpgradeLevel = Math.Clamp(store.GetInt(key), -1, LevelCount - 1);
+            // A stored level beyond the authored ones (content shortened, a hand edit) shows the last one; one below
+            // −1 (not bought) is not bought.
+            var stored = _saved.ReadWhole(key) ?? -1;
+            currentUpgradeLevel = _saved.Clamp(key, stored, -1, LevelCount - 1, stored < -1 ? "below −1 (not bought)" : $"beyond the last of its {LevelCount} levels");
             if (currentUpgradeLevel >= 0)
             {
                 if (currentUpgradeLevel != Model.ShownLevel || objectMesh == null) SpawnObject(false);
@@ -199,6 +203,15 @@ public class UpgradableObject : Component
 
     /// <summary>Every mesh of the shown model takes the colour; null gives each its own back.</summary>
     public void SetMaterial(Rgba? material) => Model.SetMaterial(material);
+    /// <summary>While locked: the first level's model shown in one colour where it will stand (the panel's preview).</summary>
+    public void ShowLockedPreview(Rgba material)
+    {
+        if (IsObjectLocked() && LevelCount > 0) Model.ShowPreview(upgradableObject.objectLevels[0].levelModel, material);
+    }
+
+    public void HideLockedPreview() => Model.HidePreview();
+    public bool LockedPreviewShown => Model.PreviewShown;
+
     public void EnableOutline() => Model.SetOutline(true);
     public void DisableOutline() => Model.SetOutline(false);
     public bool IsOutlined => Model.IsOutlined;

@@ -27,8 +27,9 @@ public sealed class GameSession : IDisposable
 
     /// <param name="analytics">Where events go instead of the data folder's file (tests capture them).</param>
     /// <param name="effects">Whether drawn-only effects are made; headless runs leave them out.</param>
+    /// <param name="devKeys">Whether the developer's keys are on (see <see cref="PlatformServices.DevKeys"/>).</param>
     public GameSession(string? dataDir, int seed, ITrustedClock clock, ContentLibrary? content = null, TextWriter? errors = null,
-        IAnalytics? analytics = null, bool effects = true)
+        IAnalytics? analytics = null, bool effects = true, bool devKeys = false)
     {
         Clock = clock;
         Data = DataFolder.Create(dataDir);
@@ -57,7 +58,7 @@ public sealed class GameSession : IDisposable
             throw;
         }
 
-        Platform = new PlatformServices(Store, clock, analytics ?? Analytics, Log.Info) { EffectsEnabled = effects };
+        Platform = new PlatformServices(Store, clock, analytics ?? Analytics, Log.Info) { EffectsEnabled = effects, DevKeys = devKeys };
         Host = new GameHost(seed);
         Host.Scenes.Preparing = scene =>
         {

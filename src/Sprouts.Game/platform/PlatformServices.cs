@@ -23,6 +23,12 @@ public sealed class PlatformServices(IPreferenceStore store, ITrustedClock clock
     /// </summary>
     public bool EffectsEnabled { get; init; } = true;
 
+    /// <summary>
+    /// Whether the developer's keys are on (the window's --dev): U, H, L, B and P buy, hire, grow the lot, claim a
+    /// booster and show the paths. Off for players, who pay for everything through the panels.
+    /// </summary>
+    public bool DevKeys { get; init; }
+
     /// <summary>Registers the store, the clock, analytics and the log as the scene's services.</summary>
     public void AddTo(SceneServices services)
     {

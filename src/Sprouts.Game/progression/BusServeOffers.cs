@@ -179,10 +179,11 @@ public sealed class BusServeOffers : Component
         BusRewRequested = true;
     }
 
+    /// <summary>The bus offer's claim button: the claim (once per opening), then the panel closes without its close operation.</summary>
     public void ClaimBusFromPanel()
     {
-        GenerateXCustomersRequested();
-        BusRewardPanel?.animation.Hide();
+        if (BusRewardPanel != null) BusRewardPanel.animation.Claim(GenerateXCustomersRequested);
+        else GenerateXCustomersRequested();
     }
 
     public void CloseBusPanel()
@@ -216,8 +217,8 @@ public sealed class BusServeOffers : Component
 
     public void ClaimServeFromPanel()
     {
-        InstantlyServeCustomersRequested();
-        InstantServePanel?.animation.Hide();
+        if (InstantServePanel != null) InstantServePanel.animation.Claim(InstantlyServeCustomersRequested);
+        else InstantlyServeCustomersRequested();
     }
 
     public void CloseServePanel()

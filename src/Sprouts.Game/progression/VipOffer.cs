@@ -165,11 +165,11 @@ public sealed class VipOffer : Component
         _rewardPending = false;
     }
 
-    /// <summary>The offer's claim button: the claim, then the panel closes without its close operation.</summary>
+    /// <summary>The offer's claim button: the claim (once per opening), then the panel closes without its close operation.</summary>
     public void ClaimFromPanel()
     {
-        VIPRewardRequested();
-        VIPPanel?.animation.Hide();
+        if (VIPPanel != null) VIPPanel.animation.Claim(VIPRewardRequested);
+        else VIPRewardRequested();
     }
 
     /// <summary>The offer's close button and Escape.</summary>

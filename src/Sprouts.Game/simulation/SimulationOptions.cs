@@ -10,6 +10,10 @@ public sealed class SimulationOptions
     /// <summary>Start as if the last wallet change was this many minutes ago.</summary>
     public double? AwayMinutes;
     public OfflineChoice Offline = OfflineChoice.Collect;
+    /// <summary>What the player does with the daily calendar.</summary>
+    public DailyChoice Daily = DailyChoice.Claim;
+    /// <summary>The player presses the booster button every this many game seconds; null never.</summary>
+    public double? BoosterEverySeconds;
     /// <summary>Whether the simulated player claims the VIP, the bus, the serve-all offer and the idle reward.</summary>
     public OfferChoice Offers = OfferChoice.Ignore;
     /// <summary>Length of one simulated frame.</summary>

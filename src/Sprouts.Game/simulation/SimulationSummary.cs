@@ -32,6 +32,12 @@ public sealed class SimulationSummary
     public TrafficSummary traffic { get; set; } = new();
     /// <summary>Cleaning requests the janitor finished.</summary>
     public int cleanings { get; set; }
+    /// <summary>Calls for the janitor that a room's attendant took on its own cleaning round instead.</summary>
+    public int staffCleanings { get; set; }
+    /// <summary>Children that fell (leaving a playground's seat, on the stairs) since the run began.</summary>
+    public int falls { get; set; }
+    /// <summary>Of those, the ones an attendant helped up; the others got up by themselves.</summary>
+    public int helped { get; set; }
     /// <summary>Managed bytes the game thread allocated per game second, measured after the warm-up below.</summary>
     public double allocatedBytesPerGameSecond { get; set; }
     /// <summary>The game seconds the allocation figure covers: the run after its first 120 s (or its first half, if shorter).</summary>
@@ -51,6 +57,31 @@ public sealed class SimulationSummary
         public int serveAll { get; set; }
         public int idlePickups { get; set; }
         public long idlePaid { get; set; }
+    }
+
+    /// <summary>The day's earnings exactly as the statistics page shows them at the end.</summary>
+    public StatisticsSummary statistics { get; set; } = new();
+
+    public sealed class StatisticsSummary
+    {
+        public string parking { get; set; } = "0";
+        public string service { get; set; } = "0";
+        public string accommodation { get; set; } = "0";
+        public string balance { get; set; } = "$0";
+    }
+
+    /// <summary>The daily calendar at the end: its day (0–6), the week's multiplier, whether today's is claimed, and what it paid in the run.</summary>
+    public DailyRewardSummary dailyReward { get; set; } = new();
+    /// <summary>Free claims granted in the run, by purpose.</summary>
+    public Dictionary<string, int> grants { get; set; } = new();
+
+    public sealed class DailyRewardSummary
+    {
+        public int day { get; set; }
+        public int multiplier { get; set; }
+        public bool claimed { get; set; }
+        public string cash { get; set; } = "0";
+        public int gems { get; set; }
     }
 
     public sealed class HudSummary
@@ -74,6 +105,10 @@ public sealed class SimulationSummary
         public List<FurnishingSummary> furnishings { get; set; } = new();
         /// <summary>How complete the cash-bought furnishings are, in percent.</summary>
         public float progress { get; set; }
+        /// <summary>Staff hired at the end.</summary>
+        public int staffHired { get; set; }
+        /// <summary>The next price of the furnishing its panel selects on opening, as the panel shows it; null when fully upgraded.</summary>
+        public string? nextPrice { get; set; }
     }
 
     public sealed class FurnishingSummary

@@ -16,7 +16,9 @@ public static class Simulator
     public static SimulationSummary Run(SimulationOptions o, TextWriter? errors = null)
     {
         var tempDir = o.DataDir == null ? Path.Combine(Path.GetTempPath(), "sprouts-sim-" + Guid.NewGuid().ToString("N")) : null;
-        var clock = new ManualClock(DateTime.Now);
+        // The run ends at the real present: a clock started now would leave its stored moments (the last change, a
+        // booster's end) ahead of the real time, and the next start would see negative time away.
+        var clock = new ManualClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds));
         try
         {
             SimulationSummary summary;
@@ -46,7 +48,9 @@ public static class Simulator
                         choice = o.Offline.ToString().ToLowerInvariant(),
                     };
                 }
-                var player = o.Offers == OfferChoice.Claim ? new OfferPlayer(services) : null;
+                var player = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
+                player.After(0);
+                var offerPlayer = o.Offers == OfferChoice.Claim ? new OfferPlayer(services) : null;
                 var end = o.Seconds;
                 var done = 0.0;
                 var nextReport = 0.0;
@@ -59,8 +63,9 @@ public static class Simulator
                     var dt = (float)Math.Min(o.FrameTime, end - done);
                     clock.Advance(TimeSpan.FromSeconds(dt));
                     session.Host.Frame(dt);
-                    player?.Step();
+                    offerPlayer?.Step();
                     done += dt;
+                    player.After(done);
                     if (warmAt < 0 && done >= warmUp) { warmAt = done; allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread(); }
                     if (o.Progress != null && done >= nextReport) { o.Progress(done / end); nextReport += end / 100.0; }
                 }
@@ -109,6 +114,9 @@ public static class Simulator
         s.collected = services.Get<Visitors.ChildPickupService>().collectedSinceStart;
         s.traffic = TrafficFigures.Read(services.Get<Traffic.TrafficPooling>());
         s.cleanings = services.Find<Staff.CleaningService>()?.cleaningsServed ?? 0;
+        s.staffCleanings = services.Find<Staff.CleaningService>()?.takenByStaff ?? 0;
+        var falls = services.Get<Visitors.ChildFalls>();
+        (s.falls, s.helped) = (falls.falls, falls.helped);
     }
 
     // The simulator stands outside the scene, so it forms the key the way the wallet will once the scene runs.
@@ -151,6 +159,8 @@ public static class Simulator
                 earnings = d.earnedSinceStart.ToString(),
                 furnishings = FurnishingFigures.Of(d),
                 progress = d.upgradableObjectManager?.GetUpgradableObjectPercentage() ?? 0f,
+                staffHired = (d.staffManager?.lastHiredRow ?? -1) + 1,
+                nextPrice = Panels.DeptBuildingStats.FirstSelected(d) is { } first ? Panels.PanelText.NextPrice(first) : null,
             });
         return list;
     }
@@ -192,8 +202,28 @@ public static class Simulator
         };
         VisitorFigures(summary, services);
         summary.hud = HudFigures(services);
+        var stats = Panels.StatisticsFigures.Of(wallet);
+        summary.statistics = new SimulationSummary.StatisticsSummary
+        {
+            parking = stats.parking, service = stats.service, accommodation = stats.accommodation, balance = stats.balance,
+        };
+        RewardFigures(summary, services);
         summary.offers = OfferPlayer.Figures(services);
         return summary;
+    }
+
+    private static void RewardFigures(SimulationSummary s, SceneServices services)
+    {
+        var daily = services.Get<Progression.DailyRewardManager>();
+        s.dailyReward = new SimulationSummary.DailyRewardSummary
+        {
+            day = daily.ClaimDay,
+            multiplier = daily.WeekMultiplier,
+            claimed = !daily.NextRewardReady(),
+            cash = daily.CashPaidThisScene.ToString(),
+            gems = daily.GemsPaidThisScene,
+        };
+        s.grants = services.Get<Progression.RewardGrants>().Counts();
     }
 
     private static SimulationSummary.HudSummary HudFigures(SceneServices services)

@@ -28,6 +28,10 @@ public sealed class CleaningService : Component
     public BuildingFloor currentFloor = BuildingFloor.Ground;
     /// <summary>Requests the janitor has finished since the scene started (for the simulator).</summary>
     public int cleaningsServed;
+    /// <summary>Rooms an attendant swept on its round since the scene started, with the litter it cleared.</summary>
+    public int sweptByStaff;
+    /// <summary>Requests an attendant took on for its own room, so the janitor did not have to come.</summary>
+    public int takenByStaff;
 
     private DevLog _log = null!;
 
@@ -75,6 +79,31 @@ public sealed class CleaningService : Component
     {
         if (deptRequests.Count == 0 || (janitorStaff != null && !staffInOffice)) return;
         deptRequests.RemoveAt(0);
+    }
+
+    /// <summary>
+    /// An attendant's cleaning round takes on its own room's waiting request, so the janitor need not come. Not the
+    /// one the janitor is out for (the oldest, while it is out): that one is the janitor's to finish. Answers whether
+    /// a request was taken.
+    /// </summary>
+    public bool TakeRequestFor(DepartmentBuilding room)
+    {
+        var first = janitorStaff != null && !staffInOffice ? 1 : 0;
+        for (var i = first; i < deptRequests.Count; i++)
+        {
+            if (!ReferenceEquals(deptRequests[i], room)) continue;
+            deptRequests.RemoveAt(i);
+            takenByStaff++;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The end of an attendant's round: the room's litter is cleared.</summary>
+    public void SweptByStaff(DepartmentBuilding room)
+    {
+        GameUtils.SetObjectArrayActive(false, room.litterForCleaning);
+        sweptByStaff++;
     }
 
     /// <summary>Whether the oldest request is one the janitor reaches through the office's second exit.</summary>

@@ -49,6 +49,7 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
     public List<CustomerMovement> customersNeedAttention => Help.customersNeedAttention;
 
     private IPreferenceStore _store = null!;
+    private StoredValueRepair _saved = null!;
     private NewArenaManager _root = null!;
     private BuildingManager _registry = null!;
     private ResourceManager _wallet = null!;
@@ -77,6 +78,7 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
         if (building != null && building.staffManager == null) building.staffManager = this;
         if (building != null && deptName.Length == 0) deptName = building.departmentData.Name;
         _store = Require<IPreferenceStore>();
+        _saved = new StoredValueRepair(_store, Require<DevLog>());
         _root = Require<NewArenaManager>();
         _registry = Require<BuildingManager>();
         _wallet = Require<ResourceManager>();
@@ -110,14 +112,22 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
         if (lastHiredRow >= 0 && !store.HasKey(key)) store.SetInt(key, lastHiredRow);
         if (store.HasKey(key))
         {
-            // A stored count can outlive rows removed from the content; only rows that exist can be staffed.
-            lastHiredRow = Math.Clamp(store.GetInt(key), -1, maxStaffToHire);
+            var stored = _saved.ReadWhole(key) ?? -1;
+            // A count below the minimum would take away staff the building cannot do without (the receptionist), and
+            // one beyond the rows (rows removed from the content since) would staff rows that do not exist.
+            lastHiredRow = _saved.Clamp(key, stored, MinHiredRow, maxStaffToHire, stored < MinHiredRow
+                ? (MinHiredRow < 0 ? "below −1 (nobody hired)" : $"below the {minStaffToHire} {deptStaffName} this building cannot do without")
+                : $"beyond the last of its {staffDetails.Length} rows");
+            if (lastHiredRow != stored || store.KindOf(key) != PreferenceKind.Int) store.SetInt(key, lastHiredRow);
             // Rows already standing (a second restore) are not created twice.
             for (var row = staffPersons.Count; row <= lastHiredRow; row++) Placement.RestoreRow(row);
         }
         else lastHiredRow = -1;
         SetStaffHireIcon();
     }
+
+    /// <summary>The lowest index of the last hired row the roster may have: fewer than <see cref="minStaffToHire"/> are never left.</summary>
+    private int MinHiredRow => Math.Min(Math.Max(minStaffToHire - 1, -1), maxStaffToHire);
 
     /// <summary>Stores a number hired under this roster's key without changing who stands in the scene (the tutorial's end).</summary>
     public void StoreHiredStaff(int amount) => _store.SetInt(Key, amount);
@@ -231,7 +241,8 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
 
     /// <summary>
     /// Pays the shift's wages. With cash for the whole bill it is paid at once; otherwise row by row from the most
-    /// recent hire back, each row only if its whole wage is still there. The bar shows what was actually taken.
+    /// recent hire back, each row only if its whole wage is still there. The bar shows the whole bill, and beside it
+    /// what was paid when the wallet was short ("10 paid"); nothing paid, no bar.
     /// </summary>
     public void DisburseStaffWages()
     {
@@ -257,7 +268,8 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
             }
             if (paid == 0) return;
         }
-        _notices.ShowAvailableBar(DeptSprite, -paid, deptName);
+        var note = paid < total ? CashNotificationBar.Amount(paid) + " paid" : "";
+        _notices.ShowAvailableBar(DeptSprite, -total, deptName, note);
     }
 
     // ---- help for fallen children, positions and motions (see Help and Placement) ----

@@ -106,6 +106,9 @@ public sealed class StaffAI : Component, IChainArrivalHandler
                 target = staffManager?.GetRoamWaypoint(this);
                 break;
             case WaypointState.DeptProcessSeat:
+                // The cleaning office's worker is its janitor, which keeps its own "in the office" state on its own
+                // paths; a room's attendant sitting down at its desk is not that worker, and marking the office's
+                // worker in here would send the janitor out again from wherever it is cleaning at the next call.
                 isStopped = true;
                 anim?.SetTrigger(SitTrigger);
                 transform.rotation = Quaternion.Identity;
@@ -123,10 +126,12 @@ public sealed class StaffAI : Component, IChainArrivalHandler
                 Invoke(StartMovingAI, animationSeconds);
                 break;
             case WaypointState.StaffStartPoint:
-                _cleaning?.AssignCleaningPathToStaff();
+                // The round takes on the room's own call for the janitor, if the janitor has not set out for it.
+                if (staffManager?.building is { } room) _cleaning?.TakeRequestFor(room);
                 break;
             case WaypointState.CleaningComplete:
-                if (staffManager?.building is { } cleaned) GameUtils.SetObjectArrayActive(false, cleaned.litterForCleaning);
+                if (staffManager?.building is { } cleaned && _cleaning != null) _cleaning.SweptByStaff(cleaned);
+                else if (staffManager?.building is { } swept) GameUtils.SetObjectArrayActive(false, swept.litterForCleaning);
                 break;
             case WaypointState.CleanRandom:
                 if (GameUtils.GetRandomPercentage() >= 70) break;
@@ -165,6 +170,7 @@ public sealed class StaffAI : Component, IChainArrivalHandler
     {
         WalkOnFloor(child.transform.position, helping: true);
         customerBeingHelped = child;
+        child.attendantComing = true;
     }
 
     public void MoveToPosByNavmesh(Vector3 point) => WalkOnFloor(point, helping: false);
@@ -192,13 +198,17 @@ public sealed class StaffAI : Component, IChainArrivalHandler
         customerBeingHelped = null;
         // A child that has left the building meanwhile may be walking a queue or back in the pool: leave it be.
         var stillHere = child != null && staffManager != null && staffManager.IsInCare(child);
-        if (stillHere) child!.CustomAnimTrigger(ExitTrigger);
         helpingCustomer = false;
         anim?.SetTrigger(ExitTrigger);
         if (stillHere)
         {
-            child!.ResumePath();
-            child.emotionVisualizer?.SetHappySprite();
+            if (child is ChildCustomerController fallen && fallen.isFallen) fallen.GetUp(byAttendant: true);
+            else
+            {
+                child!.CustomAnimTrigger(ExitTrigger);
+                child.ResumePath();
+                child.emotionVisualizer?.SetHappySprite();
+            }
         }
         var next = staffManager?.CheckForPendingCustomers();
         if (next != null)

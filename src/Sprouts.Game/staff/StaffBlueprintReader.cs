@@ -31,6 +31,11 @@ public static class StaffBlueprintReader
         if (rows.Count == 0) r.Fail("rows", "a roster needs at least one row");
         if (rows.Count > MaxRows) r.Fail("rows", $"{rows.Count} rows, but a building has places for {MaxRows}");
         var motions = r.String("serviceMotions", "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var startHired = r.Int("startHired", -1, -1, rows.Count - 1);
+        // Rows the daycare starts with may come free (the first receptionist); a row the player hires is paid every
+        // shift, or hiring would cost nothing but its fee and the wage bill would never matter.
+        for (var i = startHired + 1; i < rows.Count; i++)
+            if (rows[i].DailyWage <= 0) r.Fail($"rows[{i}].dailyWage", "a row the player hires must be paid a wage above 0 at every shift");
         return new StaffRosterBlueprint
         {
             Building = building,
@@ -38,7 +43,7 @@ public static class StaffBlueprintReader
             Roaming = r.Bool("roaming"),
             MinStaffToHire = r.Int("minStaffToHire", 0, 0, rows.Count),
             CanFireAllStaff = r.Bool("canFireAllStaff", true),
-            StartHired = r.Int("startHired", -1, -1, rows.Count - 1),
+            StartHired = startHired,
             Uniform = r.Color("uniform"),
             WaitTime = r.Float("waitTime", 3f, 0f, 60f),
             Sitting = r.Bool("sitting", false),

@@ -49,6 +49,7 @@ public sealed class StaffHelpDispatch(DeptStaffManager roster)
         if (!ai.helpingCustomer || ai.customerBeingHelped is not { } child) return;
         ai.customerBeingHelped = null;
         ai.helpingCustomer = false;
+        child.attendantComing = false;
         if (!IsInCare(child)) return;
         customersNeedAttention.Insert(0, child);
         SendStaffToHelp();
@@ -68,10 +69,11 @@ public sealed class StaffHelpDispatch(DeptStaffManager roster)
         return false;
     }
 
-    // Sending an attendant to where a child was before it left would walk it off to a queue or the pool.
+    // Sending an attendant to where a child was before it left would walk it off to a queue or the pool; one that
+    // got up by itself meanwhile needs nobody.
     private void DropChildrenNoLongerHere()
     {
         for (var i = customersNeedAttention.Count - 1; i >= 0; i--)
-            if (!IsInCare(customersNeedAttention[i])) customersNeedAttention.RemoveAt(i);
+            if (!IsInCare(customersNeedAttention[i]) || !customersNeedAttention[i].isFallen) customersNeedAttention.RemoveAt(i);
     }
 }

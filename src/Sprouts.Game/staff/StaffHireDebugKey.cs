@@ -1,29 +1,26 @@
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Input;
-using Sprouts.Game.Core;
 using Sprouts.Game.Daycare;
 using Sprouts.Game.Platform;
-using Sprouts.Game.UI;
+using Sprouts.Game.Purchases;
 
 namespace Sprouts.Game.Staff;
 
 /// <summary>
-/// Until the staff panels exist, H in the window hires: in the first unlocked building, counted on from the one
-/// hired in last, whose roster has a free row, charging that row's fee as a panel would.
+/// A developer's key (--dev): H hires, through the shop, in the first open building, counted on from the one hired
+/// in last, whose roster has a free row the wallet can pay for, charging that row's fee as the panels do.
 /// </summary>
 public sealed class StaffHireDebugKey : Component
 {
     private int _next;
     private BuildingManager _registry = null!;
-    private ResourceManager _wallet = null!;
-    private NotificationBarController _notices = null!;
+    private Shop _shop = null!;
     private DevLog _log = null!;
 
     protected override void Awake()
     {
         _registry = Require<BuildingManager>();
-        _wallet = Require<ResourceManager>();
-        _notices = Require<NotificationBarController>();
+        _shop = Require<Shop>();
         _log = Require<DevLog>();
     }
 
@@ -32,25 +29,21 @@ public sealed class StaffHireDebugKey : Component
         if (InputState.GetKeyDown(Key.H)) HireSomewhere();
     }
 
-    /// <summary>Answers the roster that hired, or none when no unlocked building has a free row the wallet can pay for.</summary>
+    /// <summary>Answers the roster that hired, or none when no open building has a free row the wallet can pay for.</summary>
     public DeptStaffManager? HireSomewhere()
     {
-        var wallet = _wallet;
         var buildings = _registry.allBuildings;
         for (var k = 0; k < buildings.Length; k++)
         {
             var i = (_next + k) % buildings.Length;
             if (!buildings[i].isUnlocked || buildings[i].staffManager is not DeptStaffManager roster) continue;
-            if (roster.lastHiredRow >= roster.maxStaffToHire) continue;
-            var fee = roster.GetNextStaffFee();
-            if (!wallet.HasRequiredCash(fee))
+            if (!Shop.HasRowToHire(roster)) continue;
+            var receipt = _shop.Hire(roster);
+            if (receipt.Refused)
             {
-                _log.Info($"Hiring at {roster.deptName} costs {fee}; the wallet cannot pay it.");
+                _log.Info($"Hiring at {roster.deptName}: {receipt}.");
                 continue;
             }
-            wallet.SubtractCash(fee);
-            if (fee > 0) _notices.ShowAvailableBar(roster.DeptSprite, -fee, roster.deptName);
-            roster.HireStaff();
             _next = i + 1;
             return roster;
         }

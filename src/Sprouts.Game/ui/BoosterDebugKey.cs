@@ -8,10 +8,12 @@ namespace Sprouts.Game.UI;
 public sealed class BoosterDebugKey : Component
 {
     public CountDownTimer? booster;
-    public int minutes = 5;
+    private Progression.MonetizationController _monetization = null!;
+
+    protected override void Awake() => _monetization = Require<Progression.MonetizationController>();
 
     protected override void Update()
     {
-        if (booster != null && InputState.GetKeyDown(Key.B)) booster.SetEndTime(minutes);
+        if (booster != null && InputState.GetKeyDown(Key.B)) booster.SetEndTime((int)_monetization.minutesForGameProfit);
     }
 }

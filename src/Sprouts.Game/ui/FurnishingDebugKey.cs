@@ -1,22 +1,23 @@
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Input;
-using Sprouts.Game.Core;
 using Sprouts.Game.Furnishings;
+using Sprouts.Game.Panels;
 using Sprouts.Game.Platform;
+using Sprouts.Game.Purchases;
 
 namespace Sprouts.Game.UI;
 
-/// <summary>Until the department panel sells furnishings, U in the window buys the next level of the selected department's first furnishing that can be bought.</summary>
+/// <summary>A developer's key (--dev): U buys, through the shop, the first furnishing it can in the building whose panel is open.</summary>
 public sealed class FurnishingDebugKey : Component
 {
-    public BuildingSelection? selection;
-    private ResourceManager _wallet = null!;
+    private DepartmentPanels _panels = null!;
+    private Shop _shop = null!;
     private DevLog _log = null!;
 
     protected override void Awake()
     {
-        selection ??= Require<BuildingSelection>();
-        _wallet = Require<ResourceManager>();
+        _panels = Require<DepartmentPanels>();
+        _shop = Require<Shop>();
         _log = Require<DevLog>();
     }
 
@@ -26,16 +27,16 @@ public sealed class FurnishingDebugKey : Component
     }
 
     /// <summary>Pays for (or counts a claim toward) the first furnishing that can take it; null when nothing could.</summary>
-    public PurchaseResult? UpgradeSelected()
+    public PurchaseReceipt? UpgradeSelected()
     {
-        if (selection?.selected?.upgradableObjectManager is not BuildingUpgradableObjectManager manager) return null;
-        var wallet = _wallet;
+        if (_panels.Current?.departmentBuilding?.upgradableObjectManager is not BuildingUpgradableObjectManager manager) return null;
         foreach (var furnishing in manager.upgradableObjectList)
         {
-            if (!FurnishingPurchase.CanBuy(furnishing, wallet)) continue;
-            var result = FurnishingPurchase.Buy(furnishing, wallet);
-            _log.Info($"{furnishing.departmentName}: {furnishing.GetObjectName()} {result}, now level {furnishing.currentUpgradeLevel}");
-            return result;
+            if (!_shop.CanUpgrade(furnishing)) continue;
+            var receipt = _shop.UpgradeFurnishing(furnishing);
+            _log.Info($"{furnishing.departmentName}: {furnishing.GetObjectName()} {receipt}, now level {furnishing.currentUpgradeLevel}");
+            _panels.Current?.Refresh();
+            return receipt;
         }
         return null;
     }

@@ -15,16 +15,31 @@ public static class Icons
     public const string Art = "art", Music = "music", Parking = "parking", Reception = "reception";
 
     // The heads-up display and the panels.
-    public const string Cash = "cash", Gem = "gem", Star = "star", Clock = "clock", Staff = "staff", Check = "check", Settings = "gear";
+    public const string Cash = "cash", Gem = "gem", Star = "star", Clock = "clock", Staff = "staff", Check = "check", Settings = "gear", Upgrade = "upgrade";
+    // The free bonuses: the daily calendar and the instant-fund gift.
+    public const string Calendar = "calendar", Gift = "gift";
+
+    // Furnishings, one per model family of the furnishings file (kind), on the department panel's buttons.
+    public const string Swing = "swing", Slide = "slide", Seesaw = "seesaw", SpringRider = "springRider", ReadingChair = "readingChair";
+    public const string Cradle = "cradle", Train = "train", Carousel = "carousel", Roundabout = "roundabout", Globe = "globe";
+    public const string PotteryWheel = "potteryWheel", BallPit = "ballPit", Piano = "piano", CloudBed = "cloudBed", Sandpit = "sandpit";
+    public const string DiningTable = "diningTable", HighChair = "highChair", Desks = "desks", Easels = "easels", GlitterTable = "glitterTable";
+    public const string Drums = "drums", Beds = "beds", FruitStand = "fruitStand", Oven = "oven", Blackboard = "blackboard", Lamp = "lamp";
+    public const string PaintShelf = "paintShelf";
 
     // The daycare's surprises: the bus of parents, the VIP and serving everyone at once.
     public const string Bus = "bus", Vip = "vip", ServeAll = "serve-all";
 
     public static readonly IReadOnlyList<string> Moods = [Happy, Angry, Sad, Sleepy, Hungry, NoSeat, NoParking, NoStaff, Waiting, Locked];
     public static readonly IReadOnlyList<string> Buildings = [Playground, Indoor, Cafeteria, ClassRoom, NapRoom, Art, Music, Parking, Reception];
-    public static readonly IReadOnlyList<string> Hud = [Cash, Gem, Star, Clock, Staff, Check, Settings];
+    public static readonly IReadOnlyList<string> Hud = [Cash, Gem, Star, Clock, Staff, Check, Settings, Upgrade, Calendar, Gift];
+    public static readonly IReadOnlyList<string> Furnishings =
+    [
+        Swing, Slide, Seesaw, SpringRider, ReadingChair, Cradle, Train, Carousel, Roundabout, Globe, PotteryWheel, BallPit, Piano, CloudBed,
+        Sandpit, DiningTable, HighChair, Desks, Easels, GlitterTable, Drums, Beds, FruitStand, Oven, Blackboard, Lamp, PaintShelf,
+    ];
     public static readonly IReadOnlyList<string> Offers = [Bus, Vip, ServeAll];
-    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Offers];
+    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Furnishings, .. Offers];
 
     private static readonly HashSet<string> Known = new(All, StringComparer.Ordinal);
 

@@ -7,6 +7,10 @@ namespace Sprouts.Game.UI;
 /// <summary>The offline-earnings pop-up: reward, expenses, balance, time away, and continue / double / triple.</summary>
 public sealed class OfflineEarningPanelView
 {
+    /// <summary>The Continue button's centre relative to the screen's centre, in reference pixels.</summary>
+    public static readonly Vector2 ContinueCentre = new(0, 245);
+    private static readonly Vector2 CardSize = new(460, 600);
+
     public readonly UiPanel root;
     public readonly UIPanelAnimation animation;
     public readonly UiText offlineProfitText, offlineEarningText, offlineExpensesText, BalanceEarningText, offlineAwayDurationText;
@@ -15,14 +19,10 @@ public sealed class OfflineEarningPanelView
 
     public OfflineEarningPanelView(UiCanvas canvas)
     {
-        root = new UiPanel("OfflineEarningPanel") { color = Palette.PanelShade, cornerRadius = 0, blocksPointer = true, visible = false };
-        root.Fill();
-        canvas.Add(root);
-        var card = new UiPanel("Card") { color = Palette.PanelBack, cornerRadius = 28, border = Palette.Accent };
-        card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 600));
-        root.Add(card);
+        var window = UiFactory.AnimatedPopup(canvas, "OfflineEarningPanel", Vector2.Zero, CardSize, "Welcome back!", 36);
+        (root, animation) = (window.Root, window.Animation);
+        var card = window.Card;
         var c = new Vector2(0.5f, 0f);
-        UiFactory.Text(card, "Title", "Welcome back!", 36, Palette.Ink, c, new Vector2(0, 50), new Vector2(420, 50));
         offlineAwayDurationText = UiFactory.Text(card, "AwayText", "", 19, Palette.InkSoft, c, new Vector2(0, 112), new Vector2(410, 70));
         offlineAwayDurationText.wrap = true;
         offlineProfitText = UiFactory.Text(card, "Profit", "0", 56, Palette.Cash, c, new Vector2(0, 185), new Vector2(420, 70));
@@ -36,7 +36,6 @@ public sealed class OfflineEarningPanelView
         Convert2xText = UiFactory.Text(offline2xRewardVideoBtn, "Convert2x", "Double it! (free)", 24, Rgba.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 50));
         IgnoreExpensesText = UiFactory.Text(offline2xRewardVideoBtn, "IgnoreExpenses", "Skip the expenses (free)", 22, Rgba.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 50));
         gems3X = UiFactory.Button(card, "Triple", "Triple it  (50 gems)", Palette.ButtonPurple, c, new Vector2(0, 470), new Vector2(340, 60), null, 22);
-        continueButton = UiFactory.Button(card, "Continue", "Continue", Palette.Button, c, new Vector2(0, 545), new Vector2(260, 56));
-        animation = new UIPanelAnimation(root, card);
+        continueButton = UiFactory.Button(card, "Continue", "Continue", Palette.Button, new Vector2(0.5f, 0.5f), ContinueCentre, new Vector2(260, 56));
     }
 }

@@ -44,7 +44,21 @@ public static class UiFactory
         return (root, card);
     }
 
+    /// <summary>
+    /// A pop-up window as <see cref="Popup"/> builds it, with the animation that opens and closes it. Through the
+    /// animation the window keeps the pop-up rules: closing, it takes no clicks; what it grants (with
+    /// <see cref="UIPanelAnimation.Claim"/>) is granted once per opening.
+    /// </summary>
+    public static PopupWindow AnimatedPopup(UiCanvas canvas, string name, Vector2 centreOffset, Vector2 cardSize, string title, float titleSize = 34)
+    {
+        var (root, card) = Popup(canvas, name, centreOffset, cardSize, title, titleSize);
+        return new PopupWindow(root, card, new UIPanelAnimation(root, card, root));
+    }
+
     /// <summary>A small red close button in a card's top-right corner.</summary>
     public static UiButton CloseButton(UiElement card, string name) =>
         Button(card, name, "X", Palette.Danger, new Vector2(1, 0), new Vector2(-32, 32), new Vector2(44, 44), null, 24);
 }
+
+/// <summary>A pop-up window's parts: the full-screen root with its backdrop, the card, and its animation.</summary>
+public sealed record PopupWindow(UiPanel Root, UiPanel Card, UIPanelAnimation Animation);

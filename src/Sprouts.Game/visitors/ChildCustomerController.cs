@@ -12,6 +12,9 @@ namespace Sprouts.Game.Visitors;
 public sealed class ChildCustomerController : CustomerMovement
 {
     public const float QueueLeaveSeconds = 10f;
+    /// <summary>A child that falls where no attendant comes (the stairs, a room with nobody hired) gets up alone after this.</summary>
+    public const float GetUpAloneSeconds = 6f;
+    public const string FallTrigger = "fall";
 
     public int totalDeptsToVisit;
     public int currentDeptVisit;
@@ -26,20 +29,47 @@ public sealed class ChildCustomerController : CustomerMovement
     /// <summary>The department whose line released this child, so asking again there is not a second visit.</summary>
     private DepartmentBehavior? _releasedFromLineOf;
     private Progression.TutorialEvents _tutorialEvents = null!;
+    private ChildFalls _falls = null!;
+    private float _aloneLeft;
+    private bool _pausedByFall;
+    // A path asked for while the child lies where it fell (its seat's time ran out): walked once it is up.
+    private WaypointPath? _pathAfterFall;
+    private bool _pathAfterFallMoveTo;
 
     protected override void Awake()
     {
         base.Awake();
         _tutorialEvents = Require<Progression.TutorialEvents>();
+        _falls = Require<ChildFalls>();
         followParent ??= GetComponent<ChildFollowParent>();
     }
 
     public override void InitCustomer(WaypointPath path) => base.InitCustomer(path);
 
+    public override void AssignPath(WaypointPath path, bool moveToPath)
+    {
+        if (isFallen)
+        {
+            _pathAfterFall = path;
+            _pathAfterFallMoveTo = moveToPath;
+            return;
+        }
+        base.AssignPath(path, moveToPath);
+    }
+
+    /// <summary>A path that is a place to fall (the stairs) gives the child its chance as it sets off.</summary>
+    public override void OnPathStart()
+    {
+        if (follower.Path is { } path && path.GetComponent<FallPlace>() != null) FallRandomly();
+    }
+
     public override void FreePoolObject()
     {
         base.FreePoolObject();
         StopQueueWaitTime();
+        // A fall still to come, or one not got up from, must not follow the child into its next visit.
+        CancelInvoke(nameof(Fall));
+        ClearFall();
         followParent?.DisableFollow();
         currentDeptVisit = 0;
         _releasedFromLineOf = null;
@@ -209,6 +239,11 @@ public sealed class ChildCustomerController : CustomerMovement
 
     protected override void Update()
     {
+        if (isFallen && !attendantComing)
+        {
+            _aloneLeft -= Time.deltaTime;
+            if (_aloneLeft <= 0f) GetUp(byAttendant: false);
+        }
         if (!_queueTimerRunning) return;
         _queueTimeLeft -= Time.deltaTime;
         if (_queueTimeLeft > 0f) return;
@@ -232,15 +267,56 @@ public sealed class ChildCustomerController : CustomerMovement
 
     // ---- falling ----
 
+    /// <summary>A chance of a fall: in 2 of 10 rolls the child falls 0.5 to 1.5 s later.</summary>
     public void FallRandomly()
     {
         if (GameUtils.GetRandomPercentage() < 25) Invoke(Fall, GameRandom.Range(0.5f, 1.5f));
     }
 
+    /// <summary>
+    /// The child falls where it is and stays there, sad, until it is helped up: it calls for attention (while a
+    /// department looks after it, an attendant comes), and with nobody to come it gets up alone after a while.
+    /// </summary>
     public void Fall()
     {
-        anim?.SetTrigger("fall");
-        transform.position += new System.Numerics.Vector3(0, 0.5f, 0);
+        if (isFallen || !gameObject.activeInHierarchy) return;
+        isFallen = true;
+        attendantComing = false;
+        _aloneLeft = GetUpAloneSeconds;
+        anim?.SetTrigger(FallTrigger);
+        _pausedByFall = follower.IsRunning && !follower.IsPaused;
+        if (_pausedByFall) PausePath();
+        emotionVisualizer?.SetHurtSprite();
+        _falls.RaiseFell(this);
         OnCustomerNeedAttention?.Invoke(this);
+    }
+
+    /// <summary>
+    /// Up again: helped by an attendant (the end of its help: "exit", on its way, the happy icon) or alone. A path
+    /// asked for while it lay there is walked now.
+    /// </summary>
+    public void GetUp(bool byAttendant)
+    {
+        if (!isFallen) return;
+        var path = _pathAfterFall;
+        var moveTo = _pathAfterFallMoveTo;
+        var resume = _pausedByFall;
+        ClearFall();
+        anim?.SetTrigger(ExitTrigger);
+        if (path != null) base.AssignPath(path, moveTo);
+        else if (resume) ResumePath();
+        if (byAttendant) emotionVisualizer?.SetHappySprite();
+        else emotionVisualizer?.DisableEmotionSprite();
+        _falls.RaiseGotUp(this, byAttendant);
+    }
+
+    private const string ExitTrigger = "exit";
+
+    private void ClearFall()
+    {
+        isFallen = false;
+        attendantComing = false;
+        _pausedByFall = false;
+        _pathAfterFall = null;
     }
 }

@@ -22,6 +22,10 @@ public abstract class CustomerMovement : Component, IPathListener
     public bool alreadyWaitedInQueue;
     public BuildingFloor currentFloor;
     public Action<CustomerMovement>? OnCustomerNeedAttention;
+    /// <summary>The visitor has fallen and waits where it fell until it gets up.</summary>
+    public bool isFallen;
+    /// <summary>An attendant has been sent to help this fallen visitor up.</summary>
+    public bool attendantComing;
     public ConnectedPathQueue ConnectedPath = new();
     public bool isOnPathBasedRide;
 

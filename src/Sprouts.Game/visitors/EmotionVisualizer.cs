@@ -10,7 +10,7 @@ public sealed class EmotionVisualizer : Component
     public const float HideAfter = 4f;
 
     public string happySprite = UI.Icons.Happy, angrySprite = UI.Icons.Angry, hungrySprite = UI.Icons.Hungry, noParking = UI.Icons.NoParking,
-        noStaff = UI.Icons.NoStaff, lockedDept = UI.Icons.Locked, waitingSprite = UI.Icons.Waiting;
+        noStaff = UI.Icons.NoStaff, lockedDept = UI.Icons.Locked, waitingSprite = UI.Icons.Waiting, hurtSprite = UI.Icons.Sad;
 
     public WorldIcon? emotionSprite;
     public AnimatorParams? anim;
@@ -25,6 +25,13 @@ public sealed class EmotionVisualizer : Component
     public void SetDeptLockSprite() => ShowTimed(lockedDept);
     public void SetNoParkingSprite() => ShowTimed(noParking);
     public void SetNoStaffSprite() => ShowTimed(noStaff);
+
+    /// <summary>A fallen child's bubble: shown until it is up again.</summary>
+    public void SetHurtSprite()
+    {
+        CancelInvoke(nameof(DisableEmotionSprite));
+        Show(hurtSprite);
+    }
 
     /// <summary>The need icon of the department the visitor is heading for; stays until replaced or hidden.</summary>
     public void SetVisitingDeptSprite(string icon)

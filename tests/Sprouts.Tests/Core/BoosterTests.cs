@@ -95,7 +95,7 @@ public class BoosterTests
     [Fact]
     public void Pressing_B_claims_a_five_minute_booster()
     {
-        using var g = new TestGame();
+        using var g = new TestGame(devKeys: true);
         try
         {
             InputState.SetKey(Key.B, true);

@@ -45,7 +45,10 @@ public class DepartmentServiceTests
         Assert.Equal(BuildingFloor.FirstFloor, nap.DeptFloor);
         var child = DaycareProbe.ChildAt(Sprouts.Game.Content.Layout.ReceptionFactory.ArenaEntryPoint);
         BuildingManager.Instance!.GetUnlockedDeptPath(child, nap);
-        g.Run(13); // about nine seconds of walking, then seated for the nap room's ten
+        // About nine seconds of walking, and up to six more lying on the stairs if it falls there on the way.
+        var t = 0.0;
+        while (nap.customersInDept == 0 && t < 17) { g.Run(0.5); t += 0.5; }
+        g.Run(0.5); // seated for the nap room's ten
         Assert.Equal(BuildingFloor.FirstFloor, child.currentFloor);
         Assert.Equal(1, nap.customersInDept);
         Assert.True(child.transform.position.Y > 2.5f);

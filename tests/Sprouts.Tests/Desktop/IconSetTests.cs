@@ -30,6 +30,15 @@ public class IconSetTests
             name => Assert.True(Icons.IsKnown(name), name));
     }
 
+    [Fact]
+    public void Every_furnishing_kind_has_its_own_picture_and_every_furnishing_button_shows_one()
+    {
+        Assert.All(Sprouts.Game.Content.Models.FurnishingModels.Kinds, kind => Assert.Contains(kind, Icons.Furnishings));
+        foreach (var layout in ContentLibrary.Shared.Layouts.Values)
+            foreach (var f in layout.Furnishings!.ByDepartment.Values.SelectMany(l => l))
+                Assert.True(IconAtlas.HasDrawing(f.Kind), $"{layout.File}: {f.Name} ({f.Kind})");
+    }
+
     [Theory]
     [InlineData("sprite")]
     [InlineData("needSprite")]

@@ -148,7 +148,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Taps_act_by_tag_a_roof_opens_the_build_menu_an_open_department_is_selected_a_locked_one_opens_nothing()
+    public void Taps_act_by_tag_a_roof_opens_the_build_menu_an_open_department_its_panel_a_locked_one_nothing()
     {
         using var g = new TestGame();
         using var input = new FakeInput(g);
@@ -160,7 +160,7 @@ public class CameraTests
 
         // A locked department's own footprint opens nothing, not even through a direct call.
         Cam.ShowSelectedObjectUI(ScrollAndPinch.DepartmentTag, classRoom.gameObject);
-        Assert.Null(f.Camera.selection!.selected);
+        Assert.Null(f.Panels.Departments.Current);
         Assert.False(f.Management.IsOpen);
 
         // A real tap on the locked class room hits its roof: the build menu, on the build tab.
@@ -171,12 +171,13 @@ public class CameraTests
         f.Management.Close();
         input.Frame(dt: 0.3f);
 
-        // The open playground is selected; a tap on the street clears the selection.
+        // The open playground opens its panel, a window: a click above the panel closes it and taps nothing.
         input.Click(ScreenPointOf(playground.transform.position));
-        Assert.Same(playground, f.Camera.selection!.selected);
-        input.Click(ScreenPointOf(new Vector3(0, 0, -13f)));
-        Assert.Null(f.Camera.selection!.selected);
-        Assert.Equal(3, Cam.TapsCast);
+        Assert.Same(playground, f.Panels.Departments.Current!.departmentBuilding);
+        Assert.Equal(new[] { "department" }, f.Windows.OpenNames());
+        input.Click(new Vector2(270, 200));
+        Assert.Null(f.Panels.Departments.Current);
+        Assert.Equal(2, Cam.TapsCast);
     }
 
     [Fact]

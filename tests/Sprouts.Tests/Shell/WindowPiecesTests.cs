@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprouts.Engine.Rendering;
 using Sprouts.Engine.UI;
 using Sprouts.Game.Content;
+using Sprouts.Game.Core;
 using Sprouts.Game.UI;
 using Sprouts.Tests.Support;
 using Xunit;
@@ -95,24 +96,38 @@ public class WindowPiecesTests
         Assert.True(m.Page(ManagementTab.Build).visible);
     }
 
-    [Fact]
-    public void The_build_menu_close_button_plays_the_unlock_animations_added_to_it_and_clearing_them_keeps_it_closing()
+    [Theory]
+    [InlineData("close button")]
+    [InlineData("escape")]
+    [InlineData("another tab")]
+    public void A_building_bought_from_the_menu_loses_its_roof_once_the_menu_hides_however_it_is_closed(string how)
     {
         using var g = new TestGame();
+        using var input = new FakeInput(g);
         var hud = Frame.Hud;
-        var played = 0;
-        hud.buildCloseActions.AddListener(() => played++);
+        var indoor = DaycareProbe.Dept("Indoor Playground");
+        g.Wallet.currentCash = new BigFloat(indoor.unlockPrice + 100);
         hud.OpenBuildMenu();
-        Frame.Management.closeButton.Click();
-        Assert.Equal(1, played);
-        g.Run(0.2);
-        hud.RemoveAllListenersBuildCloseBtn();
+        input.Frame(dt: 0.7f);
+        UiSystem.ClickByName(Frame.Management.root, "Build:Indoor Playground");
+        Assert.True(indoor.isUnlocked);
+        Assert.Equal(new[] { indoor }, hud.pendingUnlockAnimations);
+        g.Run(2.0);
+        Assert.True(indoor.roof!.activeSelf); // not while the menu is up
+
+        if (how == "another tab") Frame.Management.Tab(ManagementTab.Statistics).Click();
+        if (how == "escape") input.Key(Engine.Input.Key.Escape);
+        else Frame.Management.closeButton.Click();
+        Assert.Empty(hud.pendingUnlockAnimations);
+        g.Run(2.0); // focus, 1 s; particles, 0.5 s; the roof shrinks in 0.3 s
+        Assert.False(indoor.roof.activeSelf);
+        Assert.False(Frame.Management.root.visible);
+
+        // Played once: opening and closing again plays nothing more.
         hud.OpenBuildMenu();
         g.Run(0.7);
         Frame.Management.closeButton.Click();
-        g.Run(0.2);
-        Assert.Equal(1, played);
-        Assert.False(Frame.Management.root.visible);
+        Assert.Empty(hud.pendingUnlockAnimations);
     }
 
     [Fact]

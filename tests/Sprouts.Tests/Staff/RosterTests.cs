@@ -180,12 +180,12 @@ public class RosterTests
         new() { staffAffectType = affect, effectModifier = amount, attendantTemplate = Roster(Playground).staffDetails[0].attendantTemplate };
 
     [Theory]
-    [InlineData(25, 15, -10)] // row 2 (10) is paid; then 15 is short of row 1's 20 and row 0's 30
-    [InlineData(45, 15, -30)] // rows 2 and 1 are paid; 15 is short of row 0's 30
-    [InlineData(60, 0, -60)]
-    [InlineData(100, 40, -60)]
-    [InlineData(5, 5, 0)]    // nothing payable: no bar
-    public void Wages_are_paid_whole_or_row_by_row_from_the_last_hire_and_the_bar_shows_what_was_taken(int cash, int left, int shown)
+    [InlineData(25, 15, -60, "10 paid")] // row 2 (10) is paid; then 15 is short of row 1's 20 and row 0's 30
+    [InlineData(45, 15, -60, "30 paid")] // rows 2 and 1 are paid; 15 is short of row 0's 30
+    [InlineData(60, 0, -60, "")]
+    [InlineData(100, 40, -60, "")]
+    [InlineData(5, 5, 0, "")]    // nothing payable: no bar
+    public void Wages_are_paid_whole_or_row_by_row_from_the_last_hire_and_the_bar_shows_the_bill_with_what_was_paid(int cash, int left, int shown, string note)
     {
         using var g = Open();
         var roster = Roster(Playground);
@@ -193,13 +193,21 @@ public class RosterTests
         for (var i = 0; i < 3; i++) roster.HireStaff();
         g.Wallet.currentCash = new BigFloat(cash);
         var bars = new List<NotificationBarController.Notice>();
-        g.Service<NotificationBarController>().Shown += bars.Add;
+        var notices = g.Service<NotificationBarController>();
+        notices.Shown += bars.Add;
         try { roster.DisburseStaffWages(); }
-        finally { g.Service<NotificationBarController>().Shown -= bars.Add; }
+        finally { notices.Shown -= bars.Add; }
 
         Assert.Equal(left, (int)g.Wallet.currentCash.ToWholeUnits());
-        if (shown == 0) Assert.Empty(bars);
-        else Assert.Equal(new NotificationBarController.Notice("playground", shown, Playground), Assert.Single(bars));
+        if (shown == 0)
+        {
+            Assert.Empty(bars);
+            return;
+        }
+        Assert.Equal(new NotificationBarController.Notice("playground", shown, Playground, note), Assert.Single(bars));
+        // The bar on screen says the same: the bill, and what was paid beside it.
+        var bar = notices.notificationBars.Single(b => b.descText.text == Playground);
+        Assert.Equal(("-60$", note), (bar.cashText.text, bar.noteText.text));
     }
 
     private static DeptStaffDetails Wage(int wage) =>

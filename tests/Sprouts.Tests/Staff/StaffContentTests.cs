@@ -55,6 +55,9 @@ public class StaffContentTests
     [InlineData("""{ "building": "Outdoor Playground", "staffName": "X", "roaming": true, "uniform": "#112233", "rows": [ { "hireAmount": 1, "dailyWage": 1, "effect": "2", "amount": 1 } ] }""", "rosters[0].rows[0].effect")]
     [InlineData("""{ "building": "Outdoor Playground", "staffName": "X", "roaming": true, "uniform": "#112233", "rows": [ { "hireAmount": -1, "dailyWage": 1, "effect": "ReduceTime", "amount": 1 } ] }""", "rosters[0].rows[0].hireAmount")]
     [InlineData("""{ "building": "Outdoor Playground", "staffName": "X", "roaming": true, "uniform": "#112233", "startHired": 1, "rows": [ ROW ] }""", "rosters[0].startHired")]
+    // A row the player hires costs a wage; only a row the daycare starts with may come free.
+    [InlineData("""{ "building": "Outdoor Playground", "staffName": "X", "roaming": true, "uniform": "#112233", "rows": [ { "hireAmount": 10, "dailyWage": 0, "effect": "ReduceTime", "amount": 1 } ] }""", "rosters[0].rows[0].dailyWage")]
+    [InlineData("""{ "building": "Outdoor Playground", "staffName": "X", "roaming": true, "uniform": "#112233", "startHired": 0, "rows": [ { "hireAmount": 0, "dailyWage": 0, "effect": "ReduceTime", "amount": 0 }, { "hireAmount": 10, "dailyWage": 0, "effect": "ReduceTime", "amount": 1 } ] }""", "rosters[0].rows[1].dailyWage")]
     public void The_staff_file_names_the_field_at_fault(string rosters, string field)
     {
         var text = "{ \"rosters\": [ " + rosters.Replace("ROSTER", Good).Replace("ROWS", Row).Replace("ROW", Row) + " ] }";
@@ -92,7 +95,8 @@ public class StaffContentTests
     {
         new object[] { "entry end", "StaffEntry" },
         new object[] { "route end", "StaffRoute1" },
-        new object[] { "janitor stop", "StaffRoute1.wp1" },
+        new object[] { "litter cleared with no call taken", "StaffRoute1.wp5" },
+        new object[] { "sweeping a room that never gets dirty", "StaffRoute1.wp0" },
         new object[] { "tight turn", "StaffRoute1.wp1" },
         new object[] { "desk walks off", "Reception.StaffPost0" },
         new object[] { "capacity without seats", "Outdoor Playground.Staff" },
@@ -113,7 +117,8 @@ public class StaffContentTests
             {
                 case "entry end": s.staffEntryPath!.waypoints[^1].type = WaypointState.None; break;
                 case "route end": route[^1].type = WaypointState.StaffRoamPoint; break;
-                case "janitor stop": route[1].type = WaypointState.CleanRandom; break;
+                case "litter cleared with no call taken": route[0].type = WaypointState.StaffRoamPoint; break;
+                case "sweeping a room that never gets dirty": l.Departments[0].customerServedBeforeCallingCleaning = -1; break;
                 case "tight turn": route[1].transform.position = route[0].transform.position + new Vector3(0.3f, 0, 0); break;
                 case "desk walks off": rosters["Reception"].staffWaitPositions[0].type = WaypointState.StaffWaitPoint; break;
                 case "capacity without seats": s.staffDetails[0] = s.staffDetails[0] with { staffAffectType = Sprouts.Game.Daycare.GameUtils.UnlockAffect.AddCapacity }; break;

@@ -13,9 +13,9 @@ public static class StaffGame
     public const string Playground = "Outdoor Playground", Helper = "Playground Helper";
     public const string Indoor = "Indoor Playground", Leader = "Play Leader";
 
-    public static TestGame Open(Action<TestGame>? beforeLoad = null)
+    public static TestGame Open(Action<TestGame>? beforeLoad = null, bool devKeys = false)
     {
-        var g = new TestGame(beforeLoad: beforeLoad);
+        var g = new TestGame(beforeLoad: beforeLoad, devKeys: devKeys);
         Quiet();
         return g;
     }

@@ -7,13 +7,13 @@ using static Sprouts.Tests.Staff.StaffGame;
 
 namespace Sprouts.Tests.Staff;
 
-/// <summary>The H key that hires until the staff panels exist, and the staff figures of a headless run.</summary>
+/// <summary>The developer's H key that hires (with --dev), and the staff figures of a headless run.</summary>
 public class StaffToolsTests
 {
     [Fact]
     public void H_hires_round_the_open_buildings_charging_each_fee_and_skips_what_the_wallet_cannot_pay()
     {
-        using var g = Open();
+        using var g = Open(devKeys: true);
         var key = g.Registry.gameObject.GetComponent<StaffHireDebugKey>()!;
         g.Wallet.currentCash = new BigFloat(5000);
         var desk = Roster("Reception");

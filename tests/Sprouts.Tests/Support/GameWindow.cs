@@ -127,6 +127,18 @@ public sealed class GameWindow : IDisposable
         Pause(150);
     }
 
+    /// <summary>
+    /// Two clicks at a point as fast as a quick player double-clicks: each held 30 ms, the second pressed 20 ms after
+    /// the first ends, all in one xdotool call so no process start comes between them.
+    /// </summary>
+    public void DoubleClick(Vector2 p)
+    {
+        MoveTo(p);
+        Pause(60);
+        Xdotool("mousedown", "1", "sleep", "0.03", "mouseup", "1", "sleep", "0.02", "mousedown", "1", "sleep", "0.03", "mouseup", "1");
+        Pause(150);
+    }
+
     /// <summary>Presses at one point, moves to another in steps, and releases there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 12)
     {

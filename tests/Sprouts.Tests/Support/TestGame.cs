@@ -20,16 +20,19 @@ public sealed class TestGame : IDisposable
     public bool KeepFolder { get; init; }
 
     private readonly Engine.Analytics.IAnalytics? _analytics;
+    private readonly bool _devKeys;
 
     /// <param name="analytics">Where the game's events go instead of the data folder's file.</param>
+    /// <param name="devKeys">With the developer's keys on, as the window's --dev has them.</param>
     public TestGame(int daycare = 1, int seed = 7, string? folder = null, DateTime? now = null, Action<TestGame>? beforeLoad = null,
-        Engine.Analytics.IAnalytics? analytics = null)
+        Engine.Analytics.IAnalytics? analytics = null, bool devKeys = false)
     {
+        _devKeys = devKeys;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "sprouts-test-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Local));
         Seed = seed;
         _analytics = analytics;
-        Session = new GameSession(Folder, seed, Clock, errors: TextWriter.Null, analytics: analytics, effects: false);
+        Session = new GameSession(Folder, seed, Clock, errors: TextWriter.Null, analytics: analytics, effects: false, devKeys: devKeys);
         beforeLoad?.Invoke(this);
         if (daycare > 0) Load(daycare);
     }
@@ -66,7 +69,7 @@ public sealed class TestGame : IDisposable
     {
         Session.Dispose();
         if (away is { } a) Clock.Advance(a);
-        Session = new GameSession(Folder, Seed, Clock, errors: TextWriter.Null, analytics: _analytics, effects: false);
+        Session = new GameSession(Folder, Seed, Clock, errors: TextWriter.Null, analytics: _analytics, effects: false, devKeys: _devKeys);
         beforeLoad?.Invoke(this);
         if (daycare > 0) Load(daycare);
     }

@@ -85,7 +85,7 @@ public class LevelChangeTests
     }
 
     [Fact]
-    public void A_tap_on_the_lot_selects_the_parking_building_whose_next_level_is_bought_with_cash_and_grows_the_lot()
+    public void A_tap_on_the_lot_opens_its_panel_whose_upgrade_button_buys_the_next_level_with_cash_and_grows_the_lot()
     {
         using var f = new TrafficFixture();
         var down = new Ray(ParkingFactory.LotCentre + new Vector3(0.3f, 10f, 0.3f), -Vector3.UnitY);
@@ -94,9 +94,12 @@ public class LevelChangeTests
 
         var price = f.Furnishing.GetCurrentLevelUpgradePrice();
         f.Game.Wallet.currentCash = new BigFloat(price + 10);
-        BuildingSelection.Instance!.Select(f.Lot);
-        var result = f.Scene.Root.gameObject.GetComponent<FurnishingDebugKey>()!.UpgradeSelected();
-        Assert.NotNull(result);
+        var camera = f.Game.Service<ScrollAndPinch>();
+        camera.ShowSelectedObjectUI(hit.gameObject.tag, hit.gameObject);
+        var panel = f.Game.Service<Sprouts.Game.Panels.DepartmentPanels>().Current!;
+        Assert.Same(f.Lot, panel.departmentBuilding);
+        Assert.Same(f.Furnishing, panel.prevObject!.upgradableObject);
+        panel.view.upgradableObjUpgradeBtn.Click();
         Assert.Equal(1, f.Furnishing.currentUpgradeLevel);
         Assert.Equal("10", f.Game.Wallet.currentCash.ToString());
         Assert.Equal(4, f.Level.GetTotalParkingSpaces());

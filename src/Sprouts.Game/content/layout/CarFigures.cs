@@ -22,9 +22,11 @@ public static class CarFigures
     public const float BodyColliderWidth = 1.0f;
     /// <summary>The forward trigger: narrow, so only a car ahead in the same lane stops this one.</summary>
     public const float StopperWidth = 0.45f, StopperLength = 1.2f, StopperGap = 0.1f;
-    /// <summary>Inside the lot the forward trigger is as wide as the car, since there cars also come at each other from
-    /// the side, and longer than a car backing out of its slot reaches along the aisle past its slot.</summary>
-    public const float LotStopperWidth = Width, LotStopperLength = 1.5f;
+    /// <summary>Inside the lot the forward trigger is a little wider than the car, since there cars also come at each
+    /// other from the side: a car seen only as it touches the trigger's edge is still a step of motion clear of the
+    /// body (the trigger is answered from the next physics step). It is longer than a car backing out of its slot
+    /// reaches along the aisle past its slot.</summary>
+    public const float LotStopperWidth = Width + 0.2f, LotStopperLength = 1.5f;
     public const float TurnSpeed = 6f, Acceleration = 8f;
 
     private static readonly Rgba Tyre = Rgba.Hex(0x2E2E36), Glass = Rgba.Hex(0xBFE3F2), HeadLight = Rgba.Hex(0xFFF3B0), TailLight = Rgba.Hex(0xE84A4A);

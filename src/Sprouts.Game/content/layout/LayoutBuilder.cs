@@ -13,7 +13,7 @@ public static class LayoutBuilder
         for (var i = 0; i < depts.Length; i++) depts[i] = DepartmentFactory.Build(blueprint.Departments[i], root, blueprint.Furnishings?.For(blueprint.Departments[i].Name));
         var upper = depts.Where(d => d.DeptFloor != BuildingFloor.Ground).ToList();
         var ground = depts.Where(d => d.DeptFloor == BuildingFloor.Ground).ToList();
-        var stairs = UpperDeckFactory.Build(root, upper, ground);
+        var stairs = UpperDeckFactory.Build(root, upper, ground, blueprint.ChildrenFallOnStairs);
         return new DaycareLayout
         {
             Blueprint = blueprint,

@@ -165,11 +165,17 @@ public sealed class LayoutValidator
                 var last = route[^1].type;
                 if (last is not (WaypointState.StaffWaitPoint or WaypointState.DeptProcessSeat or WaypointState.Stop))
                     Fail(where, "must end with StaffWaitPoint (loop), DeptProcessSeat (sit) or Stop (stand)");
+                var startsRound = -1;
                 for (var i = 0; i < route.Count; i++)
                 {
                     var t = route[i].type;
-                    if (t is WaypointState.StaffStartPoint or WaypointState.CleaningComplete or WaypointState.CleanRandom)
-                        Fail($"{where}.wp{i}", $"{t} is a janitor's stop; attendants do not clean");
+                    // Attendants sweep only rooms that get dirty, and a round ends by clearing the litter after it took the call.
+                    if (t is WaypointState.StaffStartPoint or WaypointState.CleaningComplete or WaypointState.CleanRandom
+                        && (dept == null || dept.customerServedBeforeCallingCleaning == -1))
+                        Fail($"{where}.wp{i}", $"{t} is a cleaning stop, but {n} never gets dirty");
+                    if (t == WaypointState.StaffStartPoint) startsRound = i;
+                    if (t == WaypointState.CleaningComplete && startsRound < 0)
+                        Fail($"{where}.wp{i}", "a CleaningComplete needs a StaffStartPoint before it on the route, where the round takes the room's call");
                     if (i < route.Count - 1 && t is WaypointState.StaffWaitPoint or WaypointState.StaffEnteredDept)
                         Fail($"{where}.wp{i}", $"a {t} before the end skips the route's second point");
                 }

@@ -53,6 +53,8 @@ public static class ParkingFactory
         var lot = root.AddComponent<ParkingBehaviour>();
         lot.departmentData = s;
         lot.totalEnergyConsumption = s.Energy;
+        // The lot has no staff of its own, so its panel has no staff tab.
+        lot.disableStaff = true;
         lot.daycareEntryPath = entry;
         lot.daycareExitPath = exit;
         var spot = SceneKit.Node("ParkingFurnishing", t, Vector3.Zero);

@@ -57,7 +57,7 @@ public static class StaffLayoutFactory
             var post = SceneKit.Node("StaffPost" + row, node, Vector3.Zero);
             post.transform.SetPositionAndRotation(door.Room(depth - PostFromWall, PostLaterals[row]), Facing(door.Out));
             posts[row] = post.AddComponent<Waypoint>();
-            routes[row] = Route(row, node, door, back, depth, roster.SpotMotion);
+            routes[row] = Route(row, node, door, back, depth, roster.SpotMotion, cleans: blueprint.CleaningThreshold != -1);
         }
         // The first row ends its round seated at a small desk; seated staff face the world's forward.
         if (rows > 0)
@@ -126,8 +126,10 @@ public static class StaffLayoutFactory
         }
     }
 
-    // Row 0 walks one round and sits at its desk; the others keep walking their loop, pausing and playing a motion.
-    private static WaypointsController Route(int row, Transform parent, DoorFrame door, float back, float depth, string motion)
+    // Row 0 walks one round and sits at its desk; the others keep walking their loop, pausing and playing a motion,
+    // and in a room that gets dirty they sweep it on the way: each round takes the room's waiting call for the
+    // janitor, if the janitor has not set out for it, stops here and there to clean, and clears the litter at its end.
+    private static WaypointsController Route(int row, Transform parent, DoorFrame door, float back, float depth, string motion, bool cleans)
     {
         WaypointsController route;
         switch (row % 3)
@@ -141,6 +143,20 @@ public static class StaffLayoutFactory
             default:
                 var side = row % 3 == 1 ? 1f : -1f;
                 var (a, b) = row % 3 == 1 ? (InnerAisle, OuterAisle) : (OuterAisle, InnerAisle);
+                if (cleans)
+                {
+                    var mid = (FrontAisle + back) * 0.5f;
+                    route = Chain("StaffRoute" + row, parent, door.Room(FrontAisle, side * a), door.Room(mid, side * a), door.Room(back, side * a),
+                        door.Room(back, side * b), door.Room(mid, side * b), door.Room(FrontAisle, side * b), door.Room(FrontAisle, side * (a + b) * 0.5f));
+                    Mark(route, 0, WaypointState.StaffStartPoint);
+                    Mark(route, 1, WaypointState.CleanRandom);
+                    Mark(route, 2, row % 3 == 1 ? WaypointState.StaffRoamPoint : WaypointState.PlayAnimation, Facing(-door.Along * side), motion);
+                    Mark(route, 3, row % 3 == 1 ? WaypointState.PlayAnimation : WaypointState.StaffRoamPoint, Facing(-door.Along * side), motion);
+                    Mark(route, 4, WaypointState.CleanRandom);
+                    Mark(route, 5, WaypointState.CleaningComplete);
+                    Mark(route, 6, WaypointState.StaffWaitPoint);
+                    break;
+                }
                 route = Chain("StaffRoute" + row, parent, door.Room(FrontAisle, side * a), door.Room(back, side * a), door.Room(back, side * b), door.Room(FrontAisle, side * b));
                 Mark(route, 0, WaypointState.StaffRoamPoint);
                 Mark(route, 1, row % 3 == 1 ? WaypointState.StaffRoamPoint : WaypointState.PlayAnimation, Facing(-door.Along * side), motion);

@@ -16,7 +16,7 @@ public static class UpperDeckFactory
 {
     public const float DeckFrontZ = 11.0f, DeckBackZ = 18.3f, StairFootZ = 6.6f;
 
-    public static StairPathManager Build(Transform parent, IReadOnlyList<DepartmentBehavior> upper, IReadOnlyList<DepartmentBehavior> ground)
+    public static StairPathManager Build(Transform parent, IReadOnlyList<DepartmentBehavior> upper, IReadOnlyList<DepartmentBehavior> ground, bool childrenFall = false)
     {
         var y = DepartmentFactory.UpperFloorY;
         var deck = SceneKit.Node("UpperDeck", parent, Vector3.Zero).transform;
@@ -46,6 +46,11 @@ public static class UpperDeckFactory
             .Point(new Vector3(0.45f, y, DeckFrontZ + 0.9f)).Point(new Vector3(0.45f, y, DeckFrontZ + 0.2f)).Point(new Vector3(0.45f, 0, StairFootZ - 0.4f))
             .Point(new Vector3(0.6f, 0, StairFootZ - 1.0f))
             .Child(ChildPointState.StairsEnded, "down").Staff(StaffPointStates.StairsEnded, "down").Build();
+        if (childrenFall)
+        {
+            up.gameObject.AddComponent<FallPlace>();
+            down.gameObject.AddComponent<FallPlace>();
+        }
         var upCtl = SceneKit.Node("UpStair", stairs.transform, Vector3.Zero).AddComponent<StairController>();
         upCtl.Stair = up;
         upCtl.Depts = upper.ToList();

@@ -13,7 +13,7 @@ namespace Sprouts.Game.UI;
 /// The player's camera. A mouse drag pans the rig over the ground, the wheel (and + / −) zooms between yMin and
 /// yMax, the arrow keys and WASD pan; the rig stays inside bounds that depend on the zoom. A press and release
 /// that did not drag casts a ray and acts on what it hits by tag: a roof opens the build menu, an open
-/// department is selected, the bonus objects claim their offer. Nothing moves while a window is open or the
+/// building opens its department panel, the bonus objects claim their offer. Nothing moves while a window is open or the
 /// guided tutorial runs. Other parts ask it for a close-up of an object or to move over a new building.
 /// </summary>
 public sealed class ScrollAndPinch : Component
@@ -32,10 +32,10 @@ public sealed class ScrollAndPinch : Component
     public Transform? upgradableObjectFocus;
     public FollowTarget? focusFollower;
     public CameraRig? Camera;
-    /// <summary>The scene's windows, heads-up display and selection, resolved at creation.</summary>
+    /// <summary>The scene's windows, heads-up display and department panels, resolved at creation.</summary>
     public OpenWindows windows { get; private set; } = null!;
     public UIController ui { get; private set; } = null!;
-    public BuildingSelection selection { get; private set; } = null!;
+    public Panels.DepartmentPanels departmentPanels { get; private set; } = null!;
     public int layerMask = ~0;
     public float yMin = 26f, yMax = 52f;
     public Vector3 selectedObjectOffset = new(0, 0, -24.2f);
@@ -70,7 +70,7 @@ public sealed class ScrollAndPinch : Component
         _events = Require<DaycareEvents>();
         windows = Require<OpenWindows>();
         ui = Require<UIController>();
-        selection = Require<BuildingSelection>();
+        departmentPanels = Require<Panels.DepartmentPanels>();
     }
 
     // Buildings ask for the camera when they unlock, rosters when they hire.
@@ -207,18 +207,10 @@ public sealed class ScrollAndPinch : Component
         if (cam == null) return null;
         float w = InputState.screenWidth, h = InputState.screenHeight;
         var ray = cam.ViewportPointToRay(new Vector2(windowPoint.X / w, windowPoint.Y / h), w / h);
-        if (!PhysicsWorld.Raycast(gameObject.Scene, ray, out var hit, float.MaxValue, layerMask))
-        {
-            selection.Select(null);
-            return null;
-        }
+        if (!PhysicsWorld.Raycast(gameObject.Scene, ray, out var hit, float.MaxValue, layerMask)) return null;
         var obj = hit.gameObject;
         SpawnTouchEffect(hit.point);
-        if (obj.layer == _touchFxLayer)
-        {
-            selection.Select(null);
-            return obj;
-        }
+        if (obj.layer == _touchFxLayer) return obj;
         switch (obj.tag)
         {
             case VipTag: VipTapped?.Invoke(obj); break;
@@ -233,7 +225,7 @@ public sealed class ScrollAndPinch : Component
         return obj;
     }
 
-    /// <summary>What a tap on an object of a tag opens: the build menu for a roof, the selection for an open department.</summary>
+    /// <summary>What a tap on an object of a tag opens: the build menu for a roof, the department panel for an open building.</summary>
     public void ShowSelectedObjectUI(string tag, GameObject obj)
     {
         var free = !UiSystem.PointerOverUi && !windows.AnyOpen;
@@ -243,10 +235,7 @@ public sealed class ScrollAndPinch : Component
                 if (free) ui.OpenBuildMenu();
                 break;
             case DepartmentTag:
-                if (free && obj.GetComponentInParent<DepartmentBuilding>() is { isUnlocked: true } dept) selection.Select(dept);
-                break;
-            default:
-                selection.Select(null);
+                if (free && obj.GetComponentInParent<DepartmentBuilding>() is { isUnlocked: true } dept) departmentPanels.InitDeptData(dept);
                 break;
         }
     }
@@ -269,18 +258,22 @@ public sealed class ScrollAndPinch : Component
 
     // ---- focus, asked for by other parts ----
 
-    /// <summary>A close-up of an object: the close-up camera goes live at the object, following it or standing still.</summary>
-    public void ShowHighlightedObject(Transform obj, bool follow)
+    /// <summary>
+    /// A close-up of an object: the close-up camera goes live at the object, following it or standing still.
+    /// <paramref name="shift"/> moves the view off the object, so it stands clear of a panel over part of the screen.
+    /// </summary>
+    public void ShowHighlightedObject(Transform obj, bool follow, Vector3 shift = default)
     {
         if (upgradableObjectFocus == null || zoomCamera == null || virtualCamera == null) return;
         var rigY = virtualCamera.transform.position.Y;
         var o = obj.position;
-        upgradableObjectFocus.position = new Vector3(o.X + selectedObjectOffset.X, rigY + selectedObjectOffset.Y, o.Z + selectedObjectOffset.Z);
+        var offset = selectedObjectOffset + shift;
+        upgradableObjectFocus.position = new Vector3(o.X + offset.X, rigY + offset.Y, o.Z + offset.Z);
         zoomCamera.priority = 10;
         virtualCamera.priority = 9;
         if (focusFollower == null) return;
         focusFollower.target = follow ? obj : null;
-        focusFollower.positionOffset = new Vector3(selectedObjectOffset.X, rigY + selectedObjectOffset.Y - o.Y, selectedObjectOffset.Z);
+        focusFollower.positionOffset = new Vector3(offset.X, rigY + offset.Y - o.Y, offset.Z);
         focusFollower.enabled = follow;
     }
 

@@ -19,6 +19,8 @@ public sealed class CashNotificationBar
     public readonly UiPanel thisRect;
     public readonly UiImage deptImage;
     public readonly UiText cashText, descText;
+    /// <summary>Said beside the amount: what part of an expense was paid when the wallet was short.</summary>
+    public readonly UiText noteText;
     public float startingYPos, endingYPos;
     public float animationTime = 0.3f;
     public float showSeconds = 1.5f;
@@ -27,6 +29,7 @@ public sealed class CashNotificationBar
     public float cashToShow { get; private set; }
     public Rgba spriteToShow { get; private set; }
     private string _sprite = "";
+    private string _note = "";
     private readonly Vector2 _size;
     private readonly object _hideTimer = new();
 
@@ -45,23 +48,26 @@ public sealed class CashNotificationBar
         var textW = size.X - size.Y - 16;
         cashText = UiFactory.Text(thisRect, name + "Cash", "", 21, Rgba.White, new Vector2(0, 0.5f), new Vector2(textX, -9), new Vector2(textW, 24), TextAlign.Left);
         descText = UiFactory.Text(thisRect, name + "Desc", "", 15, Rgba.Hex(0xFFFFFF, 225), new Vector2(0, 0.5f), new Vector2(textX, 11), new Vector2(textW, 20), TextAlign.Left);
+        noteText = UiFactory.Text(thisRect, name + "Note", "", 15, Rgba.White, new Vector2(0, 0.5f), new Vector2(textX, -8), new Vector2(textW, 22), TextAlign.Right);
     }
 
     /// <summary>The amount as the bar shows it: "+120$" for income, "-45$" for an expense; 1000 and more in the short cash form.</summary>
     public static string Format(float cash)
     {
         var sign = cash > 0f ? "+" : cash < 0f ? "-" : "";
-        var size = MathF.Abs(cash);
-        var number = size >= 1000f ? new BigFloat(size).ToString() : size.ToString(CultureInfo.InvariantCulture);
-        return sign + number + "$";
+        return sign + Amount(MathF.Abs(cash)) + "$";
     }
 
-    public void ShowBar(string deptSprite, float cash, string text)
+    /// <summary>An amount without sign or currency: 40, 1.25K.</summary>
+    public static string Amount(float size) => size >= 1000f ? new BigFloat(size).ToString() : size.ToString(CultureInfo.InvariantCulture);
+
+    public void ShowBar(string deptSprite, float cash, string text, string note = "")
     {
         Tweens.Kill(thisRect);
         Tweens.Kill(_hideTimer);
         cashToShow = cash;
         _sprite = deptSprite;
+        _note = note;
         descText.text = text;
         if (!isShowing)
         {
@@ -85,6 +91,7 @@ public sealed class CashNotificationBar
         spriteToShow = cashToShow > 0f ? greenSprite : redSprite;
         thisRect.color = spriteToShow;
         cashText.text = Format(cashToShow);
+        noteText.text = _note;
         deptImage.sprite = _sprite;
     }
 

@@ -9,12 +9,13 @@ namespace Sprouts.Game.UI;
 /// </summary>
 public sealed class NotificationBarController : Component
 {
-    public readonly record struct Notice(string Icon, float Amount, string Title);
+    /// <summary>An income or expense as a bar shows it; <paramref name="Note"/> is said beside the amount ("10 paid").</summary>
+    public readonly record struct Notice(string Icon, float Amount, string Title, string Note = "");
 
     /// <summary>Every notification announced in this scene, whether or not a bar shows it (tests and tools listen here).</summary>
     public event Action<Notice>? Shown;
 
-    public void ShowAvailableBar(string icon, float amount, string title) => Shown?.Invoke(new Notice(icon, amount, title));
+    public void ShowAvailableBar(string icon, float amount, string title, string note = "") => Shown?.Invoke(new Notice(icon, amount, title, note));
 
     public CashNotificationBar[] notificationBars = Array.Empty<CashNotificationBar>();
     public int currentBarIndex;
@@ -31,11 +32,11 @@ public sealed class NotificationBarController : Component
         foreach (var bar in notificationBars)
         {
             if (bar.isShowing) continue;
-            bar.ShowBar(n.Icon, n.Amount, n.Title);
+            bar.ShowBar(n.Icon, n.Amount, n.Title, n.Note);
             return;
         }
         // All are showing: the oldest in rotation takes it.
-        notificationBars[currentBarIndex].ShowBar(n.Icon, n.Amount, n.Title);
+        notificationBars[currentBarIndex].ShowBar(n.Icon, n.Amount, n.Title, n.Note);
         IncreaseBarIndex();
     }
 

@@ -26,10 +26,10 @@ public sealed class UIController : Component
     public UiText? DaycareAmountText;
     public string otherDaycareName = "";
     /// <summary>
-    /// What the build menu's close button does besides closing: the unlock animations of departments bought
-    /// from the menu. Kept apart from the button's own close action, which clearing these must not remove.
+    /// Buildings bought from the management panel whose unlock animation (the roof coming off) waits until the
+    /// panel is out of the way. They play whenever it hides, however it is closed, each once.
     /// </summary>
-    public readonly ClickActions buildCloseActions = new();
+    public readonly List<DepartmentBuilding> pendingUnlockAnimations = new();
 
     public float Progress { get; private set; }
     public int Rank { get; private set; }
@@ -57,6 +57,7 @@ public sealed class UIController : Component
         _analytics = Require<GameAnalytics>();
         _events = Require<DaycareEvents>();
         _switcher = Require<DaycareSwitcher>();
+        managementCanvas.animation.onCloseActions.Add(PlayPendingUnlockAnimations);
     }
 
     // The stars follow every upgrade and unlock of this daycare.
@@ -86,9 +87,7 @@ public sealed class UIController : Component
         managementCanvas.closeButton.onClick.AddListener(() =>
         {
             _music.PlayClickSound();
-            var wasBuild = managementCanvas.Tab(ManagementTab.Build).isOn;
             SetManagementPanelActiveStatus(false);
-            if (wasBuild) buildCloseActions.Invoke();
         });
         UpdateDaycareStars();
         UpdateCashAmount();
@@ -157,9 +156,26 @@ public sealed class UIController : Component
     /// <summary>Selects the build tab and shows the management panel (a tap on a locked building's roof).</summary>
     public void OpenBuildMenu() => managementCanvas.Open(ManagementTab.Build);
 
-    public void SetBuildCloseBtnReferences(DepartmentBuilding dept) => buildCloseActions.AddListener(dept.ShowUnlockAnimation);
+    /// <summary>A building bought from the management panel: its unlock animation plays once the panel hides (at once if it is not open).</summary>
+    public void SetBuildCloseBtnReferences(DepartmentBuilding dept)
+    {
+        if (!managementCanvas.IsOpen)
+        {
+            dept.ShowUnlockAnimation();
+            return;
+        }
+        if (!pendingUnlockAnimations.Contains(dept)) pendingUnlockAnimations.Add(dept);
+    }
 
-    public void RemoveAllListenersBuildCloseBtn() => buildCloseActions.RemoveAllListeners();
+    public void RemoveAllListenersBuildCloseBtn() => pendingUnlockAnimations.Clear();
+
+    private void PlayPendingUnlockAnimations()
+    {
+        if (pendingUnlockAnimations.Count == 0) return;
+        var buildings = pendingUnlockAnimations.ToArray();
+        pendingUnlockAnimations.Clear();
+        foreach (var b in buildings) b.ShowUnlockAnimation();
+    }
 
     public void EnableMainMenuObject(bool val)
     {

@@ -87,7 +87,8 @@ public sealed class ManagementPanelView
     public void Open(ManagementTab tab)
     {
         Tab(tab).isOn = true;
-        if (!root.visible) animation.Show();
+        // Also while it is still shrinking away: opening again wins over the close.
+        if (!animation.IsShowing) animation.Show();
     }
 
     public void Close() => animation.Hide();

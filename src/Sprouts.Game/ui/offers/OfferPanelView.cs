@@ -21,8 +21,9 @@ public sealed class OfferPanelView
 
     public OfferPanelView(UiCanvas canvas, string name, string title, string icon, string text, string claimCaption)
     {
-        var (window, card) = UiFactory.Popup(canvas, name, Vector2.Zero, CardSize, title);
-        root = window;
+        var popup = UiFactory.AnimatedPopup(canvas, name, Vector2.Zero, CardSize, title);
+        var card = popup.Card;
+        root = popup.Root;
         var top = new Vector2(0.5f, 0);
         card.Add(new UiImage(name + "Picture", icon).At(top, new Vector2(0, 140), new Vector2(96, 96)));
         message = UiFactory.Text(card, name + "Message", text, 22, Palette.InkSoft, top, new Vector2(0, 240), new Vector2(CardSize.X - 60, 80));
@@ -30,7 +31,7 @@ public sealed class OfferPanelView
         rewardText = UiFactory.Text(card, name + "Reward", "", 44, Palette.Cash, top, new Vector2(0, 318), new Vector2(CardSize.X - 60, 56));
         claimButton = UiFactory.Button(card, name + "Claim", claimCaption, Palette.Button, new Vector2(0.5f, 0.5f), ClaimCentre, new Vector2(280, 64), null, 26);
         closeButton = UiFactory.CloseButton(card, name + "Close");
-        animation = new UIPanelAnimation(window, card);
+        animation = popup.Animation;
     }
 
     public bool IsOpen => animation.IsShowing;

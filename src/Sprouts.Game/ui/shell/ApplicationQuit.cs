@@ -24,7 +24,8 @@ public sealed class ApplicationQuit
     public void Pause()
     {
         Time.timeScale = 0f;
-        if (!view.root.visible) view.animation.Show();
+        // A panel still closing from the last resume opens again.
+        if (!view.animation.IsShowing) view.animation.Show();
     }
 
     public void ResumeGame()

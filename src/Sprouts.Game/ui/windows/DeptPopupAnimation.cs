@@ -27,6 +27,7 @@ public sealed class DeptPopupAnimation
     {
         Tweens.Kill(animatedPanel);
         animatedPanel.visible = true;
+        animatedPanel.inputLocked = false;
         PlaceAt(offscreenYPos);
         Tweens.UiMove(animatedPanel, new Vector2(0, onscreenYPos - offscreenYPos), SlideSeconds).SetEase(Ease.OutQuad).SetUnscaled();
     }
@@ -35,6 +36,8 @@ public sealed class DeptPopupAnimation
     public void PlayDisableAnim(Action? removed = null)
     {
         Tweens.Kill(animatedPanel);
+        // A panel on its way out takes no more clicks, like a closing pop-up.
+        animatedPanel.inputLocked = true;
         var y = animatedPanel.offsetMin.Y;
         Tweens.UiMove(animatedPanel, new Vector2(0, offscreenYPos - y), SlideSeconds).SetEase(Ease.InQuad).SetUnscaled().OnComplete(() =>
         {

@@ -42,7 +42,10 @@ public sealed class OpenWindows
 
     public bool AnyOpen => Count > 0;
 
-    /// <summary>The open window opened last, if any.</summary>
+    /// <summary>
+    /// The open window opened last, if any. A window that is closing (its input locked) is passed over: Escape is
+    /// for the window under it, or for the pause once none is left.
+    /// </summary>
     public SetUIOnStatus? Topmost
     {
         get
@@ -50,7 +53,7 @@ public sealed class OpenWindows
             Refresh();
             SetUIOnStatus? top = null;
             foreach (var w in _windows)
-                if (w.IsOpen && (top == null || w.OpenedAt > top.OpenedAt)) top = w;
+                if (w.IsOpen && !w.Window.InputLockedInTree && (top == null || w.OpenedAt > top.OpenedAt)) top = w;
             return top;
         }
     }
