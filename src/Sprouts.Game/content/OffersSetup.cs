@@ -76,7 +76,7 @@ public static class OffersSetup
         figure.Rig.animator = vipRoot.GetComponent<AnimatorParams>();
 
         var vipPanel = new OfferPanelView(ui, "VipOffer", "VIP Visitor", Icons.Vip,
-            "A very important parent loves what you have built here and would like to show it.", "Claim");
+            "A very important parent is delighted with your daycare and leaves a generous tip.", "Claim");
         var vipOffer = services.Add(managers.AddComponent<VipOffer>());
         vipOffer.VipCustRef = vip;
         vipOffer.HeliCopterModel = chopper;

@@ -26,6 +26,8 @@ public static class VipFigureModel
     {
         var figure = new GameObject("Figure", parent);
         var t = figure.transform;
+        // A little taller than the other grown-ups, so the VIP stands out in a crowd.
+        t.localScale = 1.15f;
         var h = Height;
         var gait = figure.AddComponent<FigureGait>();
         gait.legLeft = SceneKit.Piece(t, MeshShape.Cylinder, new Vector3(-0.14f, 0.25f * h, 0), new Vector3(0.18f, 0.5f * h, 0.18f), Suit.Scale(0.85f));
