@@ -13,9 +13,10 @@ public sealed class OffersGame : IDisposable
     /// <param name="gateShut">Holds the offers back, as a running tutorial does, from before the scene starts.</param>
     /// <param name="beforeLoad">Writes the store before the daycare first opens.</param>
     /// <param name="beforeStart">Changes the built daycare's offers before their routines start.</param>
-    public OffersGame(int daycare = 1, bool gateShut = false, int seed = 7, Action<TestGame>? beforeLoad = null, Action<OffersSetup.Offers>? beforeStart = null)
+    public OffersGame(int daycare = 1, bool gateShut = false, int seed = 7, Action<TestGame>? beforeLoad = null, Action<OffersSetup.Offers>? beforeStart = null,
+        Engine.Analytics.IAnalytics? analytics = null)
     {
-        Game = new TestGame(daycare: 0, seed: seed);
+        Game = new TestGame(daycare: 0, seed: seed, analytics: analytics);
         beforeLoad?.Invoke(Game);
         Load(daycare, gateShut, beforeStart);
     }
