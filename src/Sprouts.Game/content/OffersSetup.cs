@@ -36,7 +36,13 @@ public static class OffersSetup
         var services = scene.Services;
         var ui = scene.Ui;
         var music = frame.Music;
-        var windows = frame.Windows;
+        // An offer's window: its claim and close buttons, each with the click sound, and Escape closing it as its X does.
+        void Wire(string name, OfferPanelView panel, Action claim, Action close)
+        {
+            panel.claimButton.onClick.AddListener(() => { music.PlayClickSound(); claim(); });
+            panel.closeButton.onClick.AddListener(() => { music.PlayClickSound(); close(); });
+            frame.Windows.Track(name, panel.animation, close);
+        }
         services.Add(new OffersGate(services.Get<IPreferenceStore>(), services.Get<TutorialGate>()));
         var buttonsView = new OfferButtonsView(ui, scene.Tweens);
         var buttons = services.Add(new OfferButtons(scene.Tweens, music, offers.ButtonsSound));
@@ -83,9 +89,7 @@ public static class OffersSetup
         vipOffer.VIPPanel = vipPanel;
         vipOffer.VIPRewardBases = new VipRewardBands(offers.VipBands);
         vipOffer.VIPRewardMultiplier = offers.VipBonusPercent;
-        vipPanel.claimButton.onClick.AddListener(() => { music.PlayClickSound(); vipOffer.ClaimFromPanel(); });
-        vipPanel.closeButton.onClick.AddListener(() => { music.PlayClickSound(); vipOffer.CloseFromPanel(); });
-        windows.Track("vipOffer", vipPanel.animation, vipOffer.CloseFromPanel);
+        Wire("vipOffer", vipPanel, vipOffer.ClaimFromPanel, vipOffer.CloseFromPanel);
         buttonsView.vipButton.onClick.AddListener(() => { music.PlayClickSound(); vipOffer.VipRewButtonClicked(); });
 
         // The bus drives the street; at its stop it offers its parents.
@@ -100,12 +104,8 @@ public static class OffersSetup
         busServe.BusAttentionPE = bus.Attention;
         busServe.BusRewardPanel = busPanel;
         busServe.InstantServePanel = servePanel;
-        busPanel.claimButton.onClick.AddListener(() => { music.PlayClickSound(); busServe.ClaimBusFromPanel(); });
-        busPanel.closeButton.onClick.AddListener(() => { music.PlayClickSound(); busServe.CloseBusPanel(); });
-        windows.Track("busOffer", busPanel.animation, busServe.CloseBusPanel);
-        servePanel.claimButton.onClick.AddListener(() => { music.PlayClickSound(); busServe.ClaimServeFromPanel(); });
-        servePanel.closeButton.onClick.AddListener(() => { music.PlayClickSound(); busServe.CloseServePanel(); });
-        windows.Track("serveOffer", servePanel.animation, busServe.CloseServePanel);
+        Wire("busOffer", busPanel, busServe.ClaimBusFromPanel, busServe.CloseBusPanel);
+        Wire("serveOffer", servePanel, busServe.ClaimServeFromPanel, busServe.CloseServePanel);
         buttonsView.busButton.onClick.AddListener(() => { music.PlayClickSound(); busServe.BusButtonClicked(); });
         buttonsView.serveButton.onClick.AddListener(() => { music.PlayClickSound(); busServe.EnableInstantServeScenario(); });
 

@@ -95,6 +95,7 @@ public sealed class BusServeOffers : Component
         yield return new WaitForSeconds(FirstBusAfterSeconds);
         var driveIn = new WaitForSeconds(BusDriveInSeconds);
         var driveOff = new WaitForSeconds(BusDriveOffSeconds);
+        Func<bool> busFinished = () => BusRewRequested, serveFinished = () => InstServRewRequested;
         while (true)
         {
             Phase = "bus";
@@ -109,13 +110,7 @@ public sealed class BusServeOffers : Component
             BusOffered = true;
             _analytics.Design("Rewards:GetCustomers:ButtonAppeared");
             BusAttentionPE?.SetActive(true);
-            Window = GameRandom.Range(WindowMinSeconds, WindowMaxSeconds + 1);
-            var elapsed = 0f;
-            while (!BusRewRequested && elapsed < Window)
-            {
-                elapsed += Time.deltaTime;
-                yield return null;
-            }
+            yield return OfferWindow(busFinished);
             BusAttentionPE?.SetActive(false);
             BusModel.SetAnimationSpeed(1f);
             _buttons.Hide(OfferButtons.Bus);
@@ -132,16 +127,23 @@ public sealed class BusServeOffers : Component
             ServeOffered = true;
             _buttons.Show(OfferButtons.Serve);
             _analytics.Design("Rewards:ServeCustomers:ButtonAppeared");
-            Window = GameRandom.Range(WindowMinSeconds, WindowMaxSeconds + 1);
-            elapsed = 0f;
-            while (!InstServRewRequested && elapsed < Window)
-            {
-                elapsed += Time.deltaTime;
-                yield return null;
-            }
+            yield return OfferWindow(serveFinished);
             _buttons.Hide(OfferButtons.Serve);
             ServeOffered = false;
             InstantServePanel?.animation.Hide();
+        }
+    }
+
+    // An offer's window: a whole number of seconds from 35 to 49 drawn, then counted frame by frame until it is
+    // over or the offer is finished.
+    private IEnumerator<object?> OfferWindow(Func<bool> finished)
+    {
+        Window = GameRandom.Range(WindowMinSeconds, WindowMaxSeconds + 1);
+        var elapsed = 0f;
+        while (!finished() && elapsed < Window)
+        {
+            elapsed += Time.deltaTime;
+            yield return null;
         }
     }
 
