@@ -21,6 +21,10 @@ public sealed class ContentLibrary
     public ShellBlueprint Shell { get; }
     /// <summary>The free bonuses (booster, instant funds, gem reward, daily calendar), shared by the daycares.</summary>
     public RewardsBlueprint Rewards { get; }
+    /// <summary>The marketing page's campaigns, shared by the daycares.</summary>
+    public IReadOnlyList<Progression.CampaignBlueprint> Campaigns { get; private init; } = Array.Empty<Progression.CampaignBlueprint>();
+    /// <summary>Each daycare's ordered missions.</summary>
+    public Progression.MissionPlan Missions { get; private init; } = Progression.MissionPlan.Empty;
     /// <summary>The VIP's rewards, the idle reward and the offers' sounds, shared by the daycares.</summary>
     public OffersBlueprint Offers { get; private init; } = null!;
 
@@ -65,8 +69,12 @@ public sealed class ContentLibrary
         var staff = StaffBlueprintReader.Read(ReadFile(folder, StaffFile, read), StaffFile);
         var shell = ShellBlueprintReader.Read(ReadFile(folder, ShellBlueprintReader.File, read));
         var rewards = RewardsBlueprintReader.Read(ReadFile(folder, RewardsBlueprintReader.File, read));
-        var offers = OffersBlueprintReader.Read(ReadFile(folder, OffersBlueprintReader.File, read));
-        var library = new ContentLibrary(folder, daycares, layouts, staff, shell, rewards) { Offers = offers };
+        var library = new ContentLibrary(folder, daycares, layouts, staff, shell, rewards)
+        {
+            Campaigns = Progression.MarketingBlueprintReader.Read(ReadFile(folder, Progression.MarketingBlueprintReader.File, read)),
+            Missions = Progression.MissionBlueprintReader.Read(ReadFile(folder, Progression.MissionBlueprintReader.File, read)),
+            Offers = OffersBlueprintReader.Read(ReadFile(folder, OffersBlueprintReader.File, read)),
+        };
         var key = ContentCheckCache.Key(read);
         if (!checks.WasChecked(key))
         {

@@ -33,12 +33,15 @@ public static class DaycareSceneBuilder
         public required ShellSetup.Frame Frame;
         /// <summary>The free bonuses: booster, instant funds, gem reward and daily calendar.</summary>
         public required RewardsSetup.Offers Rewards;
+        /// <summary>The marketing campaigns and the missions, with their pages.</summary>
+        public required ProgressionSetup.MarketingAndMissions Progression;
         /// <summary>The surprises: the VIP by helicopter, the bus, serving everyone at once, the idle reward.</summary>
         public required OffersSetup.Offers Offers;
     }
 
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
-        ShellBlueprint? shell = null, string otherDaycareName = "", RewardsBlueprint? rewards = null, OffersBlueprint? offers = null)
+        ShellBlueprint? shell = null, string otherDaycareName = "", RewardsBlueprint? rewards = null,
+        IReadOnlyList<CampaignBlueprint>? campaigns = null, MissionPlan? missions = null, OffersBlueprint? offers = null)
     {
         var services = scene.Services;
         DaycareHubs.Add(services, settings.SaveName);
@@ -131,12 +134,15 @@ public static class DaycareSceneBuilder
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
             new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName));
         var bonuses = RewardsSetup.Attach(scene, managers, rewards ?? RewardsBlueprint.Default, frame, boosterView, rewardButtons);
+        var progression = ProgressionSetup.Attach(scene, managers, settings, campaigns ?? Array.Empty<CampaignBlueprint>(),
+            (missions ?? MissionPlan.Empty).For(settings.SceneName), frame);
         var surprises = OffersSetup.Attach(scene, managers, offers ?? OffersBlueprint.Default, layout.Offers, frame, rewardButtons);
 
         services.Add(new Built
         {
             Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = frame.HudView, OfflinePanel = offline,
-            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Rewards = bonuses, Offers = surprises,
+            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Rewards = bonuses, Progression = progression,
+            Offers = surprises,
         });
     }
 

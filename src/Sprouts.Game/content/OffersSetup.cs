@@ -1,6 +1,5 @@
 using Sprouts.Engine.Animation;
 using Sprouts.Engine.Core;
-using Sprouts.Engine.Storage;
 using Sprouts.Game.Content.Layout;
 using Sprouts.Game.Content.Models;
 using Sprouts.Game.Progression;
@@ -13,7 +12,8 @@ namespace Sprouts.Game.Content;
 /// Builds the daycare's surprises on the places its layout gives them, from offers.json: the VIP's helicopter on
 /// its pad and the VIP on its walks, the bus on its route, the idle reward on its spot; their offer windows, their
 /// buttons on the heads-up display; and the offers that run them, registered in the scene, with the "offers" section
-/// of the exit report. The frame (camera, windows, sound, report) is built first.
+/// of the exit report. The offers start once the player is past the tutorial's second part (the scene's
+/// <see cref="TutorialGate"/>). The frame (camera, windows, sound, report) is built first.
 /// </summary>
 public static class OffersSetup
 {
@@ -43,7 +43,6 @@ public static class OffersSetup
             panel.closeButton.onClick.AddListener(() => { music.PlayClickSound(); close(); });
             frame.Windows.Track(name, panel.animation, close);
         }
-        services.Add(new OffersGate(services.Get<IPreferenceStore>(), services.Get<TutorialGate>()));
         var buttonsView = new OfferButtonsView(ui, scene.Tweens);
         var buttons = services.Add(new OfferButtons(scene.Tweens, music, offers.ButtonsSound));
         if (rewardButtons != null)

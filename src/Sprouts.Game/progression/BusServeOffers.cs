@@ -48,7 +48,7 @@ public sealed class BusServeOffers : Component
     private MonetizationController _monetization = null!;
     private OnFootCustomerManager _onFoot = null!;
     private BuildingManager _registry = null!;
-    private OffersGate _gate = null!;
+    private TutorialGate _gate = null!;
     private OfferButtons _buttons = null!;
     private ScrollAndPinch _camera = null!;
 
@@ -60,7 +60,7 @@ public sealed class BusServeOffers : Component
         _monetization = Require<MonetizationController>();
         _onFoot = Require<OnFootCustomerManager>();
         _registry = Require<BuildingManager>();
-        _gate = Require<OffersGate>();
+        _gate = Require<TutorialGate>();
         _buttons = Require<OfferButtons>();
         _camera = Require<ScrollAndPinch>();
         var grants = Require<RewardGrants>();
@@ -88,7 +88,7 @@ public sealed class BusServeOffers : Component
     private IEnumerator<object?> BusRoutine()
     {
         BusModel.gameObject.SetActive(false);
-        while (!_gate.IsOpen) yield return OneSecond;
+        while (!_gate.PastSecondPart) yield return OneSecond;
         yield return new WaitForSeconds(InstantFundAfterSeconds);
         _buttons.Show(OfferButtons.InstantFund);
         _analytics.Design("Rewards:InstantFund:ButtonAppeared");

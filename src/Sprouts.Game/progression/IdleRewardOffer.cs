@@ -39,7 +39,7 @@ public sealed class IdleRewardOffer : Component
     private MonetizationController _monetization = null!;
     private NotificationBarController _bars = null!;
     private GameAnalytics _analytics = null!;
-    private OffersGate _gate = null!;
+    private TutorialGate _gate = null!;
     private ScrollAndPinch _camera = null!;
 
     private static readonly WaitForSeconds OneSecond = new(1f);
@@ -52,7 +52,7 @@ public sealed class IdleRewardOffer : Component
         _monetization = Require<MonetizationController>();
         _bars = Require<NotificationBarController>();
         _analytics = Require<GameAnalytics>();
-        _gate = Require<OffersGate>();
+        _gate = Require<TutorialGate>();
         _camera = Require<ScrollAndPinch>();
         _bundleRest = Bundle?.localPosition ?? Vector3.Zero;
         if (IdleRewardText != null) _textRest = IdleRewardText.transform.localPosition;
@@ -68,7 +68,7 @@ public sealed class IdleRewardOffer : Component
     private IEnumerator<object?> IdleRewardCollectable()
     {
         Hide();
-        while (!_gate.IsOpen) yield return OneSecond;
+        while (!_gate.PastSecondPart) yield return OneSecond;
         var wait = new WaitForSeconds(IdleRewardDurationToAppear);
         while (true)
         {

@@ -48,7 +48,7 @@ public sealed class VipOffer : Component
     private MonetizationController _monetization = null!;
     private GameAnalytics _analytics = null!;
     private IPreferenceStore _store = null!;
-    private OffersGate _gate = null!;
+    private TutorialGate _gate = null!;
     private OfferButtons _buttons = null!;
     private ScrollAndPinch _camera = null!;
 
@@ -59,7 +59,7 @@ public sealed class VipOffer : Component
         _monetization = Require<MonetizationController>();
         _analytics = Require<GameAnalytics>();
         _store = Require<IPreferenceStore>();
-        _gate = Require<OffersGate>();
+        _gate = Require<TutorialGate>();
         _buttons = Require<OfferButtons>();
         _camera = Require<ScrollAndPinch>();
         TimesVIPAdWatched = _store.GetInt(PrefKeys.VipRewardRequests, 1);
@@ -100,7 +100,7 @@ public sealed class VipOffer : Component
     public void VIPCaller()
     {
         CallerChecks++;
-        if (_gate.IsOpen) VipCustRef.IncomingRequestReceived();
+        if (_gate.PastSecondPart) VipCustRef.IncomingRequestReceived();
         else Invoke(VIPCaller, CallerRetrySeconds);
     }
 
@@ -112,11 +112,11 @@ public sealed class VipOffer : Component
 
     private IEnumerator<object?> HelicopterTimer(float waitTime, int run)
     {
-        if (_gate.IsOpen) yield return new WaitForSeconds(waitTime);
+        if (_gate.PastSecondPart) yield return new WaitForSeconds(waitTime);
         else
         {
             var poll = new WaitForSeconds(GateCheckSeconds);
-            while (!_gate.IsOpen)
+            while (!_gate.PastSecondPart)
             {
                 yield return poll;
                 if (run != _timerRun) yield break;

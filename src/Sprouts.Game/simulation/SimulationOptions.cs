@@ -14,6 +14,9 @@ public sealed class SimulationOptions
     public DailyChoice Daily = DailyChoice.Claim;
     /// <summary>The player presses the booster button every this many game seconds; null never.</summary>
     public double? BoosterEverySeconds;
+    /// <summary>A campaign kind to start at once and again whenever it ends; none runs none.</summary>
+    public Progression.MarketingCampaignType? Campaign;
+    public MissionChoice Missions = MissionChoice.Ignore;
     /// <summary>Whether the simulated player claims the VIP, the bus, the serve-all offer and the idle reward.</summary>
     public OfferChoice Offers = OfferChoice.Ignore;
     /// <summary>Length of one simulated frame.</summary>

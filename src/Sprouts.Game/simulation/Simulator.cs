@@ -50,6 +50,8 @@ public static class Simulator
                 }
                 var player = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
                 player.After(0);
+                var progression = new ProgressionPlayer(services.Get<Progression.MarketingManager>(), services.Get<Progression.DailyMissionController>(), o.Campaign, o.Missions);
+                progression.Act();
                 var offerPlayer = o.Offers == OfferChoice.Claim ? new OfferPlayer(services) : null;
                 var end = o.Seconds;
                 var done = 0.0;
@@ -63,6 +65,7 @@ public static class Simulator
                     var dt = (float)Math.Min(o.FrameTime, end - done);
                     clock.Advance(TimeSpan.FromSeconds(dt));
                     session.Host.Frame(dt);
+                    progression.Act();
                     offerPlayer?.Step();
                     done += dt;
                     player.After(done);
@@ -208,6 +211,7 @@ public static class Simulator
             parking = stats.parking, service = stats.service, accommodation = stats.accommodation, balance = stats.balance,
         };
         RewardFigures(summary, services);
+        ProgressionFigures(summary, services);
         summary.offers = OfferPlayer.Figures(services);
         return summary;
     }
@@ -224,6 +228,23 @@ public static class Simulator
             gems = daily.GemsPaidThisScene,
         };
         s.grants = services.Get<Progression.RewardGrants>().Counts();
+    }
+
+    private static void ProgressionFigures(SimulationSummary s, SceneServices services)
+    {
+        var marketing = services.Get<Progression.MarketingManager>();
+        foreach (var type in Progression.MarketingCampaignTypes.All)
+        {
+            var (runs, seconds) = marketing.RunsOf(type);
+            s.campaigns[Progression.MarketingCampaignTypes.KeyWord(type)] = new SimulationSummary.CampaignSummary { runs = runs, secondsRunning = Math.Round(seconds, 2) };
+        }
+        var missions = services.Get<Progression.DailyMissionController>();
+        s.missions = new SimulationSummary.MissionSummary
+        {
+            completed = missions.CompletedCount,
+            collected = missions.CollectedCount,
+            current = missions.CurrentStatements(),
+        };
     }
 
     private static SimulationSummary.HudSummary HudFigures(SceneServices services)

@@ -27,6 +27,8 @@ public static class Icons
     public const string Drums = "drums", Beds = "beds", FruitStand = "fruitStand", Oven = "oven", Blackboard = "blackboard", Lamp = "lamp";
     public const string PaintShelf = "paintShelf";
 
+    // The marketing campaigns and the missions.
+    public const string Newspaper = "newspaper", Radio = "radio", Television = "tv", Social = "social", Trophy = "trophy";
     // The daycare's surprises: the bus of parents, the VIP and serving everyone at once.
     public const string Bus = "bus", Vip = "vip", ServeAll = "serve-all";
 
@@ -38,8 +40,9 @@ public static class Icons
         Swing, Slide, Seesaw, SpringRider, ReadingChair, Cradle, Train, Carousel, Roundabout, Globe, PotteryWheel, BallPit, Piano, CloudBed,
         Sandpit, DiningTable, HighChair, Desks, Easels, GlitterTable, Drums, Beds, FruitStand, Oven, Blackboard, Lamp, PaintShelf,
     ];
+    public static readonly IReadOnlyList<string> Progression = [Newspaper, Radio, Television, Social, Trophy];
     public static readonly IReadOnlyList<string> Offers = [Bus, Vip, ServeAll];
-    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Furnishings, .. Offers];
+    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Furnishings, .. Progression, .. Offers];
 
     private static readonly HashSet<string> Known = new(All, StringComparer.Ordinal);
 

@@ -13,6 +13,9 @@ public sealed class OfferTapTests
     /// <summary>Brings the camera over a point, lets the view settle and taps where the point is on the screen.</summary>
     private static void TapAt(OffersGame g, FakeInput input, Func<Vector3> world)
     {
+        // A window that opened meanwhile (a mission met) would keep the camera still: the taps here are on the scene.
+        while (DaycareProbe.Frame.Windows.CloseTopmost()) input.Frame();
+        for (var i = 0; i < 10; i++) input.Frame();
         var focus = new GameObject("Focus");
         focus.transform.position = world();
         DaycareProbe.Frame.Camera.ShowNormalFocus(focus.transform);

@@ -10,7 +10,7 @@ public sealed class OffersGame : IDisposable
 {
     public readonly TestGame Game;
 
-    /// <param name="gateShut">Holds the offers back, as a running tutorial does, from before the scene starts.</param>
+    /// <param name="gateShut">Holds the offers back from before the scene starts, as a tutorial that plays here does until its second part.</param>
     /// <param name="beforeLoad">Writes the store before the daycare first opens.</param>
     /// <param name="beforeStart">Changes the built daycare's offers before their routines start.</param>
     public OffersGame(int daycare = 1, bool gateShut = false, int seed = 7, Action<TestGame>? beforeLoad = null, Action<OffersSetup.Offers>? beforeStart = null,
@@ -25,7 +25,7 @@ public sealed class OffersGame : IDisposable
     public void Load(int daycare, bool gateShut = false, Action<OffersSetup.Offers>? beforeStart = null)
     {
         Game.Host.Scenes.LoadNow(daycare);
-        if (gateShut) Game.Service<TutorialGate>().tutRunning = true;
+        if (gateShut) Game.Service<TutorialGate>().TutorialPlays = true;
         beforeStart?.Invoke(Offers);
         Game.Host.Frame(0f);
     }
