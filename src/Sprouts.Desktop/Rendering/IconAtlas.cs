@@ -65,6 +65,8 @@ internal sealed partial class IconAtlas
         [Icons.Music] = a => a.Note(),
         [Icons.Parking] = a => a.Parking(),
         [Icons.Reception] = a => a.Bell(),
+        [Icons.Splash] = a => a.Drop(),
+        [Icons.Science] = a => a.Flask(),
     };
 
     private static readonly Dictionary<string, Action<IconAtlas>> HudDrawings = new(StringComparer.Ordinal)
@@ -302,6 +304,36 @@ internal sealed partial class IconAtlas
         Box(-0.7f, -0.4f, 0.55f, 0.7f, 0.28f, rim);
         Box(-0.6f, -0.32f, 0.45f, 0.6f, 0.22f, cup);
         Box(-0.95f, 0.72f, 0.85f, 0.9f, 0.09f, Darken(rim, 0.8f));
+    }
+
+    private void Drop()
+    {
+        var water = new Color(72, 170, 235, 255);
+        var light = new Color(190, 230, 252, 255);
+        // A drop: a round belly with a point on top, a shine, and a ripple under it.
+        Arc(0f, 0.78f, 0.62f, 0.08f, 200, 340, Darken(water, 0.85f));
+        Tri(P(0f, -0.95f), P(-0.52f, 0.12f), P(0.52f, 0.12f), water);
+        Circle(0f, 0.28f, 0.55f, water);
+        Circle(-0.2f, 0.12f, 0.16f, light);
+        Circle(-0.08f, -0.12f, 0.07f, light);
+    }
+
+    private void Flask()
+    {
+        var glass = new Color(226, 240, 246, 255);
+        var liquid = new Color(120, 200, 110, 255);
+        var edge = new Color(110, 128, 140, 255);
+        // A round-bottomed flask with a neck and a stopper, half full and bubbling.
+        Box(-0.2f, -0.85f, 0.2f, -0.1f, 0.05f, edge);
+        Box(-0.14f, -0.8f, 0.14f, -0.05f, 0.04f, glass);
+        Box(-0.26f, -0.95f, 0.26f, -0.78f, 0.06f, new Color(176, 120, 84, 255));
+        Circle(0f, 0.35f, 0.62f, edge);
+        Circle(0f, 0.35f, 0.55f, glass);
+        // The lower half of the belly: a ring as thick as the belly is wide.
+        Arc(0f, 0.35f, 0.275f, 0.55f, 0, 180, liquid);
+        Circle(-0.15f, 0.2f, 0.08f, liquid);
+        Circle(0.12f, 0.02f, 0.06f, liquid);
+        Circle(0.02f, -0.25f, 0.05f, liquid);
     }
 
     private void Book()

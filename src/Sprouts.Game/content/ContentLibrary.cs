@@ -68,6 +68,9 @@ public sealed class ContentLibrary
         }
         var staff = StaffBlueprintReader.Read(ReadFile(folder, StaffFile, read), StaffFile);
         var shell = ShellBlueprintReader.Read(ReadFile(folder, ShellBlueprintReader.File, read));
+        for (var i = 0; i < shell.Camera.Framings.Count; i++)
+            if (!daycares.Values.Any(d => d.SceneName == shell.Camera.Framings[i].Daycare))
+                throw new ContentException(ShellBlueprintReader.File, $"$.camera.daycares[{i}].daycare", $"\"{shell.Camera.Framings[i].Daycare}\" is no daycare of {DaycaresFile}");
         var rewards = RewardsBlueprintReader.Read(ReadFile(folder, RewardsBlueprintReader.File, read));
         var library = new ContentLibrary(folder, daycares, layouts, staff, shell, rewards)
         {

@@ -30,7 +30,7 @@ public sealed class OffersContentTests
             Assert.Equal(WaypointState.VIPStopPoint, built.Offers.VipWalkIn.GetLastWaypoint()!.type);
             Assert.Equal(WaypointState.VIPExit, built.Offers.VipWalkOut.GetLastWaypoint()!.type);
             // The bus's parents step out at its door, on their way in.
-            Assert.Equal(OffersLayoutFactory.BusDoor(layout.Offers), built.Arrivals.InstantCustomerPath.GetPosition(0));
+            Assert.Equal(layout.Site.Front.Point(OffersLayoutFactory.BusDoor(layout.Offers)), built.Arrivals.InstantCustomerPath.GetPosition(0));
         }
     }
 
