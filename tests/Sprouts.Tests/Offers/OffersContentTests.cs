@@ -71,6 +71,12 @@ public sealed class OffersContentTests
         { "a step inside the turning circle", "Offers.VipWalkIn.wp2", "circle it" },
         { "walk out starts beside the spot", "Offers.VipWalkOut.wp0", "circle it" },
         { "a bus with no stop", "Offers.BusRoute", "exactly one stop" },
+        // The pad's middle 1.9 from the Cafeteria's wall: its 2.0 radius reaches onto the roof.
+        { "the pad against a room", "Offers.helipad", "onto the Cafeteria" },
+        // 2.1 from it the pad is clear, and the next check finds the VIP's walk far from its moved door.
+        { "the pad just clear of a room", "Offers.VipWalkIn.wp0", "helicopter's door" },
+        { "the pad by the curb", "Offers.helipad", "onto the road" },
+        { "the idle reward in a room", "Offers.idleReward", "on the Class Room" },
     };
 
     [Theory]
@@ -95,6 +101,17 @@ public sealed class OffersContentTests
                 // 0.3 from the point before: inside the circle a walker turning at 10 rad/s at 1.6 units/s cannot leave.
                 case "a step inside the turning circle": walkIn[2].transform.position = walkIn[1].transform.position + new Vector3(0.3f, 0, 0); break;
                 case "walk out starts beside the spot": walkOut[0].transform.position = walkIn[^1].transform.position + new Vector3(0, 0, -0.3f); break;
+                case "the pad against a room" or "the pad just clear of a room":
+                    var cafeteria = Content.Layouts[1].Departments.Single(d => d.Name == "Cafeteria").Room;
+                    var gap = breakage == "the pad against a room" ? 1.9f : 2.1f;
+                    o.Helipad.position = new Vector3(cafeteria.X - gap, 0, (cafeteria.Y + cafeteria.W) * 0.5f);
+                    break;
+                // The asphalt begins at z −10.5; a pad 1.9 from it reaches over the curb.
+                case "the pad by the curb": o.Helipad.position = new Vector3(16f, 0, -8.6f); break;
+                case "the idle reward in a room":
+                    var classRoom = Content.Layouts[1].Departments.Single(d => d.Name == "Class Room").Room;
+                    o.IdleRewardSpot.position = new Vector3((classRoom.X + classRoom.Z) * 0.5f, 0, (classRoom.Y + classRoom.W) * 0.5f);
+                    break;
                 case "a bus with no stop":
                     for (var i = 0; i < o.BusRoute.Count; i++)
                         if (o.BusRoute.GetWaypoint(i).GetComponent<VehicleWaypointStates>() is { currentWaypointState: VehiclePointStates.ParkingStopPoint } stop)

@@ -7,7 +7,8 @@ namespace Sprouts.Game.Content.Layout;
 /// Checks the places of the daycare's surprises as built: the VIP's walk in ends at its dancing spot and its walk
 /// out at the helicopter, each with the point type its end needs and no such end before it, both start or end at the
 /// helicopter's door, and no step is short enough for the VIP to circle a point for ever; the bus's route has its
-/// stop and ends off the street.
+/// stop and ends off the street; the helicopter's pad reaches onto no building and not onto the road, and the idle
+/// reward lies on open ground.
 /// </summary>
 public static class OffersLayoutCheck
 {
@@ -24,6 +25,7 @@ public static class OffersLayoutCheck
         void Fail(string where, string problem) => throw new ContentException(file, where, problem);
         var o = layout.Offers;
         var pad = o.Helipad.position;
+        Ground(layout, pad, Flat2(o.IdleRewardSpot.position), Fail);
         var walkIn = Chain(o.VipWalkIn, "Offers.VipWalkIn", WaypointState.VIPStopPoint, Fail);
         var walkOut = Chain(o.VipWalkOut, "Offers.VipWalkOut", WaypointState.VIPExit, Fail);
         if (Flat(walkIn[0].transform.position - pad) > DoorReach) Fail("Offers.VipWalkIn.wp0", $"must start at the helicopter's door, within {DoorReach} of the pad");
@@ -41,6 +43,50 @@ public static class OffersLayoutCheck
         if (route.GetWaypoint(route.Count - 1).GetComponent<VehicleWaypointStates>() is not { currentWaypointState: VehiclePointStates.FreePoolObject })
             Fail("Offers.BusRoute", "must end with FreePoolObject, off the street");
     }
+
+    private static void Ground(DaycareLayout layout, Vector3 pad, Vector2 idle, Action<string, string> fail)
+    {
+        var centre = new Vector2(pad.X, pad.Z);
+        foreach (var (name, rect) in Footprints(layout))
+        {
+            // The nearest point of the rectangle to the pad's middle.
+            var near = Vector2.Clamp(centre, new Vector2(rect.X, rect.Y), new Vector2(rect.Z, rect.W));
+            if (Vector2.Distance(near, centre) < OffersLayoutFactory.HelipadRadius)
+                fail("Offers.helipad", $"the pad reaches onto {name}; its middle must lie {OffersLayoutFactory.HelipadRadius} clear of it");
+            if (idle.X > rect.X && idle.X < rect.Z && idle.Y > rect.Y && idle.Y < rect.W)
+                fail("Offers.idleReward", $"lies on {name}; it belongs on open ground");
+        }
+    }
+
+    // Everything built on the ground, in the world (min x, min z, max x, max z): the rooms, the deck over the ground,
+    // the cleaning office, the reception, the pickup corner, the lot, and the road in front.
+    private static IEnumerable<(string name, Vector4 rect)> Footprints(DaycareLayout layout)
+    {
+        var site = layout.Blueprint.Site;
+        foreach (var d in layout.Blueprint.Departments) yield return ($"the {d.Name}", d.Room);
+        yield return ("the deck", site.Deck.Area);
+        yield return ("the cleaning office", site.Office.Room);
+        yield return ("the reception", Front(site.Front, new Vector4(-3.1f, -8.4f, 3.1f, -3.4f)));
+        yield return ("the pickup corner", Front(site.Front, new Vector4(4.1f, -8.4f, 9.7f, -3.0f)));
+        if (layout.Parking.Root.GetComponent<Engine.Physics.BoxCollider>() is { } lot)
+        {
+            var b = lot.WorldBounds;
+            yield return ("the parking lot", new Vector4(b.min.X, b.min.Z, b.max.X, b.max.Z));
+        }
+        var mid = (site.StreetFromX + site.StreetToX) * 0.5f;
+        var half = StreetFactory.RoadLength * 0.5f;
+        yield return ("the road", Front(site.Front, new Vector4(mid - half, StreetFactory.RoadNearZ - StreetFactory.RoadWidth, mid + half, StreetFactory.RoadNearZ)));
+    }
+
+    // A rectangle of the street front's space, in the world: the front turns by quarter turns, so it stays square to the axes.
+    private static Vector4 Front(FrontFrame f, Vector4 r)
+    {
+        var a = f.Point(r.X, r.Y);
+        var b = f.Point(r.Z, r.W);
+        return new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Z, b.Z), MathF.Max(a.X, b.X), MathF.Max(a.Z, b.Z));
+    }
+
+    private static Vector2 Flat2(Vector3 v) => new(v.X, v.Z);
 
     private static List<Waypoint> Chain(WaypointsController chain, string where, WaypointState end, Action<string, string> fail)
     {

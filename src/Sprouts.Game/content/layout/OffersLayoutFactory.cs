@@ -20,6 +20,8 @@ public static class OffersLayoutFactory
     public const float BusLength = 4.2f, BusWidth = 1.3f, BusDoorX = 0.9f;
     /// <summary>Along the street it takes the bus this long to swing between the lane and its stop.</summary>
     public const float BusSwing = 2.6f;
+    /// <summary>The pad's radius: the rotor's blades turn within it.</summary>
+    public const float HelipadRadius = 2.0f;
 
     public static OffersLayout Build(OfferPlaces places, SitePlan site, Transform parent)
     {
@@ -28,7 +30,7 @@ public static class OffersLayoutFactory
 
         var pad = SceneKit.Node("Helipad", root, f.Point(places.Helipad));
         pad.transform.localRotation = f.Turn(Layouts.AboutY(places.HelipadHeading));
-        SceneKit.Piece(pad.transform, MeshShape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(4.0f, 0.06f, 4.0f), Rgba.Hex(0x8E95A3), false);
+        SceneKit.Piece(pad.transform, MeshShape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(HelipadRadius * 2f, 0.06f, HelipadRadius * 2f), Rgba.Hex(0x8E95A3), false);
         SceneKit.Piece(pad.transform, MeshShape.Ring, new Vector3(0, 0.07f, 0), new Vector3(3.3f, 0.02f, 3.3f), Rgba.Hex(0xFFD36B), false);
         // The pad's H, seen from above.
         SceneKit.Piece(pad.transform, MeshShape.Cube, new Vector3(-0.55f, 0.07f, 0), new Vector3(0.26f, 0.02f, 1.6f), Rgba.White, false);

@@ -28,7 +28,8 @@ public static class SiteGroundFactory
         }
         // The street in front of the daycare, running along the front, with a sidewalk on the daycare's side.
         var mid = (site.StreetFromX + site.StreetToX) * 0.5f;
-        Ground("Street", new Vector3(mid, 0.01f, -13f), new Vector3(80, 0.04f, 5f), Palette.Asphalt);
+        Ground("Street", new Vector3(mid, 0.01f, StreetFactory.RoadNearZ - StreetFactory.RoadWidth * 0.5f),
+            new Vector3(StreetFactory.RoadLength, 0.04f, StreetFactory.RoadWidth), Palette.Asphalt);
         for (var x = mid - 38f; x <= mid + 38f; x += 4f)
             Ground("LaneMark", new Vector3(x, 0.04f, -13f), new Vector3(1.8f, 0.02f, 0.18f), Palette.Lane);
         Ground("Sidewalk", new Vector3(mid, 0.05f, -9.9f), new Vector3(80, 0.1f, 1.4f), palette.Walkway);
