@@ -22,6 +22,8 @@ public sealed class SimulationOptions
     /// <summary>A campaign kind to start at once and again whenever it ends; none runs none.</summary>
     public Progression.MarketingCampaignType? Campaign;
     public MissionChoice Missions = MissionChoice.Ignore;
+    /// <summary>Whether the simulated player claims the VIP, the bus, the serve-all offer and the idle reward.</summary>
+    public OfferChoice Offers = OfferChoice.Ignore;
     /// <summary>A simulated player who buys through the shop; null leaves the daycare to itself.</summary>
     public Autoplay.AutoplayOptions? Autoplay;
     /// <summary>Length of one simulated frame.</summary>

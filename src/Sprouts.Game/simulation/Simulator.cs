@@ -71,6 +71,7 @@ public static class Simulator
             rewards.After(0);
             var progression = new ProgressionPlayer(services.Get<Progression.MarketingManager>(), services.Get<Progression.DailyMissionController>(), o.Campaign, o.Missions);
             progression.Act();
+            var offerPlayer = o.Offers == OfferChoice.Claim ? new OfferPlayer(services) : null;
             var player = timeline == null ? null : new AutoPlayer(services, session.Content.Layouts[o.Daycare], o.Autoplay!.Policy, timeline);
             player?.Watch(0);
             player?.Play(0);
@@ -88,6 +89,7 @@ public static class Simulator
                 clock.Advance(TimeSpan.FromSeconds(dt));
                 session.Host.Frame(dt);
                 progression.Act();
+                offerPlayer?.Step();
                 done += dt;
                 rewards.After(done);
                 if (player != null && done >= nextLook - LookTolerance)
@@ -144,6 +146,7 @@ public static class Simulator
                 rewards.After(0);
                 var progression = new ProgressionPlayer(services.Get<Progression.MarketingManager>(), services.Get<Progression.DailyMissionController>(), o.Campaign, o.Missions);
                 progression.Act();
+                var offerPlayer = o.Offers == OfferChoice.Claim ? new OfferPlayer(services) : null;
                 var player = new AutoPlayer(services, session.Content.Layouts[o.Daycare], play.Policy, timeline);
                 player.Watch(t);
                 player.Play(t);
@@ -159,6 +162,7 @@ public static class Simulator
                     clock.Advance(TimeSpan.FromSeconds(dt));
                     session.Host.Frame(dt);
                     progression.Act();
+                    offerPlayer?.Step();
                     done += dt;
                     rewards.After(done);
                     if (done >= nextLook - LookTolerance) { player.Watch(t + done); nextLook += 1; }
@@ -347,6 +351,7 @@ public static class Simulator
         };
         RewardFigures(summary, services);
         ProgressionFigures(summary, services);
+        summary.offers = OfferPlayer.Figures(services);
         return summary;
     }
 

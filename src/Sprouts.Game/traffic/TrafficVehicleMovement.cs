@@ -92,9 +92,11 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     /// <summary>
     /// Inside the lot: a car standing in its slot is out of everyone's way, so cars driving by never stop for it
     /// (the trigger of a car turning in beside it brushes it). A car about to back out looks first and waits for
-    /// every car on the move in the stretch it will back into, unless that car has already driven past, and for
-    /// another car about to back out nearby that turned round before it; once it has set off it stops for nobody
-    /// and the others wait for it.
+    /// every car on the move in the lot in the stretch it will back into, unless that car has already driven past,
+    /// and for another car about to back out nearby that turned round before it; once it has set off it stops for
+    /// nobody and the others wait for it. Vehicles out on the street never come into that stretch: where the lot is
+    /// turned and its slots lean, the trigger that covers the stretch reaches over the lane, and a car waiting for
+    /// the lane's traffic would wait for ever once the street is busy.
     /// </summary>
     protected override bool GivesWayTo(CarMovement other)
     {
@@ -105,9 +107,9 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
             case InSlot.BackingOut:
                 return false;
             case InSlot.Looking:
-                if (other is TrafficVehicleMovement t && t.StandsInSlot) return t.IsLookingToBackOut && t.LooksBefore(this);
-                // One waiting in front of the lot for room drives in only when the lot lets it, or on along the street.
-                if (other is TrafficVehicleMovement { IsWaitingForSpace: true }) return false;
+                if (other is not TrafficVehicleMovement t) return false;
+                if (t.StandsInSlot) return t.IsLookingToBackOut && t.LooksBefore(this);
+                if (Lot is not { } lot || !lot.trafficVehicles.Contains(t)) return false;
                 // One backing out of its own slot comes back along the aisle toward this one's stretch.
                 return other is TrafficVehicleMovement { IsBackingOut: true } || !HasDrivenPast(other);
             default:
@@ -209,7 +211,6 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         }
         lot.waitingVehicle = this;
         StartTimer(Timed.LeaveAfterWait, WaitForSpaceSeconds);
-        TellWatchers();
     }
 
     private void Admit(ParkingBehaviour lot, ParkingLevel level)
@@ -230,10 +231,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
 
     private void StopWaiting()
     {
-        if (_timed != Timed.LeaveAfterWait) return;
-        _timed = Timed.None;
-        // Cars looking to back out let a waiting car be; one about to move is weighed again.
-        TellWatchers();
+        if (_timed == Timed.LeaveAfterWait) _timed = Timed.None;
     }
 
     protected override void Update()
@@ -253,7 +251,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         _timed = Timed.None;
         switch (what)
         {
-            case Timed.LeaveAfterWait: LeaveVehicle(); TellWatchers(); break;
+            case Timed.LeaveAfterWait: LeaveVehicle(); break;
             case Timed.ReverseTurn: TurnToReverse(); break;
             case Timed.Look: _looked = true; break;
             case Timed.ForwardTurn: TurnToForward(); break;
