@@ -39,11 +39,12 @@ internal static class BenchCommand
         };
         var shotFrames = CliOptions.Number("--frames", "Frames played before the --screenshot is taken.", 2, 100_000, aboveMin: false,
             "--frames must be between 2 and 100000.", fallback: 120);
+        var clockStart = CliOptions.ClockStart("The daycare clock's time of day when the window opens, HH:MM (the warm-up runs up to it).");
         var stats = new Option<bool>("--stats") { Description = "Show the frame-time panel (F3) from the start." };
         var picture = new Option<string>("--scenery-picture") { Description = "Keep the still scenery as a picture between frames (on), or draw every piece every frame (off).", DefaultValueFactory = _ => "on" };
         picture.AcceptOnlyFromAmong("on", "off");
 
-        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped, screenshot, shotFrames, stats, picture };
+        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped, screenshot, shotFrames, stats, picture, clockStart };
         cmd.SetAction(r =>
         {
             if (!DesktopWindow.HasDisplay(out var reason))
@@ -56,7 +57,9 @@ internal static class BenchCommand
             try
             {
                 var clock = new ManualClock(DateTime.Now);
-                using var session = new GameSession(folder, r.GetValue(seed), clock, errors: stderr);
+                // The clock is set back by the warm-up (a game minute a second), so the window opens at the time asked for.
+                var opensAt = r.GetValue(clockStart) is { } at ? WarmUpStart(at, r.GetValue(warmUp)) : (int?)null;
+                using var session = new GameSession(folder, r.GetValue(seed), clock, errors: stderr, clockStartMinutes: opensAt);
                 BusyDaycare.Prepare(session.Store, session.Content, index);
                 session.Host.Scenes.LoadNow(index);
                 session.Host.Frame(0f);
@@ -104,5 +107,13 @@ internal static class BenchCommand
             }
         });
         return cmd;
+    }
+
+    /// <summary>The minute of the day to start at so that <paramref name="warmUpSeconds"/> later it is <paramref name="opensAt"/>.</summary>
+    public static int WarmUpStart(int opensAt, double warmUpSeconds)
+    {
+        const int day = 24 * 60;
+        var back = (int)(Math.Floor(warmUpSeconds + 1e-6) % day);
+        return ((opensAt - back) % day + day) % day;
     }
 }

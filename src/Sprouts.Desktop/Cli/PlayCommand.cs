@@ -68,6 +68,8 @@ internal static class PlayCommand
                 : RefuseSize(r, "--size must be WIDTHxHEIGHT, each between 180 and 8192."),
         };
         root.Options.Add(size);
+        var clockStart = CliOptions.ClockStart();
+        root.Options.Add(clockStart);
         var dev = new Option<bool>("--dev") { Description = "Turn on the developer's keys: U buys, H hires, L grows the lot for free, B claims a booster, P shows the paths." };
         root.Options.Add(dev);
         root.SetAction(r =>
@@ -81,7 +83,8 @@ internal static class PlayCommand
             try
             {
                 using var signals = new ShutdownSignals();
-                using var session = new GameSession(folder.Root, r.GetValue(seed), new SystemTrustedClock(), errors: stderr, devKeys: r.GetValue(dev));
+                using var session = new GameSession(folder.Root, r.GetValue(seed), new SystemTrustedClock(), errors: stderr, devKeys: r.GetValue(dev),
+                    clockStartMinutes: r.GetValue(clockStart));
                 LoadingScreen.Override = r.GetValue(daycare);
                 session.Host.Scenes.LoadNow(GameScenes.Loading);
                 var (width, height) = r.GetValue(size) ?? (540, 960);

@@ -181,7 +181,7 @@ public sealed class DesktopWindow
             var drawingBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneRenderer.SkyColor(scene));
-            scene3D.Draw(scene, w, h);
+            scene3D.Draw(scene, w, h, Time.time);
             overlay.Draw(scene, scene3D.View);
             if (scene != null)
             {

@@ -141,7 +141,10 @@ public static class DaycareSceneBuilder
     {
         // Placed by the camera's setup, which knows where the player's view starts.
         var rig = new GameObject("MainCamera").AddComponent<CameraRig>();
-        new GameObject("Sun").AddComponent<LightRig>();
+        // The sun follows the daycare clock.
+        var sun = new GameObject("Sun");
+        sun.AddComponent<LightRig>();
+        sun.AddComponent<Looks.DayLight>();
 
         var world = new GameObject("World").transform;
         var looks = ThemeLooks.Build(world, settings);
@@ -166,6 +169,9 @@ public static class DaycareSceneBuilder
         FenceLine(world, new Vector3(-10, 0, 17f), new Vector3(10, 0, 17f));
         SceneKit.Block("GatePostL", world, MeshShape.Cube, new Vector3(-2f, 0.6f, -9f), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
         SceneKit.Block("GatePostR", world, MeshShape.Cube, new Vector3(2f, 0.6f, -9f), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
+        // Street lamps on both sidewalks, out of the driveways, the gate and the pickup bay.
+        NightLights.Street(world, -9.35f, -16.55f, 0.1f,
+            new[] { ParkingFactory.EntranceX, ParkingFactory.ExitX, -2f, 0f, 2f, PickupAreaFactory.CurbPoint.X });
         SceneKit.Label("DaycareSign", world, new Vector3(0, 1.6f, -9.6f), settings.SceneName + " Daycare", 0.7f, Palette.Ink, Rgba.Hex(0xFFFDF7, 230));
         return (rig, looks);
     }

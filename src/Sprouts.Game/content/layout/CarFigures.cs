@@ -151,8 +151,8 @@ public static class CarFigures
         var lightY = look.Shape == "van" ? 0.45f : 0.42f;
         foreach (var side in new[] { -1f, 1f })
         {
-            SceneKit.Piece(t, MeshShape.Cube, new Vector3(side * (Width * 0.5f - 0.18f), lightY, half), new Vector3(0.2f, 0.1f, 0.04f), HeadLight, false);
-            SceneKit.Piece(t, MeshShape.Cube, new Vector3(side * (Width * 0.5f - 0.18f), lightY, -half), new Vector3(0.2f, 0.1f, 0.04f), TailLight, false);
+            SceneKit.Piece(t, MeshShape.Cube, new Vector3(side * (Width * 0.5f - 0.18f), lightY, half), new Vector3(0.2f, 0.1f, 0.04f), HeadLight, false).glow = 0.8f;
+            SceneKit.Piece(t, MeshShape.Cube, new Vector3(side * (Width * 0.5f - 0.18f), lightY, -half), new Vector3(0.2f, 0.1f, 0.04f), TailLight, false).glow = 0.3f;
         }
     }
 }

@@ -123,6 +123,8 @@ public static class CleaningLayoutFactory
         Wall(x1, z0, x1, z1);
         Wall(x0, z0, Door.X - DoorHalfWidth, z0);
         Wall(Door.X + DoorHalfWidth, z0, x1, z0);
+        NightLights.WindowRow(t, new Vector3(x0, 0, z0 - 0.1f) - centre, new Vector3(Door.X - DoorHalfWidth, 0, z0 - 0.1f) - centre, -Vector3.UnitZ, 0.45f);
+        NightLights.WindowRow(t, new Vector3(Door.X + DoorHalfWidth, 0, z0 - 0.1f) - centre, new Vector3(x1, 0, z0 - 0.1f) - centre, -Vector3.UnitZ, 0.45f);
         // A blue band over the door marks the office from the walkway.
         SceneKit.Piece(t, MeshShape.Cube, new Vector3(Door.X - centre.X, WallHeight + 0.2f, z0 - centre.Z), new Vector3(DoorHalfWidth * 2f + 0.4f, 0.2f, 0.24f), JanitorFigure.Cap);
         SceneKit.Piece(t, MeshShape.Cube, new Vector3(Door.X - centre.X, 0.02f, z0 - centre.Z - 0.55f), new Vector3(1.2f, 0.04f, 0.9f), JanitorFigure.Cap.Scale(1.15f), false);
@@ -139,6 +141,6 @@ public static class CleaningLayoutFactory
         SceneKit.Piece(t, MeshShape.Cube, cart + new Vector3(0, 0.3f, 0), new Vector3(0.8f, 0.4f, 0.5f), Rgba.Hex(0xF2C84B));
         SceneKit.Piece(t, MeshShape.Cylinder, cart + new Vector3(0.2f, 0.65f, 0), new Vector3(0.32f, 0.3f, 0.32f), JanitorFigure.Cap);
         SceneKit.Piece(t, MeshShape.Cylinder, cart + new Vector3(-0.25f, 0.95f, 0), new Vector3(0.05f, 1.3f, 0.05f), Rgba.Hex(0xC9A46B));
-        SceneKit.Label("Sign", t, new Vector3(x0 + 2.4f, 2.1f, z0 - 0.1f) - centre, "Cleaning", 0.5f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        SceneKit.Label("Sign", t, new Vector3(x0 + 2.4f, 2.1f, z0 - 0.1f) - centre, "Cleaning Office", 0.5f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
     }
 }

@@ -113,7 +113,9 @@ public static class DepartmentFactory
     private static void BuildRoom(Transform t, BuildingBlueprint s, Vector3 centre, Vector2 size, DoorFrame door)
     {
         var floorColour = s.Outdoor ? s.Color : Rgba.Lerp(s.Color, Rgba.White, 0.55f);
-        SceneKit.Piece(t, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.06f, 0), new Vector3(size.X, 0.12f, size.Y), floorColour, false);
+        var floor = SceneKit.Piece(t, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.06f, 0), new Vector3(size.X, 0.12f, size.Y), floorColour, false);
+        // Rooms are lit inside at night; a playground is not.
+        if (!s.Outdoor) floor.glow = NightLights.FloorGlow;
         var wallColour = s.Outdoor ? Palette.Fence : Palette.Wall;
         var h = s.Outdoor ? 0.55f : WallHeight;
         var th = s.Outdoor ? 0.12f : 0.2f;
@@ -144,6 +146,11 @@ public static class DepartmentFactory
         {
             // A doormat outside and a little colour band on top of the walls make departments tell apart from above.
             SceneKit.Piece(t, Engine.Rendering.MeshShape.Cube, doorLocal + door.Out * 0.6f + new Vector3(0, 0.02f, 0), new Vector3(1.4f, 0.04f, 1.4f), s.Color, false);
+            // Windows in the wall the camera sees (it looks up the plot, toward +z), lit at night.
+            var front = new Vector3(0, 0, -hz - th * 0.5f);
+            var doorInFront = MathF.Abs(doorLocal.Z + hz) < 0.05f;
+            NightLights.WindowRow(t, front + new Vector3(-hx + 0.3f, 0, 0), front + new Vector3(hx - 0.3f, 0, 0), -Vector3.UnitZ, 0.45f,
+                doorInFront ? doorLocal with { Y = 0 } : null, 0.9f);
         }
     }
 
@@ -160,6 +167,7 @@ public static class DepartmentFactory
         var roof = SceneKit.Node("Roof", t, new Vector3(0, WallHeight + 0.35f, 0));
         SceneKit.Piece(roof.transform, Engine.Rendering.MeshShape.Cube, Vector3.Zero, new Vector3(size.X + 0.4f, 0.3f, size.Y + 0.4f), Palette.Roof);
         SceneKit.Piece(roof.transform, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.3f, 0), new Vector3(size.X * 0.7f, 0.3f, size.Y * 0.7f), Palette.Roof.Scale(1.08f));
+        NightLights.Skylights(roof.transform, new Vector3(0, 0.46f, 0), new Vector2(size.X * 0.7f, size.Y * 0.7f));
         dept.roof = roof;
         // A tap on a locked building's roof opens the build menu; the roof goes with the unlock.
         roof.tag = UI.ScrollAndPinch.RoofTag;
