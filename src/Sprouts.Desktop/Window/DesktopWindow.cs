@@ -182,7 +182,7 @@ public sealed class DesktopWindow
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneRenderer.SkyColor(scene));
             scene3D.Draw(scene, w, h, Time.time);
-            overlay.Draw(scene, scene3D.View);
+            overlay.Draw(scene, scene3D.View, scene?.Ui, dt);
             if (scene != null)
             {
                 // Laid out once a frame, after the game's frame, which may have opened panels or moved things.

@@ -172,7 +172,7 @@ public static class DaycareSceneBuilder
         // Street lamps on both sidewalks, out of the driveways, the gate and the pickup bay.
         NightLights.Street(world, -9.35f, -16.55f, 0.1f,
             new[] { ParkingFactory.EntranceX, ParkingFactory.ExitX, -2f, 0f, 2f, PickupAreaFactory.CurbPoint.X });
-        SceneKit.Label("DaycareSign", world, new Vector3(0, 1.6f, -9.6f), settings.SceneName + " Daycare", 0.7f, Palette.Ink, Rgba.Hex(0xFFFDF7, 230));
+        SceneKit.Sign("DaycareSign", world, new Vector3(0, 1.6f, -9.6f), settings.SceneName + " Daycare", Signs.PlaceSize);
         return (rig, looks);
     }
 

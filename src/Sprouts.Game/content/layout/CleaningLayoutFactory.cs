@@ -141,6 +141,6 @@ public static class CleaningLayoutFactory
         SceneKit.Piece(t, MeshShape.Cube, cart + new Vector3(0, 0.3f, 0), new Vector3(0.8f, 0.4f, 0.5f), Rgba.Hex(0xF2C84B));
         SceneKit.Piece(t, MeshShape.Cylinder, cart + new Vector3(0.2f, 0.65f, 0), new Vector3(0.32f, 0.3f, 0.32f), JanitorFigure.Cap);
         SceneKit.Piece(t, MeshShape.Cylinder, cart + new Vector3(-0.25f, 0.95f, 0), new Vector3(0.05f, 1.3f, 0.05f), Rgba.Hex(0xC9A46B));
-        SceneKit.Label("Sign", t, new Vector3(x0 + 2.4f, 2.1f, z0 - 0.1f) - centre, "Cleaning Office", 0.5f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        SceneKit.Sign("Sign", t, new Vector3(x0 + 2.4f, 2.1f, z0 - 0.1f) - centre, "Cleaning Office", Signs.PlaceSize);
     }
 }

@@ -176,8 +176,11 @@ public static class DepartmentFactory
         roofBox.size = new Vector3(size.X + 0.4f, 0.6f, size.Y + 0.4f);
 
         var sign = SceneKit.Node("Sign", t, new Vector3(0, WallHeight + 1.6f, 0));
-        dept.buildingNameText = SceneKit.Label("Name", sign.transform, new Vector3(0, 0.9f, 0.5f), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
-        dept.buildingAmountText = SceneKit.Label("Price", sign.transform, new Vector3(0, 0f, -0.2f), "", 0.6f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        // Far enough apart on the roof that a name broken over two lines stays clear of the price below it.
+        dept.buildingNameText = SceneKit.Sign("Name", sign.transform, new Vector3(0, 1.0f, 0.9f), s.Name, Signs.NameSize, size.X * 0.85f);
+        dept.buildingAmountText = SceneKit.Sign("Price", sign.transform, new Vector3(0, 0f, -0.5f), "", Signs.PriceSize);
+        // Once open, the room keeps its name on a plate hung on its back wall, out of the way of what happens inside.
+        var roomSign = SceneKit.Sign("RoomSign", t, new Vector3(0, WallHeight + 0.3f, size.Y * 0.5f - 0.8f), s.Name, Signs.RoomSize, size.X * 0.85f);
         var counterGo = SceneKit.Node("Counter", t, Vector3.Zero);
         counterGo.transform.position = door.Door + new Vector3(0, WallHeight + 0.9f, 0) - door.Out * 0.4f;
         var counterText = counterGo.AddComponent<WorldText>();
@@ -188,7 +191,8 @@ public static class DepartmentFactory
         counter.customerCounter = counterText;
         counter.departmentBuilding = dept;
         dept.objectsToDisableOnUnlock = new[] { sign };
-        dept.objectsToEnableOnUnlock = new[] { counterGo };
+        dept.objectsToEnableOnUnlock = new[] { counterGo, roomSign.gameObject };
+        roomSign.gameObject.SetActive(false);
         dept.unlockParticles = new[] { SceneKit.Burst("UnlockConfetti", new[] { Palette.Accent, Palette.Roof, Palette.Gem, Palette.Cash, s.Color }, 50, 7f, 1.8f) };
     }
 }

@@ -39,7 +39,7 @@ public static class ReceptionFactory
             NightLights.WindowRow(t, new Vector3(side * 0.8f, 0, -2.6f), new Vector3(side * 3.1f, 0, -2.6f), -Vector3.UnitZ, 0.45f);
         // The counter with three desks and a little bell each.
         SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.5f, 1.35f), new Vector3(5.6f, 0.9f, 0.5f), s.Color);
-        var sign = SceneKit.Label("Sign", t, new Vector3(0, 2.6f, 0), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        var sign = SceneKit.Sign("Sign", t, new Vector3(0, 2.6f, 0), s.Name, Signs.PlaceSize);
 
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         var queues = new Engine.Paths.WaypointPath[Desks];
