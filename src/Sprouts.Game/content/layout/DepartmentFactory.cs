@@ -180,7 +180,7 @@ public static class DepartmentFactory
         dept.buildingNameText = SceneKit.Sign("Name", sign.transform, new Vector3(0, 1.0f, 0.9f), s.Name, Signs.NameSize, size.X * 0.85f);
         dept.buildingAmountText = SceneKit.Sign("Price", sign.transform, new Vector3(0, 0f, -0.5f), "", Signs.PriceSize);
         // Once open, the room keeps its name on a plate hung on its back wall, out of the way of what happens inside.
-        var roomSign = SceneKit.Sign("RoomSign", t, new Vector3(0, WallHeight + 0.3f, size.Y * 0.5f - 0.8f), s.Name, Signs.RoomSize, size.X * 0.85f);
+        var roomSign = SceneKit.Sign("RoomSign", t, new Vector3(0, WallHeight + 0.45f, size.Y * 0.5f - 0.35f), s.Name, Signs.RoomSize, size.X * 0.85f);
         var counterGo = SceneKit.Node("Counter", t, Vector3.Zero);
         counterGo.transform.position = door.Door + new Vector3(0, WallHeight + 0.9f, 0) - door.Out * 0.4f;
         var counterText = counterGo.AddComponent<WorldText>();
