@@ -80,6 +80,8 @@ public static class DaycareSceneBuilder
         pool.onFootCustomerDetails = onFoot;
 
         var (cameraRig, looks) = BuildWorld(settings);
+        // Payments pop up over the building that was paid.
+        new GameObject("CashPops").AddComponent<Looks.CashPops>();
         var layout = LayoutBuilder.Build(layoutBlueprint, null);
         // Rosters go on before the check, so the staff's chains are checked with the rest of the layout.
         var rosters = StaffLayoutFactory.Build(layout, staff ?? Staff.StaffBlueprint.Empty);
