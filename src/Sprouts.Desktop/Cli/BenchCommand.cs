@@ -40,11 +40,12 @@ internal static class BenchCommand
         var shotFrames = CliOptions.Number("--frames", "Frames played before the --screenshot is taken.", 2, 100_000, aboveMin: false,
             "--frames must be between 2 and 100000.", fallback: 120);
         var clockStart = CliOptions.ClockStart("The daycare clock's time of day when the window opens, HH:MM (the warm-up runs up to it).");
+        var size = PlayCommand.SizeOption("Window size in pixels, WIDTHxHEIGHT (default 540x960, where the figures are measured).");
         var stats = new Option<bool>("--stats") { Description = "Show the frame-time panel (F3) from the start." };
         var picture = new Option<string>("--scenery-picture") { Description = "Keep the still scenery as a picture between frames (on), or draw every piece every frame (off).", DefaultValueFactory = _ => "on" };
         picture.AcceptOnlyFromAmong("on", "off");
 
-        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped, screenshot, shotFrames, stats, picture, clockStart };
+        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped, screenshot, shotFrames, stats, picture, clockStart, size };
         cmd.SetAction(r =>
         {
             if (!DesktopWindow.HasDisplay(out var reason))
@@ -73,6 +74,8 @@ internal static class BenchCommand
                 var shot = r.GetValue(screenshot) is { } shotPath ? Path.GetFullPath(shotPath) : null;
                 var window = new DesktopWindow(new WindowOptions
                 {
+                    Width = (r.GetValue(size) ?? (540, 960)).w,
+                    Height = (r.GetValue(size) ?? (540, 960)).h,
                     ScreenshotPath = shot,
                     ScreenshotAfterFrames = shot != null ? (int)r.GetValue(shotFrames) : 0,
                     FixedStepSeconds = shot != null ? 1f / 60f : 0f,

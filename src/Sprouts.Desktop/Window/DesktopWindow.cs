@@ -192,7 +192,7 @@ public sealed class DesktopWindow
                 laidOutHeight = h;
                 ui.Draw(scene.Ui);
             }
-            debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, scene3D.SceneryRedraws, w, h);
+            debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, scene3D.SceneryRedraws, w, h, overlay.KeepOut);
             Raylib.EndDrawing();
             var drawingAllocated = GC.GetAllocatedBytesForCurrentThread() - drawingBefore;
             frames++;
