@@ -79,9 +79,9 @@ public static class DaycareSceneBuilder
         services.Add(new Visitors.ChildFalls());
         pool.onFootCustomerDetails = onFoot;
 
-        var (cameraRig, looks) = BuildWorld(settings);
+        var (cameraRig, looks, daylight) = BuildWorld(settings);
         // Payments pop up over the building that was paid.
-        new GameObject("CashPops").AddComponent<Looks.CashPops>();
+        var pops = new GameObject("CashPops").AddComponent<Looks.CashPops>();
         var layout = LayoutBuilder.Build(layoutBlueprint, null);
         // Rosters go on before the check, so the staff's chains are checked with the rest of the layout.
         var rosters = StaffLayoutFactory.Build(layout, staff ?? Staff.StaffBlueprint.Empty);
@@ -130,6 +130,11 @@ public static class DaycareSceneBuilder
 
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
             new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName));
+        frame.Report.Add("looks", () => new Dictionary<string, object?>
+        {
+            ["pops"] = new Dictionary<string, object?> { ["income"] = pops.Pool.IncomePops, ["purchases"] = pops.Pool.ExpensePops, ["merged"] = pops.Pool.Merged },
+            ["sun"] = new Dictionary<string, object?> { ["minuteOfDay"] = Math.Round(shifts.DaycareClock.MinuteOfDay, 1), ["turns"] = daylight.Turns, ["glow"] = daylight.Current.Glow },
+        });
         var offers = RewardsSetup.Attach(scene, managers, rewards ?? RewardsBlueprint.Default, frame, boosterView, rewardButtons);
 
         services.Add(new Built
@@ -139,14 +144,14 @@ public static class DaycareSceneBuilder
         });
     }
 
-    private static (CameraRig, ThemeLooks.Looks) BuildWorld(DaycareSettings settings)
+    private static (CameraRig, ThemeLooks.Looks, Looks.DayLight) BuildWorld(DaycareSettings settings)
     {
         // Placed by the camera's setup, which knows where the player's view starts.
         var rig = new GameObject("MainCamera").AddComponent<CameraRig>();
         // The sun follows the daycare clock.
         var sun = new GameObject("Sun");
         sun.AddComponent<LightRig>();
-        sun.AddComponent<Looks.DayLight>();
+        var daylight = sun.AddComponent<Looks.DayLight>();
 
         var world = new GameObject("World").transform;
         var looks = ThemeLooks.Build(world, settings);
@@ -175,7 +180,7 @@ public static class DaycareSceneBuilder
         NightLights.Street(world, -9.35f, -16.55f, 0.1f,
             new[] { ParkingFactory.EntranceX, ParkingFactory.ExitX, -2f, 0f, 2f, PickupAreaFactory.CurbPoint.X });
         SceneKit.Sign("DaycareSign", world, new Vector3(0, 1.6f, -9.6f), settings.SceneName + " Daycare", Signs.PlaceSize);
-        return (rig, looks);
+        return (rig, looks, daylight);
     }
 
     private static void FenceLine(Transform parent, Vector3 from, Vector3 to)
