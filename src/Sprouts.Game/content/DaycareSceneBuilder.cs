@@ -33,10 +33,13 @@ public static class DaycareSceneBuilder
         public required ShellSetup.Frame Frame;
         /// <summary>The free bonuses: booster, instant funds, gem reward and daily calendar.</summary>
         public required RewardsSetup.Offers Rewards;
+        /// <summary>The marketing campaigns and the missions, with their pages.</summary>
+        public required ProgressionSetup.MarketingAndMissions Progression;
     }
 
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
-        ShellBlueprint? shell = null, string otherDaycareName = "", RewardsBlueprint? rewards = null)
+        ShellBlueprint? shell = null, string otherDaycareName = "", RewardsBlueprint? rewards = null,
+        IReadOnlyList<CampaignBlueprint>? campaigns = null, MissionPlan? missions = null)
     {
         var services = scene.Services;
         DaycareHubs.Add(services, settings.SaveName);
@@ -79,7 +82,7 @@ public static class DaycareSceneBuilder
         services.Add(new Visitors.ChildFalls());
         pool.onFootCustomerDetails = onFoot;
 
-        var (cameraRig, looks, daylight) = BuildWorld(settings);
+        var (cameraRig, looks, daylight) = BuildWorld(settings, layoutBlueprint.Site);
         // Payments pop up over the building that was paid.
         var pops = new GameObject("CashPops").AddComponent<Looks.CashPops>();
         var layout = LayoutBuilder.Build(layoutBlueprint, null);
@@ -129,22 +132,24 @@ public static class DaycareSceneBuilder
         offline.gems3X.onClick.AddListener(wallet.OnclickGems3X);
 
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
-            new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName));
+            new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName, layoutBlueprint.Site.Front));
         frame.Report.Add("looks", () => new Dictionary<string, object?>
         {
             ["pops"] = new Dictionary<string, object?> { ["income"] = pops.Pool.IncomePops, ["purchases"] = pops.Pool.ExpensePops, ["merged"] = pops.Pool.Merged },
             ["sun"] = new Dictionary<string, object?> { ["minuteOfDay"] = Math.Round(shifts.DaycareClock.MinuteOfDay, 1), ["turns"] = daylight.Turns, ["glow"] = daylight.Current.Glow },
         });
         var offers = RewardsSetup.Attach(scene, managers, rewards ?? RewardsBlueprint.Default, frame, boosterView, rewardButtons);
+        var progression = ProgressionSetup.Attach(scene, managers, settings, campaigns ?? Array.Empty<CampaignBlueprint>(),
+            (missions ?? MissionPlan.Empty).For(settings.SceneName), frame);
 
         services.Add(new Built
         {
             Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = frame.HudView, OfflinePanel = offline,
-            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Rewards = offers,
+            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Rewards = offers, Progression = progression,
         });
     }
 
-    private static (CameraRig, ThemeLooks.Looks, Looks.DayLight) BuildWorld(DaycareSettings settings)
+    private static (CameraRig, ThemeLooks.Looks, Looks.DayLight) BuildWorld(DaycareSettings settings, SitePlan site)
     {
         // Placed by the camera's setup, which knows where the player's view starts.
         var rig = new GameObject("MainCamera").AddComponent<CameraRig>();
@@ -154,49 +159,13 @@ public static class DaycareSceneBuilder
         var daylight = sun.AddComponent<Looks.DayLight>();
 
         var world = new GameObject("World").transform;
-        var looks = ThemeLooks.Build(world, settings);
+        var looks = ThemeLooks.Build(world, settings, site);
         // The ground answers taps with the tap effect; it lies under everything else a tap can hit.
         var groundTap = SceneKit.Node("GroundTap", world, new Vector3(0, -0.5f, 4f));
         groundTap.layer = Engine.Physics.Layers.NameToLayer(ScrollAndPinch.TouchFxLayer);
         groundTap.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(80, 0.96f, 80);
-        // The street in front of the daycare, running left to right, with a sidewalk on the daycare's side.
-        SceneKit.Block("Street", world, MeshShape.Cube, new Vector3(0, 0.01f, -13f), new Vector3(80, 0.04f, 5f), Palette.Asphalt, false);
-        for (var x = -38f; x <= 38f; x += 4f)
-            SceneKit.Block("LaneMark", world, MeshShape.Cube, new Vector3(x, 0.04f, -13f), new Vector3(1.8f, 0.02f, 0.18f), Palette.Lane, false);
-        SceneKit.Block("Sidewalk", world, MeshShape.Cube, new Vector3(0, 0.05f, -9.9f), new Vector3(80, 0.1f, 1.4f), Palette.Sidewalk, false);
-        SceneKit.Block("FarSidewalk", world, MeshShape.Cube, new Vector3(0, 0.05f, -16.1f), new Vector3(80, 0.1f, 1.4f), Palette.Sidewalk, false);
-        // The daycare's plot (one for each look) lies behind a low fence, with a gate facing the street.
-        // Gaps where the parking lot's driveways cross to the street.
-        var gap = ParkingFactory.DrivewayWidth * 0.5f + 0.05f;
-        FenceLine(world, new Vector3(ParkingFactory.EntranceX + gap, 0, -9f), new Vector3(ParkingFactory.ExitX - gap, 0, -9f));
-        FenceLine(world, new Vector3(ParkingFactory.ExitX + gap, 0, -9f), new Vector3(-2f, 0, -9f));
-        FenceLine(world, new Vector3(2f, 0, -9f), new Vector3(10, 0, -9f));
-        FenceLine(world, new Vector3(-10, 0, -9f), new Vector3(-10, 0, 17f));
-        FenceLine(world, new Vector3(10, 0, -9f), new Vector3(10, 0, 17f));
-        FenceLine(world, new Vector3(-10, 0, 17f), new Vector3(10, 0, 17f));
-        SceneKit.Block("GatePostL", world, MeshShape.Cube, new Vector3(-2f, 0.6f, -9f), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
-        SceneKit.Block("GatePostR", world, MeshShape.Cube, new Vector3(2f, 0.6f, -9f), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
-        // Street lamps on both sidewalks, out of the driveways, the gate and the pickup bay.
-        NightLights.Street(world, -9.35f, -16.55f, 0.1f,
-            new[] { ParkingFactory.EntranceX, ParkingFactory.ExitX, -2f, 0f, 2f, PickupAreaFactory.CurbPoint.X });
-        SceneKit.Sign("DaycareSign", world, new Vector3(0, 1.6f, -9.6f), settings.SceneName + " Daycare", Signs.PlaceSize);
+        // The street, its sidewalks and lamps, and the plot's fence with the gate, as the site plan lays them out.
+        SiteGroundFactory.Build(world, site, settings);
         return (rig, looks, daylight);
-    }
-
-    private static void FenceLine(Transform parent, Vector3 from, Vector3 to)
-    {
-        var mid = (from + to) * 0.5f;
-        var d = to - from;
-        var len = d.Length();
-        var fence = SceneKit.Node("Fence", parent, mid);
-        var alongX = MathF.Abs(d.X) > MathF.Abs(d.Z);
-        SceneKit.Piece(fence.transform, MeshShape.Cube, new Vector3(0, 0.45f, 0), alongX ? new Vector3(len, 0.12f, 0.12f) : new Vector3(0.12f, 0.12f, len), Palette.Fence);
-        SceneKit.Piece(fence.transform, MeshShape.Cube, new Vector3(0, 0.2f, 0), alongX ? new Vector3(len, 0.1f, 0.1f) : new Vector3(0.1f, 0.1f, len), Palette.Fence);
-        var posts = Math.Max(2, (int)(len / 2f) + 1);
-        for (var i = 0; i < posts; i++)
-        {
-            var p = Vector3.Lerp(from, to, i / (float)(posts - 1)) - mid;
-            SceneKit.Piece(fence.transform, MeshShape.Cube, p + new Vector3(0, 0.35f, 0), new Vector3(0.16f, 0.7f, 0.16f), Palette.Fence);
-        }
     }
 }

@@ -14,6 +14,9 @@ public sealed class SimulationOptions
     public DailyChoice Daily = DailyChoice.Claim;
     /// <summary>The player presses the booster button every this many game seconds; null never.</summary>
     public double? BoosterEverySeconds;
+    /// <summary>A campaign kind to start at once and again whenever it ends; none runs none.</summary>
+    public Progression.MarketingCampaignType? Campaign;
+    public MissionChoice Missions = MissionChoice.Ignore;
     /// <summary>Length of one simulated frame.</summary>
     public float FrameTime = 0.02f;
     public Action<double>? Progress;

@@ -70,6 +70,24 @@ public sealed class SimulationSummary
         public int gems { get; set; }
     }
 
+    /// <summary>Each campaign kind by its key word: how often it was started and how long it ran.</summary>
+    public Dictionary<string, CampaignSummary> campaigns { get; set; } = new();
+    public MissionSummary missions { get; set; } = new();
+
+    public sealed class CampaignSummary
+    {
+        public int runs { get; set; }
+        public double secondsRunning { get; set; }
+    }
+
+    /// <summary>The daycare's missions at the end: how many are complete and collected, and the statements the rows hold.</summary>
+    public sealed class MissionSummary
+    {
+        public int completed { get; set; }
+        public int collected { get; set; }
+        public List<string> current { get; set; } = new();
+    }
+
     public sealed class HudSummary
     {
         public float stars { get; set; }

@@ -50,6 +50,8 @@ public static class Simulator
                 }
                 var player = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
                 player.After(0);
+                var progression = new ProgressionPlayer(services.Get<Progression.MarketingManager>(), services.Get<Progression.DailyMissionController>(), o.Campaign, o.Missions);
+                progression.Act();
                 var end = o.Seconds;
                 var done = 0.0;
                 var nextReport = 0.0;
@@ -62,6 +64,7 @@ public static class Simulator
                     var dt = (float)Math.Min(o.FrameTime, end - done);
                     clock.Advance(TimeSpan.FromSeconds(dt));
                     session.Host.Frame(dt);
+                    progression.Act();
                     done += dt;
                     player.After(done);
                     if (warmAt < 0 && done >= warmUp) { warmAt = done; allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread(); }
@@ -206,6 +209,7 @@ public static class Simulator
             parking = stats.parking, service = stats.service, accommodation = stats.accommodation, balance = stats.balance,
         };
         RewardFigures(summary, services);
+        ProgressionFigures(summary, services);
         return summary;
     }
 
@@ -221,6 +225,23 @@ public static class Simulator
             gems = daily.GemsPaidThisScene,
         };
         s.grants = services.Get<Progression.RewardGrants>().Counts();
+    }
+
+    private static void ProgressionFigures(SimulationSummary s, SceneServices services)
+    {
+        var marketing = services.Get<Progression.MarketingManager>();
+        foreach (var type in Progression.MarketingCampaignTypes.All)
+        {
+            var (runs, seconds) = marketing.RunsOf(type);
+            s.campaigns[Progression.MarketingCampaignTypes.KeyWord(type)] = new SimulationSummary.CampaignSummary { runs = runs, secondsRunning = Math.Round(seconds, 2) };
+        }
+        var missions = services.Get<Progression.DailyMissionController>();
+        s.missions = new SimulationSummary.MissionSummary
+        {
+            completed = missions.CompletedCount,
+            collected = missions.CollectedCount,
+            current = missions.CurrentStatements(),
+        };
     }
 
     private static SimulationSummary.HudSummary HudFigures(SceneServices services)

@@ -28,6 +28,8 @@ public class CommandLineTests : IDisposable
     [InlineData("simulate", "--seconds", "10", "--daily", "twice")]
     [InlineData("simulate", "--seconds", "10", "--booster", "0")]
     [InlineData("simulate", "--seconds", "10", "--booster", "often")]
+    [InlineData("simulate", "--seconds", "10", "--campaign", "billboard")]
+    [InlineData("simulate", "--seconds", "10", "--missions", "sometimes")]
     [InlineData("prefs", "frobnicate")]
     [InlineData("--shadows", "sometimes")]
     [InlineData("bench", "--shadows", "maybe")]

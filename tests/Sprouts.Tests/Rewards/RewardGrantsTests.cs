@@ -101,7 +101,7 @@ public class RewardGrantsTests
         var built = new[]
         {
             RewardAdFor.MultiplyOffline2x, RewardAdFor.GameplayBooster2x, RewardAdFor.InstantFund, RewardAdFor.PremiumItem,
-            RewardAdFor.GemRewards, RewardAdFor.DailyReward2x,
+            RewardAdFor.GemRewards, RewardAdFor.DailyReward2x, RewardAdFor.Marketing, RewardAdFor.MissionComplete2x,
         };
         foreach (var purpose in Enum.GetValues<RewardAdFor>()) Assert.Equal(built.Contains(purpose), grants.Has(purpose));
         // Through the controller, a claim with nothing behind it is ignored, not thrown.

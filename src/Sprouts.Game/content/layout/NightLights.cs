@@ -85,18 +85,21 @@ public static class NightLights
     }
 
     /// <summary>
-    /// Street lamps along both sidewalks, kept out of the driveways, the gate and the pickup bay's curb: lamps on the
-    /// daycare's side lean over the street, those across the street toward it.
+    /// Street lamps along both sidewalks of a street laid out in a front's space (<paramref name="midX"/> its middle),
+    /// kept out of the driveways, the gate and the pickup bay's curb (<paramref name="keepClearX"/>, along the front):
+    /// lamps on the daycare's side lean over the street, those across the street toward it.
     /// </summary>
-    public static void Street(Transform world, float nearSidewalkZ, float farSidewalkZ, float sidewalkTop, IReadOnlyList<float> keepClearX)
+    public static void Street(Transform world, FrontFrame front, float midX, float nearSidewalkZ, float farSidewalkZ, float sidewalkTop, Rgba ground,
+        IReadOnlyList<float> keepClearX)
     {
         var root = SceneKit.Node("StreetLamps", world, Vector3.Zero).transform;
-        for (var x = -28f; x <= 28f; x += LampSpacing)
+        var toStreet = front.Direction(-Vector3.UnitZ);
+        for (var x = midX - 28f; x <= midX + 28f; x += LampSpacing)
         {
             var clear = true;
             foreach (var k in keepClearX) clear &= MathF.Abs(x - k) > 1.6f;
-            if (clear) StreetLamp(root, new Vector3(x, sidewalkTop, nearSidewalkZ), -Vector3.UnitZ, sidewalkTop, Palette.Sidewalk);
-            StreetLamp(root, new Vector3(x + LampSpacing * 0.5f, sidewalkTop, farSidewalkZ), Vector3.UnitZ, sidewalkTop, Palette.Sidewalk);
+            if (clear) StreetLamp(root, front.Point(new Vector3(x, sidewalkTop, nearSidewalkZ)), toStreet, sidewalkTop, ground);
+            StreetLamp(root, front.Point(new Vector3(x + LampSpacing * 0.5f, sidewalkTop, farSidewalkZ)), -toStreet, sidewalkTop, ground);
         }
     }
 }
