@@ -55,7 +55,14 @@ public sealed class CashPops : Component
     private void OnNotice(NotificationBarController.Notice n)
     {
         if (n.At is not { } at || n.Amount == 0f || !float.IsFinite(n.Amount)) return;
-        var i = _pool.Show(at + Lift, n.Amount, n.Title, out _);
+        Pop(at, n.Amount, n.Title);
+    }
+
+    /// <summary>Pops an amount up over a place (<paramref name="place"/> names it, so payments there soon after add to it).</summary>
+    public void Pop(Vector3 at, float amount, string place)
+    {
+        if (!_on) return;
+        var i = _pool.Show(at + Lift, amount, place, out _);
         ref readonly var slot = ref _pool[i];
         var written = CashPopText.Write(_text, slot.amount);
         _labels[i].SetChars(_text.AsSpan(0, written));

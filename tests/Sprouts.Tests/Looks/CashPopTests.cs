@@ -115,4 +115,36 @@ public class CashPopTests
         Assert.Contains(paid, n => n.Title != desk && n.Title != lot.GetDeptName());
         Assert.All(paid, n => Assert.Equal(places[n.Title], n.At));
     }
+
+    [Fact]
+    public void In_the_daycare_a_pop_shows_its_amount_over_the_place_and_pops_at_a_high_rate_allocate_nothing()
+    {
+        using var g = new TestGame(effects: true);
+        g.Run(1);
+        var found = new List<CashPops>();
+        g.Host.ActiveScene!.Registry.Collect(found);
+        var pops = Assert.Single(found);
+        var labels = new List<Sprouts.Engine.Rendering.WorldText>();
+        var desk = g.Service<DaycareSceneBuilder.Built>().Reception;
+
+        g.Service<NotificationBarController>().ShowAvailableBar("", 8f, desk.GetDeptName(), "", desk.transform.position);
+        g.Host.ActiveScene.Registry.Collect(labels);
+        var shown = labels.Where(l => l.isActiveAndEnabled && l.transform.parent == pops.transform).ToList();
+        var label = Assert.Single(shown);
+        Assert.Equal("+8", label.Chars.ToString());
+        Assert.Equal(CashPops.Income, label.color);
+        Assert.Equal(desk.transform.position + CashPops.Lift, label.transform.position);
+        g.Run(2);
+        Assert.False(label.isActiveAndEnabled);
+
+        string[] places = ["Reception", "Cafeteria", "Class Room", "Parking Lot", "Swing Set"];
+        void Burst(int i) => pops.Pop(new Vector3(i % 9, 0, 0), i % 5 == 4 ? -1500f : 8f + i % 13, places[i % places.Length]);
+        for (var i = 0; i < 200; i++) Burst(i);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5000; i++) Burst(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(pops.Pool.Merged > 4000);
+        // One pop a place, the purchase apart.
+        Assert.Equal(places.Length, pops.Pool.Showing);
+    }
 }
