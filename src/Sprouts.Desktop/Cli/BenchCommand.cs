@@ -96,7 +96,7 @@ internal static class BenchCommand
                 var s = FrameTimeSummary.Of(window.MeasuredFrames);
                 stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"frames {s.Frames}: median {s.MedianMs:0.00} ms, p90 {s.P90Ms:0.00} ms, p99 {s.P99Ms:0.00} ms, worst {s.WorstMs:0.00} ms; " +
-                    $"at most {window.MeasuredMaxAllocatedBytes} B allocated in a frame, {window.MeasuredMaxDrawingAllocatedBytes} B by its drawing; scenery picture laid in {window.MeasuredPictureFrames} frames; shadows {r.GetValue(shadows)} ({window.ShadowsUsed}); renderer {window.RendererName}; errors {session.Host.ErrorCount}"));
+                    $"at most {window.MeasuredMaxAllocatedBytes} B allocated in a frame, {window.MeasuredMaxDrawingAllocatedBytes} B by its drawing; scenery picture laid in {window.MeasuredPictureFrames} frames, drawn again in {window.MeasuredPictureRedraws}; shadows {r.GetValue(shadows)} ({window.ShadowsUsed}); renderer {window.RendererName}; errors {session.Host.ErrorCount}"));
                 return code;
             }
             catch (ContentException e)

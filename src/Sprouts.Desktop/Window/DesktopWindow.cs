@@ -34,6 +34,8 @@ public sealed class DesktopWindow
     public long MeasuredMaxAllocatedBytes { get; private set; }
     /// <summary>Measured frames that laid down the kept scenery picture instead of drawing the scenery.</summary>
     public int MeasuredPictureFrames { get; private set; }
+    /// <summary>Measured frames that drew the kept scenery picture again (whole, in part, or a band lit again after the sun turned).</summary>
+    public int MeasuredPictureRedraws { get; private set; }
     /// <summary>Largest allocation of one measured frame's drawing (from the start of drawing to the swap), in bytes.</summary>
     public long MeasuredMaxDrawingAllocatedBytes { get; private set; }
     /// <summary>The OpenGL renderer of the last run, as the driver names it.</summary>
@@ -141,6 +143,8 @@ public sealed class DesktopWindow
         MeasuredMaxAllocatedBytes = 0;
         MeasuredMaxDrawingAllocatedBytes = 0;
         MeasuredPictureFrames = 0;
+        MeasuredPictureRedraws = 0;
+        long redrawsBefore = 0;
         var clock = Stopwatch.StartNew();
         var frameBudget = _options.TargetFps > 0 ? 1.0 / _options.TargetFps : 0.0;
         var last = clock.Elapsed.TotalSeconds;
@@ -219,7 +223,9 @@ public sealed class DesktopWindow
                 MeasuredMaxAllocatedBytes = Math.Max(MeasuredMaxAllocatedBytes, allocated);
                 MeasuredMaxDrawingAllocatedBytes = Math.Max(MeasuredMaxDrawingAllocatedBytes, drawingAllocated);
                 if (scene3D.SceneryKept) MeasuredPictureFrames++;
+                if (scene3D.SceneryRedraws + scene3D.RelitBands != redrawsBefore) MeasuredPictureRedraws++;
             }
+            redrawsBefore = scene3D.SceneryRedraws + scene3D.RelitBands;
 
             if (saveF12)
             {
