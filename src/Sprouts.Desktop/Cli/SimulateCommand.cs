@@ -33,9 +33,11 @@ internal static class SimulateCommand
         daily.AcceptOnlyFromAmong("claim", "double", "ignore");
         var booster = CliOptions.OptionalNumber("--booster", "Press the 2x booster button every N game seconds (default: never).", 1, 10_000_000,
             "--booster must be a number of game seconds, 1 or more.");
+        var offers = new Option<string>("--offers") { Description = "Whether to claim the VIP, the bus, serve-all and the idle reward as they come.", DefaultValueFactory = _ => "ignore" };
+        offers.AcceptOnlyFromAmong("claim", "ignore");
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
 
-        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, daily, booster, campaign, missions, json };
+        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, daily, booster, campaign, missions, offers, json };
         cmd.SetAction(r =>
         {
             var dir = r.GetValue(dataDir);
@@ -53,6 +55,7 @@ internal static class SimulateCommand
                 BoosterEverySeconds = r.GetValue(booster),
                 Campaign = r.GetValue(campaign) is { } word && MarketingCampaignTypes.TryParse(word, out var type) ? type : null,
                 Missions = Enum.Parse<MissionChoice>(r.GetValue(missions)!, ignoreCase: true),
+                Offers = Enum.Parse<OfferChoice>(r.GetValue(offers)!, ignoreCase: true),
                 Stop = signals.Stop,
             };
             var bar = !r.GetValue(json) && !Console.IsErrorRedirected && options.Seconds >= 600 ? new ProgressBar(stderr) : null;

@@ -3,6 +3,7 @@ using Sprouts.Engine.Core;
 using Sprouts.Engine.Paths;
 using Sprouts.Engine.Rendering;
 using Sprouts.Game.Traffic;
+using Sprouts.Game.Visitors;
 using Sprouts.Tests.Support;
 using Xunit;
 
@@ -47,13 +48,22 @@ public class NightLightsTests
                     var d = SegmentDistance(Flat(lamp), Flat(path.GetPosition(i - 1)), Flat(path.GetPosition(i)));
                     Assert.True(d > 0.9f, $"a lamp at {lamp} stands {d:0.00} from {path.gameObject.name}");
                 }
-        // Nor where anyone walks.
+        // Nor where anyone walks: the walking paths, and the chains of points the VIP and the staff step along.
+        var walks = paths.Except(carPaths).Select(p => (p.gameObject.name, Enumerable.Range(0, p.Count).Select(p.GetPosition).ToList())).ToList();
+        var chains = new List<WaypointsController>();
+        scene.Registry.Collect(chains);
+        foreach (var c in chains)
+        {
+            c.Collect();
+            walks.Add((c.gameObject.name, c.waypoints.Select(w => w.transform.position).ToList()));
+        }
+        Assert.Contains(walks, w => w.Item1.Contains("Vip", StringComparison.OrdinalIgnoreCase) || w.Item1.Contains("VIP"));
         foreach (var lamp in lamps)
-            foreach (var path in paths.Except(carPaths))
-                for (var i = 1; i < path.Count; i++)
+            foreach (var (name, points) in walks)
+                for (var i = 1; i < points.Count; i++)
                 {
-                    var d = SegmentDistance(Flat(lamp), Flat(path.GetPosition(i - 1)), Flat(path.GetPosition(i)));
-                    Assert.True(d > 0.35f, $"a lamp at {lamp} stands {d:0.00} from {path.gameObject.name}");
+                    var d = SegmentDistance(Flat(lamp), Flat(points[i - 1]), Flat(points[i]));
+                    Assert.True(d > 0.35f, $"a lamp at {lamp} stands {d:0.00} from {name}");
                 }
     }
 }

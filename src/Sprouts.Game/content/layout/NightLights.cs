@@ -84,22 +84,42 @@ public static class NightLights
         return lamp;
     }
 
+    /// <summary>How far a lamp post stands at least from the middle of a path anyone drives or walks.</summary>
+    public const float LampClearance = 0.9f;
+
     /// <summary>
     /// Street lamps along both sidewalks of a street laid out in a front's space (<paramref name="midX"/> its middle),
-    /// kept out of the driveways, the gate and the pickup bay's curb (<paramref name="keepClearX"/>, along the front):
-    /// lamps on the daycare's side lean over the street, those across the street toward it.
+    /// kept out of the driveways, the gate and the pickup bay's curb (<paramref name="keepClearX"/>, along the front)
+    /// and away from every stretch of <paramref name="ways"/>: lamps on the daycare's side lean over the street,
+    /// those across the street toward it.
     /// </summary>
-    public static void Street(Transform world, FrontFrame front, float midX, float nearSidewalkZ, float farSidewalkZ, float sidewalkTop, Rgba ground,
-        IReadOnlyList<float> keepClearX)
+    public static void Street(Transform? parent, FrontFrame front, float midX, float nearSidewalkZ, float farSidewalkZ, float sidewalkTop, Rgba ground,
+        IReadOnlyList<float> keepClearX, IReadOnlyList<(Vector3 from, Vector3 to)> ways)
     {
-        var root = SceneKit.Node("StreetLamps", world, Vector3.Zero).transform;
+        var root = SceneKit.Node("StreetLamps", parent, Vector3.Zero).transform;
         var toStreet = front.Direction(-Vector3.UnitZ);
         for (var x = midX - 28f; x <= midX + 28f; x += LampSpacing)
         {
             var clear = true;
             foreach (var k in keepClearX) clear &= MathF.Abs(x - k) > 1.6f;
-            if (clear) StreetLamp(root, front.Point(new Vector3(x, sidewalkTop, nearSidewalkZ)), toStreet, sidewalkTop, ground);
-            StreetLamp(root, front.Point(new Vector3(x + LampSpacing * 0.5f, sidewalkTop, farSidewalkZ)), -toStreet, sidewalkTop, ground);
+            var near = front.Point(new Vector3(x, sidewalkTop, nearSidewalkZ));
+            if (clear && OutOfTheWay(near, ways)) StreetLamp(root, near, toStreet, sidewalkTop, ground);
+            var far = front.Point(new Vector3(x + LampSpacing * 0.5f, sidewalkTop, farSidewalkZ));
+            if (OutOfTheWay(far, ways)) StreetLamp(root, far, -toStreet, sidewalkTop, ground);
         }
+    }
+
+    /// <summary>Whether a post at a point stands at least <see cref="LampClearance"/> from every stretch, along the ground.</summary>
+    public static bool OutOfTheWay(Vector3 at, IReadOnlyList<(Vector3 from, Vector3 to)> ways)
+    {
+        var p = new Vector2(at.X, at.Z);
+        foreach (var (from, to) in ways)
+        {
+            var a = new Vector2(from.X, from.Z);
+            var ab = new Vector2(to.X, to.Z) - a;
+            var t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            if (Vector2.Distance(p, a + ab * t) < LampClearance) return false;
+        }
+        return true;
     }
 }
