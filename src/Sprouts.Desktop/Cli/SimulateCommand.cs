@@ -4,6 +4,7 @@ using Sprouts.Engine.Storage;
 using Sprouts.Game.Content;
 using Sprouts.Game.Progression;
 using Sprouts.Game.Simulation;
+using Sprouts.Game.Simulation.Autoplay;
 
 namespace Sprouts.Desktop.Cli;
 
@@ -33,9 +34,20 @@ internal static class SimulateCommand
         daily.AcceptOnlyFromAmong("claim", "double", "ignore");
         var booster = CliOptions.OptionalNumber("--booster", "Press the 2x booster button every N game seconds (default: never).", 1, 10_000_000,
             "--booster must be a number of game seconds, 1 or more.");
+        var offers = new Option<string>("--offers") { Description = "Whether to claim the VIP, the bus, serve-all and the idle reward as they come.", DefaultValueFactory = _ => "ignore" };
+        offers.AcceptOnlyFromAmong("claim", "ignore");
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
+        var autoplay = CliOptions.Policy("--autoplay", "A simulated player who buys through the shop: greedy, patient or idle.", fallback: null);
+        var visits = CliOptions.OptionalNumber("--visits", "With --autoplay idle: minutes from one opening of the game to the next (default 60).", 1, 100_000,
+            "--visits must be a number of minutes, 1 or more.");
 
-        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, daily, booster, campaign, missions, json };
+        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.")
+            { seconds, daycare, seed, dataDir, away, offline, daily, booster, campaign, missions, offers, json, autoplay, visits };
+        cmd.Validators.Add(r =>
+        {
+            if (CliOptions.TryGet(r, visits, out var v) && v != null && CliOptions.TryGet(r, autoplay, out var p) && p != AutoplayPolicy.Idle)
+                r.AddError("--visits goes with --autoplay idle.");
+        });
         cmd.SetAction(r =>
         {
             var dir = r.GetValue(dataDir);
@@ -53,7 +65,11 @@ internal static class SimulateCommand
                 BoosterEverySeconds = r.GetValue(booster),
                 Campaign = r.GetValue(campaign) is { } word && MarketingCampaignTypes.TryParse(word, out var type) ? type : null,
                 Missions = Enum.Parse<MissionChoice>(r.GetValue(missions)!, ignoreCase: true),
+                Offers = Enum.Parse<OfferChoice>(r.GetValue(offers)!, ignoreCase: true),
                 Stop = signals.Stop,
+                Autoplay = r.GetValue(autoplay) is { } policy
+                    ? new AutoplayOptions { Policy = policy, VisitMinutes = r.GetValue(visits) ?? AutoplayOptions.DefaultVisitMinutes }
+                    : null,
             };
             var bar = !r.GetValue(json) && !Console.IsErrorRedirected && options.Seconds >= 600 ? new ProgressBar(stderr) : null;
             if (bar != null) options.Progress = bar.Report;

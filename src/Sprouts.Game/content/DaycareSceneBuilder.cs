@@ -35,11 +35,13 @@ public static class DaycareSceneBuilder
         public required RewardsSetup.Offers Rewards;
         /// <summary>The marketing campaigns and the missions, with their pages.</summary>
         public required ProgressionSetup.MarketingAndMissions Progression;
+        /// <summary>The surprises: the VIP by helicopter, the bus, serving everyone at once, the idle reward.</summary>
+        public required OffersSetup.Offers Offers;
     }
 
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
         ShellBlueprint? shell = null, string otherDaycareName = "", RewardsBlueprint? rewards = null,
-        IReadOnlyList<CampaignBlueprint>? campaigns = null, MissionPlan? missions = null)
+        IReadOnlyList<CampaignBlueprint>? campaigns = null, MissionPlan? missions = null, OffersBlueprint? offers = null)
     {
         var services = scene.Services;
         DaycareHubs.Add(services, settings.SaveName);
@@ -82,7 +84,9 @@ public static class DaycareSceneBuilder
         services.Add(new Visitors.ChildFalls());
         pool.onFootCustomerDetails = onFoot;
 
-        var (cameraRig, looks) = BuildWorld(settings, layoutBlueprint.Site);
+        var (cameraRig, looks, daylight) = BuildWorld(settings, layoutBlueprint.Site, layoutBlueprint.Offers);
+        // Payments pop up over the building that was paid.
+        var pops = new GameObject("CashPops").AddComponent<Looks.CashPops>();
         var layout = LayoutBuilder.Build(layoutBlueprint, null);
         // Rosters go on before the check, so the staff's chains are checked with the rest of the layout.
         var rosters = StaffLayoutFactory.Build(layout, staff ?? Staff.StaffBlueprint.Empty);
@@ -131,31 +135,62 @@ public static class DaycareSceneBuilder
 
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
             new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName, layoutBlueprint.Site.Front));
-        var offers = RewardsSetup.Attach(scene, managers, rewards ?? RewardsBlueprint.Default, frame, boosterView, rewardButtons);
+        frame.Report.Add("looks", () => new Dictionary<string, object?>
+        {
+            ["pops"] = new Dictionary<string, object?> { ["income"] = pops.Pool.IncomePops, ["purchases"] = pops.Pool.ExpensePops, ["merged"] = pops.Pool.Merged },
+            ["sun"] = new Dictionary<string, object?> { ["minuteOfDay"] = Math.Round(shifts.DaycareClock.MinuteOfDay, 1), ["turns"] = daylight.Turns, ["glow"] = daylight.Current.Glow },
+        });
+        var bonuses = RewardsSetup.Attach(scene, managers, rewards ?? RewardsBlueprint.Default, frame, boosterView, rewardButtons);
         var progression = ProgressionSetup.Attach(scene, managers, settings, campaigns ?? Array.Empty<CampaignBlueprint>(),
             (missions ?? MissionPlan.Empty).For(settings.SceneName), frame);
+        var surprises = OffersSetup.Attach(scene, managers, offers ?? OffersBlueprint.Default, layout.Offers, frame, rewardButtons);
+        // The lamps come last, when every path anyone drives or walks is there to keep clear of.
+        SiteGroundFactory.Lamps(null, layoutBlueprint.Site, Ways(scene));
 
         services.Add(new Built
         {
             Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = frame.HudView, OfflinePanel = offline,
-            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Rewards = offers, Progression = progression,
+            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Rewards = bonuses, Progression = progression,
+            Offers = surprises,
         });
     }
 
-    private static (CameraRig, ThemeLooks.Looks) BuildWorld(DaycareSettings settings, SitePlan site)
+    // Every stretch of every path and chain of points in the scene.
+    private static List<(Vector3, Vector3)> Ways(Scene scene)
+    {
+        var ways = new List<(Vector3, Vector3)>();
+        var paths = new List<Engine.Paths.WaypointPath>();
+        scene.Registry.Collect(paths);
+        foreach (var p in paths)
+            for (var i = 1; i < p.Count; i++) ways.Add((p.GetPosition(i - 1), p.GetPosition(i)));
+        var chains = new List<Visitors.WaypointsController>();
+        scene.Registry.Collect(chains);
+        foreach (var c in chains)
+        {
+            c.Collect();
+            for (var i = 1; i < c.waypoints.Count; i++) ways.Add((c.waypoints[i - 1].transform.position, c.waypoints[i].transform.position));
+        }
+        return ways;
+    }
+
+    private static (CameraRig, ThemeLooks.Looks, Looks.DayLight) BuildWorld(DaycareSettings settings, SitePlan site, OfferPlaces offers)
     {
         // Placed by the camera's setup, which knows where the player's view starts.
         var rig = new GameObject("MainCamera").AddComponent<CameraRig>();
-        new GameObject("Sun").AddComponent<LightRig>();
+        // The sun follows the daycare clock.
+        var sun = new GameObject("Sun");
+        sun.AddComponent<LightRig>();
+        var daylight = sun.AddComponent<Looks.DayLight>();
 
         var world = new GameObject("World").transform;
-        var looks = ThemeLooks.Build(world, settings, site);
+        // No tree on the helicopter's pad.
+        var looks = ThemeLooks.Build(world, settings, site, site.Front.Point(offers.Helipad), OfferPlaces.HelipadClearRadius);
         // The ground answers taps with the tap effect; it lies under everything else a tap can hit.
         var groundTap = SceneKit.Node("GroundTap", world, new Vector3(0, -0.5f, 4f));
         groundTap.layer = Engine.Physics.Layers.NameToLayer(ScrollAndPinch.TouchFxLayer);
         groundTap.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(80, 0.96f, 80);
-        // The street, its sidewalks and the plot's fence with the gate, as the site plan lays them out.
+        // The street, its sidewalks and lamps, and the plot's fence with the gate, as the site plan lays them out.
         SiteGroundFactory.Build(world, site, settings);
-        return (rig, looks);
+        return (rig, looks, daylight);
     }
 }

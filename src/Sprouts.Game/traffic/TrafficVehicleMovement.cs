@@ -49,6 +49,8 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     private InSlot _inSlot;
     private bool _looked;
     private bool _inLot;
+    // The turn signal: the side of the car it blinks on (+1 its own +x, -1 its -x), 0 while it drives straight on.
+    private int _signal;
 
     public bool IsWaitingForSpace => _timed == Timed.LeaveAfterWait;
     public bool IsParked => _inSlot == InSlot.Parked;
@@ -57,6 +59,14 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     /// <summary>Turned round in its slot, waiting for the aisle to be clear before it backs out.</summary>
     public bool IsLookingToBackOut => _inSlot == InSlot.Looking;
     public bool IsBackingOut => _inSlot == InSlot.BackingOut;
+    /// <summary>How long it has stood turned round, looking to back out; 0 when it is not.</summary>
+    public double SecondsLooking => _inSlot == InSlot.Looking ? Time.timeAsDouble - _lookingSince : 0;
+    /// <summary>
+    /// The side a turn signal blinks on: +1 on the car's own +x side, -1 on its -x side, 0 for none. A car signals
+    /// toward the lot from the moment it means to turn in (waiting in front of it, or let in) until it has entered,
+    /// and toward the street's far end as it drives out of the lot, until it is back on the street.
+    /// </summary>
+    public int TurnSignal => _signal;
 
     private ParkingBehaviour? Lot => street.parkingBehaviour;
 
@@ -78,6 +88,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         emotionVisualizer?.DisableEmotionSprite();
         _inSlot = InSlot.No;
         _inLot = false;
+        _signal = 0;
         _timed = Timed.None;
         base.InitVehicle(path);
     }
@@ -90,9 +101,11 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     /// <summary>
     /// Inside the lot: a car standing in its slot is out of everyone's way, so cars driving by never stop for it
     /// (the trigger of a car turning in beside it brushes it). A car about to back out looks first and waits for
-    /// every car on the move in the stretch it will back into, unless that car has already driven past, and for
-    /// another car about to back out nearby that turned round before it; once it has set off it stops for nobody
-    /// and the others wait for it.
+    /// every car on the move in the lot in the stretch it will back into, unless that car has already driven past,
+    /// and for another car about to back out nearby that turned round before it; once it has set off it stops for
+    /// nobody and the others wait for it. Vehicles out on the street never come into that stretch: where the lot is
+    /// turned and its slots lean, the trigger that covers the stretch reaches over the lane, and a car waiting for
+    /// the lane's traffic would wait for ever once the street is busy.
     /// </summary>
     protected override bool GivesWayTo(CarMovement other)
     {
@@ -103,7 +116,9 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
             case InSlot.BackingOut:
                 return false;
             case InSlot.Looking:
-                if (other is TrafficVehicleMovement t && t.StandsInSlot) return t.IsLookingToBackOut && t.LooksBefore(this);
+                if (other is not TrafficVehicleMovement t) return false;
+                if (t.StandsInSlot) return t.IsLookingToBackOut && t.LooksBefore(this);
+                if (Lot is not { } lot || !lot.trafficVehicles.Contains(t)) return false;
                 // One backing out of its own slot comes back along the aisle toward this one's stretch.
                 return other is TrafficVehicleMovement { IsBackingOut: true } || !HasDrivenPast(other);
             default:
@@ -181,7 +196,11 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
             case VehiclePointStates.ParkingStopPoint: Park(); break;
             case VehiclePointStates.ReverseComplete: OnReverseComplete(); break;
             case VehiclePointStates.ParkingSpotExitPoint:
-                if (Lot?.currentActiveParking?.exitPath is { } exit) AssignPath(exit, true);
+                if (Lot?.currentActiveParking?.exitPath is { } exit)
+                {
+                    _signal = SignalOut(exit, street.trafficExitPath);
+                    AssignPath(exit, true);
+                }
                 break;
             case VehiclePointStates.ParkingAreaExit: LeaveLot(); break;
         }
@@ -198,12 +217,13 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
             LeaveVehicle();
             return;
         }
-        if (level.IsSpaceAvailable())
+        if (level.IsSpaceAvailable() && !lot.EntranceHeld())
         {
             Admit(lot, level);
             return;
         }
         lot.waitingVehicle = this;
+        SignalToward(level);
         StartTimer(Timed.LeaveAfterWait, WaitForSpaceSeconds);
     }
 
@@ -213,6 +233,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         ShapeStopper(StopperShape.Lot);
         Reconsider();
         lot.AddTrafficVehicle(this);
+        SignalToward(level);
         if (level.entryPath != null) AssignPath(level.entryPath, true);
     }
 
@@ -255,6 +276,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     /// <summary>No room: the no-parking icon, and on along the street.</summary>
     public void LeaveVehicle()
     {
+        _signal = 0;
         emotionVisualizer?.SetNoParkingSprite();
         var lot = Lot;
         if (lot != null && lot.waitingVehicle == this) lot.waitingVehicle = null;
@@ -267,7 +289,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         StopWaiting();
         var lot = Lot;
         var level = lot?.currentActiveParking;
-        if (lot != null && level != null && level.IsSpaceAvailable()) Admit(lot, level);
+        if (lot != null && level != null && level.IsSpaceAvailable() && !lot.EntranceHeld()) Admit(lot, level);
         else LeaveVehicle();
         if (lot != null && lot.waitingVehicle == this) lot.waitingVehicle = null;
     }
@@ -277,6 +299,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     // The slot is chosen only at the entrance: another car may have taken the last one since the decision point.
     private void TakeSlot()
     {
+        _signal = 0;
         var level = Lot?.currentActiveParking;
         var slot = level?.GetAvailableSlot();
         if (slot == null)
@@ -359,6 +382,9 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         ShapeStopper(StopperShape.Lot);
         SetInSlot(InSlot.BackingOut);
         if (parkingSlot?.spotReversePoint is { } back) SetPathNow(back);
+        // A car that stood at the entrance while this one was held up may come in now, if there is room.
+        if (Lot is { waitingVehicle: not null } lot && lot.currentActiveParking?.IsSpaceAvailable() == true && !lot.EntranceHeld())
+            lot.CheckForWaitingVehicle();
     }
 
     /// <summary>Back on the front model, facing the way out, 2 s after the end of the reverse path.</summary>
@@ -385,6 +411,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
 
     private void LeaveLot()
     {
+        _signal = 0;
         var lot = Lot;
         lot?.RemoveTrafficVehicle(this);
         if (street.trafficExitPath is { } exit) AssignPath(exit, true);
@@ -415,6 +442,36 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         // A pooled car left as the lot's waiting car would be offered a place it can no longer drive to.
         if (Lot is { } lot && lot.waitingVehicle == this) lot.waitingVehicle = null;
         street.ReturnTrafficVehicleToPool(this);
+    }
+
+    // Toward the lot's entry, seen from the street: the side of the car it lies on.
+    private void SignalToward(ParkingLevel level)
+    {
+        if (level.entryPath is not { Count: > 0 } entry) return;
+        _signal = SideOf(Vector3.Transform(Vector3.UnitX, transform.rotation), entry.GetPosition(entry.Count - 1) - transform.position);
+    }
+
+    // Driving out: along the exit's last stretch onto the street, turning toward the street's far end.
+    private static int SignalOut(WaypointPath exit, WaypointPath? streetExit) =>
+        exit.Count < 2 || streetExit is not { Count: > 0 } ? 0
+            : SignalOut(exit.GetPosition(exit.Count - 2), exit.GetPosition(exit.Count - 1), streetExit.GetPosition(streetExit.Count - 1));
+
+    /// <summary>
+    /// The side to signal on for a car that reaches <paramref name="last"/> from <paramref name="beforeLast"/> and
+    /// turns toward <paramref name="toward"/>: +1 its own +x, -1 its -x, 0 straight on.
+    /// </summary>
+    public static int SignalOut(Vector3 beforeLast, Vector3 last, Vector3 toward)
+    {
+        var heading = last - beforeLast;
+        // The car's own +x for a heading along the ground (a heading of +z has +x as its +x).
+        var side = new Vector3(heading.Z, 0f, -heading.X);
+        return SideOf(side, toward - last);
+    }
+
+    private static int SideOf(Vector3 carX, Vector3 toward)
+    {
+        var d = carX.X * toward.X + carX.Z * toward.Z;
+        return MathF.Abs(d) < 1e-3f ? 0 : d > 0f ? 1 : -1;
     }
 
     private void ShowModel(bool reverse)

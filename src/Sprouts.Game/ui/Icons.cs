@@ -31,6 +31,8 @@ public static class Icons
 
     // The marketing campaigns and the missions.
     public const string Newspaper = "newspaper", Radio = "radio", Television = "tv", Social = "social", Trophy = "trophy";
+    // The daycare's surprises: the bus of parents, the VIP and serving everyone at once.
+    public const string Bus = "bus", Vip = "vip", ServeAll = "serve-all";
 
     public static readonly IReadOnlyList<string> Moods = [Happy, Angry, Sad, Sleepy, Hungry, NoSeat, NoParking, NoStaff, Waiting, Locked];
     public static readonly IReadOnlyList<string> Buildings = [Playground, Indoor, Cafeteria, ClassRoom, NapRoom, Art, Music, Parking, Reception, Splash, Science];
@@ -42,7 +44,8 @@ public static class Icons
         PaddlingPool, Sprinkler, SunShades, LabBench, Telescope, Rocket, BubbleTubes,
     ];
     public static readonly IReadOnlyList<string> Progression = [Newspaper, Radio, Television, Social, Trophy];
-    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Furnishings, .. Progression];
+    public static readonly IReadOnlyList<string> Offers = [Bus, Vip, ServeAll];
+    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Furnishings, .. Progression, .. Offers];
 
     private static readonly HashSet<string> Known = new(All, StringComparer.Ordinal);
 

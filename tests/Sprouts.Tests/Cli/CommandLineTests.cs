@@ -25,6 +25,7 @@ public class CommandLineTests : IDisposable
     [InlineData("simulate")]
     [InlineData("simulate", "--seconds", "-5")]
     [InlineData("simulate", "--seconds", "10", "--offline", "keep")]
+    [InlineData("simulate", "--seconds", "10", "--offers", "sometimes")]
     [InlineData("simulate", "--seconds", "10", "--daily", "twice")]
     [InlineData("simulate", "--seconds", "10", "--booster", "0")]
     [InlineData("simulate", "--seconds", "10", "--booster", "often")]
@@ -84,6 +85,37 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Simulate_claims_the_offers_only_when_asked_and_reports_what_they_paid()
+    {
+        var ignored = Run("simulate", "--seconds", "400", "--json");
+        Assert.True(ignored.code == 0, ignored.errors);
+        using (var doc = JsonDocument.Parse(ignored.output))
+        {
+            var none = doc.RootElement.GetProperty("offers");
+            foreach (var field in new[] { "vipClaims", "vipPaid", "busClaims", "busVisitors", "serveAll", "idlePickups", "idlePaid" })
+                Assert.Equal(0, none.GetProperty(field).GetInt64());
+        }
+
+        var (code, output, errors) = Run("simulate", "--seconds", "400", "--json", "--offers", "claim", "--data-dir", _dir);
+        Assert.True(code == 0, errors);
+        using var claimed = JsonDocument.Parse(output);
+        var o = claimed.RootElement.GetProperty("offers");
+        // A VIP at the start and every minute after each sets off; buses from 110 s; the idle reward every minute from 60 s.
+        var vips = o.GetProperty("vipClaims").GetInt32();
+        Assert.InRange(vips, 4, 7);
+        Assert.InRange(o.GetProperty("vipPaid").GetInt64(), 165L * vips, 1000L * vips);
+        var buses = o.GetProperty("busClaims").GetInt32();
+        Assert.True(buses >= 3, $"{buses} buses");
+        Assert.Equal(5 * buses, o.GetProperty("busVisitors").GetInt32());
+        Assert.InRange(o.GetProperty("serveAll").GetInt32(), buses - 1, buses);
+        Assert.Equal(6, o.GetProperty("idlePickups").GetInt32());
+        Assert.InRange(o.GetProperty("idlePaid").GetInt64(), 6 * 50, 6 * 99);
+        Assert.Equal(0, claimed.RootElement.GetProperty("errors").GetInt32());
+        // Each claim counted in the store, the first VIP counting as one.
+        Assert.Equal((vips + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Run("prefs", "get", "_VIP_Reward_Reqs", "--data-dir", _dir).output.Trim());
+    }
+
+    [Fact]
     public void Simulate_json_reports_the_heads_up_display()
     {
         var (code, output, errors) = Run("simulate", "--seconds", "60", "--json", "--data-dir", _dir);
@@ -109,7 +141,7 @@ public class CommandLineTests : IDisposable
         var playground = depts["Outdoor Playground"];
         Assert.Equal(2, playground.GetProperty("staffHired").GetInt32());
         // Its panel opens on the swings, whose second level is next.
-        Assert.Equal(ContentFigures.Price("Outdoor Playground", "Swing Set", 1).ToString(System.Globalization.CultureInfo.InvariantCulture), playground.GetProperty("nextPrice").GetString());
+        Assert.Equal(Sprouts.Game.Panels.PanelText.Price(ContentFigures.Price("Outdoor Playground", "Swing Set", 1)), playground.GetProperty("nextPrice").GetString());
         Assert.Equal(0, depts["Cafeteria"].GetProperty("staffHired").GetInt32());
         Assert.Equal(Sprouts.Game.Panels.PanelText.Price(ContentFigures.Price("Cafeteria", "Dining Tables", 1)), depts["Cafeteria"].GetProperty("nextPrice").GetString());
 
@@ -131,8 +163,10 @@ public class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         using var doc = JsonDocument.Parse(output);
         var offer = doc.RootElement.GetProperty("offlineOffer");
-        Assert.Equal("1.8K", offer.GetProperty("reward").GetString());
-        Assert.Equal(1900, doc.RootElement.GetProperty("cashUnits").GetInt64());
+        // 45 minutes at Brookhollow's 450 a minute is 20,250, doubled 40,500; with the 100 stored, 40,600.
+        Assert.Equal(450, ContentFigures.Daycare().OfflineCashPerMinute);
+        Assert.Equal("40.5K", offer.GetProperty("reward").GetString());
+        Assert.Equal(40_600, doc.RootElement.GetProperty("cashUnits").GetInt64());
     }
 
     [Theory]
@@ -152,7 +186,8 @@ public class CommandLineTests : IDisposable
         Assert.Equal(claimed > 0, d.GetProperty("claimed").GetBoolean());
         Assert.Equal(cash.ToString(), d.GetProperty("cash").GetString());
         Assert.Equal(0, d.GetProperty("gems").GetInt32());
-        Assert.Equal(100 + 900 + cash, r.GetProperty("cashUnits").GetInt64()); // the offline 900, no visitor has paid yet
+        // The offline offer: 45 minutes at Brookhollow's 450 a minute is 20,250; no visitor has paid yet.
+        Assert.Equal(100 + 20_250 + cash, r.GetProperty("cashUnits").GetInt64());
         var grants = r.GetProperty("grants");
         Assert.Equal(13, grants.EnumerateObject().Count());
         Assert.Equal(doubled, grants.GetProperty("DailyReward2x").GetInt32());

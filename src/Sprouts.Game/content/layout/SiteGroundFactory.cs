@@ -7,12 +7,15 @@ namespace Sprouts.Game.Content.Layout;
 
 /// <summary>
 /// The ground around the buildings: the street with its lane marks and sidewalks, drawn in the street front's space,
-/// and the plot's low fence with the gate facing the street and gaps where the lot's driveways cross it.
+/// and the plot's low fence with the gate facing the street, the pickup gate, and gaps where the lot's driveways cross it;
+/// and the street lamps, placed once every path is known.
 /// </summary>
 public static class SiteGroundFactory
 {
     /// <summary>Half the gate's opening, in the fence along the street.</summary>
     public const float GateHalfWidth = 2f;
+    /// <summary>Half the opening of the pickup gate, in the same fence.</summary>
+    public const float PickupGateHalfWidth = 0.8f;
 
     public static void Build(Transform world, SitePlan site, DaycareSettings settings)
     {
@@ -26,7 +29,8 @@ public static class SiteGroundFactory
         }
         // The street in front of the daycare, running along the front, with a sidewalk on the daycare's side.
         var mid = (site.StreetFromX + site.StreetToX) * 0.5f;
-        Ground("Street", new Vector3(mid, 0.01f, -13f), new Vector3(80, 0.04f, 5f), Palette.Asphalt);
+        Ground("Street", new Vector3(mid, 0.01f, StreetFactory.RoadNearZ - StreetFactory.RoadWidth * 0.5f),
+            new Vector3(StreetFactory.RoadLength, 0.04f, StreetFactory.RoadWidth), Palette.Asphalt);
         for (var x = mid - 38f; x <= mid + 38f; x += 4f)
             Ground("LaneMark", new Vector3(x, 0.04f, -13f), new Vector3(1.8f, 0.02f, 0.18f), Palette.Lane);
         Ground("Sidewalk", new Vector3(mid, 0.05f, -9.9f), new Vector3(80, 0.1f, 1.4f), palette.Walkway);
@@ -39,6 +43,8 @@ public static class SiteGroundFactory
             (f.Point(ParkingFactory.EntranceX(site.Lot), -9f), gap),
             (f.Point(ParkingFactory.ExitX(site.Lot), -9f), gap),
             (f.Point(0, -9f), GateHalfWidth),
+            // The pickup gate, where the children of the pickup line go out to their cars and the VIP comes in.
+            (f.Point(PickupAreaFactory.CurbPoint.X, -9f), PickupGateHalfWidth),
         };
         var p = site.Plot;
         Side(world, new Vector3(p.X, 0, p.Y), new Vector3(p.Z, 0, p.Y), gaps, palette.Fence);
@@ -47,7 +53,18 @@ public static class SiteGroundFactory
         Side(world, new Vector3(p.X, 0, p.W), new Vector3(p.Z, 0, p.W), gaps, palette.Fence);
         SceneKit.Block("GatePostL", world, MeshShape.Cube, f.Point(new Vector3(-2f, 0.6f, -9f)), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
         SceneKit.Block("GatePostR", world, MeshShape.Cube, f.Point(new Vector3(2f, 0.6f, -9f)), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
-        SceneKit.Label("DaycareSign", world, f.Point(new Vector3(0, 1.6f, -9.6f)), settings.SceneName + " Daycare", 0.7f, Palette.Ink, Rgba.Hex(0xFFFDF7, 230));
+        SceneKit.Sign("DaycareSign", world, f.Point(new Vector3(0, 1.6f, -9.6f)), settings.SceneName + " Daycare", Signs.PlaceSize);
+    }
+
+    /// <summary>
+    /// Street lamps on both sidewalks, out of the driveways, the gate and the pickup bay, and clear of every stretch
+    /// in <paramref name="ways"/> (the paths cars drive and people walk), so nobody passes through a post.
+    /// </summary>
+    public static void Lamps(Transform? parent, SitePlan site, IReadOnlyList<(Vector3 from, Vector3 to)> ways)
+    {
+        var mid = (site.StreetFromX + site.StreetToX) * 0.5f;
+        NightLights.Street(parent, site.Front, mid, -9.35f, -16.55f, 0.1f, site.Palette.Walkway,
+            new[] { ParkingFactory.EntranceX(site.Lot), ParkingFactory.ExitX(site.Lot), -2f, 0f, 2f, PickupAreaFactory.CurbPoint.X }, ways);
     }
 
     /// <summary>One side of the fence from a corner to the next, leaving out the gaps that lie on it.</summary>
