@@ -40,7 +40,7 @@ internal static class BenchCommand
             try
             {
                 var clock = new ManualClock(DateTime.Now);
-                using var session = new GameSession(folder, r.GetValue(seed), clock, errors: stderr);
+                using var session = new GameSession(folder, r.GetValue(seed), clock, errors: stderr, skipTutorial: true);
                 BusyDaycare.Prepare(session.Store, session.Content, index);
                 session.Host.Scenes.LoadNow(index);
                 session.Host.Frame(0f);

@@ -24,9 +24,11 @@ internal static class SimulateCommand
             "--away must be a number of minutes, 0 or more.");
         var offline = new Option<string>("--offline") { Description = "What to do with an offline offer.", DefaultValueFactory = _ => "collect" };
         offline.AcceptOnlyFromAmong("collect", "double", "triple");
+        var tutorial = new Option<string>("--tutorial") { Description = "The guided tutorial: left out (skip), or played by a scripted player (auto).", DefaultValueFactory = _ => "skip" };
+        tutorial.AcceptOnlyFromAmong("skip", "auto");
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
 
-        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, json };
+        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, tutorial, json };
         cmd.SetAction(r =>
         {
             var dir = r.GetValue(dataDir);
@@ -40,6 +42,7 @@ internal static class SimulateCommand
                 DataDir = dir,
                 AwayMinutes = r.GetValue(away),
                 Offline = Enum.Parse<OfflineChoice>(r.GetValue(offline)!, ignoreCase: true),
+                Tutorial = Enum.Parse<TutorialChoice>(r.GetValue(tutorial)!, ignoreCase: true),
                 Stop = signals.Stop,
             };
             var bar = !r.GetValue(json) && !Console.IsErrorRedirected && options.Seconds >= 600 ? new ProgressBar(stderr) : null;

@@ -19,14 +19,18 @@ public sealed class ContentLibrary
     public StaffBlueprint Staff { get; }
     /// <summary>The camera, heads-up display and shell settings, shared by the daycares.</summary>
     public ShellBlueprint Shell { get; }
+    /// <summary>The guided tutorial of the daycare it names.</summary>
+    public Progression.Tutorial.TutorialBlueprint Tutorial { get; }
 
-    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff, ShellBlueprint shell)
+    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff,
+        ShellBlueprint shell, Progression.Tutorial.TutorialBlueprint tutorial)
     {
         Folder = folder;
         Daycares = daycares;
         Layouts = layouts;
         Staff = staff;
         Shell = shell;
+        Tutorial = tutorial;
     }
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -58,7 +62,8 @@ public sealed class ContentLibrary
         }
         var staff = StaffBlueprintReader.Read(ReadFile(folder, StaffFile, read), StaffFile);
         var shell = ShellBlueprintReader.Read(ReadFile(folder, ShellBlueprintReader.File, read));
-        var library = new ContentLibrary(folder, daycares, layouts, staff, shell);
+        var tutorial = Progression.Tutorial.TutorialBlueprintReader.Read(ReadFile(folder, Progression.Tutorial.TutorialBlueprintReader.File, read));
+        var library = new ContentLibrary(folder, daycares, layouts, staff, shell, tutorial);
         var key = ContentCheckCache.Key(read);
         if (!checks.WasChecked(key))
         {

@@ -12,6 +12,7 @@ public static class ContentValidator
     public static void Validate(ContentLibrary library)
     {
         Staff.StaffContentCheck.Validate(library.Staff, library.Layouts.Values);
+        Progression.Tutorial.TutorialContentCheck.Validate(library.Tutorial, library);
         foreach (var (_, layout) in library.Layouts) ValidateLayout(layout, library.Staff);
     }
 

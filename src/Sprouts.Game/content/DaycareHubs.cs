@@ -20,7 +20,7 @@ public static class DaycareHubs
         services.Add(new DaycareEvents());
         // A component, so it listens only while its scene runs; the frame's setup gives it its bars.
         services.Add(new GameObject("NotificationBars").AddComponent<NotificationBarController>());
-        services.Add(new TutorialGate());
+        services.Add(new TutorialGate(services.Get<Engine.Storage.IPreferenceStore>()));
         services.Add(new TutorialEvents());
     }
 }

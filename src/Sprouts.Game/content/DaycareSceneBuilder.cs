@@ -34,7 +34,7 @@ public static class DaycareSceneBuilder
     }
 
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
-        ShellBlueprint? shell = null, string otherDaycareName = "")
+        ShellBlueprint? shell = null, string otherDaycareName = "", Progression.Tutorial.TutorialBlueprint? tutorial = null)
     {
         var services = scene.Services;
         DaycareHubs.Add(services, settings.SaveName);
@@ -123,6 +123,8 @@ public static class DaycareSceneBuilder
 
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
             new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName));
+        // The guided tutorial, in the daycare it teaches only.
+        if (tutorial != null) Progression.Tutorial.TutorialSetup.Attach(scene, managers, tutorial, layout, settings.SceneName, frame);
 
         services.Add(new Built
         {

@@ -29,6 +29,12 @@ public sealed class PlatformServices(IPreferenceStore store, ITrustedClock clock
     /// </summary>
     public bool DevKeys { get; init; }
 
+    /// <summary>
+    /// Whether the guided tutorial stays out of this run (the tests, and the simulator unless it is asked to play it);
+    /// nothing is stored, so a later run without it plays the tutorial where it stands.
+    /// </summary>
+    public bool SkipTutorial { get; init; }
+
     /// <summary>Registers the store, the clock, analytics and the log as the scene's services.</summary>
     public void AddTo(SceneServices services)
     {

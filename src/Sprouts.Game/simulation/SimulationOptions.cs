@@ -10,6 +10,8 @@ public sealed class SimulationOptions
     /// <summary>Start as if the last wallet change was this many minutes ago.</summary>
     public double? AwayMinutes;
     public OfflineChoice Offline = OfflineChoice.Collect;
+    /// <summary>Leave the guided tutorial out (the default, today's figures) or play it with a scripted player.</summary>
+    public TutorialChoice Tutorial = TutorialChoice.Skip;
     /// <summary>Length of one simulated frame.</summary>
     public float FrameTime = 0.02f;
     public Action<double>? Progress;

@@ -47,6 +47,21 @@ public sealed class SimulationSummary
     public HudSummary hud { get; set; } = new();
     /// <summary>The day's earnings exactly as the statistics page shows them at the end.</summary>
     public StatisticsSummary statistics { get; set; } = new();
+    /// <summary>The guided tutorial at the end: the parts done, the step it stands at, whether it is complete.</summary>
+    public TutorialSummary tutorial { get; set; } = new();
+
+    public sealed class TutorialSummary
+    {
+        /// <summary>Parts done, 0 to 6.</summary>
+        public int part { get; set; }
+        /// <summary>The step shown now while a part runs, else the step the next part starts at.</summary>
+        public int step { get; set; }
+        public bool complete { get; set; }
+        /// <summary>What the run did with it: "skip" or "auto".</summary>
+        public string mode { get; set; } = "skip";
+        /// <summary>With auto: game seconds into the run at which each part ended.</summary>
+        public List<double> partsEndedAt { get; set; } = new();
+    }
 
     public sealed class StatisticsSummary
     {

@@ -22,7 +22,7 @@ public static class Simulator
         try
         {
             SimulationSummary summary;
-            var session = new GameSession(o.DataDir ?? tempDir, o.Seed, clock, errors: errors, effects: false);
+            var session = new GameSession(o.DataDir ?? tempDir, o.Seed, clock, errors: errors, effects: false, skipTutorial: o.Tutorial == TutorialChoice.Skip);
             try
             {
                 var saveName = session.Content.Daycares[o.Daycare].SaveName;
@@ -36,6 +36,7 @@ public static class Simulator
                 session.Host.Frame(0f); // creation and start of the scene
                 // What the run reads, resolved from the scene as its components do.
                 var services = session.Host.ActiveScene!.Services;
+                var tutorialPlayer = o.Tutorial == TutorialChoice.Auto ? new GameObject("TutorialPlayer").AddComponent<TutorialPlayer>() : null;
                 var wallet = services.Get<ResourceManager>();
                 SimulationSummary.OfflineOfferSummary? offer = null;
                 if (wallet.OfflineOfferShown)
@@ -67,6 +68,7 @@ public static class Simulator
                 wall.Stop();
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm;
                 summary = Summarise(o, session, services, wall.Elapsed.TotalSeconds, done, offer);
+                summary.tutorial = TutorialFigures(o, session, services, tutorialPlayer);
                 summary.allocationWindowSeconds = warmAt < 0 ? 0 : done - warmAt;
                 summary.allocatedBytesPerGameSecond = summary.allocationWindowSeconds > 0 ? allocated / summary.allocationWindowSeconds : 0;
             }
@@ -203,6 +205,20 @@ public static class Simulator
             parking = stats.parking, service = stats.service, accommodation = stats.accommodation, balance = stats.balance,
         };
         return summary;
+    }
+
+    private static SimulationSummary.TutorialSummary TutorialFigures(SimulationOptions o, GameSession session, SceneServices services, TutorialPlayer? player)
+    {
+        var t = services.Find<Progression.Tutorial.InteractiveTutorialManager>();
+        var done = Progression.Tutorial.TutorialProgress.PartsDone(session.Store);
+        return new SimulationSummary.TutorialSummary
+        {
+            part = done,
+            step = t?.currentTutorialStep ?? Progression.Tutorial.TutorialProgress.ResumeStep(done),
+            complete = Progression.Tutorial.TutorialProgress.IsComplete(session.Store),
+            mode = o.Tutorial.ToString().ToLowerInvariant(),
+            partsEndedAt = player?.partsEndedAt.ToList() ?? new List<double>(),
+        };
     }
 
     private static SimulationSummary.HudSummary HudFigures(SceneServices services)

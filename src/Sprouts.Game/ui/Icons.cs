@@ -25,6 +25,9 @@ public static class Icons
     public const string Drums = "drums", Beds = "beds", FruitStand = "fruitStand", Oven = "oven", Blackboard = "blackboard", Lamp = "lamp";
     public const string PaintShelf = "paintShelf";
 
+    // The tutorial: its narrator and the hand that points at what to press.
+    public const string Narrator = "narrator", Hand = "hand";
+
     public static readonly IReadOnlyList<string> Moods = [Happy, Angry, Sad, Sleepy, Hungry, NoSeat, NoParking, NoStaff, Waiting, Locked];
     public static readonly IReadOnlyList<string> Buildings = [Playground, Indoor, Cafeteria, ClassRoom, NapRoom, Art, Music, Parking, Reception];
     public static readonly IReadOnlyList<string> Hud = [Cash, Gem, Star, Clock, Staff, Check, Settings, Upgrade];
@@ -33,7 +36,8 @@ public static class Icons
         Swing, Slide, Seesaw, SpringRider, ReadingChair, Cradle, Train, Carousel, Roundabout, Globe, PotteryWheel, BallPit, Piano, CloudBed,
         Sandpit, DiningTable, HighChair, Desks, Easels, GlitterTable, Drums, Beds, FruitStand, Oven, Blackboard, Lamp, PaintShelf,
     ];
-    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Furnishings];
+    public static readonly IReadOnlyList<string> Tutorial = [Narrator, Hand];
+    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Furnishings, .. Tutorial];
 
     private static readonly HashSet<string> Known = new(All, StringComparer.Ordinal);
 

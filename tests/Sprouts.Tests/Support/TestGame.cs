@@ -20,19 +20,21 @@ public sealed class TestGame : IDisposable
     public bool KeepFolder { get; init; }
 
     private readonly Engine.Analytics.IAnalytics? _analytics;
-    private readonly bool _devKeys;
+    private readonly bool _devKeys, _tutorial;
 
     /// <param name="analytics">Where the game's events go instead of the data folder's file.</param>
     /// <param name="devKeys">With the developer's keys on, as the window's --dev has them.</param>
+    /// <param name="tutorial">With the guided tutorial playing, as a player's game has it; without, a test starts in free play.</param>
     public TestGame(int daycare = 1, int seed = 7, string? folder = null, DateTime? now = null, Action<TestGame>? beforeLoad = null,
-        Engine.Analytics.IAnalytics? analytics = null, bool devKeys = false)
+        Engine.Analytics.IAnalytics? analytics = null, bool devKeys = false, bool tutorial = false)
     {
         _devKeys = devKeys;
+        _tutorial = tutorial;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "sprouts-test-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Local));
         Seed = seed;
         _analytics = analytics;
-        Session = new GameSession(Folder, seed, Clock, errors: TextWriter.Null, analytics: analytics, effects: false, devKeys: devKeys);
+        Session = new GameSession(Folder, seed, Clock, errors: TextWriter.Null, analytics: analytics, effects: false, devKeys: devKeys, skipTutorial: !tutorial);
         beforeLoad?.Invoke(this);
         if (daycare > 0) Load(daycare);
     }
@@ -69,7 +71,7 @@ public sealed class TestGame : IDisposable
     {
         Session.Dispose();
         if (away is { } a) Clock.Advance(a);
-        Session = new GameSession(Folder, Seed, Clock, errors: TextWriter.Null, analytics: _analytics, effects: false, devKeys: _devKeys);
+        Session = new GameSession(Folder, Seed, Clock, errors: TextWriter.Null, analytics: _analytics, effects: false, devKeys: _devKeys, skipTutorial: !_tutorial);
         beforeLoad?.Invoke(this);
         if (daycare > 0) Load(daycare);
     }
