@@ -45,7 +45,7 @@ public sealed class InteractiveTutorialManager : Component
     /// <summary>The named places steps look at beside the buildings.</summary>
     public readonly Dictionary<string, Transform> focusPlaces = new(StringComparer.Ordinal);
     public readonly List<UiElement> btnToDisableUponTutorialStart = new();
-    /// <summary>Paused while a part runs (the walk-ins, the street's customer cars).</summary>
+    /// <summary>Paused while a quiet part runs (the walk-ins, the street's customer cars).</summary>
     public readonly List<Component> objectsToDisableUponStart = new();
     public readonly List<GameObject> objectsToEnableUponStart = new();
 
@@ -92,6 +92,9 @@ public sealed class InteractiveTutorialManager : Component
     private Action? _dynamicAction;
     private bool _listeningForCash, _started, _deferred, _moveOnAfterSentence;
     private readonly List<Component> _paused = new();
+    // Where the player had the camera when the part began: it goes back there when the part ends.
+    private System.Numerics.Vector3 _viewBefore;
+    private float _fieldOfViewBefore;
 
     private IPreferenceStore _store = null!;
     private StoredValueRepair _saved = null!;
@@ -214,13 +217,15 @@ public sealed class InteractiveTutorialManager : Component
         UnlistenForCash();
         LockHud(true);
         _paused.Clear();
-        foreach (var c in objectsToDisableUponStart)
-        {
-            if (!c.enabled) continue;
-            c.enabled = false;
-            _paused.Add(c);
-        }
+        if (blueprint.QuietParts.Contains(TutorialLessons.PartOf(step)))
+            foreach (var c in objectsToDisableUponStart)
+            {
+                if (!c.enabled) continue;
+                c.enabled = false;
+                _paused.Add(c);
+            }
         foreach (var go in objectsToEnableUponStart) go.SetActive(true);
+        if (_camera.virtualCamera is { } cam) (_viewBefore, _fieldOfViewBefore) = (cam.transform.position, cam.fieldOfView);
         _gate.tutRunning = true;
         _log.Info($"Tutorial: part {TutorialLessons.PartOf(step)} starts at step {step}");
         currentTutorialStep = step;
@@ -242,6 +247,11 @@ public sealed class InteractiveTutorialManager : Component
         _hand.Hide();
         currentstartAmountIndex = Math.Clamp(_saved.ReadWhole(PrefKeys.AmountIndex) ?? 0, 0, Math.Max(0, tutorialStartAmounts.Length - 1));
         _camera.ResetCameraFollowObject();
+        if (_camera.virtualCamera is { } cam && _fieldOfViewBefore > 0f)
+        {
+            cam.fieldOfView = _fieldOfViewBefore;
+            cam.transform.position = _viewBefore;
+        }
         LockHud(false);
         currentTutorialStep++;
         PartEnded?.Invoke(TutorialProgress.IsComplete(_store) ? TutorialProgress.Parts : part);

@@ -15,13 +15,15 @@ public sealed record TutorialBlueprint
     /// <summary>The steps each later part resumes at: parts 2 to 6 start at these indices.</summary>
     public static readonly int[] ResumeSteps = [13, 22, 26, 29, 32];
     /// <summary>The named places a step may look at beside the buildings.</summary>
-    public static readonly string[] Places = ["Gate", "Pickup"];
+    public static readonly string[] Places = ["Gate", "Street", "Pickup"];
 
     public required string SceneName { get; init; }
     public required string NarratorName { get; init; }
     public required float CharactersPerSecond { get; init; }
     /// <summary>Cash that starts parts 2 to 6; the second (part 3's) follows the cafeteria's price in the running scene.</summary>
     public required IReadOnlyList<int> StartAmounts { get; init; }
+    /// <summary>Parts during which no other family arrives, so the tutorial's own has the front desk to itself.</summary>
+    public required IReadOnlyList<int> QuietParts { get; init; }
     public required TutorialDepartments Departments { get; init; }
     /// <summary>The tutorial parent's walk to the front desk; the front desk serves it at the last point.</summary>
     public required IReadOnlyList<Vector3> ReceptionPath { get; init; }

@@ -28,6 +28,8 @@ public static class TutorialBlueprintReader
                 root.Fail($"startAmounts[{i}]", $"{amounts[i]} is not a whole amount of cash above 0");
             starts[i] = (int)amounts[i];
         }
+        var quiet = root.FloatRow("quietParts").Select((p, i) =>
+            p >= 1 && p <= TutorialProgress.Parts && p == MathF.Floor(p) ? (int)p : root.Fail<int>($"quietParts[{i}]", $"{p} is not a part (1 to {TutorialProgress.Parts})")).ToList();
         var visitors = root.Object("visitors");
         var steps = new List<TutorialStep>();
         foreach (var s in root.Array("steps")) steps.Add(Step(s));
@@ -39,6 +41,7 @@ public static class TutorialBlueprintReader
             NarratorName = NotEmpty(narrator, "name"),
             CharactersPerSecond = narrator.Float("charactersPerSecond", 1f, 1000f),
             StartAmounts = starts,
+            QuietParts = quiet,
             Departments = Departments(root.Object("departments")),
             ReceptionPath = Walk(visitors, "toReception"),
             DepartmentPath = Walk(visitors, "toPlayground"),

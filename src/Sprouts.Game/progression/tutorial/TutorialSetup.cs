@@ -19,6 +19,8 @@ namespace Sprouts.Game.Progression.Tutorial;
 public static class TutorialSetup
 {
     public static readonly Vector3 GatePlace = new(0, 0, -9.4f);
+    /// <summary>The street in front of the car park, where the car-park lesson's cars stop.</summary>
+    public static readonly Vector3 StreetPlace = new(-11.5f, 0, -10f);
 
     public static InteractiveTutorialManager? Attach(Scene scene, GameObject managers, TutorialBlueprint blueprint, DaycareLayout layout, string sceneName,
         ShellSetup.Frame frame)
@@ -50,10 +52,12 @@ public static class TutorialSetup
         BuildCars(t, blueprint.Cars, root);
         if (t.playgroundDept != null) t.playgroundStaffGO = StaffMarker(t.playgroundDept.transform);
         t.focusPlaces["Gate"] = SceneKit.Node("TutorialGate", root, GatePlace).transform;
+        t.focusPlaces["Street"] = SceneKit.Node("TutorialStreet", root, StreetPlace).transform;
         t.focusPlaces["Pickup"] = layout.Pickup.Root.transform;
 
         var hud = frame.HudView;
         t.btnToDisableUponTutorialStart.AddRange([hud.manageButton, hud.settingsButton, hud.SwitchButton]);
+        if (services.Get<Core.CountDownTimer>().showAdBtn is { } booster) t.btnToDisableUponTutorialStart.Add(booster);
         t.objectsToDisableUponStart.Add(services.Get<OnFootCustomerManager>());
         t.objectsToDisableUponStart.Add(services.Get<TrafficPooling>());
 
