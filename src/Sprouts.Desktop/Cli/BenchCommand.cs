@@ -26,8 +26,24 @@ internal static class BenchCommand
         var frameLog = PlayCommand.FrameLogOption();
         var shadows = PlayCommand.ShadowOption();
         var uncapped = new Option<bool>("--uncapped") { Description = "Do not pace the loop to 60 frames a second." };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Instead of measuring, play a fixed number of frames at exactly 1/60 s each and save the last one to this PNG file, so two builds can be compared picture for picture.",
+            CustomParser = r =>
+            {
+                if (CliOptions.Value(r, "--screenshot") is { } s && s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return s;
+                // A value that is a flag has been reported already.
+                if (r.Tokens.Count == 0 || !r.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal)) r.AddError("--screenshot needs a file name ending in .png.");
+                return null;
+            },
+        };
+        var shotFrames = CliOptions.Number("--frames", "Frames played before the --screenshot is taken.", 2, 100_000, aboveMin: false,
+            "--frames must be between 2 and 100000.", fallback: 120);
+        var stats = new Option<bool>("--stats") { Description = "Show the frame-time panel (F3) from the start." };
+        var picture = new Option<string>("--scenery-picture") { Description = "Keep the still scenery as a picture between frames (on), or draw every piece every frame (off).", DefaultValueFactory = _ => "on" };
+        picture.AcceptOnlyFromAmong("on", "off");
 
-        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped };
+        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped, screenshot, shotFrames, stats, picture };
         cmd.SetAction(r =>
         {
             if (!DesktopWindow.HasDisplay(out var reason))
@@ -51,19 +67,30 @@ internal static class BenchCommand
                     session.Host.Frame(0.02f);
                 }
                 const float settle = 2f;
+                var shot = r.GetValue(screenshot) is { } shotPath ? Path.GetFullPath(shotPath) : null;
                 var window = new DesktopWindow(new WindowOptions
                 {
+                    ScreenshotPath = shot,
+                    ScreenshotAfterFrames = shot != null ? (int)r.GetValue(shotFrames) : 0,
+                    FixedStepSeconds = shot != null ? 1f / 60f : 0f,
+                    ShowStats = r.GetValue(stats),
+                    KeepScenery = r.GetValue(picture) != "off",
                     FrameLogPath = r.GetValue(frameLog) is { } logPath ? Path.GetFullPath(logPath) : null,
                     Shadows = PlayCommand.ParseShadows(r.GetValue(shadows)),
                     TargetFps = r.GetValue(uncapped) ? 0 : 60,
                     MeasureAfterSeconds = settle,
-                    CloseAfterSeconds = settle + (float)r.GetValue(seconds),
+                    CloseAfterSeconds = shot != null ? 0f : settle + (float)r.GetValue(seconds),
                 });
                 var code = window.Run(session.Host, dt => clock.Advance(TimeSpan.FromSeconds(dt)));
+                if (shot != null)
+                {
+                    stdout.WriteLine(code == 0 ? "saved " + shot : "could not save " + shot);
+                    return code;
+                }
                 var s = FrameTimeSummary.Of(window.MeasuredFrames);
                 stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"frames {s.Frames}: median {s.MedianMs:0.00} ms, p90 {s.P90Ms:0.00} ms, p99 {s.P99Ms:0.00} ms, worst {s.WorstMs:0.00} ms; " +
-                    $"at most {window.MeasuredMaxAllocatedBytes} B allocated in a frame; shadows {r.GetValue(shadows)} ({window.ShadowsUsed}); renderer {window.RendererName}; errors {session.Host.ErrorCount}"));
+                    $"at most {window.MeasuredMaxAllocatedBytes} B allocated in a frame, {window.MeasuredMaxDrawingAllocatedBytes} B by its drawing; scenery picture laid in {window.MeasuredPictureFrames} frames; shadows {r.GetValue(shadows)} ({window.ShadowsUsed}); renderer {window.RendererName}; errors {session.Host.ErrorCount}"));
                 return code;
             }
             catch (ContentException e)

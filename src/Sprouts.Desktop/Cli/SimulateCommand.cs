@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Text.Json;
 using Sprouts.Engine.Storage;
 using Sprouts.Game.Content;
+using Sprouts.Game.Progression;
 using Sprouts.Game.Simulation;
 
 namespace Sprouts.Desktop.Cli;
@@ -24,11 +25,19 @@ internal static class SimulateCommand
             "--away must be a number of minutes, 0 or more.");
         var offline = new Option<string>("--offline") { Description = "What to do with an offline offer.", DefaultValueFactory = _ => "collect" };
         offline.AcceptOnlyFromAmong("collect", "double", "triple");
+        var campaign = new Option<string?>("--campaign") { Description = "A marketing campaign to start at once and again whenever it ends (paid as a player pays)." };
+        campaign.AcceptOnlyFromAmong("news", "radio", "tv", "social");
+        var missions = new Option<string>("--missions") { Description = "What to do when a mission's reward is offered.", DefaultValueFactory = _ => "ignore" };
+        missions.AcceptOnlyFromAmong("claim", "double", "ignore");
+        var daily = new Option<string>("--daily") { Description = "What to do with the daily calendar.", DefaultValueFactory = _ => "claim" };
+        daily.AcceptOnlyFromAmong("claim", "double", "ignore");
+        var booster = CliOptions.OptionalNumber("--booster", "Press the 2x booster button every N game seconds (default: never).", 1, 10_000_000,
+            "--booster must be a number of game seconds, 1 or more.");
         var tutorial = new Option<string>("--tutorial") { Description = "The guided tutorial: left out (skip), or played by a scripted player (auto).", DefaultValueFactory = _ => "skip" };
         tutorial.AcceptOnlyFromAmong("skip", "auto");
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
 
-        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, tutorial, json };
+        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, daily, booster, campaign, missions, tutorial, json };
         cmd.SetAction(r =>
         {
             var dir = r.GetValue(dataDir);
@@ -43,6 +52,10 @@ internal static class SimulateCommand
                 AwayMinutes = r.GetValue(away),
                 Offline = Enum.Parse<OfflineChoice>(r.GetValue(offline)!, ignoreCase: true),
                 Tutorial = Enum.Parse<TutorialChoice>(r.GetValue(tutorial)!, ignoreCase: true),
+                Daily = Enum.Parse<DailyChoice>(r.GetValue(daily)!, ignoreCase: true),
+                BoosterEverySeconds = r.GetValue(booster),
+                Campaign = r.GetValue(campaign) is { } word && MarketingCampaignTypes.TryParse(word, out var type) ? type : null,
+                Missions = Enum.Parse<MissionChoice>(r.GetValue(missions)!, ignoreCase: true),
                 Stop = signals.Stop,
             };
             var bar = !r.GetValue(json) && !Console.IsErrorRedirected && options.Seconds >= 600 ? new ProgressBar(stderr) : null;

@@ -11,6 +11,13 @@ internal static class SummaryText
         o.WriteLine($"  earned: parking {s.earnings.parking}, departments {s.earnings.accommodation}, reception {s.earnings.service}");
         o.WriteLine($"  wages paid {s.wagesPaid}; falls {s.falls}, helped up {s.helped}; cleanings {s.cleanings} by the janitor, {s.staffCleanings} by attendants");
         if (s.offlineOffer is { } offer) o.WriteLine($"  offline offer: reward {offer.reward}, expenses {offer.expenses} ({offer.choice})");
+        var d = s.dailyReward;
+        o.WriteLine($"  daily reward: day {d.day + 1} (x{d.multiplier}), {(d.claimed ? "claimed" : "not claimed")} today; paid {d.cash} cash, {d.gems} gems");
+        var granted = s.grants.Where(kv => kv.Value > 0).Select(kv => $"{kv.Key} {kv.Value}").ToList();
+        o.WriteLine("  free claims: " + (granted.Count == 0 ? "none" : string.Join(", ", granted)));
+        var campaigns = string.Join(", ", s.campaigns.Where(c => c.Value.runs > 0).Select(c => $"{c.Key} {c.Value.runs}x ({c.Value.secondsRunning:0} s)"));
+        if (campaigns.Length > 0) o.WriteLine($"  campaigns: {campaigns}");
+        o.WriteLine($"  missions: {s.missions.completed} complete, {s.missions.collected} collected; now: {string.Join("; ", s.missions.current)}");
         o.WriteLine($"  errors: {s.errors}, store errors: {s.storeErrors}");
     }
 }

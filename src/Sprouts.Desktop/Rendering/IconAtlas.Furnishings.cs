@@ -38,6 +38,13 @@ internal sealed partial class IconAtlas
         [Icons.Blackboard] = a => a.Board(),
         [Icons.Lamp] = a => a.NightLamp(),
         [Icons.PaintShelf] = a => a.Shelf(),
+        [Icons.PaddlingPool] = a => a.Pool(),
+        [Icons.Sprinkler] = a => a.SprinklerArch(),
+        [Icons.SunShades] = a => a.Umbrella(),
+        [Icons.LabBench] = a => a.Bench(),
+        [Icons.Telescope] = a => a.Scope(),
+        [Icons.Rocket] = a => a.RocketShip(),
+        [Icons.BubbleTubes] = a => a.Tubes(),
     };
 
     private void Quad(float x0, float y0, float x1, float y1, float x2, float y2, float x3, float y3, Color c)
@@ -409,6 +416,101 @@ internal sealed partial class IconAtlas
         {
             Box(x - 0.18f, y - 0.22f, x + 0.18f, y + 0.22f, 0.06f, c);
             Box(x - 0.2f, y - 0.3f, x + 0.2f, y - 0.2f, 0.03f, Darken(c, 0.75f));
+        }
+    }
+
+    private static readonly Color PoolWater = new(120, 205, 242, 255), Duck = new(255, 214, 60, 255);
+
+    private void Pool()
+    {
+        // An inflatable ring seen from the side, the water in it and a duck floating.
+        Box(-0.95f, -0.05f, 0.95f, 0.72f, 0.36f, new Color(79, 195, 247, 255));
+        Box(-0.8f, 0.02f, 0.8f, 0.4f, 0.18f, PoolWater);
+        Box(-0.95f, 0.38f, 0.95f, 0.5f, 0.06f, Lighten(PoolWater, 0.4f));
+        Circle(-0.1f, -0.12f, 0.26f, Duck);
+        Circle(0.18f, -0.38f, 0.16f, Duck);
+        Tri(P(0.3f, -0.42f), P(0.48f, -0.36f), P(0.3f, -0.3f), new Color(255, 140, 43, 255));
+        Circle(0.2f, -0.42f, 0.03f, Ink);
+    }
+
+    private void SprinklerArch()
+    {
+        var frame = new Color(255, 138, 101, 255);
+        Box(-0.9f, 0.78f, 0.9f, 0.92f, 0.05f, Lighten(PoolWater, 0.3f));
+        Line(-0.7f, 0.82f, -0.7f, -0.6f, 0.14f, frame);
+        Line(0.7f, 0.82f, 0.7f, -0.6f, 0.14f, frame);
+        Line(-0.7f, -0.6f, 0.7f, -0.6f, 0.16f, frame);
+        for (var b = 0; b < 3; b++)
+            Arc(0, -0.28f, 0.9f - b * 0.1f, 0.08f, 205, 335, b == 0 ? new Color(255, 138, 101, 255) : b == 1 ? new Color(255, 213, 79, 255) : new Color(129, 199, 132, 255));
+        for (var j = 0; j < 4; j++)
+        {
+            var x = -0.45f + j * 0.3f;
+            Line(x, -0.5f, x, 0.55f, 0.05f, PoolWater);
+            Circle(x, 0.62f, 0.07f, PoolWater);
+        }
+    }
+
+    private void Umbrella()
+    {
+        var canopy = new Color(244, 143, 177, 255);
+        Line(0, -0.5f, 0, 0.9f, 0.07f, Metal);
+        Tri(P(-0.9f, -0.2f), P(0, -0.9f), P(0.9f, -0.2f), canopy);
+        Tri(P(-0.3f, -0.2f), P(0, -0.9f), P(0.3f, -0.2f), White);
+        Box(-0.62f, 0.62f, 0.5f, 0.72f, 0.04f, new Color(129, 199, 132, 255));
+        Line(-0.5f, 0.7f, -0.62f, 0.92f, 0.06f, Wood);
+        Line(0.4f, 0.7f, 0.5f, 0.92f, 0.06f, Wood);
+    }
+
+    private void Bench()
+    {
+        var top = new Color(231, 235, 239, 255);
+        var liquid = new Color(129, 199, 132, 255);
+        Box(-0.95f, 0.2f, 0.95f, 0.34f, 0.04f, top);
+        Line(-0.8f, 0.34f, -0.8f, 0.92f, 0.1f, Metal);
+        Line(0.8f, 0.34f, 0.8f, 0.92f, 0.1f, Metal);
+        // A round flask bubbling and a test tube beside it.
+        Circle(-0.3f, -0.12f, 0.32f, new Color(221, 243, 250, 255));
+        Raylib.DrawCircleSector(P(-0.3f, -0.12f), L(0.28f), 0, 180, 16, T(liquid));
+        Box(-0.4f, -0.72f, -0.2f, -0.38f, 0.03f, new Color(221, 243, 250, 255));
+        Circle(-0.25f, -0.85f, 0.07f, Lighten(liquid, 0.3f));
+        Box(0.35f, -0.6f, 0.55f, 0.18f, 0.1f, new Color(221, 243, 250, 255));
+        Box(0.37f, -0.15f, 0.53f, 0.16f, 0.08f, new Color(149, 117, 205, 255));
+    }
+
+    private void Scope()
+    {
+        var tube = new Color(92, 107, 192, 255);
+        Line(-0.1f, 0.2f, -0.6f, 0.92f, 0.07f, Ink);
+        Line(-0.1f, 0.2f, 0.35f, 0.92f, 0.07f, Ink);
+        Line(-0.1f, 0.2f, -0.1f, 0.92f, 0.07f, Ink);
+        Line(-0.62f, 0.45f, 0.55f, -0.55f, 0.26f, tube);
+        Line(0.45f, -0.46f, 0.72f, -0.69f, 0.34f, Darken(tube, 0.8f));
+        Sparkle(0.62f, 0.35f, 0.22f);
+    }
+
+    private void RocketShip()
+    {
+        var body = new Color(229, 115, 115, 255);
+        Tri(P(-0.32f, -0.3f), P(0, -0.95f), P(0.32f, -0.3f), new Color(255, 248, 231, 255));
+        Box(-0.32f, -0.32f, 0.32f, 0.55f, 0.12f, body);
+        Circle(0, -0.05f, 0.15f, new Color(191, 227, 242, 255));
+        Tri(P(-0.32f, 0.15f), P(-0.62f, 0.62f), P(-0.32f, 0.55f), new Color(255, 138, 101, 255));
+        Tri(P(0.32f, 0.15f), P(0.62f, 0.62f), P(0.32f, 0.55f), new Color(255, 138, 101, 255));
+        Tri(P(-0.2f, 0.55f), P(0, 0.95f), P(0.2f, 0.55f), new Color(255, 154, 60, 255));
+    }
+
+    private void Tubes()
+    {
+        var glass = new Color(221, 243, 250, 255);
+        Box(-0.9f, 0.75f, 0.9f, 0.92f, 0.05f, Ink);
+        for (var k = 0; k < 3; k++)
+        {
+            var x = -0.55f + k * 0.55f;
+            var liquid = k == 0 ? new Color(149, 117, 205, 255) : k == 1 ? new Color(79, 195, 247, 255) : new Color(255, 183, 77, 255);
+            Box(x - 0.18f, -0.85f, x + 0.18f, 0.76f, 0.12f, glass);
+            Box(x - 0.14f, -0.55f, x + 0.14f, 0.72f, 0.1f, liquid);
+            Circle(x - 0.04f, -0.3f, 0.06f, Lighten(liquid, 0.4f));
+            Circle(x + 0.05f, 0.1f, 0.05f, Lighten(liquid, 0.4f));
         }
     }
 }

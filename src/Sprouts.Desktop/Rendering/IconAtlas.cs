@@ -17,12 +17,24 @@ internal sealed partial class IconAtlas
     private static readonly Color White = new(255, 255, 255, 255);
     private static readonly Color Prohibit = new(228, 70, 72, 255);
 
+    // How far an icon's drawing reaches from its centre, as a multiple of its size (strokes pass the box a little).
+    private const float Extent = 0.65f;
+
     private readonly FontSet _fonts;
+    private readonly SpriteCache.Drawer _direct;
     private Vector2 _c;
     private float _r;
     private Color _tint;
 
-    public IconAtlas(FontSet fonts) { _fonts = fonts; }
+    /// <summary>Where icons are kept as pictures once drawn; null draws every icon from its shapes each time.</summary>
+    public SpriteCache? Sprites { get; }
+
+    public IconAtlas(FontSet fonts, SpriteCache? sprites = null)
+    {
+        _fonts = fonts;
+        Sprites = sprites;
+        _direct = DrawShapes;
+    }
 
     /// <summary>Every icon of the game's set; each has a drawing.</summary>
     public static IReadOnlyList<string> Known => Icons.All;
@@ -53,6 +65,8 @@ internal sealed partial class IconAtlas
         [Icons.Music] = a => a.Note(),
         [Icons.Parking] = a => a.Parking(),
         [Icons.Reception] = a => a.Bell(),
+        [Icons.Splash] = a => a.Drop(),
+        [Icons.Science] = a => a.Flask(),
     };
 
     private static readonly Dictionary<string, Action<IconAtlas>> HudDrawings = new(StringComparer.Ordinal)
@@ -65,11 +79,22 @@ internal sealed partial class IconAtlas
         [Icons.Check] = a => a.Check(),
         [Icons.Settings] = a => a.Gear(),
         [Icons.Upgrade] = a => a.UpArrow(),
+        [Icons.Calendar] = a => a.Calendar(),
+        [Icons.Gift] = a => a.Gift(),
+    };
+
+    private static readonly Dictionary<string, Action<IconAtlas>> ProgressionDrawings = new(StringComparer.Ordinal)
+    {
+        [Icons.Newspaper] = a => a.Newspaper(),
+        [Icons.Radio] = a => a.Radio(),
+        [Icons.Television] = a => a.Television(),
+        [Icons.Social] = a => a.Social(),
+        [Icons.Trophy] = a => a.Trophy(),
     };
 
     // Made on first use: the furnishings' table lives in another part of this class, whose fields may start later.
     private static Dictionary<string, Action<IconAtlas>>[]? _groups;
-    private static Dictionary<string, Action<IconAtlas>>[] Groups => _groups ??= [MoodDrawings, BuildingDrawings, HudDrawings, FurnishingDrawings, TutorialDrawings];
+    private static Dictionary<string, Action<IconAtlas>>[] Groups => _groups ??= [MoodDrawings, BuildingDrawings, HudDrawings, FurnishingDrawings, ProgressionDrawings, TutorialDrawings];
 
     /// <summary>Whether the icon has a drawing of its own (the others show a lettered disc).</summary>
     public static bool HasDrawing(string name) => DrawingOf(name) != null;
@@ -85,6 +110,12 @@ internal sealed partial class IconAtlas
     public void Draw(string name, Vector2 centre, float size, Color tint)
     {
         if (size < 1f || tint.A == 0) return;
+        if (Sprites != null && Sprites.Draw(name, 0, centre, size, tint, Extent, _direct)) return;
+        DrawShapes(name, centre, size, tint);
+    }
+
+    private void DrawShapes(string name, Vector2 centre, float size, Color tint)
+    {
         _c = centre; _r = size * 0.5f; _tint = tint;
         if (DrawingOf(name) is { } draw) draw(this);
         else Unknown(name);
@@ -268,6 +299,36 @@ internal sealed partial class IconAtlas
         Box(-0.95f, 0.72f, 0.85f, 0.9f, 0.09f, Darken(rim, 0.8f));
     }
 
+    private void Drop()
+    {
+        var water = new Color(72, 170, 235, 255);
+        var light = new Color(190, 230, 252, 255);
+        // A drop: a round belly with a point on top, a shine, and a ripple under it.
+        Arc(0f, 0.78f, 0.62f, 0.08f, 200, 340, Darken(water, 0.85f));
+        Tri(P(0f, -0.95f), P(-0.52f, 0.12f), P(0.52f, 0.12f), water);
+        Circle(0f, 0.28f, 0.55f, water);
+        Circle(-0.2f, 0.12f, 0.16f, light);
+        Circle(-0.08f, -0.12f, 0.07f, light);
+    }
+
+    private void Flask()
+    {
+        var glass = new Color(226, 240, 246, 255);
+        var liquid = new Color(120, 200, 110, 255);
+        var edge = new Color(110, 128, 140, 255);
+        // A round-bottomed flask with a neck and a stopper, half full and bubbling.
+        Box(-0.2f, -0.85f, 0.2f, -0.1f, 0.05f, edge);
+        Box(-0.14f, -0.8f, 0.14f, -0.05f, 0.04f, glass);
+        Box(-0.26f, -0.95f, 0.26f, -0.78f, 0.06f, new Color(176, 120, 84, 255));
+        Circle(0f, 0.35f, 0.62f, edge);
+        Circle(0f, 0.35f, 0.55f, glass);
+        // The lower half of the belly: a ring as thick as the belly is wide.
+        Arc(0f, 0.35f, 0.275f, 0.55f, 0, 180, liquid);
+        Circle(-0.15f, 0.2f, 0.08f, liquid);
+        Circle(0.12f, 0.02f, 0.06f, liquid);
+        Circle(0.02f, -0.25f, 0.05f, liquid);
+    }
+
     private void Book()
     {
         var cover = new Color(80, 140, 230, 255);
@@ -335,6 +396,32 @@ internal sealed partial class IconAtlas
         Line(0, 0, 0, -0.5f, 0.12f, Ink);
         Line(0, 0, 0.36f, 0.12f, 0.12f, Ink);
         Circle(0, 0, 0.1f, new Color(228, 80, 80, 255));
+    }
+
+    private void Calendar()
+    {
+        var red = new Color(228, 88, 84, 255);
+        Box(-0.85f, -0.7f, 0.85f, 0.9f, 0.16f, Darken(red, 0.8f));
+        Box(-0.8f, -0.75f, 0.8f, 0.85f, 0.14f, new Color(252, 250, 246, 255));
+        Box(-0.8f, -0.75f, 0.8f, -0.28f, 0.12f, red);
+        Box(-0.5f, -0.95f, -0.34f, -0.5f, 0.06f, new Color(150, 156, 170, 255));
+        Box(0.34f, -0.95f, 0.5f, -0.5f, 0.06f, new Color(150, 156, 170, 255));
+        for (var row = 0; row < 2; row++)
+            for (var col = 0; col < 3; col++)
+                Box(-0.56f + col * 0.42f, -0.1f + row * 0.42f, -0.3f + col * 0.42f, 0.14f + row * 0.42f, 0.04f,
+                    row == 1 && col == 2 ? red : new Color(200, 196, 188, 255));
+    }
+
+    private void Gift()
+    {
+        var box = new Color(92, 184, 110, 255);
+        var ribbon = new Color(255, 200, 60, 255);
+        Box(-0.8f, -0.2f, 0.8f, 0.9f, 0.1f, box);
+        Box(-0.92f, -0.45f, 0.92f, -0.12f, 0.08f, Lighten(box, 0.2f));
+        Box(-0.12f, -0.45f, 0.12f, 0.9f, 0.0f, ribbon);
+        Circle(-0.28f, -0.6f, 0.22f, ribbon);
+        Circle(0.28f, -0.6f, 0.22f, ribbon);
+        Circle(0, -0.5f, 0.13f, Darken(ribbon, 0.8f));
     }
 
     private void Staff()
@@ -426,6 +513,68 @@ internal sealed partial class IconAtlas
         Raylib.DrawCircleSector(P(0, 0.45f), L(0.7f), 180, 360, 24, T(gold));
         Circle(-0.25f, -0.05f, 0.1f, Lighten(gold, 0.6f));
         Box(-0.95f, 0.45f, 0.95f, 0.68f, 0.08f, new Color(150, 156, 170, 255));
+    }
+
+    private void Newspaper()
+    {
+        var paper = new Color(250, 248, 240, 255);
+        var print = new Color(150, 150, 162, 255);
+        Box(-0.85f, -0.72f, 0.75f, 0.8f, 0.1f, Darken(paper, 0.82f));
+        Box(-0.75f, -0.82f, 0.85f, 0.7f, 0.1f, paper);
+        Box(-0.6f, -0.66f, 0.7f, -0.42f, 0.04f, new Color(80, 86, 104, 255));
+        Box(-0.6f, -0.28f, 0.02f, 0.2f, 0.04f, new Color(120, 180, 240, 255));
+        for (var i = 0; i < 3; i++) Box(0.14f, -0.26f + i * 0.2f, 0.7f, -0.17f + i * 0.2f, 0.02f, print);
+        for (var i = 0; i < 2; i++) Box(-0.6f, 0.34f + i * 0.18f, 0.7f, 0.43f + i * 0.18f, 0.02f, print);
+    }
+
+    private void Radio()
+    {
+        var body = new Color(236, 110, 96, 255);
+        Line(-0.45f, -0.35f, 0.45f, -0.9f, 0.08f, new Color(150, 156, 170, 255));
+        Box(-0.9f, -0.4f, 0.9f, 0.8f, 0.18f, Darken(body, 0.8f));
+        Box(-0.82f, -0.32f, 0.82f, 0.7f, 0.14f, body);
+        Circle(-0.35f, 0.2f, 0.32f, new Color(60, 52, 64, 255));
+        Circle(-0.35f, 0.2f, 0.16f, new Color(120, 110, 124, 255));
+        Box(0.12f, -0.12f, 0.68f, 0.1f, 0.04f, new Color(255, 236, 170, 255));
+        Circle(0.28f, 0.42f, 0.1f, White);
+        Circle(0.55f, 0.42f, 0.1f, White);
+    }
+
+    private void Television()
+    {
+        var frame = new Color(80, 86, 104, 255);
+        Line(-0.3f, -0.95f, 0f, -0.65f, 0.07f, frame);
+        Line(0.3f, -0.95f, 0f, -0.65f, 0.07f, frame);
+        Box(-0.92f, -0.65f, 0.92f, 0.62f, 0.16f, frame);
+        Box(-0.78f, -0.52f, 0.78f, 0.48f, 0.1f, new Color(120, 200, 240, 255));
+        Circle(-0.35f, -0.22f, 0.12f, new Color(255, 255, 255, 170));
+        Box(-0.45f, 0.66f, -0.3f, 0.9f, 0.03f, frame);
+        Box(0.3f, 0.66f, 0.45f, 0.9f, 0.03f, frame);
+    }
+
+    private void Social()
+    {
+        var bubble = new Color(80, 150, 235, 255);
+        Box(-0.9f, -0.8f, 0.9f, 0.45f, 0.4f, bubble);
+        Tri(P(-0.5f, 0.35f), P(-0.1f, 0.35f), P(-0.6f, 0.85f), bubble);
+        // A heart inside the speech bubble.
+        var heart = new Color(255, 110, 140, 255);
+        Circle(-0.2f, -0.28f, 0.22f, heart);
+        Circle(0.2f, -0.28f, 0.22f, heart);
+        Tri(P(-0.41f, -0.2f), P(0.41f, -0.2f), P(0, 0.25f), heart);
+    }
+
+    private void Trophy()
+    {
+        var gold = new Color(246, 190, 64, 255);
+        Arc(-0.55f, -0.35f, 0.26f, 0.12f, 90, 270, Darken(gold, 0.85f));
+        Arc(0.55f, -0.35f, 0.26f, 0.12f, 270, 450, Darken(gold, 0.85f));
+        Raylib.DrawCircleSector(P(0, -0.62f), L(0.62f), 0, 180, 24, T(gold));
+        Box(-0.62f, -0.82f, 0.62f, -0.6f, 0.04f, gold);
+        Box(-0.12f, -0.05f, 0.12f, 0.45f, 0.03f, Darken(gold, 0.85f));
+        Box(-0.5f, 0.45f, 0.5f, 0.62f, 0.05f, gold);
+        Box(-0.65f, 0.62f, 0.65f, 0.9f, 0.06f, new Color(170, 112, 78, 255));
+        Circle(-0.22f, -0.45f, 0.1f, Lighten(gold, 0.6f));
     }
 
     private void Unknown(string name)

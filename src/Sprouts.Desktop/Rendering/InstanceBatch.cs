@@ -10,7 +10,8 @@ namespace Sprouts.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class InstanceBatch
 {
-    private Matrix4x4[] _items = new Matrix4x4[64];
+    // Room for a busy daycare's pieces of one shape, so growing does not land in a frame.
+    private Matrix4x4[] _items = new Matrix4x4[256];
 
     public int Count { get; private set; }
 
@@ -29,6 +30,25 @@ internal sealed unsafe class InstanceBatch
         // Whole part: alpha 0..255. Fraction: ring fill, kept below 1 so a full ring does not wrap to empty.
         m.M44 = MathF.Round(Math.Clamp(color.a * alpha, 0f, 255f)) + Math.Clamp(fill, 0f, 0.9999f);
         _items[Count++] = m;
+    }
+
+    /// <summary>Adds an entry as another batch holds it (already in the sent layout).</summary>
+    public void AddPacked(in Matrix4x4 packed)
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[Count++] = packed;
+    }
+
+    /// <summary>Centre and radius of a sphere around an entry's unit shape (see <see cref="Frustum.Bounds"/>).</summary>
+    public float Bounds(int index, out Vector3 centre)
+    {
+        // The sent layout is the transpose: the translation is the last column, the axes are the first three.
+        ref readonly var m = ref _items[index];
+        centre = new Vector3(m.M14, m.M24, m.M34);
+        var ax = new Vector3(m.M11, m.M21, m.M31).LengthSquared();
+        var ay = new Vector3(m.M12, m.M22, m.M32).LengthSquared();
+        var az = new Vector3(m.M13, m.M23, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(ax, MathF.Max(ay, az))) * 0.8661f;
     }
 
     /// <summary>Draws all instances; returns the number of draw calls issued (0 or 1).</summary>

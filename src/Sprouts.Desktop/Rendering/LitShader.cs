@@ -13,9 +13,10 @@ internal sealed unsafe class LitShader : IDisposable
     public Material Material { get; }
     private readonly int _lightDir, _lightColor, _sky, _ground, _ambient, _lightVP, _shadowMap, _movingMap, _texel, _bias, _shadowsOn, _movingOn, _ring, _unlit;
 
-    public LitShader(bool compareSampler, bool oneTap = false)
+    /// <param name="scenery">The variant that draws the kept scenery picture (two outputs, no moving map).</param>
+    public LitShader(bool compareSampler, bool oneTap = false, bool scenery = false)
     {
-        var s = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(compareSampler, oneTap));
+        var s = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(compareSampler, oneTap, scenery));
         // A shader that failed to compile comes back without locations; it is then reported invalid, not used.
         if (s.Locs != null) s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s, "instanceTransform");
         Shader = s;
@@ -56,23 +57,32 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambient, Math.Clamp(ambient, 0f, 1f), ShaderUniformDataType.Float);
     }
 
-    /// <summary>Binds the shadow maps (or turns shadows off with a null map); <paramref name="moving"/> may be null.</summary>
-    public void SetShadows(ShadowFit fit, ShadowMap? settled, ShadowMap? moving)
+    /// <summary>
+    /// Binds the shadow maps (or turns shadows off with a null map). <paramref name="moving"/> is the moving map,
+    /// read only when <paramref name="movingOn"/>; its resolution sets the bias either way, so a piece is shaded
+    /// the same whether or not anything moves this frame.
+    /// </summary>
+    public void SetShadows(ShadowFit fit, ShadowMap? settled, ShadowMap? moving, bool movingOn)
     {
         var on = settled != null && settled.Valid ? 1 : 0;
         Raylib.SetShaderValue(Shader, _shadowsOn, on, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _movingOn, on == 1 && moving != null ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _movingOn, on == 1 && moving != null && movingOn ? 1 : 0, ShaderUniformDataType.Int);
         if (settled == null || on == 0) return;
         Raylib.SetShaderValueMatrix(Shader, _lightVP, GlMatrix.ToRaylib(fit.LightViewProjection));
         Raylib.SetShaderValue(Shader, _texel, 1f / settled.Size, ShaderUniformDataType.Float);
-        // The bias covers the coarser of the two maps.
-        var texelWorld = 2f * fit.Radius / Math.Min(settled.Size, moving?.Size ?? settled.Size);
-        Raylib.SetShaderValue(Shader, _bias, texelWorld * 1.2f * fit.DepthPerUnit, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _bias, Bias(fit, settled, moving), ShaderUniformDataType.Float);
         Rlgl.EnableShader(Shader.Id);
         Bind(_shadowMap, ShadowSlot, settled.DepthTexture);
         // A sampler must always point at a texture of its kind, so without moving casters it reads the settled map.
-        Bind(_movingMap, MovingSlot, (moving ?? settled).DepthTexture);
+        Bind(_movingMap, MovingSlot, (moving != null && movingOn ? moving : settled).DepthTexture);
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>The depth bias of the shadow lookups, in the maps' depth units: it covers the coarser of the two maps.</summary>
+    public static float Bias(ShadowFit fit, ShadowMap settled, ShadowMap? moving)
+    {
+        var texelWorld = 2f * fit.Radius / Math.Min(settled.Size, moving?.Size ?? settled.Size);
+        return texelWorld * 1.2f * fit.DepthPerUnit;
     }
 
     private static void Bind(int location, int slot, uint texture)

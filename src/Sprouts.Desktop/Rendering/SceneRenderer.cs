@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Sprouts.Engine.Core;
+using Sprouts.Engine.Paths;
+using Sprouts.Engine.Physics;
 using Sprouts.Engine.Rendering;
 
 namespace Sprouts.Desktop.Rendering;
@@ -9,7 +11,9 @@ namespace Sprouts.Desktop.Rendering;
 /// Draws the scene's primitives: shadow passes from the sun, then the lit pass, each one instanced draw per
 /// shape and detail level. Colours travel inside the instance transforms, so the draw-call count does not grow
 /// with the scene. Shadows of things that stay put are kept between frames; only moving things are drawn
-/// into a shadow map every frame.
+/// into a shadow map every frame. The scenery itself (pieces that keep their place and look) is kept as a
+/// picture while the view holds still (<see cref="SceneryCache"/>): a frame then lays that picture down with
+/// this frame's moving shadows and shades only the pieces that move or change.
 /// Highlighted renderers get an outline (the shape drawn a little larger, inside out, in the highlight colour).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -29,12 +33,33 @@ internal sealed class SceneRenderer : IDisposable
     private bool _settledDrawn;
     // Solid pieces by shape and detail level (level * N + shape).
     private readonly InstanceBatch[] _opaque = NewBatches(ShapeMeshes.Shadow);
+    // Opaque pieces that are scenery this frame, by detail level and shape like the others.
+    private readonly InstanceBatch[] _scenery = NewBatches(ShapeMeshes.Shadow);
+    // The scenery pieces a partial redraw of the picture needs.
+    private readonly InstanceBatch[] _sceneryPart = NewBatches(ShapeMeshes.Shadow);
     private readonly InstanceBatch[] _transparent = NewBatches();
     private readonly InstanceBatch[] _outline = NewBatches();
     private readonly InstanceBatch[] _settledCasters = NewBatches();
     private readonly InstanceBatch[] _movingCasters = NewBatches();
-    private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<ParticleBurst> _bursts = new();
+    private readonly List<MeshRenderer> _renderers = new(4096);
+    private readonly List<ParticleBurst> _bursts = new(64);
+    private readonly SceneryCache _cache = new();
+    private readonly ShadowReach _reach = new();
+    // World matrices of this frame's moving casters, and the lowest point of anything drawn.
+    private readonly List<Matrix4x4> _movingWorlds = new(1024);
+    private float _floorY;
+    private readonly LitShader? _sceneryLit;
+    private readonly CompositeShader? _composite;
+    private SetSignature _scenerySignature;
+    private SceneryKey _lastKey, _lastDrawnKey;
+    private bool _pictureDrawn;
+    private Scene? _trackedScene;
+    private bool _wholeSettledRedraw;
+    /// <summary>A partial redraw covering more of the window than this is done whole instead.</summary>
+    private const float MaxPartShare = 0.4f;
+
+    // Pieces of something that walks or drives are movers from the start (see CasterTracker).
+    private static readonly Func<object, bool> BornMover = static piece => piece is Component c && HasMoverAbove(c.transform);
 
     public ViewCamera View { get; } = new();
     public bool ShadowsEnabled { get; set; } = true;
@@ -42,12 +67,19 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     /// <summary>How often the settled shadow map has been drawn since the renderer was made.</summary>
     public long SettledRedraws { get; private set; }
+    /// <summary>How often the scenery picture has been drawn since the renderer was made.</summary>
+    public long SceneryRedraws { get; private set; }
+    /// <summary>How many of those redrew only the part of the picture that changed.</summary>
+    public long SceneryPartRedraws { get; private set; }
+    /// <summary>Whether the last frame laid down the kept scenery picture instead of drawing the scenery.</summary>
+    public bool SceneryKept { get; private set; }
     /// <summary>Primitives (instances) drawn by the last frame's lit pass.</summary>
     public int Instances { get; private set; }
     public bool ShadersValid => _lit.IsValid && _depth.IsValid;
 
     /// <param name="lightShadows">Reads the settled shadow map once per fragment instead of four times: for software renderers.</param>
-    public SceneRenderer(int shadowMapSize = 2048, bool lightShadows = false)
+    /// <param name="keepScenery">Keeps the scenery as a picture between frames (off where the window is multisampled, which the picture is not).</param>
+    public SceneRenderer(int shadowMapSize = 2048, bool lightShadows = false, bool keepScenery = true)
     {
         _fit = new ShadowFit(shadowMapSize);
         _settledMap = new ShadowMap(shadowMapSize);
@@ -55,6 +87,15 @@ internal sealed class SceneRenderer : IDisposable
         _movingMap = new ShadowMap(Math.Max(16, shadowMapSize / 2));
         var compare = _settledMap.HardwareCompare && _movingMap.HardwareCompare;
         _lit = new LitShader(compare, lightShadows && compare);
+        if (!keepScenery) return;
+        _sceneryLit = new LitShader(compare, lightShadows && compare, scenery: true);
+        _composite = new CompositeShader(compare);
+        if (_sceneryLit.IsValid && _composite.IsValid) return;
+        // Without both shaders the scenery is simply drawn every frame.
+        _sceneryLit.Dispose();
+        _composite.Dispose();
+        _sceneryLit = null;
+        _composite = null;
     }
 
     private static InstanceBatch[] NewBatches(int levels = 1)
@@ -75,14 +116,25 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Instances = 0;
+        SceneryKept = false;
         View.Update(CameraRig.main, screenWidth, screenHeight);
         if (scene == null || !_lit.IsValid) return;
         var light = LightRig.main is { isActiveAndEnabled: true } l ? l : null;
         var lightDir = light?.direction ?? new Vector3(-0.4f, -1f, -0.6f);
         var shadows = ShadowsEnabled && _settledMap.Valid && _movingMap.Valid && _depth.IsValid;
         var refit = shadows && _fit.Update(View, lightDir);
+        _wholeSettledRedraw = refit || !_settledDrawn;
+        // The picture is laid pixel for pixel, so it needs a drawing surface of the window's size.
+        var keep = _sceneryLit != null && Raylib.GetRenderWidth() == View.ScreenWidth && Raylib.GetRenderHeight() == View.ScreenHeight
+            && _cache.EnsureSize(View.ScreenWidth, View.ScreenHeight);
+        if (!ReferenceEquals(scene, _trackedScene))
+        {
+            _tracker.Restart();
+            _trackedScene = scene;
+        }
         _tracker.BeginFrame(Raylib.GetTime());
-        Gather(scene, Frustum.From(View.ViewProjection), shadows ? Frustum.From(_fit.LightViewProjection) : default, shadows);
+        _scenerySignature = default;
+        Gather(scene, Frustum.From(View.ViewProjection), shadows ? Frustum.From(_fit.LightViewProjection) : default, shadows, keep);
         _tracker.EndFrame();
 
         var moving = false;
@@ -103,16 +155,28 @@ internal sealed class SceneRenderer : IDisposable
         else _settledDrawn = false;
 
         _lit.SetLight(light);
-        if (shadows) _lit.SetShadows(_fit, _settledMap, moving ? _movingMap : null);
-        else _lit.SetShadows(_fit, null, null);
-        View.Begin();
-        for (var i = 0; i < _opaque.Length; i++)
+        if (shadows) _lit.SetShadows(_fit, _settledMap, _movingMap, moving);
+        else _lit.SetShadows(_fit, null, null, false);
+
+        var picture = keep && KeepPicture(scene, light, shadows);
+        if (picture)
         {
-            if (_opaque[i].Count == 0) continue;
-            var s = i % N;
-            _lit.SetMode(ring: s == (int)MeshShape.Ring, unlit: false);
-            DrawCalls += _opaque[i].Draw(_meshes.Get(s, i / N), _lit.Material);
+            var shade = shadows && moving;
+            if (shade)
+            {
+                // The moving map is filtered, so its shadows spread a couple of its texels past the casters.
+                var spread = 2f * 2f * _fit.Radius / _movingMap.Size;
+                _reach.Begin(View.ScreenWidth, View.ScreenHeight);
+                var sun = Vector3.Normalize(lightDir);
+                for (var i = 0; i < _movingWorlds.Count; i++) _reach.AddCaster(View, _movingWorlds[i], sun, _floorY, spread);
+            }
+            DrawCalls += _composite!.Draw(_cache, View.ViewProjection, _fit, shade ? _movingMap : null,
+                shadows ? LitShader.Bias(_fit, _settledMap, _movingMap) : 0f, _reach);
+            SceneryKept = true;
         }
+        View.Begin();
+        if (!picture) DrawOpaque(_scenery, _lit);
+        DrawOpaque(_opaque, _lit);
         var anyOutline = false;
         for (var s = 0; s < N; s++) anyOutline |= _outline[s].Count > 0;
         if (anyOutline)
@@ -144,6 +208,65 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
+    private void DrawOpaque(InstanceBatch[] batches, LitShader shader)
+    {
+        for (var i = 0; i < batches.Length; i++)
+        {
+            if (batches[i].Count == 0) continue;
+            var s = i % N;
+            shader.SetMode(ring: s == (int)MeshShape.Ring, unlit: false);
+            DrawCalls += batches[i].Draw(_meshes.Get(s, i / N), shader.Material);
+        }
+    }
+
+    /// <summary>
+    /// Decides whether this frame lays down the kept picture, drawing it first when needed. While the view is
+    /// being dragged or zoomed the scenery is drawn directly instead, so a moving view is not drawn twice a
+    /// frame; the picture is made once the view has held for a frame, and again whenever what it shows changed.
+    /// </summary>
+    private bool KeepPicture(Scene scene, LightRig? light, bool shadows)
+    {
+        var key = new SceneryKey(View.View, View.Projection, View.ScreenWidth, View.ScreenHeight, _scenerySignature.Value,
+            shadows ? SettledRedraws : -1, light?.direction ?? default, light?.color ?? default, light?.sky ?? default, light?.ambient ?? -1f);
+        var viewHeld = key.View == _lastKey.View && key.Projection == _lastKey.Projection
+            && key.Width == _lastKey.Width && key.Height == _lastKey.Height;
+        var same = key == _lastKey;
+        _lastKey = key;
+        if (!viewHeld)
+        {
+            _pictureDrawn = false;
+            return false;
+        }
+        if (same && _pictureDrawn) return true;
+        var onlyPieces = _pictureDrawn && key.SunDirection == _lastDrawnKey.SunDirection && key.SunColor == _lastDrawnKey.SunColor
+            && key.Sky == _lastDrawnKey.Sky && key.Ambient == _lastDrawnKey.Ambient && !(shadows && _wholeSettledRedraw)
+            && (key.SettledShadows >= 0) == (_lastDrawnKey.SettledShadows >= 0);
+        Rectangle? part = null;
+        if (onlyPieces)
+        {
+            if (!ChangedPart(light, shadows, out var rect)) onlyPieces = false;
+            else part = rect;
+        }
+        _lastDrawnKey = key;
+        _sceneryLit!.SetLight(light);
+        if (shadows) _sceneryLit.SetShadows(_fit, _settledMap, _movingMap, false);
+        else _sceneryLit.SetShadows(_fit, null, null, false);
+        _cache.Begin(SkyColor(scene), part);
+        View.Begin();
+        if (part is { } p)
+        {
+            PiecesIn(p);
+            DrawOpaque(_sceneryPart, _sceneryLit);
+            SceneryPartRedraws++;
+        }
+        else DrawOpaque(_scenery, _sceneryLit);
+        ViewCamera.End();
+        _cache.End();
+        _pictureDrawn = true;
+        SceneryRedraws++;
+        return true;
+    }
+
     private void DrawCasters(ShadowMap map, InstanceBatch[] casters)
     {
         map.Begin(_fit);
@@ -151,14 +274,89 @@ internal sealed class SceneRenderer : IDisposable
         map.End();
     }
 
-    private void Gather(Scene scene, in Frustum view, in Frustum light, bool shadows)
+    /// <summary>
+    /// The part of the window this frame's changes to the scenery and the settled shadows touch: each changed
+    /// piece's own box, and for a caster where its shadow can fall. False when it reaches too much of the window
+    /// (or cannot be bounded), so the picture is redrawn whole.
+    /// </summary>
+    private bool ChangedPart(LightRig? light, bool shadows, out Rectangle part)
+    {
+        part = default;
+        var changes = _tracker.Changes;
+        if (changes.Count == 0) return false;
+        var sun = Vector3.Normalize(light?.direction ?? new Vector3(-0.4f, -1f, -0.6f));
+        var spread = shadows ? 2f * 2f * _fit.Radius / _movingMap.Size : 0f;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        var any = false;
+        foreach (var c in changes)
+        {
+            for (var shadow = 0; shadow < 2; shadow++)
+            {
+                if (shadow == 1 && !(c.Shadow && shadows)) continue;
+                var reach = shadow == 1
+                    ? ShadowReach.ShadowBox(View, c.World, sun, _floorY, spread, out var box)
+                    : ShadowReach.PieceBox(View, c.World, 0.05f, out box);
+                if (reach == ShadowReach.Reach.Anywhere) return false;
+                if (reach == ShadowReach.Reach.Hidden) continue;
+                left = MathF.Min(left, box.X); top = MathF.Min(top, box.Y);
+                right = MathF.Max(right, box.Z); bottom = MathF.Max(bottom, box.W);
+                any = true;
+            }
+        }
+        if (!any)
+        {
+            // Nothing it shows changed place (the changes are off screen): an empty part redraws nothing.
+            part = new Rectangle(0, 0, 0, 0);
+            return true;
+        }
+        // Whole pixels, with one to spare for the edges' rounding.
+        var x0 = Math.Clamp((int)MathF.Floor(left) - 2, 0, View.ScreenWidth);
+        var y0 = Math.Clamp((int)MathF.Floor(top) - 2, 0, View.ScreenHeight);
+        var x1 = Math.Clamp((int)MathF.Ceiling(right) + 2, 0, View.ScreenWidth);
+        var y1 = Math.Clamp((int)MathF.Ceiling(bottom) + 2, 0, View.ScreenHeight);
+        if ((float)(x1 - x0) * (y1 - y0) > MaxPartShare * View.ScreenWidth * View.ScreenHeight) return false;
+        part = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    /// <summary>Copies the scenery pieces that can show inside a part of the window into the partial batches.</summary>
+    private void PiecesIn(Rectangle part)
+    {
+        foreach (var b in _sceneryPart) b.Clear();
+        if (part.Width <= 0 || part.Height <= 0) return;
+        // The view's frustum narrowed to the part: its clip space scaled so the part fills it.
+        var w = View.ScreenWidth; var h = View.ScreenHeight;
+        var nx0 = part.X / w * 2f - 1f; var nx1 = (part.X + part.Width) / w * 2f - 1f;
+        var ny0 = 1f - (part.Y + part.Height) / h * 2f; var ny1 = 1f - part.Y / h * 2f;
+        var sx = 2f / (nx1 - nx0); var sy = 2f / (ny1 - ny0);
+        var narrow = new Matrix4x4(
+            sx, 0, 0, 0,
+            0, sy, 0, 0,
+            0, 0, 1, 0,
+            -(nx0 + nx1) * 0.5f * sx, -(ny0 + ny1) * 0.5f * sy, 0, 1);
+        var frustum = Frustum.From(View.ViewProjection * narrow);
+        for (var i = 0; i < _scenery.Length; i++)
+        {
+            var from = _scenery[i];
+            for (var k = 0; k < from.Count; k++)
+            {
+                var radius = from.Bounds(k, out var centre);
+                if (frustum.Intersects(centre, radius)) _sceneryPart[i].AddPacked(from[k]);
+            }
+        }
+    }
+
+    private void Gather(Scene scene, in Frustum view, in Frustum light, bool shadows, bool keep)
     {
         foreach (var b in _opaque) b.Clear();
+        foreach (var b in _scenery) b.Clear();
         for (var s = 0; s < N; s++)
         {
             _transparent[s].Clear(); _outline[s].Clear(); _settledCasters[s].Clear(); _movingCasters[s].Clear();
         }
         _renderers.Clear();
+        _movingWorlds.Clear();
+        _floorY = 0f;
         scene.Registry.Collect(_renderers);
         foreach (var r in _renderers)
         {
@@ -168,20 +366,28 @@ internal sealed class SceneRenderer : IDisposable
             var world = WorldMatrix(r);
             var radius = Frustum.Bounds(world, out var centre);
             var visible = view.Intersects(centre, radius * (r.highlight != null ? OutlineGrowth : 1f));
-            if (shadows && r.castShadows && r.color.a == 255 && !ShapeMeshes.IsFlat(shape))
+            var opaque = r.color.a == 255;
+            var caster = shadows && r.castShadows && opaque && !ShapeMeshes.IsFlat(shape);
+            var settled = false;
+            var scenery = false;
+            // Scenery is tracked off screen too, so a piece panned back into view is still known to be still.
+            if (caster || (keep && opaque)) settled = _tracker.IsSettled(r, world, Look(r), caster, BornMover, out scenery);
+            if (caster && light.Intersects(centre, radius))
             {
-                var settled = _tracker.IsSettled(r, world);
-                if (light.Intersects(centre, radius))
+                if (settled)
                 {
-                    if (settled)
-                    {
-                        _settledCasters[shape].Add(world, r.color);
-                        _tracker.AddToSignature(r, shape);
-                    }
-                    else _movingCasters[shape].Add(world, r.color);
+                    _settledCasters[shape].Add(world, r.color);
+                    _tracker.AddToSignature(r, shape);
+                }
+                else
+                {
+                    _movingCasters[shape].Add(world, r.color);
+                    _movingWorlds.Add(world);
                 }
             }
             if (!visible) continue;
+            // The lowest point of the piece's box: the bounding sphere of a wide flat piece would reach far below it.
+            _floorY = MathF.Min(_floorY, centre.Y - 0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32)));
             var color = r.color;
             if (r.highlight is { } h)
             {
@@ -191,7 +397,16 @@ internal sealed class SceneRenderer : IDisposable
             }
             var fill = shape == (int)MeshShape.Ring ? r.fill : 1f;
             if (color.a < 255) _transparent[shape].Add(world, color, 1f, fill);
-            else _opaque[ShapeMeshes.LevelFor(PixelsAcross(centre, radius)) * N + shape].Add(world, color, 1f, fill);
+            else
+            {
+                var slot = ShapeMeshes.LevelFor(PixelsAcross(centre, radius)) * N + shape;
+                if (keep && scenery && r.highlight == null)
+                {
+                    _scenery[slot].Add(world, color, 1f, fill);
+                    _scenerySignature.Add(r, SetSignature.Mix((ulong)slot) ^ Look(r));
+                }
+                else _opaque[slot].Add(world, color, 1f, fill);
+            }
             Instances++;
         }
         _bursts.Clear();
@@ -223,6 +438,26 @@ internal sealed class SceneRenderer : IDisposable
         return w <= ViewCamera.Near ? float.MaxValue : 2f * radius * View.FocalPixels / w;
     }
 
+    /// <summary>What a piece's shape, colour, ring fill and highlight look like, in one number.</summary>
+    private static ulong Look(MeshRenderer r)
+    {
+        var c = r.color;
+        var look = ((ulong)c.r << 56) | ((ulong)c.g << 48) | ((ulong)c.b << 40) | ((ulong)c.a << 32) | BitConverter.SingleToUInt32Bits(r.fill);
+        look ^= SetSignature.Mix((ulong)r.shape + 0x5151UL);
+        if (r.highlight is { } h) look ^= SetSignature.Mix(((ulong)h.r << 24) | ((ulong)h.g << 16) | ((ulong)h.b << 8) | h.a | (1UL << 40));
+        return SetSignature.Mix(look);
+    }
+
+    private static bool HasMoverAbove(Sprouts.Engine.Core.Transform? t)
+    {
+        for (; t != null; t = t.parent)
+        {
+            var go = t.gameObject;
+            if (go.GetComponent<PathFollower>() != null || go.GetComponent<Rigidbody>() != null) return true;
+        }
+        return false;
+    }
+
     // The renderer's own matrix; zero sizes are nudged because lighting divides by each axis' length.
     private static Matrix4x4 WorldMatrix(MeshRenderer r)
     {
@@ -236,6 +471,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _cache.Dispose();
+        _composite?.Dispose();
+        _sceneryLit?.Dispose();
         _settledMap.Dispose();
         _movingMap.Dispose();
         _depth.Dispose();

@@ -42,9 +42,12 @@ void main()
     /// <summary>
     /// The lit fragment shader; with <paramref name="compareSampler"/> the shadow map compares in the sampler,
     /// with <paramref name="oneTap"/> it is read once per fragment (the sampler's own 2x2 filter) instead of four times.
+    /// With <paramref name="scenery"/> it draws the kept picture of the scenery (see <see cref="SceneryCache"/>):
+    /// only the settled map is read, and a second output holds the colour with the sun blocked and the
+    /// surface's slope toward the sun, so moving shadows can be laid over the picture later.
     /// </summary>
-    public static string LitFragment(bool compareSampler, bool oneTap = false) => @"#version 330
-" + (compareSampler ? "#define COMPARE_SAMPLER 1\n" : "") + (oneTap ? "#define ONE_TAP 1\n" : "") + @"
+    public static string LitFragment(bool compareSampler, bool oneTap = false, bool scenery = false) => @"#version 330
+" + (compareSampler ? "#define COMPARE_SAMPLER 1\n" : "") + (oneTap ? "#define ONE_TAP 1\n" : "") + (scenery ? "#define SCENERY 1\n" : "") + @"
 in vec3 fragNormal;
 flat in vec4 fragColor;
 in float fragCut;
@@ -68,7 +71,10 @@ uniform int shadowsOn;
 uniform int movingOn;
 uniform int ringMode;
 uniform int unlit;
-out vec4 finalColor;
+layout(location = 0) out vec4 finalColor;
+#ifdef SCENERY
+layout(location = 1) out vec4 sunBlocked;
+#endif
 
 // Settled things are in one map (drawn again only when they change), moving ones in a second, smaller one
 // drawn every frame; a point is lit as far as both let the sun through.
@@ -91,7 +97,9 @@ float Lit(float ndl)
     float lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-h, -h), z)) + texture(shadowMap, vec3(p.xy + vec2(h, -h), z))
                       + texture(shadowMap, vec3(p.xy + vec2(-h, h), z)) + texture(shadowMap, vec3(p.xy + vec2(h, h), z)));
 #endif
+#ifndef SCENERY
     if (movingOn == 1) lit *= texture(movingMap, vec3(p.xy, z));
+#endif
     return lit;
 #else
     float sum = 0.0;
@@ -99,7 +107,9 @@ float Lit(float ndl)
         for (int y = -1; y <= 1; y++)
             sum += (z > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
     float lit = sum / 9.0;
+#ifndef SCENERY
     if (movingOn == 1 && z > texture(movingMap, p.xy).r) lit = 0.0;
+#endif
     return lit;
 #endif
 }
@@ -117,9 +127,69 @@ void main()
     vec3 amb = mix(groundColor, mix(vec3(1.0), skyColor, 0.35), n.y * 0.5 + 0.5) * ambient;
     // Shadows keep some of the sun (a toy world has soft, light shadows). Faces turned fully away get no sun
     // whatever the map says, so they skip the lookups.
-    vec3 direct = diffuse > 0.0 ? lightColor * diffuse * (1.0 - ambient) * 1.1 * mix(0.3, 1.0, Lit(ndl)) : vec3(0.0);
+    vec3 sun = lightColor * diffuse * (1.0 - ambient) * 1.1;
+    vec3 direct = diffuse > 0.0 ? sun * mix(0.3, 1.0, Lit(ndl)) : vec3(0.0);
     vec3 c = fragColor.rgb * (amb + direct);
     finalColor = vec4(pow(c, vec3(0.97)), fragColor.a);
+#ifdef SCENERY
+    // What a moving caster's shadow leaves of this point: the shade a fully blocked sun gives.
+    vec3 blocked = fragColor.rgb * (amb + (diffuse > 0.0 ? sun * 0.3 : vec3(0.0)));
+    sunBlocked = vec4(pow(blocked, vec3(0.97)), clamp(ndl, 0.0, 1.0));
+#endif
+}";
+
+    /// <summary>Lays the kept scenery picture on the screen with its depth, pixel for pixel, so nothing is filtered.</summary>
+    public const string PictureFragment = @"#version 330
+uniform sampler2D litPicture;
+uniform sampler2D depthPicture;
+out vec4 finalColor;
+void main()
+{
+    ivec2 px = ivec2(gl_FragCoord.xy);
+    finalColor = vec4(texelFetch(litPicture, px, 0).rgb, 1.0);
+    gl_FragDepth = texelFetch(depthPicture, px, 0).r;
+}";
+
+    /// <summary>
+    /// Darkens the laid picture where this frame's moving casters block the sun: between the picture's lit and
+    /// sun-blocked colours by the moving map's verdict, the same blend the lit shader makes. Drawn only over the
+    /// parts of the screen such shadows can reach.
+    /// </summary>
+    public static string MovingShadeFragment(bool compareSampler) => @"#version 330
+" + (compareSampler ? "#define COMPARE_SAMPLER 1\n" : "") + @"
+uniform sampler2D litPicture;
+uniform sampler2D blockedPicture;
+uniform sampler2D depthPicture;
+#ifdef COMPARE_SAMPLER
+uniform sampler2DShadow movingMap;
+#else
+uniform sampler2D movingMap;
+#endif
+// From the screen's clip space straight to the sun's: the view's inverse, then the sun's view (which has
+// no perspective, so one divide at the end does for both).
+uniform mat4 screenToLight;
+uniform vec2 screenSize;
+uniform float shadowBias;
+out vec4 finalColor;
+
+void main()
+{
+    ivec2 px = ivec2(gl_FragCoord.xy);
+    float d = texelFetch(depthPicture, px, 0).r;
+    vec3 lit = texelFetch(litPicture, px, 0).rgb;
+    finalColor = vec4(lit, 1.0);
+    if (d >= 1.0) return;
+    vec4 lp = screenToLight * vec4(gl_FragCoord.xy / screenSize * 2.0 - 1.0, d * 2.0 - 1.0, 1.0);
+    vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return;
+    vec4 blocked = texelFetch(blockedPicture, px, 0);
+    float z = p.z - shadowBias * (1.0 + 3.0 * (1.0 - blocked.a));
+#ifdef COMPARE_SAMPLER
+    float m = texture(movingMap, vec3(p.xy, z));
+#else
+    float m = z > texture(movingMap, p.xy).r ? 0.0 : 1.0;
+#endif
+    finalColor = vec4(mix(blocked.rgb, lit, m), 1.0);
 }";
 
     public const string DepthVertex = @"#version 330
@@ -134,4 +204,15 @@ void main()
     public const string DepthFragment = @"#version 330
 out vec4 finalColor;
 void main() { finalColor = vec4(1.0); }";
+
+    /// <summary>Turns premultiplied colour back into colour and coverage, for pictures laid down with the usual blending.</summary>
+    public const string StraightAlphaFragment = @"#version 330
+in vec2 fragTexCoord;
+uniform sampler2D texture0;
+out vec4 finalColor;
+void main()
+{
+    vec4 c = texture(texture0, fragTexCoord);
+    finalColor = c.a > 0.0 ? vec4(min(c.rgb / c.a, vec3(1.0)), c.a) : vec4(0.0);
+}";
 }

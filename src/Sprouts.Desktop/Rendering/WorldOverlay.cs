@@ -29,13 +29,22 @@ internal sealed class WorldOverlay
 
     private readonly TextBlock _text;
     private readonly IconAtlas _icons;
-    private readonly List<WorldText> _texts = new();
-    private readonly List<WorldIcon> _iconList = new();
-    private readonly List<Item> _items = new();
+    private readonly List<WorldText> _texts = new(256);
+    private readonly List<WorldIcon> _iconList = new(512);
+    private readonly List<Item> _items = new(512);
 
     public int Drawn { get; private set; }
 
-    public WorldOverlay(FontSet fonts, IconAtlas icons) { _text = new TextBlock(fonts); _icons = icons; }
+    // How far a bubble (its shadow and its tail) reaches from the icon's centre, as a multiple of the icon's size.
+    private const float BubbleExtent = 1.2f;
+    private readonly SpriteCache.Drawer _bubbleShapes;
+
+    public WorldOverlay(FontSet fonts, IconAtlas icons)
+    {
+        _text = new TextBlock(fonts);
+        _icons = icons;
+        _bubbleShapes = DrawBubbleShapes;
+    }
 
     public void Draw(Scene? scene, ViewCamera view)
     {
@@ -94,19 +103,21 @@ internal sealed class WorldOverlay
 
     private void DrawBubble(WorldIcon icon, in Item item)
     {
-        var size = item.px;
-        var c = item.screen;
-        if (icon.bubble)
-        {
-            var b = size * 1.45f;
-            var rect = new Rectangle(c.X - b * 0.5f, c.Y - b * 0.5f, b, b);
-            var shadow = new Rectangle(rect.X + b * 0.04f, rect.Y + b * 0.07f, b, b);
-            Raylib.DrawRectangleRounded(shadow, 0.55f, 8, new Color(30, 30, 50, 60));
-            var tailTop = c.Y + b * 0.42f;
-            var tip = new Vector2(c.X, c.Y + b * 0.78f);
-            Raylib.DrawTriangle(new Vector2(c.X - b * 0.18f, tailTop), tip, new Vector2(c.X + b * 0.18f, tailTop), Color.White);
-            Raylib.DrawRectangleRounded(rect, 0.55f, 8, Color.White);
-        }
-        _icons.Draw(icon.icon, c, size, icon.tint.ToColor());
+        if (icon.bubble && (_icons.Sprites == null || !_icons.Sprites.Draw("bubble", 1, item.screen, item.px, Color.White, BubbleExtent, _bubbleShapes)))
+            DrawBubbleShapes("bubble", item.screen, item.px, Color.White);
+        _icons.Draw(icon.icon, item.screen, item.px, icon.tint.ToColor());
+    }
+
+    // The white speech bubble behind an icon of this size, with its soft shadow and its tail.
+    private static void DrawBubbleShapes(string name, Vector2 c, float size, Color tint)
+    {
+        var b = size * 1.45f;
+        var rect = new Rectangle(c.X - b * 0.5f, c.Y - b * 0.5f, b, b);
+        var shadow = new Rectangle(rect.X + b * 0.04f, rect.Y + b * 0.07f, b, b);
+        Raylib.DrawRectangleRounded(shadow, 0.55f, 8, new Color(30, 30, 50, 60));
+        var tailTop = c.Y + b * 0.42f;
+        var tip = new Vector2(c.X, c.Y + b * 0.78f);
+        Raylib.DrawTriangle(new Vector2(c.X - b * 0.18f, tailTop), tip, new Vector2(c.X + b * 0.18f, tailTop), tint);
+        Raylib.DrawRectangleRounded(rect, 0.55f, 8, tint);
     }
 }

@@ -18,7 +18,7 @@ internal sealed class DebugOverlay
 
     public DebugOverlay(FontSet fonts) { _fonts = fonts; }
 
-    public void Draw(FrameStats stats, int drawCalls, int instances, int labels, long shadowRedraws, int width, int height)
+    public void Draw(FrameStats stats, int drawCalls, int instances, int labels, long shadowRedraws, long sceneryRedraws, int width, int height)
     {
         if (!Visible) return;
         var now = Raylib.GetTime();
@@ -30,7 +30,7 @@ internal sealed class DebugOverlay
             _nextRefresh = now + 0.5;
             // Formatted into a fixed buffer so the overlay itself does not add garbage to what it measures.
             var ok = _buffer.AsSpan().TryWrite(System.Globalization.CultureInfo.InvariantCulture,
-                $"frame {stats.AverageMs:0.0} ms avg, {stats.MedianMs:0.0} median, {stats.MaxMs:0.0} max\ndraws {drawCalls}  prims {instances}  labels {labels}  shadow redraws {shadowRedraws}\n{width}x{height}  {_fps:0} fps  alloc {stats.LastAllocatedBytes} B/frame", out _length);
+                $"frame {stats.AverageMs:0.0} ms avg, {stats.MedianMs:0.0} median, {stats.MaxMs:0.0} max\ndraws {drawCalls}  prims {instances}  labels {labels}  redraws: shadow {shadowRedraws} scenery {sceneryRedraws}\n{width}x{height}  {_fps:0} fps  alloc {stats.LastAllocatedBytes} B/frame", out _length);
             if (!ok) _length = 0;
         }
         var px = MathF.Max(12f, MathF.Round(height / 60f));

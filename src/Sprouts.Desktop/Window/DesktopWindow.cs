@@ -32,6 +32,10 @@ public sealed class DesktopWindow
     public List<double> MeasuredFrames { get; } = new(1 << 14);
     /// <summary>Largest allocation of one measured frame, in bytes.</summary>
     public long MeasuredMaxAllocatedBytes { get; private set; }
+    /// <summary>Measured frames that laid down the kept scenery picture instead of drawing the scenery.</summary>
+    public int MeasuredPictureFrames { get; private set; }
+    /// <summary>Largest allocation of one measured frame's drawing (from the start of drawing to the swap), in bytes.</summary>
+    public long MeasuredMaxDrawingAllocatedBytes { get; private set; }
     /// <summary>The OpenGL renderer of the last run, as the driver names it.</summary>
     public string RendererName { get; private set; } = "";
     /// <summary>What the last run drew shadows with: "full", "light" (software renderer) or "off".</summary>
@@ -103,9 +107,10 @@ public sealed class DesktopWindow
             var shadowsOn = _options.ShadowMapSize > 0 && _options.Shadows != ShadowMode.Off;
             var light = shadowsOn && _options.Shadows == ShadowMode.Auto && GlRenderer.IsSoftware(RendererName);
             ShadowsUsed = !shadowsOn ? "off" : light ? "light" : "full";
-            using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light) { ShadowsEnabled = shadowsOn };
+            using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light, keepScenery: _options.KeepScenery && !_options.Msaa) { ShadowsEnabled = shadowsOn };
             if (!scene3D.ShadersValid) Console.Error.WriteLine("Scene shaders failed to compile; the scene will not be lit.");
-            var icons = new IconAtlas(fonts);
+            using var sprites = new SpriteCache();
+            var icons = new IconAtlas(fonts, sprites);
             var overlay = new WorldOverlay(fonts, icons);
             var ui = new UiRenderer(fonts, icons);
             var debug = new DebugOverlay(fonts) { Visible = _options.ShowStats };
@@ -134,6 +139,8 @@ public sealed class DesktopWindow
     {
         MeasuredFrames.Clear();
         MeasuredMaxAllocatedBytes = 0;
+        MeasuredMaxDrawingAllocatedBytes = 0;
+        MeasuredPictureFrames = 0;
         var clock = Stopwatch.StartNew();
         var frameBudget = _options.TargetFps > 0 ? 1.0 / _options.TargetFps : 0.0;
         var last = clock.Elapsed.TotalSeconds;
@@ -149,7 +156,8 @@ public sealed class DesktopWindow
         {
             var start = clock.Elapsed.TotalSeconds;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var dt = frames == 0 ? (float)(frameBudget > 0 ? frameBudget : 1.0 / 60.0) : (float)(start - last);
+            var dt = _options.FixedStepSeconds > 0 ? _options.FixedStepSeconds
+                : frames == 0 ? (float)(frameBudget > 0 ? frameBudget : 1.0 / 60.0) : (float)(start - last);
             last = start;
 
             RaylibInput.Read();
@@ -169,6 +177,8 @@ public sealed class DesktopWindow
             audio.Update();
 
             var scene = host.ActiveScene;
+            // What the drawing allocates is counted apart from the game's frame: the drawing should add nothing.
+            var drawingBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneRenderer.SkyColor(scene));
             scene3D.Draw(scene, w, h);
@@ -182,8 +192,9 @@ public sealed class DesktopWindow
                 laidOutHeight = h;
                 ui.Draw(scene.Ui);
             }
-            debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, w, h);
+            debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, scene3D.SceneryRedraws, w, h);
             Raylib.EndDrawing();
+            var drawingAllocated = GC.GetAllocatedBytesForCurrentThread() - drawingBefore;
             frames++;
             _frames = frames;
             // A driving script waits for this line before it clicks: the daycare and its interface are drawn.
@@ -201,11 +212,13 @@ public sealed class DesktopWindow
                 FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 log?.Note("first frame drawn " + FirstFrameMs.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the process started");
             }
-            log?.Add(work * 1000.0, allocated);
+            log?.Add(work * 1000.0, allocated, drawingAllocated);
             if (start >= measureFrom)
             {
                 MeasuredFrames.Add(work * 1000.0);
                 MeasuredMaxAllocatedBytes = Math.Max(MeasuredMaxAllocatedBytes, allocated);
+                MeasuredMaxDrawingAllocatedBytes = Math.Max(MeasuredMaxDrawingAllocatedBytes, drawingAllocated);
+                if (scene3D.SceneryKept) MeasuredPictureFrames++;
             }
 
             if (saveF12)
@@ -213,7 +226,8 @@ public sealed class DesktopWindow
                 var path = ScreenshotSaver.TimestampedPath();
                 Console.WriteLine(ScreenshotSaver.Save(path) ? "Saved " + path : "Could not save " + path);
             }
-            if (frames >= 2 && clock.Elapsed.TotalSeconds >= shotDue)
+            if (_options.ScreenshotAfterFrames > 0 ? frames >= _options.ScreenshotAfterFrames && _options.ScreenshotPath != null
+                    : frames >= 2 && clock.Elapsed.TotalSeconds >= shotDue)
             {
                 var ok = ScreenshotSaver.Save(_options.ScreenshotPath!);
                 if (!ok) Console.Error.WriteLine("Could not save the screenshot to " + _options.ScreenshotPath);

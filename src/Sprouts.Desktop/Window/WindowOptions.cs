@@ -18,6 +18,11 @@ public sealed class WindowOptions
     public bool Msaa { get; set; }
     /// <summary>Side of the sun's shadow texture in texels; 0 turns shadows off (for slow machines).</summary>
     public int ShadowMapSize { get; set; } = 2048;
+    /// <summary>
+    /// Keeps the still scenery as a picture between frames (see the renderer); off draws every piece every
+    /// frame, for comparing the two. Always off with multisampling, which the picture does not have.
+    /// </summary>
+    public bool KeepScenery { get; set; } = true;
     /// <summary>Sun shadows on, off, or as the renderer suits (lighter on a software renderer).</summary>
     public ShadowMode Shadows { get; set; } = ShadowMode.Auto;
     /// <summary>Closes the window at the end of the frame when cancelled, as the close button does (a stop signal).</summary>
@@ -35,4 +40,11 @@ public sealed class WindowOptions
     public float CloseAfterSeconds { get; set; }
     /// <summary>Frames of the first seconds (loading, first shadow maps) are left out of <see cref="DesktopWindow.MeasuredFrames"/>.</summary>
     public float MeasureAfterSeconds { get; set; }
+    /// <summary>
+    /// When above 0, every frame advances the game by exactly this many seconds whatever the wall clock did,
+    /// so the same program state is drawn on every run (for comparing pictures of two builds).
+    /// </summary>
+    public float FixedStepSeconds { get; set; }
+    /// <summary>When above 0 and a screenshot path is set, the screenshot is taken after this many frames instead of after a time.</summary>
+    public int ScreenshotAfterFrames { get; set; }
 }

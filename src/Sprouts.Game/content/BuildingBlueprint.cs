@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sprouts.Engine.Rendering;
 using Sprouts.Game.Daycare;
 
@@ -32,11 +33,10 @@ public sealed record BuildingBlueprint
     public required string NeedSprite { get; init; }
     public required Rgba Color { get; init; }
     public BuildingFloor Floor { get; init; } = BuildingFloor.Ground;
-    /// <summary>"left" or "right" of the central path, for ground-floor departments.</summary>
-    public string Side { get; init; } = "left";
-    public int Row { get; init; }
-    /// <summary>The place on the upper deck, for upper-floor departments.</summary>
-    public int Column { get; init; }
+    /// <summary>The department's room (min x, min z, max x, max z), the height of its floor and the wall its door is on.</summary>
+    public Vector4 Room { get; init; }
+    public float FloorHeight { get; init; }
+    public Layout.RoomWall Door { get; init; }
     /// <summary>A fenced yard instead of a room.</summary>
     public bool Outdoor { get; init; }
     /// <summary>Seats carry a plate while in use (the cafeteria).</summary>
@@ -52,6 +52,8 @@ public sealed record LayoutBlueprint(string File, BuildingBlueprint Reception, B
 {
     /// <summary>The street and the parking lot's levels.</summary>
     public required TrafficBlueprint Traffic { get; init; }
+    /// <summary>The ground plan: plot, street front, lot shape, deck and stairs, cleaning office, colours.</summary>
+    public Layout.SitePlan Site { get; init; } = Layout.SitePlan.Standard;
     /// <summary>The furnishings of the departments, from the furnishings file.</summary>
     public FurnishingPlan? Furnishings { get; init; }
     /// <summary>A child walking the stairs may fall on them.</summary>

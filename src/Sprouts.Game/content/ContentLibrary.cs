@@ -21,15 +21,22 @@ public sealed class ContentLibrary
     public ShellBlueprint Shell { get; }
     /// <summary>The guided tutorial of the daycare it names.</summary>
     public Progression.Tutorial.TutorialBlueprint Tutorial { get; }
+    /// <summary>The free bonuses (booster, instant funds, gem reward, daily calendar), shared by the daycares.</summary>
+    public RewardsBlueprint Rewards { get; }
+    /// <summary>The marketing page's campaigns, shared by the daycares.</summary>
+    public IReadOnlyList<Progression.CampaignBlueprint> Campaigns { get; private init; } = Array.Empty<Progression.CampaignBlueprint>();
+    /// <summary>Each daycare's ordered missions.</summary>
+    public Progression.MissionPlan Missions { get; private init; } = Progression.MissionPlan.Empty;
 
-    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff,
-        ShellBlueprint shell, Progression.Tutorial.TutorialBlueprint tutorial)
+    private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff, ShellBlueprint shell,
+        RewardsBlueprint rewards, Progression.Tutorial.TutorialBlueprint tutorial)
     {
         Folder = folder;
         Daycares = daycares;
         Layouts = layouts;
         Staff = staff;
         Shell = shell;
+        Rewards = rewards;
         Tutorial = tutorial;
     }
 
@@ -62,8 +69,16 @@ public sealed class ContentLibrary
         }
         var staff = StaffBlueprintReader.Read(ReadFile(folder, StaffFile, read), StaffFile);
         var shell = ShellBlueprintReader.Read(ReadFile(folder, ShellBlueprintReader.File, read));
+        for (var i = 0; i < shell.Camera.Framings.Count; i++)
+            if (!daycares.Values.Any(d => d.SceneName == shell.Camera.Framings[i].Daycare))
+                throw new ContentException(ShellBlueprintReader.File, $"$.camera.daycares[{i}].daycare", $"\"{shell.Camera.Framings[i].Daycare}\" is no daycare of {DaycaresFile}");
+        var rewards = RewardsBlueprintReader.Read(ReadFile(folder, RewardsBlueprintReader.File, read));
         var tutorial = Progression.Tutorial.TutorialBlueprintReader.Read(ReadFile(folder, Progression.Tutorial.TutorialBlueprintReader.File, read));
-        var library = new ContentLibrary(folder, daycares, layouts, staff, shell, tutorial);
+        var library = new ContentLibrary(folder, daycares, layouts, staff, shell, rewards, tutorial)
+        {
+            Campaigns = Progression.MarketingBlueprintReader.Read(ReadFile(folder, Progression.MarketingBlueprintReader.File, read)),
+            Missions = Progression.MissionBlueprintReader.Read(ReadFile(folder, Progression.MissionBlueprintReader.File, read)),
+        };
         var key = ContentCheckCache.Key(read);
         if (!checks.WasChecked(key))
         {

@@ -31,10 +31,15 @@ public static class DaycareSceneBuilder
         public required Visitors.ChildPickupService Pickup;
         /// <summary>The camera, the heads-up display's behaviour, the windows and the shell around the daycare.</summary>
         public required ShellSetup.Frame Frame;
+        /// <summary>The free bonuses: booster, instant funds, gem reward and daily calendar.</summary>
+        public required RewardsSetup.Offers Rewards;
+        /// <summary>The marketing campaigns and the missions, with their pages.</summary>
+        public required ProgressionSetup.MarketingAndMissions Progression;
     }
 
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
-        ShellBlueprint? shell = null, string otherDaycareName = "", Progression.Tutorial.TutorialBlueprint? tutorial = null)
+        ShellBlueprint? shell = null, string otherDaycareName = "", RewardsBlueprint? rewards = null,
+        IReadOnlyList<CampaignBlueprint>? campaigns = null, MissionPlan? missions = null, Progression.Tutorial.TutorialBlueprint? tutorial = null)
     {
         var services = scene.Services;
         DaycareHubs.Add(services, settings.SaveName);
@@ -77,7 +82,7 @@ public static class DaycareSceneBuilder
         services.Add(new Visitors.ChildFalls());
         pool.onFootCustomerDetails = onFoot;
 
-        var (cameraRig, looks) = BuildWorld(settings);
+        var (cameraRig, looks) = BuildWorld(settings, layoutBlueprint.Site);
         var layout = LayoutBuilder.Build(layoutBlueprint, null);
         // Rosters go on before the check, so the staff's chains are checked with the rest of the layout.
         var rosters = StaffLayoutFactory.Build(layout, staff ?? Staff.StaffBlueprint.Empty);
@@ -108,6 +113,8 @@ public static class DaycareSceneBuilder
 
         shifts.ClockText = new ClockView(scene.Ui).clockText;
         var boosterView = new BoosterView(scene.Ui);
+        // The bonuses' buttons sit with the rest of the heads-up display, under the notices and the pop-ups.
+        var rewardButtons = new RewardButtonsView(scene.Ui);
         booster.timerText = boosterView.timerText;
         booster.showAdBtn = boosterView.showAdBtn;
         shifts.OnWagesDisbursed += new ShiftWageNotice(scene.Ui, services.Get<TutorialGate>()).Show;
@@ -118,68 +125,39 @@ public static class DaycareSceneBuilder
         var offline = new OfflineEarningPanelView(scene.Ui);
         wallet.offlinePanel = offline;
         offline.continueButton.onClick.AddListener(wallet.CollectOfflineReward);
-        offline.offline2xRewardVideoBtn.onClick.AddListener(wallet.DoubleOfflineReward);
+        // The double is a free claim, granted through the one entry point of every claim.
+        offline.offline2xRewardVideoBtn.onClick.AddListener(monetization.MultiplyOffline2xRequested);
         offline.gems3X.onClick.AddListener(wallet.OnclickGems3X);
 
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
-            new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName));
+            new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName, layoutBlueprint.Site.Front));
+        var offers = RewardsSetup.Attach(scene, managers, rewards ?? RewardsBlueprint.Default, frame, boosterView, rewardButtons);
+        var progression = ProgressionSetup.Attach(scene, managers, settings, campaigns ?? Array.Empty<CampaignBlueprint>(),
+            (missions ?? MissionPlan.Empty).For(settings.SceneName), frame);
         // The guided tutorial, in the daycare it teaches only.
         if (tutorial != null) Progression.Tutorial.TutorialSetup.Attach(scene, managers, tutorial, layout, settings.SceneName, frame);
 
         services.Add(new Built
         {
             Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = frame.HudView, OfflinePanel = offline,
-            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame,
+            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Rewards = offers, Progression = progression,
         });
     }
 
-    private static (CameraRig, ThemeLooks.Looks) BuildWorld(DaycareSettings settings)
+    private static (CameraRig, ThemeLooks.Looks) BuildWorld(DaycareSettings settings, SitePlan site)
     {
         // Placed by the camera's setup, which knows where the player's view starts.
         var rig = new GameObject("MainCamera").AddComponent<CameraRig>();
         new GameObject("Sun").AddComponent<LightRig>();
 
         var world = new GameObject("World").transform;
-        var looks = ThemeLooks.Build(world, settings);
+        var looks = ThemeLooks.Build(world, settings, site);
         // The ground answers taps with the tap effect; it lies under everything else a tap can hit.
         var groundTap = SceneKit.Node("GroundTap", world, new Vector3(0, -0.5f, 4f));
         groundTap.layer = Engine.Physics.Layers.NameToLayer(ScrollAndPinch.TouchFxLayer);
         groundTap.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(80, 0.96f, 80);
-        // The street in front of the daycare, running left to right, with a sidewalk on the daycare's side.
-        SceneKit.Block("Street", world, MeshShape.Cube, new Vector3(0, 0.01f, -13f), new Vector3(80, 0.04f, 5f), Palette.Asphalt, false);
-        for (var x = -38f; x <= 38f; x += 4f)
-            SceneKit.Block("LaneMark", world, MeshShape.Cube, new Vector3(x, 0.04f, -13f), new Vector3(1.8f, 0.02f, 0.18f), Palette.Lane, false);
-        SceneKit.Block("Sidewalk", world, MeshShape.Cube, new Vector3(0, 0.05f, -9.9f), new Vector3(80, 0.1f, 1.4f), Palette.Sidewalk, false);
-        SceneKit.Block("FarSidewalk", world, MeshShape.Cube, new Vector3(0, 0.05f, -16.1f), new Vector3(80, 0.1f, 1.4f), Palette.Sidewalk, false);
-        // The daycare's plot (one for each look) lies behind a low fence, with a gate facing the street.
-        // Gaps where the parking lot's driveways cross to the street.
-        var gap = ParkingFactory.DrivewayWidth * 0.5f + 0.05f;
-        FenceLine(world, new Vector3(ParkingFactory.EntranceX + gap, 0, -9f), new Vector3(ParkingFactory.ExitX - gap, 0, -9f));
-        FenceLine(world, new Vector3(ParkingFactory.ExitX + gap, 0, -9f), new Vector3(-2f, 0, -9f));
-        FenceLine(world, new Vector3(2f, 0, -9f), new Vector3(10, 0, -9f));
-        FenceLine(world, new Vector3(-10, 0, -9f), new Vector3(-10, 0, 17f));
-        FenceLine(world, new Vector3(10, 0, -9f), new Vector3(10, 0, 17f));
-        FenceLine(world, new Vector3(-10, 0, 17f), new Vector3(10, 0, 17f));
-        SceneKit.Block("GatePostL", world, MeshShape.Cube, new Vector3(-2f, 0.6f, -9f), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
-        SceneKit.Block("GatePostR", world, MeshShape.Cube, new Vector3(2f, 0.6f, -9f), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
-        SceneKit.Label("DaycareSign", world, new Vector3(0, 1.6f, -9.6f), settings.SceneName + " Daycare", 0.7f, Palette.Ink, Rgba.Hex(0xFFFDF7, 230));
+        // The street, its sidewalks and the plot's fence with the gate, as the site plan lays them out.
+        SiteGroundFactory.Build(world, site, settings);
         return (rig, looks);
-    }
-
-    private static void FenceLine(Transform parent, Vector3 from, Vector3 to)
-    {
-        var mid = (from + to) * 0.5f;
-        var d = to - from;
-        var len = d.Length();
-        var fence = SceneKit.Node("Fence", parent, mid);
-        var alongX = MathF.Abs(d.X) > MathF.Abs(d.Z);
-        SceneKit.Piece(fence.transform, MeshShape.Cube, new Vector3(0, 0.45f, 0), alongX ? new Vector3(len, 0.12f, 0.12f) : new Vector3(0.12f, 0.12f, len), Palette.Fence);
-        SceneKit.Piece(fence.transform, MeshShape.Cube, new Vector3(0, 0.2f, 0), alongX ? new Vector3(len, 0.1f, 0.1f) : new Vector3(0.1f, 0.1f, len), Palette.Fence);
-        var posts = Math.Max(2, (int)(len / 2f) + 1);
-        for (var i = 0; i < posts; i++)
-        {
-            var p = Vector3.Lerp(from, to, i / (float)(posts - 1)) - mid;
-            SceneKit.Piece(fence.transform, MeshShape.Cube, p + new Vector3(0, 0.35f, 0), new Vector3(0.16f, 0.7f, 0.16f), Palette.Fence);
-        }
     }
 }

@@ -64,6 +64,20 @@ public readonly struct JsonReader
     public bool Bool(string name) => Get(name, JsonValueKind.True, "true or false").GetBoolean();
     public bool Bool(string name, bool fallback) => Has(name) ? Bool(name) : fallback;
 
+    /// <summary>A list of texts.</summary>
+    public string[] Strings(string name)
+    {
+        var v = Get(name, JsonValueKind.Array, "a list of texts");
+        var r = new string[v.GetArrayLength()];
+        var i = 0;
+        foreach (var x in v.EnumerateArray())
+        {
+            if (x.ValueKind != JsonValueKind.String) throw new ContentException(File, $"{Sub(name)}[{i}]", "expected a text");
+            r[i++] = x.GetString()!;
+        }
+        return r;
+    }
+
     public JsonReader Object(string name) => new(Get(name, JsonValueKind.Object, "an object"), File, Sub(name));
 
     public IEnumerable<JsonReader> Array(string name)

@@ -37,7 +37,22 @@ public sealed record CameraBlueprint(
     float CloseUpFieldOfView,
     Vector3 CloseUpOffset,
     float BlendSeconds,
-    float FollowSmoothSpeed);
+    float FollowSmoothSpeed)
+{
+    /// <summary>Where the camera starts and may go in each daycare that frames its own plot, by daycare name.</summary>
+    public IReadOnlyList<CameraFraming> Framings { get; init; } = Array.Empty<CameraFraming>();
+
+    /// <summary>The camera for one daycare: its own start and bounds when it has them, the shared ones otherwise.</summary>
+    public CameraBlueprint For(string daycare)
+    {
+        foreach (var f in Framings)
+            if (f.Daycare == daycare) return this with { Start = f.Start, XMin = f.XMin, XMax = f.XMax, ZMin = f.ZMin, ZMax = f.ZMax };
+        return this;
+    }
+}
+
+/// <summary>One daycare's own camera start and bounds: its plot has its own size and its street its own side.</summary>
+public sealed record CameraFraming(string Daycare, Vector3 Start, LinearCurve XMin, LinearCurve XMax, LinearCurve ZMin, LinearCurve ZMax);
 
 public sealed record HudBlueprint(float[] StarsRank, float[] SwitchStars, int NotificationBars, float BarSlideSeconds, float BarShowSeconds, float ToastSeconds);
 

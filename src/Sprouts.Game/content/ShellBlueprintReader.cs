@@ -25,11 +25,22 @@ public static class ShellBlueprintReader
         if (look.Y >= 0f) c.Fail("lookOffset", "must look down (a negative y)");
         var (xMin, xMax) = Bounds(c, "boundsX");
         var (zMin, zMax) = Bounds(c, "boundsZ");
+        var framings = new List<CameraFraming>();
+        if (c.Has("daycares"))
+            foreach (var d in c.Array("daycares"))
+            {
+                var name = d.String("daycare");
+                if (framings.Exists(f => f.Daycare == name)) d.Fail("daycare", $"\"{name}\" is framed twice");
+                var (dxMin, dxMax) = Bounds(d, "boundsX");
+                var (dzMin, dzMax) = Bounds(d, "boundsZ");
+                framings.Add(new CameraFraming(name, Vec(d, "start"), dxMin, dxMax, dzMin, dzMax));
+            }
         return new CameraBlueprint(Vec(c, "start"), look, fov, yMin, yMax,
             c.Float("panSpeed", 0.1f, 1000f), c.Float("zoomSpeedTouch", 0.001f, 100f), c.Float("zoomSpeedMouse", 0.001f, 10_000f),
             c.Float("wheelStep", 0.01f, 100f), c.Float("keyPanSpeed", 0f, 1000f), c.Float("keyZoomSpeed", 0f, 1000f),
             xMin, xMax, zMin, zMax, Vec(c, "selectedObjectOffset"), c.Float("closeUpFieldOfView", 5f, 120f), Vec(c, "closeUpOffset"),
-            c.Float("blendSeconds", 0f, 10f), c.Float("followSmoothSpeed", 0f, 1f));
+            c.Float("blendSeconds", 0f, 10f), c.Float("followSmoothSpeed", 0f, 1f))
+        { Framings = framings };
     }
 
     /// <summary>Keys [fov, min, max], ascending in fov, each with min ≤ max.</summary>

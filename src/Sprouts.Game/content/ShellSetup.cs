@@ -43,7 +43,7 @@ public static class ShellSetup
 
     public static Frame Attach(Scene scene, GameObject managers, DaycareSettings settings, ShellBlueprint shell, DaycareParts parts)
     {
-        var c = shell.Camera;
+        var c = shell.Camera.For(settings.SceneName);
         var h = shell.Hud;
         var ui = scene.Ui;
         // Each central object of the frame is registered as it is made; the components resolve them when the build ends.
@@ -178,12 +178,12 @@ public static class ShellSetup
         back.windows = windows;
         back.quit = quit;
 
-        var bonus = HiddenBonusObject(shell.HiddenBonus);
+        var bonus = HiddenBonusObject(shell.HiddenBonus, parts.Front);
 
         var registry = services.Get<BuildingManager>();
         var shop = services.Get<Purchases.Shop>();
         var panels = Panels.PanelsSetup.Attach(scene, managers, management, windows,
-            new Panels.PanelServices(parts.Wallet, shop, music, camera, hud, log), registry);
+            new Panels.PanelServices(parts.Wallet, shop, music, camera, hud, log, services.Get<Progression.MonetizationController>()), registry);
 
         var report = services.Add(new ReportSections());
         AddReport(report, camera, windows, parts.Wallet, music, hud, bars, theme, quit);
@@ -199,12 +199,12 @@ public static class ShellSetup
 
     /// <summary>What a daycare scene has already built that the frame hooks onto.</summary>
     public sealed record DaycareParts(NewArenaManager Root, ResourceManager Wallet, CameraRig CameraRig,
-        OfflineEarningPanelView OfflinePanel, ThemeLooks.Looks Looks, string OtherDaycareName);
+        OfflineEarningPanelView OfflinePanel, ThemeLooks.Looks Looks, string OtherDaycareName, FrontFrame Front = default);
 
-    /// <summary>A little birdhouse by the fence; tapping it often enough pays.</summary>
-    private static ExtraCash HiddenBonusObject(HiddenBonusBlueprint b)
+    /// <summary>A little birdhouse by the fence; tapping it often enough pays. Its place is given by the street front, so it stands beside the gate wherever the front does.</summary>
+    private static ExtraCash HiddenBonusObject(HiddenBonusBlueprint b, FrontFrame front)
     {
-        var go = SceneKit.Node("Birdhouse", null, b.Position);
+        var go = SceneKit.Node("Birdhouse", null, front.Point(b.Position));
         SceneKit.Piece(go.transform, MeshShape.Cylinder, new Vector3(0, 0.55f, 0), new Vector3(0.12f, 1.1f, 0.12f), Palette.TreeTrunk);
         SceneKit.Piece(go.transform, MeshShape.Cube, new Vector3(0, 1.3f, 0), new Vector3(0.5f, 0.45f, 0.45f), Rgba.Hex(0x7FC4E8));
         SceneKit.Piece(go.transform, MeshShape.Cone, new Vector3(0, 1.66f, 0), new Vector3(0.7f, 0.3f, 0.6f), Palette.Roof);

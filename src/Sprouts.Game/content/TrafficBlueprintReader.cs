@@ -9,7 +9,7 @@ public static class TrafficBlueprintReader
 {
     public const int MaxLevels = 8;
 
-    public static TrafficBlueprint Read(JsonReader t)
+    public static TrafficBlueprint Read(JsonReader t, LotShape shape)
     {
         var initial = t.Int("initialCars", 0, 200);
         var max = t.Int("maxCars", 1, 200);
@@ -27,7 +27,7 @@ public static class TrafficBlueprintReader
             LotSpeed = lot,
             Cars = cars,
             PickupCars = pickups,
-            Parking = Parking(t.Object("parking")),
+            Parking = Parking(t.Object("parking"), shape),
         };
     }
 
@@ -44,7 +44,7 @@ public static class TrafficBlueprintReader
         return list;
     }
 
-    private static ParkingFurnishingBlueprint Parking(JsonReader p)
+    private static ParkingFurnishingBlueprint Parking(JsonReader p, LotShape lot)
     {
         var name = p.String("name");
         if (name.Trim().Length == 0) p.Fail("name", "must not be empty");
@@ -52,7 +52,7 @@ public static class TrafficBlueprintReader
         var i = 0;
         foreach (var l in p.Array("levels"))
         {
-            var level = Level(l);
+            var level = Level(l, lot);
             // Parked cars keep their lane and slot numbers when the lot grows, so nothing may shrink.
             if (levels.Count > 0)
             {
@@ -70,7 +70,7 @@ public static class TrafficBlueprintReader
         return new ParkingFurnishingBlueprint(name, p.String("summary"), start, levels);
     }
 
-    private static ParkingLevelBlueprint Level(JsonReader l)
+    private static ParkingLevelBlueprint Level(JsonReader l, LotShape lot)
     {
         var pay = FurnishingBlueprintReader.Payment(l);
         var affect = l.String("affect") switch
@@ -84,8 +84,8 @@ public static class TrafficBlueprintReader
         var k = 0;
         foreach (var lane in l.Array("lanes"))
         {
-            var most = ParkingLevelFactory.MaxSlots(k);
-            if (most == 0) lane.Fail("", $"the lot has room for {ParkingLevelFactory.MaxLanes} lanes");
+            var most = lot.MaxSlots(k);
+            if (most == 0) lane.Fail("", $"the lot has room for {lot.MaxLanes} lanes");
             lanes.Add(new ParkingLaneBlueprint(lane.Int("slots", 1, most), lane.Bool("active", true)));
             k++;
         }

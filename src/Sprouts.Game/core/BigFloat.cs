@@ -97,30 +97,24 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
     /// <summary>True when two steps are so far apart (three or more) that the smaller cannot matter.</summary>
     public static bool CanIgnoreOperation(int val1, int val2) => Math.Abs((long)val1 - val2) > 2;
 
-    public static BigFloat operator +(BigFloat left, BigFloat right)
+    public static BigFloat operator +(in BigFloat left, in BigFloat right)
     {
-        // Written without branches on the operands: amounts of all sizes meet in the game, and a mispredicted
-        // branch costs more than the whole sum. The case rules, step difference D = 0, 1, 2, are one formula,
-        // T = X * scale + Y, with a carry past a limit; D of 3 or more leaves the larger operand as it is.
+        // The case rules by step difference D: 0, 1, 2 are one formula, T = X * scale + Y, with a carry past a
+        // limit; D of 3 or more leaves the larger operand as it is. Branches here follow the steps, which
+        // repeat from one sum to the next in play, so they are predicted; the quotient by 1 of equal steps is
+        // left out, since it is the sum itself.
         bool swap = right.multiplier > left.multiplier;
         int m = swap ? right.multiplier : left.multiplier;
         int n = swap ? left.multiplier : right.multiplier;
         float x = swap ? right.value : left.value;
         float y = swap ? left.value : right.value;
         uint d = (uint)(m - n);
-        int row = d < 3 ? (int)d : 3;
-        float scale = SumScale[row];
-        float t = x * scale + y;
-        bool carry = t > SumCarryAbove[row];
-        float mantissa = t / (carry ? CarryDivisor[row] : scale);
-        int step = carry ? m + 1 : m;
-        if (d >= 3)
-        {
-            mantissa = x;
-            step = m;
-        }
-        // A larger operand left as it is keeps its step even past the table.
-        return step > BigFloatUnits.MaxStep && d < 3 ? Result(mantissa, step) : new BigFloat(mantissa, step);
+        if (d >= 3) return new BigFloat(x, m);
+        float t = x * SumScale[(int)d] + y;
+        if (t > SumCarryAbove[(int)d])
+            return m + 1 > BigFloatUnits.MaxStep ? Result(t / CarryDivisor[(int)d], m + 1) : new BigFloat(t / CarryDivisor[(int)d], m + 1);
+        float mantissa = d == 0 ? t : t / SumScale[(int)d];
+        return m > BigFloatUnits.MaxStep ? Result(mantissa, m) : new BigFloat(mantissa, m);
     }
 
     // By step difference 0, 1, 2 (and 3+, unused). Equal steps carry at 1000 or more, which for floats is
@@ -133,62 +127,69 @@ public partial struct BigFloat : IComparable<BigFloat>, IEquatable<BigFloat>
     /// Larger step minus smaller step. Taking a larger step from a smaller one gives the negative of the
     /// difference (a spend of more than the balance must come out below zero, so the wallet can clamp it).
     /// </summary>
-    public static BigFloat operator -(BigFloat left, BigFloat right) => CarriedDown(Difference(left, right));
-
-    /// <summary>
-    /// A difference below one at a step above 1 is written one step down (0.5K becomes 500, 0.04K becomes 40),
-    /// as often as needed. The amount is the same; comparisons, which look at the step first, then order it
-    /// right (500 is below 999, where 0.5K was above it) and the text is the plain one.
-    /// </summary>
-    private static BigFloat CarriedDown(BigFloat result)
+    public static BigFloat operator -(in BigFloat left, in BigFloat right)
     {
-        while (result.multiplier > 1 && MathF.Abs(result.value) < 1f)
-        {
-            result.value *= 1000f;
-            result.multiplier--;
-        }
-        return result;
-    }
-
-    private static BigFloat Difference(BigFloat left, BigFloat right)
-    {
-        // Larger step minus smaller step, negated when the operands were exchanged. The common cases (equal
-        // steps, or a difference that keeps the larger step) run without branches on the operands, as in the sum.
+        // Larger step minus smaller step, negated when the operands were exchanged; branches as in the sum,
+        // and worked on plain locals so nothing goes through memory.
         bool swap = right.multiplier > left.multiplier;
         int m = swap ? right.multiplier : left.multiplier;
         int n = swap ? left.multiplier : right.multiplier;
         float x = swap ? right.value : left.value;
         float y = swap ? left.value : right.value;
         uint d = (uint)(m - n);
-        int row = d < 3 ? (int)d : 3;
-        float scale = SumScale[row];
-        float t = x * scale - y;
-        float mantissa;
+        float v;
         int step;
         if (d >= 3)
         {
-            mantissa = x;
-            step = m;
-        }
-        else if (d == 0 | t > DifferenceKeepsAbove[row])
-        {
-            mantissa = t / scale;
+            v = x;
             step = m;
         }
         else
         {
-            var lowered = LoweredDifference(t, m, d);
-            mantissa = lowered.value;
-            step = lowered.multiplier;
+            float t = x * SumScale[(int)d] - y;
+            if (d != 0 && t > DifferenceKeepsAbove[(int)d])
+            {
+                // The most common case between unequal steps: the larger step kept, and a mantissa above 1
+                // that needs no carrying down.
+                v = t / SumScale[(int)d];
+                var kept = m > BigFloatUnits.MaxStep ? Result(v, m) : new BigFloat(v, m);
+                if (swap) kept.value = -kept.value;
+                return kept;
+            }
+            if (d == 0)
+            {
+                v = t;
+                step = m;
+            }
+            else
+            {
+                var lowered = LoweredDifference(t, m, d);
+                v = lowered.value;
+                step = lowered.multiplier;
+            }
+            if (step > BigFloatUnits.MaxStep)
+            {
+                var top = Result(v, step);
+                v = top.value;
+                step = top.multiplier;
+            }
         }
-        var result = step > BigFloatUnits.MaxStep && d < 3 ? Result(mantissa, step) : new BigFloat(mantissa, step);
-        if (swap) result.value = -result.value;
-        return result;
+        if (swap) v = -v;
+        // A difference below one at a step above 1 is written one step down (0.5K becomes 500, 0.04K becomes
+        // 40), as often as needed. The amount is the same; comparisons, which look at the step first, then
+        // order it right (500 is below 999, where 0.5K was above it) and the text is the plain one.
+        while (step > 1 && MathF.Abs(v) < 1f)
+        {
+            v *= 1000f;
+            step--;
+        }
+        return new BigFloat(v, step);
     }
 
     private static ReadOnlySpan<float> DifferenceKeepsAbove => [float.NegativeInfinity, 1000f, 1_000_000f, 0f];
 
     /// <summary>A difference of operands one or two steps apart that fell below the larger step.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static BigFloat LoweredDifference(float t, int m, uint d)
     {
         if (d == 1)

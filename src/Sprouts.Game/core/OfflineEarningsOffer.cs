@@ -29,8 +29,8 @@ public sealed class OfflineEarningsOffer
 
     public OfflineEarningPanelView? offlinePanel;
     public UIPanelAnimation? animation;
-    /// <summary>Opened when the offline panel closes (the daily rewards).</summary>
-    public Action? dailyreward;
+    /// <summary>The daily calendar, whose check runs when the offline panel closes.</summary>
+    public DailyRewardManager? dailyreward;
 
     /// <summary>The offer was made during this start; the simulator and tests read it.</summary>
     public bool OfferShown { get; private set; }
@@ -43,6 +43,7 @@ public sealed class OfflineEarningsOffer
     private TutorialGate _tutorial = null!;
     private MonetizationController _monetization = null!;
     private GameAnalytics _analytics = null!;
+    private NotificationBarController _notices = null!;
 
     internal void Attach(ResourceManager wallet, WalletStore store, SceneServices services)
     {
@@ -51,6 +52,7 @@ public sealed class OfflineEarningsOffer
         _tutorial = services.Get<TutorialGate>();
         _monetization = services.Get<MonetizationController>();
         _analytics = services.Get<GameAnalytics>();
+        _notices = services.Get<NotificationBarController>();
     }
 
     /// <summary>Opens the panel, then hooks the daily rewards to its closing.</summary>
@@ -58,7 +60,7 @@ public sealed class OfflineEarningsOffer
     {
         animation = offlinePanel?.animation;
         CheckForOfflineEarnings();
-        if (animation != null && dailyreward != null) animation.onCloseActions.Add(dailyreward);
+        if (animation != null && dailyreward is { } daily) animation.onCloseActions.Add(daily.OpenDailyRewardpannel);
     }
 
     public void CheckForOfflineEarnings()
@@ -126,6 +128,7 @@ public sealed class OfflineEarningsOffer
         _analytics.Design("Rewards:OfflineReward:Continue");
         _wallet.currentCash = _wallet.currentCash + offlineRewardAmount;
         _wallet.VisualizeResources();
+        _notices.ShowAvailableBar(Icons.Cash, InstantFundOffer.NotificationAmount(offlineRewardAmount), "Offline Earnings");
     }
 
     // Once paid, or while the panel closes, the offer is settled: doubling or tripling it would change nothing paid

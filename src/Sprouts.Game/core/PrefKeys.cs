@@ -64,6 +64,8 @@ public static class PrefKeys
     public static string MissionCompleted(string statement) => "completed " + statement;
     public static string MissionCollected(string statement) => "collected " + statement;
     public const string ClaimDay = "Claim day";
+    /// <summary>1 once the day card under "Claim day" has been paid, 0 while it is on offer; the calendar moves on only after a paid day.</summary>
+    public const string ClaimDayPaid = "Claim day paid";
     public const string Multiplier = "Multiplier";
     public const string Claimed = "Claimed";
     public const string RewardCollectionDate = "RewardCollectionDate";

@@ -50,9 +50,12 @@ public sealed class ResourceManager : Component
         VisualizeResources();
     }
 
-    // ---- gems ----
+    // ---- cash and gems ----
 
     public void AddAmount(int val) { currentCash = currentCash + val; VisualizeResources(); }
+
+    /// <summary>Adds an amount past the 32-bit range (a grant that grows without bound).</summary>
+    public void AddAmount(BigFloat val) { currentCash = currentCash + val; VisualizeResources(); }
 
     public void AddGems(int amount) { gems += amount; VisualizeResources(); }
 
@@ -141,7 +144,7 @@ public sealed class ResourceManager : Component
     public UiText? cashText { get => View.cashText; set => View.cashText = value; }
     public UiText? gemsText { get => View.gemsText; set => View.gemsText = value; }
     public OfflineEarningPanelView? offlinePanel { get => Offline.offlinePanel; set => Offline.offlinePanel = value; }
-    public Action? dailyreward { get => Offline.dailyreward; set => Offline.dailyreward = value; }
+    public Progression.DailyRewardManager? dailyreward { get => Offline.dailyreward; set => Offline.dailyreward = value; }
     public float timeToPassForDailyReward { get => Offline.timeToPassForDailyReward; set => Offline.timeToPassForDailyReward = value; }
     public int defaultOfflineTimeMax { get => Offline.defaultOfflineTimeMax; set => Offline.defaultOfflineTimeMax = value; }
     public BigFloat offlineRewardAmount => Offline.offlineRewardAmount;

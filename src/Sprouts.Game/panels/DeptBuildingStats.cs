@@ -1,6 +1,7 @@
 using Sprouts.Engine.UI;
 using Sprouts.Game.Daycare;
 using Sprouts.Game.Furnishings;
+using Sprouts.Game.Progression;
 using Sprouts.Game.Staff;
 
 namespace Sprouts.Game.Panels;
@@ -11,7 +12,7 @@ namespace Sprouts.Game.Panels;
 /// shop; a staff tab for its roster. Made when the panel opens and dropped when it has slid out; while open it
 /// re-checks the buy button whenever cash or gems change.
 /// </summary>
-public sealed class DeptBuildingStats
+public sealed class DeptBuildingStats : IPremiumItemPanel
 {
     public const string UnlockTitle = "UNLOCK", UpgradeTitle = "UPGRADE";
 
@@ -282,21 +283,18 @@ public sealed class DeptBuildingStats
     }
 
     /// <summary>
-    /// The one place the panel makes a free claim: granted here and now. A grant that handles every claim of the game
-    /// takes it over by being called here instead, and calls back <see cref="GrantFreeClaim"/> (or counts the claim
-    /// itself and calls the refreshes it makes public).
+    /// The one place the panel makes a free claim: granted through the one entry point of every claim of the game,
+    /// which counts it toward the level (the last one needed buys it) and refreshes the panel through
+    /// <see cref="IPremiumItemPanel"/>. A panel sliding out takes no more claims.
     /// </summary>
-    private void MakeFreeClaim(UpgradableObjectUI button) => GrantFreeClaim(button);
-
-    /// <summary>A free claim granted: counted toward the level (the last one needed buys it), and the panel refreshed.</summary>
-    public void GrantFreeClaim(UpgradableObjectUI button)
+    private void MakeFreeClaim(UpgradableObjectUI button)
     {
         if (!IsOpen) return;
-        var receipt = _s.Shop.UpgradeFurnishing(button.upgradableObject);
-        _s.Log?.Info($"{button.upgradableObject.departmentName}: {button.upgradableObject.GetObjectName()} {receipt}");
-        AfterPurchase(button);
-        UpdatePremiumItemAdText(button);
+        _s.Monetization.GiveAdReward(RewardAdFor.PremiumItem, new DeptPremiumItemAdData(this, button));
     }
+
+    void IPremiumItemPanel.SelectUpgradableObject(IPremiumItemRow row) => SelectUpgradableObject((UpgradableObjectUI)row);
+    void IPremiumItemPanel.UpdatePremiumItemAdText(IPremiumItemRow row) => UpdatePremiumItemAdText((UpgradableObjectUI)row);
 
     private void AfterPurchase(UpgradableObjectUI button)
     {

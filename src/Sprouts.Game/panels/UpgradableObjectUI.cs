@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprouts.Engine.Rendering;
 using Sprouts.Engine.UI;
 using Sprouts.Game.Furnishings;
+using Sprouts.Game.Progression;
 using Sprouts.Game.UI;
 
 namespace Sprouts.Game.Panels;
@@ -10,7 +11,7 @@ namespace Sprouts.Game.Panels;
 /// One furnishing's button in the department panel: its picture, its level, a lock while it is still to be bought
 /// and an arrow while it can go up a level. Selected, it is lit; a click selects it in the panel.
 /// </summary>
-public sealed class UpgradableObjectUI
+public sealed class UpgradableObjectUI : IPremiumItemRow
 {
     public static readonly Rgba normalSprite = Rgba.Hex(0xFFFFFF), highlightedSprite = Rgba.Hex(0xFFE7A8), lockSprite = PanelLook.Locked;
 
@@ -35,6 +36,8 @@ public sealed class UpgradableObjectUI
         unlockImage = PanelLook.Icon(button, button.name + "Lock", Icons.Locked, new Vector2(1, 0), new Vector2(-18, 18), 30);
         upgradeImage = PanelLook.Icon(button, button.name + "CanUpgrade", Icons.Upgrade, new Vector2(1, 0), new Vector2(-18, 18), 30);
     }
+
+    UpgradableObject IPremiumItemRow.upgradableObject => upgradableObject;
 
     public void InitObjectData(UpgradableObject upgradableObj, DeptBuildingStats deptBuildingStats)
     {

@@ -12,6 +12,13 @@ public sealed class SimulationOptions
     public OfflineChoice Offline = OfflineChoice.Collect;
     /// <summary>Leave the guided tutorial out (the default, today's figures) or play it with a scripted player.</summary>
     public TutorialChoice Tutorial = TutorialChoice.Skip;
+    /// <summary>What the player does with the daily calendar.</summary>
+    public DailyChoice Daily = DailyChoice.Claim;
+    /// <summary>The player presses the booster button every this many game seconds; null never.</summary>
+    public double? BoosterEverySeconds;
+    /// <summary>A campaign kind to start at once and again whenever it ends; none runs none.</summary>
+    public Progression.MarketingCampaignType? Campaign;
+    public MissionChoice Missions = MissionChoice.Ignore;
     /// <summary>Length of one simulated frame.</summary>
     public float FrameTime = 0.02f;
     public Action<double>? Progress;

@@ -71,6 +71,38 @@ public sealed class SimulationSummary
         public string balance { get; set; } = "$0";
     }
 
+    /// <summary>The daily calendar at the end: its day (0–6), the week's multiplier, whether today's is claimed, and what it paid in the run.</summary>
+    public DailyRewardSummary dailyReward { get; set; } = new();
+    /// <summary>Free claims granted in the run, by purpose.</summary>
+    public Dictionary<string, int> grants { get; set; } = new();
+
+    public sealed class DailyRewardSummary
+    {
+        public int day { get; set; }
+        public int multiplier { get; set; }
+        public bool claimed { get; set; }
+        public string cash { get; set; } = "0";
+        public int gems { get; set; }
+    }
+
+    /// <summary>Each campaign kind by its key word: how often it was started and how long it ran.</summary>
+    public Dictionary<string, CampaignSummary> campaigns { get; set; } = new();
+    public MissionSummary missions { get; set; } = new();
+
+    public sealed class CampaignSummary
+    {
+        public int runs { get; set; }
+        public double secondsRunning { get; set; }
+    }
+
+    /// <summary>The daycare's missions at the end: how many are complete and collected, and the statements the rows hold.</summary>
+    public sealed class MissionSummary
+    {
+        public int completed { get; set; }
+        public int collected { get; set; }
+        public List<string> current { get; set; } = new();
+    }
+
     public sealed class HudSummary
     {
         public float stars { get; set; }

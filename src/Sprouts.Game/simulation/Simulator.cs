@@ -49,6 +49,10 @@ public static class Simulator
                         choice = o.Offline.ToString().ToLowerInvariant(),
                     };
                 }
+                var player = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
+                player.After(0);
+                var progression = new ProgressionPlayer(services.Get<Progression.MarketingManager>(), services.Get<Progression.DailyMissionController>(), o.Campaign, o.Missions);
+                progression.Act();
                 var end = o.Seconds;
                 var done = 0.0;
                 var nextReport = 0.0;
@@ -61,7 +65,9 @@ public static class Simulator
                     var dt = (float)Math.Min(o.FrameTime, end - done);
                     clock.Advance(TimeSpan.FromSeconds(dt));
                     session.Host.Frame(dt);
+                    progression.Act();
                     done += dt;
+                    player.After(done);
                     if (warmAt < 0 && done >= warmUp) { warmAt = done; allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread(); }
                     if (o.Progress != null && done >= nextReport) { o.Progress(done / end); nextReport += end / 100.0; }
                 }
@@ -204,7 +210,40 @@ public static class Simulator
         {
             parking = stats.parking, service = stats.service, accommodation = stats.accommodation, balance = stats.balance,
         };
+        RewardFigures(summary, services);
+        ProgressionFigures(summary, services);
         return summary;
+    }
+
+    private static void RewardFigures(SimulationSummary s, SceneServices services)
+    {
+        var daily = services.Get<Progression.DailyRewardManager>();
+        s.dailyReward = new SimulationSummary.DailyRewardSummary
+        {
+            day = daily.ClaimDay,
+            multiplier = daily.WeekMultiplier,
+            claimed = !daily.NextRewardReady(),
+            cash = daily.CashPaidThisScene.ToString(),
+            gems = daily.GemsPaidThisScene,
+        };
+        s.grants = services.Get<Progression.RewardGrants>().Counts();
+    }
+
+    private static void ProgressionFigures(SimulationSummary s, SceneServices services)
+    {
+        var marketing = services.Get<Progression.MarketingManager>();
+        foreach (var type in Progression.MarketingCampaignTypes.All)
+        {
+            var (runs, seconds) = marketing.RunsOf(type);
+            s.campaigns[Progression.MarketingCampaignTypes.KeyWord(type)] = new SimulationSummary.CampaignSummary { runs = runs, secondsRunning = Math.Round(seconds, 2) };
+        }
+        var missions = services.Get<Progression.DailyMissionController>();
+        s.missions = new SimulationSummary.MissionSummary
+        {
+            completed = missions.CompletedCount,
+            collected = missions.CollectedCount,
+            current = missions.CurrentStatements(),
+        };
     }
 
     private static SimulationSummary.TutorialSummary TutorialFigures(SimulationOptions o, GameSession session, SceneServices services, TutorialPlayer? player)

@@ -48,8 +48,13 @@ public sealed class TrafficPooling : Component, IPickupCarSource
     private Routine? _spawning;
 
     private CustomerPooler _visitors = null!;
+    private ArrivalPace _pace = null!;
 
-    protected override void Awake() => _visitors = Require<CustomerPooler>();
+    protected override void Awake()
+    {
+        _visitors = Require<CustomerPooler>();
+        _pace = Require<ArrivalPace>();
+    }
 
     protected override void Start()
     {
@@ -111,12 +116,12 @@ public sealed class TrafficPooling : Component, IPickupCarSource
             if (current < limit)
             {
                 if (GameUtils.GetRandomPercentage() < trafficSpawnPercentage) SpawnCustomerCar();
-                _cycleWait.seconds = GameRandom.Range(3f, 6f);
+                _cycleWait.seconds = CycleWait();
                 yield return _cycleWait;
             }
             else if (current == limit)
             {
-                _cycleWait.seconds = GameRandom.Range(3f, 6f);
+                _cycleWait.seconds = CycleWait();
                 yield return _cycleWait;
             }
             else
@@ -124,11 +129,14 @@ public sealed class TrafficPooling : Component, IPickupCarSource
                 if (GameUtils.GetRandomPercentage() < OverLimitSpawnPercentage) SpawnCustomerCar();
                 _cycleWait.seconds = GameRandom.Range(5f, 10f);
                 yield return _cycleWait;
-                _cycleWait.seconds = GameRandom.Range(3f, 6f);
+                _cycleWait.seconds = CycleWait();
                 yield return _cycleWait;
             }
         }
     }
+
+    /// <summary>The 3 to 6 s between two cycles, shortened while campaigns bring families sooner.</summary>
+    private float CycleWait() => GameRandom.Range(3f, 6f) * _pace.WaitFactor;
 
     /// <summary>One customer car onto the street's entry path, if the pool gives one.</summary>
     public TrafficVehicleMovement? SpawnCustomerCar()

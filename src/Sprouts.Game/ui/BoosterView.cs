@@ -17,7 +17,7 @@ public sealed class BoosterView
 
     public BoosterView(UiCanvas canvas)
     {
-        // No click action yet: claiming goes through the reward offers, which are not in the game yet.
+        // Its click (claim, or open the booster window) is the reward offers', wired where they are built.
         showAdBtn = UiFactory.Button(canvas, "BoosterButton", "2x Profit", Palette.ButtonPurple, new Vector2(1, 0), new Vector2(-72, 100), new Vector2(128, 40), null, 22);
         caption = UiFactory.LabelOf(showAdBtn)!;
 

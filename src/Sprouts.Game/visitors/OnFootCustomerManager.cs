@@ -31,8 +31,13 @@ public sealed class OnFootCustomerManager : Component
     public void RemoveEntryCustomer() => totalEntryCustomers--;
 
     private CustomerPooler _pool = null!;
+    private ArrivalPace _pace = null!;
 
-    protected override void Awake() => _pool = Require<CustomerPooler>();
+    protected override void Awake()
+    {
+        _pool = Require<CustomerPooler>();
+        _pace = Require<ArrivalPace>();
+    }
 
     protected override void OnEnable() => StartCoroutine(WalkIns());
 
@@ -43,7 +48,8 @@ public sealed class OnFootCustomerManager : Component
         yield return FirstWait;
         while (true)
         {
-            _stepWait.seconds = WalkInStep();
+            // Campaigns bring walk-ins sooner, as they do cars.
+            _stepWait.seconds = WalkInStep() * _pace.WaitFactor;
             yield return _stepWait;
         }
     }

@@ -25,6 +25,11 @@ public class CommandLineTests : IDisposable
     [InlineData("simulate")]
     [InlineData("simulate", "--seconds", "-5")]
     [InlineData("simulate", "--seconds", "10", "--offline", "keep")]
+    [InlineData("simulate", "--seconds", "10", "--daily", "twice")]
+    [InlineData("simulate", "--seconds", "10", "--booster", "0")]
+    [InlineData("simulate", "--seconds", "10", "--booster", "often")]
+    [InlineData("simulate", "--seconds", "10", "--campaign", "billboard")]
+    [InlineData("simulate", "--seconds", "10", "--missions", "sometimes")]
     [InlineData("prefs", "frobnicate")]
     [InlineData("--shadows", "sometimes")]
     [InlineData("bench", "--shadows", "maybe")]
@@ -61,7 +66,8 @@ public class CommandLineTests : IDisposable
     public void Simulate_json_reports_the_wallet_and_uses_the_given_store()
     {
         Run("prefs", "set", "cash", "2500", "--data-dir", _dir);
-        var (code, output, errors) = Run("simulate", "--seconds", "30", "--json", "--data-dir", _dir);
+        // The player leaves the daily calendar alone here: only the wallet's own figures count.
+        var (code, output, errors) = Run("simulate", "--seconds", "30", "--json", "--daily", "ignore", "--data-dir", _dir);
         Assert.True(code == 0, errors);
         using var doc = JsonDocument.Parse(output);
         var r = doc.RootElement;
@@ -121,12 +127,50 @@ public class CommandLineTests : IDisposable
     public void Simulate_with_time_away_makes_and_takes_the_offline_offer()
     {
         Run("prefs", "set", "cash", "100", "--data-dir", _dir);
-        var (code, output, _) = Run("simulate", "--seconds", "1", "--json", "--away", "45", "--offline", "double", "--data-dir", _dir);
+        var (code, output, _) = Run("simulate", "--seconds", "1", "--json", "--away", "45", "--offline", "double", "--daily", "ignore", "--data-dir", _dir);
         Assert.Equal(0, code);
         using var doc = JsonDocument.Parse(output);
         var offer = doc.RootElement.GetProperty("offlineOffer");
         Assert.Equal("1.8K", offer.GetProperty("reward").GetString());
         Assert.Equal(1900, doc.RootElement.GetProperty("cashUnits").GetInt64());
+    }
+
+    [Theory]
+    [InlineData("claim", 1, 200, 0)]
+    [InlineData("double", 2, 400, 1)]
+    [InlineData("ignore", 0, 0, 0)]
+    public void Simulate_claims_the_daily_calendar_as_told_after_the_offline_offer_and_reports_it(string daily, int claimed, int cash, int doubled)
+    {
+        Run("prefs", "set", "cash", "100", "--data-dir", _dir);
+        var (code, output, errors) = Run("simulate", "--seconds", "2", "--json", "--away", "45", "--daily", daily, "--data-dir", _dir);
+        Assert.True(code == 0, errors);
+        using var doc = JsonDocument.Parse(output);
+        var r = doc.RootElement;
+        var d = r.GetProperty("dailyReward");
+        Assert.Equal(0, d.GetProperty("day").GetInt32());
+        Assert.Equal(1, d.GetProperty("multiplier").GetInt32());
+        Assert.Equal(claimed > 0, d.GetProperty("claimed").GetBoolean());
+        Assert.Equal(cash.ToString(), d.GetProperty("cash").GetString());
+        Assert.Equal(0, d.GetProperty("gems").GetInt32());
+        Assert.Equal(100 + 900 + cash, r.GetProperty("cashUnits").GetInt64()); // the offline 900, no visitor has paid yet
+        var grants = r.GetProperty("grants");
+        Assert.Equal(13, grants.EnumerateObject().Count());
+        Assert.Equal(doubled, grants.GetProperty("DailyReward2x").GetInt32());
+        Assert.Equal(0, grants.GetProperty("MultiplyOffline2x").GetInt32());
+        Assert.Contains(claimed > 0 ? "), claimed today" : "), not claimed today", Run("simulate", "--seconds", "1", "--daily", daily, "--data-dir", _dir).output);
+    }
+
+    [Fact]
+    public void Simulate_presses_the_booster_every_n_seconds_topping_it_up_below_550_s_left()
+    {
+        // Presses at 100, 200, 300 and 400 s: granted, topped up at 201 and 402 s left, refused at 603 s left.
+        var (code, output, errors) = Run("simulate", "--seconds", "400", "--json", "--booster", "100", "--data-dir", _dir);
+        Assert.True(code == 0, errors);
+        using var doc = JsonDocument.Parse(output);
+        var r = doc.RootElement;
+        Assert.Equal(3, r.GetProperty("grants").GetProperty("GameplayBooster2x").GetInt32());
+        Assert.True(r.GetProperty("booster").GetProperty("running").GetBoolean());
+        Assert.Equal(603, r.GetProperty("booster").GetProperty("secondsLeft").GetDouble(), 0.1);
     }
 
     [Fact]

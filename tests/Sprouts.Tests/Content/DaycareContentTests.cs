@@ -1,4 +1,5 @@
 using Sprouts.Game.Content;
+using Sprouts.Game.Content.Layout;
 using Xunit;
 
 namespace Sprouts.Tests.Content;
@@ -34,11 +35,42 @@ public class DaycareContentTests
     }
 
     [Fact]
-    public void Maplewood_is_Brookhollows_plan_until_it_has_its_own()
+    public void Maplewood_has_a_plan_of_its_own_and_keeps_every_name_its_saves_are_stored_under()
     {
         var content = ContentLibrary.Shared;
-        Assert.Equal(content.Layouts[1].Departments.Select(d => d.Name), content.Layouts[2].Departments.Select(d => d.Name));
-        Assert.Equal("maplewood.json", content.Layouts[2].File);
+        var (brook, maple) = (content.Layouts[1], content.Layouts[2]);
+        Assert.Equal("maplewood.json", maple.File);
+        // Stored keys are the department's name + "DC2_": a Maplewood save of a department Brookhollow also has
+        // still finds it, and the reception and the lot keep theirs.
+        var names = maple.Departments.Select(d => d.Name).ToList();
+        Assert.All(brook.Departments, d => Assert.Contains(d.Name, names));
+        Assert.Equal(brook.Reception.Name, maple.Reception.Name);
+        Assert.Equal(brook.Parking.Name, maple.Parking.Name);
+        Assert.Equal(brook.Traffic.Parking.Name, maple.Traffic.Parking.Name);
+        var own = names.Except(brook.Departments.Select(d => d.Name)).ToList();
+        Assert.True(own.Count >= 2, $"Maplewood has only {own.Count} departments of its own");
+        Assert.All(own, n => Assert.NotEmpty(maple.Furnishings!.For(n)));
+
+        // Its own ground plan: the lane on the plot's right, slanted slots, two flights to the deck.
+        Assert.Equal(RoomWall.Front, brook.Site.StreetSide);
+        Assert.Equal(RoomWall.Right, maple.Site.StreetSide);
+        Assert.Equal(0f, brook.Site.Lot.SlotAngle);
+        Assert.True(maple.Site.Lot.SlotAngle > 0f);
+        Assert.Single(brook.Site.Stairs);
+        Assert.Equal(2, maple.Site.Stairs.Count);
+        Assert.NotEqual(brook.Site.Plot, maple.Site.Plot);
+        Assert.NotEqual(brook.Site.Palette.Roof, maple.Site.Palette.Roof);
+        // A shared department stands elsewhere, in a room as deep from its door and at least as wide, so its
+        // furnishings (placed by their depth from the door) fit as they do in Brookhollow.
+        static (float along, float deep) Size(BuildingBlueprint b) => b.Door is RoomWall.Front or RoomWall.Back
+            ? (b.Room.Z - b.Room.X, b.Room.W - b.Room.Y) : (b.Room.W - b.Room.Y, b.Room.Z - b.Room.X);
+        foreach (var d in brook.Departments)
+        {
+            var m = maple.Departments.Single(x => x.Name == d.Name);
+            Assert.NotEqual(d.Room, m.Room);
+            Assert.Equal(Size(d).deep, Size(m).deep, 3);
+            Assert.True(Size(m).along >= Size(d).along - 0.001f, $"{d.Name} is narrower in Maplewood");
+        }
     }
 
     private static string Daycares(string offline) => $$"""

@@ -53,6 +53,10 @@ public sealed class WindowSmokeTests : IDisposable
         var summary = System.Text.RegularExpressions.Regex.Match(output, @"frames (\d+): median ([\d.]+) ms, p90 ([\d.]+) ms, p99 ([\d.]+) ms, worst ([\d.]+) ms");
         Assert.True(summary.Success, output);
         var measured = int.Parse(summary.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        // The view holds still, so after the first second the scenery is laid down as a picture, not drawn.
+        var laid = System.Text.RegularExpressions.Regex.Match(output, @"scenery picture laid in (\d+) frames");
+        Assert.True(laid.Success, output);
+        Assert.True(int.Parse(laid.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= measured / 2, output);
         var figures = Enumerable.Range(2, 4).Select(g => double.Parse(summary.Groups[g].Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         Assert.True(measured > 5, output);
         // Percentiles never decrease, and every one is a real frame time.
@@ -60,17 +64,44 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(figures[0] > 0, output);
 
         var lines = File.ReadAllLines(log);
-        Assert.StartsWith("# work_ms allocated_bytes", lines[0]);
+        Assert.StartsWith("# work_ms allocated_bytes drawing_allocated_bytes", lines[0]);
         Assert.Contains(lines, l => l.StartsWith("# first frame drawn ", StringComparison.Ordinal));
         var frames = lines.Where(l => !l.StartsWith('#')).Select(l => l.Split(' ')).ToArray();
         // The log has every frame, the settling ones too, so at least as many as were measured.
         Assert.True(frames.Length >= measured, frames.Length + " logged, " + measured + " measured");
         Assert.All(frames, f =>
         {
-            Assert.Equal(2, f.Length);
+            Assert.Equal(3, f.Length);
             Assert.True(double.Parse(f[0], System.Globalization.CultureInfo.InvariantCulture) >= 0);
-            Assert.True(long.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture) >= 0);
+            var allocated = long.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture);
+            var drawing = long.Parse(f[2], System.Globalization.CultureInfo.InvariantCulture);
+            // The drawing's share is part of the frame's allocation.
+            Assert.InRange(drawing, 0, allocated);
         });
+        // Once the first frames have loaded fonts and sized their lists, drawing a frame allocates nothing: a
+        // text formatted or a list made every frame would show here in every line.
+        var later = frames.Skip(frames.Length / 2).ToArray();
+        var quiet = later.Count(f => f[2] == "0");
+        Assert.True(quiet >= later.Length * 0.9, quiet + " of the last " + later.Length + " frames drew without allocating");
+    }
+
+    [SkippableFact]
+    public void The_kept_scenery_picture_looks_like_the_scenery_drawn_every_frame()
+    {
+        // Both runs play the same frames at a fixed step; one lays the still scenery down from its kept picture
+        // with this frame's moving shadows, the other shades every piece again. A picture laid without its
+        // depth, its sun-blocked colour or its moving shadows differs over whole figures and shadows.
+        Skip.IfNot(DesktopWindow.HasDisplay(out var reason), "no display to open a window on (" + reason + ")");
+        var shots = new[] { "on", "off" }.Select(mode =>
+        {
+            var shot = Path.Combine(_folder, "picture-" + mode + ".png");
+            var (code, output) = RunDesktop(["bench", "--warm-up", "20", "--shadows", "on", "--scenery-picture", mode, "--screenshot", shot, "--frames", "150"], TimeSpan.FromSeconds(150));
+            Assert.True(code == 0 && File.Exists(shot), "exit code " + code + "\n" + output);
+            return shot;
+        }).ToArray();
+        var (pixels, off) = CompareImages(shots[0], shots[1], 12);
+        // Ties in depth where a moving piece touches the scenery may settle either way, on a few edge pixels.
+        Assert.True(off <= pixels / 500, off + " of " + pixels + " pixels differ by more than 12 levels");
     }
 
     [Theory]
@@ -116,6 +147,31 @@ public sealed class WindowSmokeTests : IDisposable
             return (-1, "timed out\n" + stdout.Result + stderr.Result);
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    // Pixels of two same-sized pictures, and how many differ in some channel by more than the tolerance.
+    private static (int pixels, int off) CompareImages(string a, string b, int tolerance)
+    {
+        var x = Raylib.LoadImage(a);
+        var y = Raylib.LoadImage(b);
+        try
+        {
+            Assert.True(x.Width > 0 && x.Width == y.Width && x.Height == y.Height, "the pictures differ in size");
+            var off = 0;
+            for (var j = 0; j < x.Height; j++)
+                for (var i = 0; i < x.Width; i++)
+                {
+                    var p = Raylib.GetImageColor(x, i, j);
+                    var q = Raylib.GetImageColor(y, i, j);
+                    if (Math.Abs(p.R - q.R) > tolerance || Math.Abs(p.G - q.G) > tolerance || Math.Abs(p.B - q.B) > tolerance) off++;
+                }
+            return (x.Width * x.Height, off);
+        }
+        finally
+        {
+            Raylib.UnloadImage(x);
+            Raylib.UnloadImage(y);
+        }
     }
 
     // Read back with raylib's image loader, which needs no window.

@@ -24,15 +24,18 @@ public class FurnishingContentTests
     [Fact]
     public void The_shipped_plan_passes_and_every_department_has_three_to_five_furnishings_with_a_premium_one_in_the_daycare()
     {
-        foreach (var (_, layout) in ContentLibrary.Shared.Layouts) ContentValidator.ValidateLayout(layout);
         var plan = Brookhollow.Furnishings!;
-        foreach (var d in Brookhollow.Departments)
+        foreach (var (_, layout) in ContentLibrary.Shared.Layouts)
         {
-            var list = plan.For(d.Name);
-            Assert.InRange(list.Count, 3, 5);
-            Assert.All(list, f => Assert.InRange(f.Levels.Count, 3, 6));
+            ContentValidator.ValidateLayout(layout);
+            foreach (var d in layout.Departments)
+            {
+                var list = plan.For(d.Name);
+                Assert.InRange(list.Count, 3, 5);
+                Assert.All(list, f => Assert.InRange(f.Levels.Count, 3, 6));
+            }
+            Assert.Contains(layout.Departments.SelectMany(d => plan.For(d.Name)), f => f.Levels[0].Pay != Sprouts.Game.Furnishings.PaymentMethod.Cash);
         }
-        Assert.Contains(plan.ByDepartment.Values.SelectMany(l => l), f => f.Levels[0].Pay != Sprouts.Game.Furnishings.PaymentMethod.Cash);
     }
 
     [Theory]

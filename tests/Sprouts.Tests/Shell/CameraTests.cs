@@ -50,23 +50,31 @@ public class CameraTests
         Assert.Equal(1, Cam.TapsCast);
     }
 
-    [Fact]
-    public void A_drag_moves_the_rig_by_pan_speed_times_the_screen_fraction_and_stops_at_the_bounds()
+    // Each daycare's bounds at 44°: Brookhollow z −27.3 .. −17.9, x −3.3 .. 3.3; Maplewood, deeper and with its
+    // lane on the right, z −30.0 .. −11.9, x −6.2 .. 3.9.
+    [Theory]
+    [InlineData(1, -27.3f, -17.9f, -3.3f, 3.3f)]
+    [InlineData(2, -30.0f, -11.9f, -6.2f, 3.9f)]
+    public void A_drag_moves_the_rig_by_pan_speed_times_the_screen_fraction_and_stops_at_the_bounds(int daycare, float zMin, float zMax, float xMin, float xMax)
     {
-        using var g = new TestGame();
+        using var g = new TestGame(daycare);
         using var input = new FakeInput(g);
         var start = Cam.RigPosition;
-        // Up by 96 px of 960: the rig goes back 40 × 0.1 = 4 units; the view follows the pointer.
-        input.Drag(Over, Over - new Vector2(0, 96));
-        Assert.Equal(start.Z - 4f, Cam.RigPosition.Z, 0.01f);
+        // Up by 36 px of 960: the rig goes back 40 × 0.0375 = 1.5 units; the view follows the pointer.
+        input.Drag(Over, Over - new Vector2(0, 36));
+        Assert.Equal(start.Z - 1.5f, Cam.RigPosition.Z, 0.01f);
         Assert.Equal(start.X, Cam.RigPosition.X, 0.01f);
         Assert.Equal(start.Y, Cam.RigPosition.Y, 0.001f);
 
-        // A long drag stops at the bounds for the zoom (44°: z −27.3 .. −17.9, x −3.3 .. 3.3). Dragging the ground
-        // to the right brings the screen's left into view, which is the world's +x from this side.
+        // A long drag stops at the bounds for the zoom. Dragging the ground to the right brings the screen's left
+        // into view, which is the world's +x from this side.
         input.Drag(Over, Over + new Vector2(500, -900));
-        Assert.Equal(-27.3f, Cam.RigPosition.Z, 0.01f);
-        Assert.Equal(3.3f, Cam.RigPosition.X, 0.01f);
+        Assert.Equal(zMin, Cam.RigPosition.Z, 0.01f);
+        Assert.Equal(xMax, Cam.RigPosition.X, 0.01f);
+        input.Drag(Over, Over + new Vector2(-500, 900));
+        input.Drag(Over, Over + new Vector2(-500, 900));
+        Assert.Equal(zMax, Cam.RigPosition.Z, 0.01f);
+        Assert.Equal(xMin, Cam.RigPosition.X, 0.01f);
     }
 
     [Fact]
@@ -223,15 +231,27 @@ public class CameraTests
     {
         using var g = new TestGame();
         g.Run(0.1);
-        var layout = DaycareProbe.Built.Layout;
+        var upper = Array.FindAll(DaycareProbe.Built.Layout.Departments, d => d.DeptFloor == BuildingFloor.FirstFloor);
+        Assert.NotEmpty(upper);
+        AssertClearOfHud(new DepartmentBuilding[] { DaycareProbe.Built.Reception, DaycareProbe.Dept("Outdoor Playground") }.Concat(upper));
+    }
+
+    [Fact]
+    public void Maplewoods_start_framing_shows_its_gate_its_playground_and_its_own_rooms_at_the_front()
+    {
+        using var g = new TestGame(2);
+        g.Run(0.1);
+        AssertClearOfHud(new DepartmentBuilding[] { DaycareProbe.Built.Reception, DaycareProbe.Dept("Outdoor Playground"), DaycareProbe.Dept("Splash Garden"), DaycareProbe.Dept("Science Lab") });
+    }
+
+    private static void AssertClearOfHud(IEnumerable<DepartmentBuilding> buildings)
+    {
         var top = HudView.TopRowsHeight / 960f;
         var bottom = 1f - HudView.BottomRowHeight / 960f;
         float w = InputState.screenWidth, h = InputState.screenHeight;
-        var upper = Array.FindAll(layout.Departments, d => d.DeptFloor == BuildingFloor.FirstFloor);
-        Assert.NotEmpty(upper);
-        foreach (var b in new DepartmentBuilding[] { DaycareProbe.Built.Reception, DaycareProbe.Dept("Outdoor Playground") }.Concat(upper))
+        foreach (var b in buildings)
         {
-            Assert.True(CameraRig.main!.WorldToViewport(b.transform.position, w / h, out var v));
+            Assert.True(CameraRig.main!.WorldToViewport(b.transform.position, w / h, out var v), b.departmentData.Name + " is behind the camera");
             Assert.InRange(v.Y, top, bottom);
             Assert.InRange(v.X, 0f, 1f);
         }

@@ -32,6 +32,9 @@ public sealed class OfflinePanelWindowTests : IDisposable
         using var game = GameWindow.Start(_folder, "--daycare", "1");
         GameWindow.Pause(1000); // the card grows in over 0.6 s
         game.DoubleClick(game.Centre + Scaled(game, OfflineEarningPanelView.ContinueCentre));
+        GameWindow.Pause(1000);
+        // Continue opens the daily calendar; Escape puts it away unclaimed, and the next one pauses.
+        game.Key("Escape");
         GameWindow.Pause(400);
         game.Key("Escape");
         GameWindow.Pause(900);

@@ -21,9 +21,9 @@ public sealed class RealInputTests : IDisposable
     }
 
     /// <summary>Where a world point is on a 540 × 960 window at the start framing, found by the game's own camera.</summary>
-    private static Vector2 StartScreenPointOf(Func<Vector3> world)
+    private static Vector2 StartScreenPointOf(Func<Vector3> world, int daycare = 1)
     {
-        using var g = new TestGame();
+        using var g = new TestGame(daycare);
         var p = world();
         Assert.True(Engine.Rendering.CameraRig.main!.WorldToViewport(p, 540f / 960f, out var v));
         return new Vector2(v.X * 540f, v.Y * 960f);
@@ -110,5 +110,38 @@ public sealed class RealInputTests : IDisposable
         Assert.Equal(new[] { "quit" }, report.GetProperty("windows").GetProperty("open").EnumerateArray().Select(e => e.GetString()).ToArray());
         Assert.True(report.GetProperty("paused").GetBoolean());
         Assert.Equal(44f, report.GetProperty("camera").GetProperty("fieldOfView").GetSingle());
+    }
+
+    [SkippableFact]
+    public void Maplewood_opens_on_its_own_framing_its_own_room_opens_the_build_tab_and_a_drag_reaches_its_lane()
+    {
+        Skip.IfNot(GameWindow.CanRun(out var reason), reason);
+        var lab = StartScreenPointOf(() => DaycareProbe.Dept("Science Lab").transform.position, daycare: 2);
+        using var game = GameWindow.Start(_folder, "--daycare", "2");
+        game.Click(lab);       // the science lab's roof, a room Brookhollow has not: the build tab opens
+        GameWindow.Pause(900);
+        game.Key("Escape");    // closes it (with nothing open it would pause, and the drag below would not move the view)
+        GameWindow.Pause(400);
+        // The court in the middle of the screen, dragged far to the left: the view goes toward the lane on the
+        // plot's right and stops at Maplewood's bound for 44°, x −6.2, past Brookhollow's −3.3.
+        var over = game.At(new Vector2(0.5f, 0.5f), Vector2.Zero);
+        game.Drag(over, over - new Vector2(game.Width * 0.7f, 0));
+        game.Key("Escape");
+        GameWindow.Pause(900);
+        game.Click(game.Centre + QuitPanelView.QuitCentre);
+        using var doc = game.WaitForExit();
+        var report = doc.RootElement;
+
+        Assert.Equal(1, report.GetProperty("camera").GetProperty("taps").GetInt32());
+        var p = Position(report);
+        Assert.Equal(-6.2f, p[0], 0.05f);
+        Assert.InRange(p[2], -28.5f - 0.6f, -28.5f + 0.6f); // Maplewood's own start, not moved by a sideways drag
+        Assert.Equal(44f, report.GetProperty("camera").GetProperty("fieldOfView").GetSingle());
+        Assert.Equal(5000, report.GetProperty("cash").GetProperty("units").GetInt32());
+
+        using var store = game.OpenStore();
+        Assert.Equal(5000, store.GetInt("cashDC2_"));
+        Assert.False(store.HasKey("Science LabDC2_")); // looked at, not bought
+        Assert.False(store.HasKey("cash"));            // Brookhollow's wallet is untouched
     }
 }

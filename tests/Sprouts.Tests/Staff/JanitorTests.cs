@@ -11,7 +11,7 @@ using static Sprouts.Tests.Staff.StaffGame;
 
 namespace Sprouts.Tests.Staff;
 
-/// <summary>The janitor on Brookhollow: called by litter, cleaning requests in order, the stairs, and turning round on the way home.</summary>
+/// <summary>The janitor on both daycares: called by litter, cleaning requests in order, the stairs, and (on Brookhollow) turning round on the way home.</summary>
 public class JanitorTests
 {
     private const string Cafeteria = "Cafeteria", ArtStudio = "Art Studio";
@@ -56,10 +56,12 @@ public class JanitorTests
         Assert.Empty(Service.deptRequests);
     }
 
-    [Fact]
-    public void The_fifth_child_leaving_a_department_with_threshold_five_calls_the_janitor_who_cleans_the_room_and_goes_home()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_fifth_child_leaving_a_department_with_threshold_five_calls_the_janitor_who_cleans_the_room_and_goes_home(int daycare)
     {
-        using var g = Open();
+        using var g = Open(daycare: daycare);
         OnlyCalling(Cafeteria);
         // The cafeteria stays locked, so only this test's children go there; a locked room still seats who reaches it.
         var cafe = DaycareProbe.Dept(Cafeteria);
@@ -99,11 +101,13 @@ public class JanitorTests
     }
 
     [Theory]
-    [InlineData(Cafeteria, "Outdoor Playground")]
-    [InlineData(Cafeteria, Cafeteria)]
-    public void Two_requests_are_cleaned_oldest_first_in_one_trip_out(string first, string second)
+    [InlineData(1, Cafeteria, "Outdoor Playground")]
+    [InlineData(1, Cafeteria, Cafeteria)]
+    [InlineData(2, "Science Lab", "Splash Garden")]
+    [InlineData(2, "Outdoor Playground", "Class Room")]
+    public void Two_requests_are_cleaned_oldest_first_in_one_trip_out(int daycare, string first, string second)
     {
-        using var g = Open();
+        using var g = Open(daycare: daycare);
         OnlyCalling();
         var a = DaycareProbe.Dept(first);
         var b = DaycareProbe.Dept(second);
@@ -122,15 +126,24 @@ public class JanitorTests
         AssertHome(Janitor);
     }
 
-    [Fact]
-    public void An_upstairs_department_is_reached_by_the_stairs_up_and_the_janitor_comes_home_by_the_stairs_down()
+    // In Maplewood two flights climb to the deck: the janitor takes the one nearest its way out that leads to the
+    // room, and comes down by the one nearest the room's door.
+    [Theory]
+    [InlineData(1, ArtStudio)]
+    [InlineData(2, ArtStudio)]
+    [InlineData(2, "Music Room")]
+    [InlineData(2, "Nap Room")]
+    public void An_upstairs_department_is_reached_by_the_stairs_up_and_the_janitor_comes_home_by_the_stairs_down(int daycare, string room)
     {
-        using var g = Open();
+        using var g = Open(daycare: daycare);
         OnlyCalling();
-        var art = DaycareProbe.Dept(ArtStudio);
+        var art = DaycareProbe.Dept(room);
         Assert.Equal(BuildingFloor.FirstFloor, art.DeptFloor);
-        var up = Layout.Stairs.Upstairs[0].Stair!;
-        var down = Layout.Stairs.Downstairs[0].Stair!;
+        var office = Layout.Cleaning!;
+        var from = office.OfficeExit[1].GetPosition(office.OfficeExit[1].Count - 1);
+        var up = Layout.Stairs.Upstairs.Where(s => s.Depts.Contains(art)).MinBy(s => System.Numerics.Vector3.Distance(from, s.Stair!.GetPosition(0)))!.Stair!;
+        var exit = art.GetExitPathForJanitor()!;
+        var down = Layout.Stairs.Downstairs.MinBy(s => System.Numerics.Vector3.Distance(exit.GetPosition(exit.Count - 1), s.Stair!.GetPosition(0)))!.Stair!;
         Service.AppendPathForStaff(art);
 
         var trail = new Trail();
@@ -139,8 +152,7 @@ public class JanitorTests
         {
             if (Janitor.task == JanitorTask.Cleaning) lowestWhileCleaning = MathF.Min(lowestWhileCleaning, Janitor.transform.position.Y);
             return trail.Step();
-        }, 120, "the art studio cleaned and the janitor home");
-        var office = Layout.Cleaning!;
+        }, 120, "the room upstairs cleaned and the janitor home");
         Assert.Equal(new[]
         {
             office.OfficeExit[1], up, art.GetEntryPathForJanitor(up.GetPosition(up.Count - 1)), art.cleaningPath,
@@ -210,10 +222,12 @@ public class JanitorTests
         Assert.Equal(new DepartmentBuilding[] { cafe }, trail.Cleaned);
     }
 
-    [Fact]
-    public void The_simulator_counts_the_cleanings_served()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_simulator_counts_the_cleanings_served(int daycare)
     {
-        var summary = Sprouts.Game.Simulation.Simulator.Run(new Sprouts.Game.Simulation.SimulationOptions { Seconds = 400 });
+        var summary = Sprouts.Game.Simulation.Simulator.Run(new Sprouts.Game.Simulation.SimulationOptions { Seconds = 400, Daycare = daycare });
         var playground = summary.departments[0];
         // Every request is answered within a minute or so; at most the last one or two are still under way at the end.
         Assert.InRange(summary.cleanings, playground.served / 8 - 2, playground.served / 8);

@@ -7,15 +7,15 @@ using Sprouts.Tests.Support;
 
 namespace Sprouts.Tests.Staff;
 
-/// <summary>Brookhollow with its walk-ins switched off, so only the children a test brings in are about.</summary>
+/// <summary>A daycare (Brookhollow unless told) with its walk-ins switched off, so only the children a test brings in are about.</summary>
 public static class StaffGame
 {
     public const string Playground = "Outdoor Playground", Helper = "Playground Helper";
     public const string Indoor = "Indoor Playground", Leader = "Play Leader";
 
-    public static TestGame Open(Action<TestGame>? beforeLoad = null, bool devKeys = false)
+    public static TestGame Open(Action<TestGame>? beforeLoad = null, bool devKeys = false, int daycare = 1)
     {
-        var g = new TestGame(beforeLoad: beforeLoad, devKeys: devKeys);
+        var g = new TestGame(daycare, beforeLoad: beforeLoad, devKeys: devKeys);
         Quiet();
         return g;
     }

@@ -54,7 +54,7 @@ public sealed class ParkingLotFixture : IParkingLot
     public void GiveCash() => fees++;
 }
 
-/// <summary>Brookhollow with receptionists from a fixture roster and the walk-ins stopped, so each test brings its own parents.</summary>
+/// <summary>A daycare (Brookhollow unless told) with receptionists from a fixture roster and the walk-ins stopped, so each test brings its own parents.</summary>
 public sealed class FrontDesk : IDisposable
 {
     public readonly TestGame Game;
@@ -65,9 +65,9 @@ public sealed class FrontDesk : IDisposable
     public CustomerPooler Pool => Scene.Pool;
     public DaycareLayout Layout => Scene.Layout;
 
-    public FrontDesk(int receptionists = 1, Action<TestGame>? beforeLoad = null)
+    public FrontDesk(int receptionists = 1, Action<TestGame>? beforeLoad = null, int daycare = 1)
     {
-        Game = new TestGame(beforeLoad: beforeLoad);
+        Game = new TestGame(daycare, beforeLoad: beforeLoad);
         Scene.OnFoot.enabled = false;
         Sprouts.Game.Traffic.TrafficPooling.Instance!.enabled = false; // the street's cars would bring parents of their own
         Staff.lastHiredRow = receptionists - 1;
@@ -88,12 +88,12 @@ public sealed class FrontDesk : IDisposable
     {
         var p = Parent(Layout.Arrivals.InstantCustomerPath, car);
         p.follower.Stop();
-        p.transform.position = ReceptionFactory.EntryPoint;
+        p.transform.position = Layout.Blueprint.Site.Front.Point(ReceptionFactory.EntryPoint);
         Reception.RequestSeat(p);
         return p;
     }
 
-    /// <summary>Installs a parking lot fixture on Brookhollow's lot walks.</summary>
+    /// <summary>Installs a parking lot fixture on the daycare's lot walks.</summary>
     public ParkingLotFixture Lot()
     {
         var lot = new ParkingLotFixture { DaycareEntryPath = Layout.Parking.DaycareEntryPath, DaycareExitPath = Layout.Parking.DaycareExitPath };

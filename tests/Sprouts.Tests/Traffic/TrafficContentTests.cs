@@ -18,7 +18,7 @@ public class TrafficContentTests
             { "price": 800, "pay": "cash", "affect": "price", "effect": 1, "lanes": [ { "slots": 4 }, { "slots": 1 } ] } ] } }
         """;
 
-    private static TrafficBlueprint Read(string text) => TrafficBlueprintReader.Read(JsonReader.Open("t.json", text));
+    private static TrafficBlueprint Read(string text) => TrafficBlueprintReader.Read(JsonReader.Open("t.json", text), Sprouts.Game.Content.Layout.LotShape.Standard);
 
     [Fact]
     public void A_sound_section_reads_with_its_levels_and_lanes()

@@ -12,7 +12,8 @@ namespace Sprouts.Tests.Traffic;
 /// <summary>
 /// Each daycare played for hours at full speed with every department open, every receptionist hired and the lot
 /// bought up level by level. Every frame: no two cars' bodies overlap in the lot, and every waiting visitor stands
-/// on its own place. Every game second: what else must always hold on the road and in the daycare.
+/// on its own place. Every game second: what else must always hold on the road and in the daycare, and that the
+/// janitor keeps working through the cleaning requests.
 /// </summary>
 public class TrafficSoakTests
 {
@@ -20,6 +21,8 @@ public class TrafficSoakTests
     /// <summary>Longest a visitor may stand with no reason we know of, or a car away from its slot, before it counts as stuck.</summary>
     public const double StuckSeconds = 60;
     public const float Frame = 0.02f;
+    /// <summary>Longest the janitor may go without finishing a cleaning while requests wait: a round trip to the farthest room and back.</summary>
+    public const int CleaningGapSeconds = 120;
 
     private sealed class Watch
     {
@@ -47,10 +50,12 @@ public class TrafficSoakTests
         var registry = BuildingManager.Instance!;
         var reception = (ReceptionBehaviour)registry.receptionBehaviour!;
         var pickup = (ChildPickupService)NewArenaManager.Instance!.pickupService!;
+        var cleaning = Sprouts.Game.Staff.CleaningService.instance!;
+        var janitor = cleaning.janitorStaff!;
         var cars = new LotOverlapWatch(street);
         var places = new QueuePlaceWatch(reception, registry, pickup, pool);
         var watches = new Dictionary<object, Watch>();
-        int carsPooled = 0, pickups = 0, parents = 0, children = 0;
+        int carsPooled = 0, pickups = 0, parents = 0, children = 0, cleaned = 0, cleanedAt = 0;
         var upgradeEvery = Hours * 3600 / (furnishing.LevelCount + 1);
         var framesPerSecond = (int)MathF.Round(1f / Frame);
 
@@ -95,12 +100,18 @@ public class TrafficSoakTests
                 Still(p, p.transform, p.gameObject.activeSelf && !reception.customerInQueue.ContainsKey(p), second, "parent", p.follower);
             foreach (var k in pool.pooledChildList)
                 Still(k, k.transform, k.gameObject.activeSelf && !KnownToStand(k, registry, pickup), second, "child", k.follower);
+            // A janitor that stopped on its way would leave every later request waiting behind the first. One janitor
+            // cannot keep up with every room busy, so requests queue; what must hold is that it works through them.
+            Still(janitor, janitor.transform, janitor.task != Sprouts.Game.Staff.JanitorTask.InOffice, second, "janitor", janitor.move);
+            if (cleaning.cleaningsServed != cleaned || cleaning.deptRequests.Count == 0) (cleaned, cleanedAt) = (cleaning.cleaningsServed, second);
+            Assert.True(second - cleanedAt < CleaningGapSeconds, $"{second} s: no cleaning done for {second - cleanedAt} s with {cleaning.deptRequests.Count} requests waiting");
         }
 
         Assert.Equal(furnishing.LevelCount - 1, furnishing.currentUpgradeLevel);
         Assert.True(lot.visitsPaid > 100, $"only {lot.visitsPaid} parking visits paid");
         Assert.True(g.Wallet.parkingEarning > new BigFloat(0f) && g.Wallet.accomodationEarning > new BigFloat(0f) && g.Wallet.serviceProfits > new BigFloat(0f));
         Assert.True(pickup.collectedSinceStart > 500, $"only {pickup.collectedSinceStart} children collected");
+        Assert.True(cleaning.cleaningsServed > 100, $"only {cleaning.cleaningsServed} cleanings done");
         Assert.Equal(0, g.Host.ErrorCount);
         // The checks saw a busy lot and busy lines, not an empty scene.
         Assert.True(cars.MostInLot >= 5 && cars.Waits > 100, $"at most {cars.MostInLot} cars in the lot at once, {cars.Waits} waits for another car");

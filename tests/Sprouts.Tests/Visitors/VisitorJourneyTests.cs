@@ -7,13 +7,16 @@ using Xunit;
 
 namespace Sprouts.Tests.Visitors;
 
-/// <summary>One visitor's whole road on Brookhollow: arrival on foot, the reception, a department, the pickup line.</summary>
+/// <summary>One visitor's whole road on each daycare: arrival on foot, the reception, a department, the pickup line.</summary>
 public class VisitorJourneyTests
 {
-    [Fact]
-    public void A_walk_in_registers_its_child_which_visits_the_playground_and_is_collected()
+    // Maplewood pays 2.5 times the authored 5 at the desk and 8 on the playground.
+    [Theory]
+    [InlineData(1, "5", "8")]
+    [InlineData(2, "12.5", "20")]
+    public void A_walk_in_registers_its_child_which_visits_the_playground_and_is_collected(int daycare, string deskFee, string playgroundFee)
     {
-        using var d = new FrontDesk();
+        using var d = new FrontDesk(daycare: daycare);
         var g = d.Game;
         var parent = d.Parent(d.Layout.Arrivals.WalkInPaths[0]);
         var child = parent.childController!;
@@ -26,7 +29,7 @@ public class VisitorJourneyTests
 
         g.Run(d.Reception.GetTimePerSession() + 3); // to the desk, served
         Assert.Equal(1, d.Reception.servedSinceStart);
-        Assert.Equal("5", g.Wallet.serviceProfits.ToString());
+        Assert.Equal(deskFee, g.Wallet.serviceProfits.ToString());
         Assert.Null(parent.childController);
         Assert.Equal(0, d.Reception.customersInDept);
         Assert.Equal(new[] { 0 }, d.Staff.serviceMotions);
@@ -37,7 +40,7 @@ public class VisitorJourneyTests
         Assert.False(parent.gameObject.activeSelf);
         Assert.Equal(1, child.totalDeptsToVisit); // one department open: one visit
         Assert.Equal(1, playground.servedSinceStart);
-        Assert.Equal("8", g.Wallet.accomodationEarning.ToString());
+        Assert.Equal(playgroundFee, g.Wallet.accomodationEarning.ToString());
         Assert.False(child.gameObject.activeSelf);
         Assert.Equal(1, d.Pickup.collectedSinceStart);
         Assert.Equal(1, g.Store.GetInt(PrefKeys.CustCatered));

@@ -4,20 +4,21 @@ using Sprouts.Game.Visitors;
 
 namespace Sprouts.Game.Content.Layout;
 
-/// <summary>The sidewalk routes of parents who walk in, ending at the reception's entry.</summary>
+/// <summary>The sidewalk routes of parents who walk in, ending at the reception's entry; laid out in the street front's space.</summary>
 public static class ArrivalPathsFactory
 {
-    public static ArrivalLayout Build(Transform parent)
+    public static ArrivalLayout Build(Transform parent, SitePlan site)
     {
+        var f = site.Front;
         var t = SceneKit.Node("Arrivals", parent, Vector3.Zero).transform;
         Engine.Paths.WaypointPath Walk(string name, float startX) => new PathBuilder(name, t)
-            .Point(new Vector3(startX, 0, -9.9f)).Point(new Vector3(startX > 0 ? 1.2f : -1.2f, 0, -9.9f)).Point(new Vector3(0, 0, -9.2f))
-            .Point(ReceptionFactory.EntryPoint).Parent(ParentPointState.DeptEntryPoint).Build();
+            .Point(f.Point(startX, -9.9f)).Point(f.Point(startX > 0 ? 1.2f : -1.2f, -9.9f)).Point(f.Point(0, -9.2f))
+            .Point(f.Point(ReceptionFactory.EntryPoint)).Parent(ParentPointState.DeptEntryPoint).Build();
         var walkIns = new[] { Walk("WalkInWest", -18f), Walk("WalkInEast", 18f) };
         // The bus stops on the street west of the gate; its group walks the short way in.
         var instant = new PathBuilder("BusArrival", t)
-            .Point(new Vector3(-5.5f, 0, -10.6f)).Point(new Vector3(-1.2f, 0, -9.9f)).Point(new Vector3(0, 0, -9.2f))
-            .Point(ReceptionFactory.EntryPoint).Parent(ParentPointState.DeptEntryPoint).Build();
+            .Point(f.Point(-5.5f, -10.6f)).Point(f.Point(-1.2f, -9.9f)).Point(f.Point(0, -9.2f))
+            .Point(f.Point(ReceptionFactory.EntryPoint)).Parent(ParentPointState.DeptEntryPoint).Build();
         var pool = SceneKit.Node("VisitorPool", parent, new Vector3(0, -20f, -30f));
         return new ArrivalLayout { WalkInPaths = walkIns, InstantCustomerPath = instant, PoolParent = pool.transform };
     }

@@ -10,21 +10,13 @@ using Sprouts.Game.Visitors;
 namespace Sprouts.Game.Content.Layout;
 
 /// <summary>
-/// The cleaning office under the upper deck, behind the Class Room side of the walkway, with the janitor at its
-/// desk; its ways out to the walkway and back in; and a cleaning route through every department.
+/// The cleaning office, with the janitor at its desk; its ways out to the walkway and back in; and a cleaning route
+/// through every department. Where the office stands comes from the site's plan: on the standard plan it is under
+/// the deck, behind the Class Room side of the walkway, its door on the walkway lane between the pillar at x −2 and
+/// the stairs, so the janitor never walks through either.
 /// </summary>
 public static class CleaningLayoutFactory
 {
-    // Footprint (min x, min z, max x, max z). The front stays clear of the deck's pillars (z 11.3) and the door
-    // opens on the walkway lane between the pillar at x −2 and the stairs, so the janitor never walks through either.
-    public static readonly Vector4 OfficeRect = new(-6.2f, 11.8f, -0.6f, 16.4f);
-    public static readonly Vector3 Door = new(-1.4f, 0, 11.8f);
-    public static readonly Vector3 DoorInside = new(-1.4f, 0, 12.35f), DoorOutside = new(-1.4f, 0, 11.05f);
-    /// <summary>Where the janitor reaches the walkway in front of the stairs and turns towards its request.</summary>
-    public static readonly Vector3 WalkwayPoint = new(-1.4f, 0, 5.3f);
-    /// <summary>The end of the second exit, at the foot of the stairs up.</summary>
-    public static readonly Vector3 StairFootPoint = new(-1.1f, 0, 6.2f);
-    public static readonly Vector3 SeatPosition = new(-2.3f, 0, 12.7f);
     private const float WallHeight = 1.1f, DoorHalfWidth = 0.55f;
 
     // A route through a room keeps to the aisles between the seat columns and ends back at the door.
@@ -34,28 +26,31 @@ public static class CleaningLayoutFactory
     {
         for (var i = 0; i < depts.Count; i++) depts[i].cleaningPath = CleaningRoute(depts[i], blueprint.Departments[i]);
 
-        var centre = new Vector3((OfficeRect.X + OfficeRect.Z) * 0.5f, 0, (OfficeRect.Y + OfficeRect.W) * 0.5f);
+        var plan = blueprint.Site.Office;
+        var rect = plan.Room;
+        var (doorInside, doorOutside) = (plan.DoorInside, plan.DoorOutside);
+        var centre = new Vector3((rect.X + rect.Z) * 0.5f, 0, (rect.Y + rect.W) * 0.5f);
         var office = SceneKit.Node("CleaningOffice", parent, centre);
-        BuildRoom(office.transform, centre);
+        BuildRoom(office.transform, centre, plan, blueprint.Site.Palette.Wall);
 
         var paths = SceneKit.Node("Paths", office.transform, Vector3.Zero).transform;
         var toDaycare = new PathBuilder("OfficeExit", paths)
-            .Point(DoorInside).Point(DoorOutside).Point(WalkwayPoint).Staff(StaffPointStates.ArenaEntryPoint).Build();
+            .Point(doorInside).Point(doorOutside).Point(plan.WalkwayPoint).Staff(StaffPointStates.ArenaEntryPoint).Build();
         var toStairs = new PathBuilder("OfficeExitToStairs", paths)
-            .Point(DoorInside).Point(DoorOutside).Point(StairFootPoint).Staff(StaffPointStates.ArenaEntryPoint).Build();
-        // Up the lane beside the stairs the janitor is on the office's own way: a request there sends it out by
-        // the office exit, since straight across from the lane it would walk through the stairs.
-        var seatRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
+            .Point(doorInside).Point(doorOutside).Point(plan.StairFootPoint).Staff(StaffPointStates.ArenaEntryPoint).Build();
+        // From just past the walkway point the janitor is on the office's own way: a request there sends it out by
+        // the office exit, since straight across from there it could walk through the stairs.
+        // The janitor faces out of the door while it sits.
+        var seatRotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(plan.Out.X, plan.Out.Z), 0, 0);
         var home = new PathBuilder("OfficeEntry", paths)
-            .Point(WalkwayPoint + new Vector3(0, 0, 0.4f)).Staff(StaffPointStates.CleaningOfficeEntry).Point(DoorOutside).Point(DoorInside).Point(SeatPosition)
+            .Point(plan.WalkwayPoint - plan.Out * 0.4f).Staff(StaffPointStates.CleaningOfficeEntry).Point(doorOutside).Point(doorInside).Point(plan.Seat)
             .Staff(StaffPointStates.DepartmentSitting).Build();
-        // The janitor faces the walkway while it sits.
         home.GetWaypoint(home.Count - 1).transform.rotation = seatRotation;
 
         var seat = SceneKit.Node("JanitorSeat", office.transform, Vector3.Zero).transform;
-        seat.SetPositionAndRotation(SeatPosition, seatRotation);
+        seat.SetPositionAndRotation(plan.Seat, seatRotation);
         var janitor = JanitorFigure.Build(office.transform);
-        janitor.transform.SetPositionAndRotation(SeatPosition, seatRotation);
+        janitor.transform.SetPositionAndRotation(plan.Seat, seatRotation);
         var exits = new[] { toDaycare, toStairs };
         var entries = new[] { home };
         janitor.OfficeExit = exits;
@@ -104,31 +99,35 @@ public static class CleaningLayoutFactory
             .Build();
     }
 
-    private static void BuildRoom(Transform t, Vector3 centre)
+    private static void BuildRoom(Transform t, Vector3 centre, OfficePlan plan, Rgba wallColour)
     {
-        var size = new Vector2(OfficeRect.Z - OfficeRect.X, OfficeRect.W - OfficeRect.Y);
-        var hx = size.X * 0.5f;
-        var hz = size.Y * 0.5f;
+        var rect = plan.Room;
+        var size = new Vector2(rect.Z - rect.X, rect.W - rect.Y);
         SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.06f, 0), new Vector3(size.X, 0.12f, size.Y), Rgba.Hex(0xD5DCE4), false);
         void Wall(float x0, float z0, float x1, float z1)
         {
+            if (MathF.Abs(x1 - x0) < 0.05f && MathF.Abs(z1 - z0) < 0.05f) return;
             var mid = new Vector3((x0 + x1) * 0.5f, WallHeight * 0.5f + 0.1f, (z0 + z1) * 0.5f) - centre;
             var alongX = MathF.Abs(x1 - x0) > MathF.Abs(z1 - z0);
             var len = alongX ? MathF.Abs(x1 - x0) : MathF.Abs(z1 - z0);
-            SceneKit.Piece(t, MeshShape.Cube, mid, alongX ? new Vector3(len, WallHeight, 0.2f) : new Vector3(0.2f, WallHeight, len), Palette.Wall);
+            SceneKit.Piece(t, MeshShape.Cube, mid, alongX ? new Vector3(len, WallHeight, 0.2f) : new Vector3(0.2f, WallHeight, len), wallColour);
         }
-        var (x0, z0, x1, z1) = (OfficeRect.X, OfficeRect.Y, OfficeRect.Z, OfficeRect.W);
-        Wall(x0, z1, x1, z1);
-        Wall(x0, z0, x0, z1);
-        Wall(x1, z0, x1, z1);
-        Wall(x0, z0, Door.X - DoorHalfWidth, z0);
-        Wall(Door.X + DoorHalfWidth, z0, x1, z0);
-        // A blue band over the door marks the office from the walkway.
-        SceneKit.Piece(t, MeshShape.Cube, new Vector3(Door.X - centre.X, WallHeight + 0.2f, z0 - centre.Z), new Vector3(DoorHalfWidth * 2f + 0.4f, 0.2f, 0.24f), JanitorFigure.Cap);
-        SceneKit.Piece(t, MeshShape.Cube, new Vector3(Door.X - centre.X, 0.02f, z0 - centre.Z - 0.55f), new Vector3(1.2f, 0.04f, 0.9f), JanitorFigure.Cap.Scale(1.15f), false);
+        var (x0, z0, x1, z1) = (rect.X, rect.Y, rect.Z, rect.W);
+        var door = plan.Door;
+        var o = plan.Out;
+        // Each wall whole, but the door's, which leaves a gap for the door.
+        if (o.Z > 0) { Wall(x0, z1, door.X - DoorHalfWidth, z1); Wall(door.X + DoorHalfWidth, z1, x1, z1); } else Wall(x0, z1, x1, z1);
+        if (o.X < 0) { Wall(x0, z0, x0, door.Z - DoorHalfWidth); Wall(x0, door.Z + DoorHalfWidth, x0, z1); } else Wall(x0, z0, x0, z1);
+        if (o.X > 0) { Wall(x1, z0, x1, door.Z - DoorHalfWidth); Wall(x1, door.Z + DoorHalfWidth, x1, z1); } else Wall(x1, z0, x1, z1);
+        if (o.Z < 0) { Wall(x0, z0, door.X - DoorHalfWidth, z0); Wall(door.X + DoorHalfWidth, z0, x1, z0); } else Wall(x0, z0, x1, z0);
+        // A blue band over the door marks the office from the walkway, with a mat outside.
+        var across = MathF.Abs(o.Z) > 0 ? new Vector3(DoorHalfWidth * 2f + 0.4f, 0.2f, 0.24f) : new Vector3(0.24f, 0.2f, DoorHalfWidth * 2f + 0.4f);
+        var mat = MathF.Abs(o.Z) > 0 ? new Vector3(1.2f, 0.04f, 0.9f) : new Vector3(0.9f, 0.04f, 1.2f);
+        SceneKit.Piece(t, MeshShape.Cube, new Vector3(door.X - centre.X, WallHeight + 0.2f, door.Z - centre.Z), across, JanitorFigure.Cap);
+        SceneKit.Piece(t, MeshShape.Cube, new Vector3(door.X - centre.X + o.X * 0.55f, 0.02f, door.Z - centre.Z + o.Z * 0.55f), mat, JanitorFigure.Cap.Scale(1.15f), false);
 
         // The janitor's desk and stool, a shelf of buckets and a cart with a mop.
-        var seat = SeatPosition - centre;
+        var seat = plan.Seat - centre;
         SceneKit.Piece(t, MeshShape.Cube, seat + new Vector3(0, 0.22f, 0.1f), new Vector3(0.45f, 0.44f, 0.45f), Rgba.Hex(0x6C7683));
         SceneKit.Piece(t, MeshShape.Cube, seat + new Vector3(-0.9f, 0.38f, 0.35f), new Vector3(1.1f, 0.76f, 0.6f), Rgba.Hex(0xC89B6D));
         var shelf = new Vector3(x0 + 0.45f, 0, z0 + 1.9f) - centre;

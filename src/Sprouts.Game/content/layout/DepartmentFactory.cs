@@ -18,33 +18,27 @@ public static class DepartmentFactory
     public const float WallHeight = 1.1f, UpperFloorY = 3.2f;
 
     /// <summary>Footprint (min x, min z, max x, max z), floor height and door of a department's place.</summary>
-    public static (Vector4 rect, float y, DoorFrame door) Place(BuildingBlueprint s)
-    {
-        if (s.Floor == BuildingFloor.Ground)
-        {
-            // The camera looks up the plot from the street, so the player's left is +x.
-            var left = s.Side == "left";
-            var (z0, z1) = s.Row == 0 ? (-1.6f, 4.6f) : (5.4f, 10.6f);
-            var (x0, x1) = left ? (2.8f, 10.2f) : (-10.2f, -2.8f);
-            var door = new Vector3(left ? x0 : x1, 0, (z0 + z1) * 0.5f);
-            return (new Vector4(x0, z0, x1, z1), 0f, new DoorFrame(door, new Vector3(left ? -1 : 1, 0, 0), Vector3.UnitZ));
-        }
-        // Columns run from the player's left (+x) to the right.
-        var cx0 = 3.6f - s.Column * 6.8f;
-        var rect = new Vector4(cx0, 13.0f, cx0 + 6.6f, 18.0f);
-        var d = new Vector3((rect.X + rect.Z) * 0.5f, UpperFloorY, rect.Y);
-        return (rect, UpperFloorY, new DoorFrame(d, -Vector3.UnitZ, Vector3.UnitX));
-    }
+    public static (Vector4 rect, float y, DoorFrame door) Place(BuildingBlueprint s) => (s.Room, s.FloorHeight, DoorOf(s.Room, s.FloorHeight, s.Door));
 
-    public static DepartmentBehavior Build(BuildingBlueprint s, Transform parent, IReadOnlyList<FurnishingBlueprint>? furnishings = null)
+    /// <summary>The door in the middle of a room's wall, facing out of it; the waiting line runs along the wall.</summary>
+    public static DoorFrame DoorOf(Vector4 r, float y, RoomWall wall) => wall switch
     {
+        RoomWall.Front => new DoorFrame(new Vector3((r.X + r.Z) * 0.5f, y, r.Y), -Vector3.UnitZ, Vector3.UnitX),
+        RoomWall.Back => new DoorFrame(new Vector3((r.X + r.Z) * 0.5f, y, r.W), Vector3.UnitZ, Vector3.UnitX),
+        RoomWall.Right => new DoorFrame(new Vector3(r.X, y, (r.Y + r.W) * 0.5f), new Vector3(-1, 0, 0), Vector3.UnitZ),
+        _ => new DoorFrame(new Vector3(r.Z, y, (r.Y + r.W) * 0.5f), new Vector3(1, 0, 0), Vector3.UnitZ),
+    };
+
+    public static DepartmentBehavior Build(BuildingBlueprint s, Transform parent, IReadOnlyList<FurnishingBlueprint>? furnishings = null, SitePalette? palette = null)
+    {
+        palette ??= SitePalette.Standard;
         var (rect, y, door) = Place(s);
         var centre = new Vector3((rect.X + rect.Z) * 0.5f, y, (rect.Y + rect.W) * 0.5f);
         var size = new Vector2(rect.Z - rect.X, rect.W - rect.Y);
         var go = SceneKit.Node(s.Name, parent, centre);
         var t = go.transform;
 
-        BuildRoom(t, s, centre, size, door);
+        BuildRoom(t, s, centre, size, door, palette);
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         // The furnishings come before the department: components start in the order they were added, and the
         // department's start seats the children it stored, which needs the furnishings to have shown their seats.
@@ -86,7 +80,7 @@ public static class DepartmentFactory
             .Child(ChildPointState.DeptEntryPoint).Build();
 
         dept.litterForCleaning = BuildLitter(t, door, size);
-        BuildLockedLook(dept, s, centre, size, door);
+        BuildLockedLook(dept, s, centre, size, door, palette);
         // Over the footprint, so a tap on the building selects it; taps find departments by this tag.
         go.tag = UI.ScrollAndPinch.DepartmentTag;
         var box = go.AddComponent<Engine.Physics.BoxCollider>();
@@ -110,11 +104,11 @@ public static class DepartmentFactory
         return litter;
     }
 
-    private static void BuildRoom(Transform t, BuildingBlueprint s, Vector3 centre, Vector2 size, DoorFrame door)
+    private static void BuildRoom(Transform t, BuildingBlueprint s, Vector3 centre, Vector2 size, DoorFrame door, SitePalette palette)
     {
         var floorColour = s.Outdoor ? s.Color : Rgba.Lerp(s.Color, Rgba.White, 0.55f);
         SceneKit.Piece(t, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.06f, 0), new Vector3(size.X, 0.12f, size.Y), floorColour, false);
-        var wallColour = s.Outdoor ? Palette.Fence : Palette.Wall;
+        var wallColour = s.Outdoor ? palette.Fence : palette.Wall;
         var h = s.Outdoor ? 0.55f : WallHeight;
         var th = s.Outdoor ? 0.12f : 0.2f;
         var hx = size.X * 0.5f; var hz = size.Y * 0.5f;
@@ -154,12 +148,12 @@ public static class DepartmentFactory
         return cross / Math.Max(1e-5f, ab.Length());
     }
 
-    private static void BuildLockedLook(DepartmentBehavior dept, BuildingBlueprint s, Vector3 centre, Vector2 size, DoorFrame door)
+    private static void BuildLockedLook(DepartmentBehavior dept, BuildingBlueprint s, Vector3 centre, Vector2 size, DoorFrame door, SitePalette palette)
     {
         var t = dept.transform;
         var roof = SceneKit.Node("Roof", t, new Vector3(0, WallHeight + 0.35f, 0));
-        SceneKit.Piece(roof.transform, Engine.Rendering.MeshShape.Cube, Vector3.Zero, new Vector3(size.X + 0.4f, 0.3f, size.Y + 0.4f), Palette.Roof);
-        SceneKit.Piece(roof.transform, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.3f, 0), new Vector3(size.X * 0.7f, 0.3f, size.Y * 0.7f), Palette.Roof.Scale(1.08f));
+        SceneKit.Piece(roof.transform, Engine.Rendering.MeshShape.Cube, Vector3.Zero, new Vector3(size.X + 0.4f, 0.3f, size.Y + 0.4f), palette.Roof);
+        SceneKit.Piece(roof.transform, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.3f, 0), new Vector3(size.X * 0.7f, 0.3f, size.Y * 0.7f), palette.Roof.Scale(1.08f));
         dept.roof = roof;
         // A tap on a locked building's roof opens the build menu; the roof goes with the unlock.
         roof.tag = UI.ScrollAndPinch.RoofTag;
@@ -181,6 +175,6 @@ public static class DepartmentFactory
         counter.departmentBuilding = dept;
         dept.objectsToDisableOnUnlock = new[] { sign };
         dept.objectsToEnableOnUnlock = new[] { counterGo };
-        dept.unlockParticles = new[] { SceneKit.Burst("UnlockConfetti", new[] { Palette.Accent, Palette.Roof, Palette.Gem, Palette.Cash, s.Color }, 50, 7f, 1.8f) };
+        dept.unlockParticles = new[] { SceneKit.Burst("UnlockConfetti", new[] { Palette.Accent, palette.Roof, Palette.Gem, Palette.Cash, s.Color }, 50, 7f, 1.8f) };
     }
 }

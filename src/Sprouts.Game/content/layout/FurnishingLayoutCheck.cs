@@ -23,11 +23,20 @@ public sealed class FurnishingLayoutCheck
     {
         var plan = layout.Blueprint.Furnishings;
         var check = new FurnishingLayoutCheck(plan?.File ?? FurnishingBlueprintReader.File);
-        if (plan != null)
-            foreach (var name in plan.ByDepartment.Keys)
-                if (!Array.Exists(layout.Departments, d => d.departmentData.Name == name))
-                    check.Fail(name, $"has furnishings but {layout.Blueprint.File} has no such department");
         foreach (var d in layout.Departments) check.Department(d);
+    }
+
+    /// <summary>
+    /// The furnishings file is shared: each of its departments must stand in at least one daycare, or its
+    /// furnishings (a misspelt name, most likely) would never be built.
+    /// </summary>
+    public static void CheckNames(FurnishingPlan plan, IEnumerable<LayoutBlueprint> layouts)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var l in layouts)
+            foreach (var d in l.Departments) names.Add(d.Name);
+        foreach (var name in plan.ByDepartment.Keys)
+            if (!names.Contains(name)) throw new ContentException(plan.File, name, "has furnishings but no daycare has such a department");
     }
 
     private void Department(DepartmentBehavior d)

@@ -9,39 +9,44 @@ using Sprouts.Game.Visitors;
 namespace Sprouts.Game.Content.Layout;
 
 /// <summary>
-/// The parking building at the front left: its ground with the driveways to the street, the parking furnishing whose
-/// levels are the lot's sizes, and the parents' walk to and from the reception.
+/// The parking building beside the reception: its ground with the driveways to the street, the parking furnishing
+/// whose levels are the lot's sizes, and the parents' walk to and from the reception. Laid out in the street
+/// front's space from the lot's shape.
 /// </summary>
 public static class ParkingFactory
 {
-    public static readonly Vector3 LotCentre = new(-7.1f, 0, -5.8f);
-    public static readonly Vector3 LotDoor = new(-3.8f, 0, -6.6f);
+    public static Vector3 LotCentre => LotShape.Standard.Centre;
+    public static Vector3 LotDoor => LotShape.Standard.Door;
     /// <summary>Outside the reception's front corner, on the parents' walk between the lot's door and the reception.</summary>
     public static readonly Vector3 FrontCorner = new(-1.4f, 0, -8.7f);
-    /// <summary>Where the driveways cross the plot's front fence, which leaves a gap for each.</summary>
-    public static float EntranceX => LotCentre.X + ParkingLevelFactory.WestX;
-    public static float ExitX => LotCentre.X + ParkingLevelFactory.EastX;
     public const float DrivewayWidth = 1.5f;
 
-    public static ParkingLayout Build(BuildingBlueprint s, TrafficBlueprint traffic, Transform parent)
+    /// <summary>Where a driveway crosses the plot's street fence, in the front's space: the entry and the exit column.</summary>
+    public static float EntranceX(LotShape shape) => shape.Centre.X + shape.EntryX;
+    public static float ExitX(LotShape shape) => shape.Centre.X + shape.ExitX;
+
+    public static ParkingLayout Build(BuildingBlueprint s, TrafficBlueprint traffic, SitePlan site, Transform parent)
     {
-        var root = SceneKit.Node(s.Name, parent, LotCentre);
+        var front = site.Front;
+        var shape = site.Lot;
+        var root = SceneKit.Node(s.Name, parent, front.Point(shape.Centre));
+        root.transform.localRotation = front.Rotation;
         var t = root.transform;
         var ground = ParkingLevelFactory.GroundCentre;
-        var size = ParkingLevelFactory.GroundSize;
+        var size = ParkingLevelFactory.GroundSize(shape);
         SceneKit.Piece(t, MeshShape.Cube, ground + new Vector3(0, 0.04f, 0), new Vector3(size.X, 0.08f, size.Y), s.Color, false);
-        foreach (var x in new[] { ParkingLevelFactory.WestX, ParkingLevelFactory.EastX })
+        foreach (var x in new[] { shape.EntryX, shape.ExitX })
             SceneKit.Piece(t, MeshShape.Cube, new Vector3(x, 0.035f, -3.85f), new Vector3(DrivewayWidth, 0.07f, 2.5f), s.Color, false);
         // On the lot's back edge, where it hides no car.
         SceneKit.Label("Sign", t, new Vector3(0, 1.4f, ParkingLevelFactory.BackEdgeZ + 0.05f), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         var entry = new PathBuilder("DaycareEntry", paths)
-            .Point(LotDoor).Point(FrontCorner).Point(ReceptionFactory.EntryPoint)
+            .Point(front.Point(shape.Door)).Point(front.Point(FrontCorner)).Point(front.Point(ReceptionFactory.EntryPoint))
             .Parent(ParentPointState.DeptEntryPoint).Build();
         // From the reception's entry (parents turned away there) straight out of the front: served parents come down
         // their desk's own lane to the same corner, so nobody crosses the lines at the desks.
         var exit = new PathBuilder("DaycareExit", paths)
-            .Point(new Vector3(-0.3f, 0, -8.1f)).Point(FrontCorner).Point(LotDoor)
+            .Point(front.Point(-0.3f, -8.1f)).Point(front.Point(FrontCorner)).Point(front.Point(shape.Door))
             .Parent(ParentPointState.CustomerParkingEntrance).Build();
 
         // Over the lot, so a tap on it selects the parking building, as a tap on a department does.
@@ -62,14 +67,14 @@ public static class ParkingFactory
         furnishing.lot = lot;
         furnishing.parkingObject = true;
         furnishing.currentUpgradeLevel = traffic.Parking.StartLevel;
-        furnishing.upgradableObject = Furnishing(traffic.Parking);
+        furnishing.upgradableObject = Furnishing(traffic.Parking, shape);
         var manager = root.AddComponent<BuildingUpgradableObjectManager>();
         manager.department = lot;
         lot.upgradableObjectManager = manager;
         return new ParkingLayout { Root = root, DaycareEntryPath = entry, DaycareExitPath = exit, Lot = lot, Furnishing = furnishing };
     }
 
-    private static UpgradableObjectSO Furnishing(ParkingFurnishingBlueprint p)
+    private static UpgradableObjectSO Furnishing(ParkingFurnishingBlueprint p, LotShape shape)
     {
         var levels = new ObjectLevelDetails[p.Levels.Count];
         for (var i = 0; i < p.Levels.Count; i++)
@@ -79,7 +84,7 @@ public static class ParkingFactory
             {
                 authoredPrice = l.Price, ModeOfPayment = l.Pay,
                 unlockAffectType = l.Affect, objectUpgradeEffect = l.Effect,
-                levelModel = ParkingLevelFactory.Template(l, i),
+                levelModel = ParkingLevelFactory.Template(l, i, shape),
             };
         }
         return new UpgradableObjectSO

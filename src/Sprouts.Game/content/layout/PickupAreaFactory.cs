@@ -6,32 +6,35 @@ using Sprouts.Game.Visitors;
 
 namespace Sprouts.Game.Content.Layout;
 
-/// <summary>The pickup area at the front right: a shaded bench line of six facing the street's pickup bay.</summary>
+/// <summary>The pickup area beside the reception: a shaded bench line of six facing the street's pickup bay, laid out in the street front's space.</summary>
 public static class PickupAreaFactory
 {
     public const int LineLength = 6;
     public static readonly Vector3 CurbPoint = new(8.8f, 0, -10.3f);
 
-    public static PickupLayout Build(Transform parent)
+    public static PickupLayout Build(Transform parent, SitePlan site)
     {
-        var root = SceneKit.Node("Pickup", parent, new Vector3(6.9f, 0, -5.7f));
+        var f = site.Front;
+        var palette = site.Palette;
+        var root = SceneKit.Node("Pickup", parent, f.Point(new Vector3(6.9f, 0, -5.7f)));
+        root.transform.localRotation = f.Rotation;
         var t = root.transform;
         SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.05f, 0), new Vector3(5.6f, 0.1f, 5.4f), Rgba.Hex(0xFCE9C9), false);
-        SceneKit.Piece(t, MeshShape.Cube, new Vector3(2.55f, 1.6f, 0), new Vector3(0.15f, 0.15f, 5.2f), Palette.Roof);
-        SceneKit.Piece(t, MeshShape.Cube, new Vector3(1.9f, 2.2f, 0), new Vector3(1.6f, 0.12f, 5.4f), Palette.Roof.Scale(1.1f));
+        SceneKit.Piece(t, MeshShape.Cube, new Vector3(2.55f, 1.6f, 0), new Vector3(0.15f, 0.15f, 5.2f), palette.Roof);
+        SceneKit.Piece(t, MeshShape.Cube, new Vector3(1.9f, 2.2f, 0), new Vector3(1.6f, 0.12f, 5.4f), palette.Roof.Scale(1.1f));
         for (var z = -2.4f; z <= 2.41f; z += 1.6f)
-            SceneKit.Piece(t, MeshShape.Cylinder, new Vector3(2.55f, 1.1f, z), new Vector3(0.15f, 2.2f, 0.15f), Palette.Wall);
+            SceneKit.Piece(t, MeshShape.Cylinder, new Vector3(2.55f, 1.1f, z), new Vector3(0.15f, 2.2f, 0.15f), palette.Wall);
         SceneKit.Label("Sign", t, new Vector3(0, 2.8f, 0), "Pickup", 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
 
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         var entry = new PathBuilder("PickupEntry", paths)
-            .Point(new Vector3(1.6f, 0, -1.8f)).Point(new Vector3(3.4f, 0, -2.6f)).Point(new Vector3(5.0f, 0, -3.6f))
+            .Point(f.Point(1.6f, -1.8f)).Point(f.Point(3.4f, -2.6f)).Point(f.Point(5.0f, -3.6f))
             .Child(ChildPointState.DeptEntryPoint).Build();
-        var queue = new PathBuilder("PickupQueue", paths).Point(new Vector3(6.4f, 0, -3.4f));
+        var queue = new PathBuilder("PickupQueue", paths).Point(f.Point(6.4f, -3.4f));
         for (var slot = LineLength - 1; slot >= 0; slot--)
-            queue.Point(new Vector3(8.8f, 0, -7.9f + slot * 0.8f)).Child(ChildPointState.QueueWaitPoint);
+            queue.Point(f.Point(8.8f, -7.9f + slot * 0.8f)).Child(ChildPointState.QueueWaitPoint);
         var exit = new PathBuilder("PickupExit", paths)
-            .Point(new Vector3(8.8f, 0, -8.4f)).Point(new Vector3(8.8f, 0, -9.4f)).Point(CurbPoint)
+            .Point(f.Point(8.8f, -8.4f)).Point(f.Point(8.8f, -9.4f)).Point(f.Point(CurbPoint))
             .Child(ChildPointState.PickupPoint).Build();
         return new PickupLayout { Root = root, EntryPath = entry, QueuePath = queue.Build(), ExitPath = exit };
     }

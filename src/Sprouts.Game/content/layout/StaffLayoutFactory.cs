@@ -28,11 +28,18 @@ public static class StaffLayoutFactory
         {
             var blueprint = layout.Blueprint.Departments[i];
             if (staff.Rosters.TryGetValue(blueprint.Name, out var roster))
-                built[blueprint.Name] = Department(layout.Departments[i], blueprint, roster, i);
+                built[blueprint.Name] = Department(layout.Departments[i], blueprint, Dressed(roster, layout), i);
         }
         if (staff.Rosters.TryGetValue(layout.Blueprint.Reception.Name, out var desk))
-            built[desk.Building] = Reception(layout.Reception, desk);
+            built[desk.Building] = Reception(layout.Reception, Dressed(desk, layout));
         return built;
+    }
+
+    /// <summary>The roster in the daycare's own uniform for its building, where its palette names one.</summary>
+    private static StaffRosterBlueprint Dressed(StaffRosterBlueprint roster, DaycareLayout layout)
+    {
+        var uniform = layout.Blueprint.Site.Palette.UniformOf(roster.Building, roster.Uniform);
+        return uniform == roster.Uniform ? roster : roster with { Uniform = uniform };
     }
 
     public static DeptStaffManager Department(DepartmentBehavior dept, BuildingBlueprint blueprint, StaffRosterBlueprint roster, int buildingIndex)

@@ -1,66 +1,113 @@
 using System.Numerics;
 using Sprouts.Engine.Core;
-using Sprouts.Engine.Paths;
 using Sprouts.Engine.Rendering;
 using Sprouts.Game.Daycare;
-using Sprouts.Game.UI;
 using Sprouts.Game.Visitors;
 
 namespace Sprouts.Game.Content.Layout;
 
 /// <summary>
-/// The first floor at the back of the plot: a deck on pillars with a walkway along the upper departments, and a
-/// staircase in the middle of the ground walkway (one lane up, one lane down).
+/// The first floor: a deck on pillars with a walkway along the upper departments, and its flights of stairs from the
+/// ground, each with one lane up and one lane down. A flight leads up to the upper departments it serves and down to
+/// every ground department.
 /// </summary>
 public static class UpperDeckFactory
 {
-    public const float DeckFrontZ = 11.0f, DeckBackZ = 18.3f, StairFootZ = 6.6f;
+    public const int Treads = 14;
+    public const float FlightWidth = 1.9f, LaneOffset = 0.45f, RailingGap = 1.6f;
 
-    public static StairPathManager Build(Transform parent, IReadOnlyList<DepartmentBehavior> upper, IReadOnlyList<DepartmentBehavior> ground, bool childrenFall = false)
+    public static StairPathManager Build(Transform parent, IReadOnlyList<DepartmentBehavior> upper, IReadOnlyList<DepartmentBehavior> ground, SitePlan site, bool childrenFall = false)
     {
-        var y = DepartmentFactory.UpperFloorY;
+        var plan = site.Deck;
+        var y = plan.Height;
+        var a = plan.Area;
+        var front = plan.FrontZ;
         var deck = SceneKit.Node("UpperDeck", parent, Vector3.Zero).transform;
-        SceneKit.Piece(deck, MeshShape.Cube, new Vector3(0, y - 0.1f, (DeckFrontZ + DeckBackZ) * 0.5f), new Vector3(20.8f, 0.2f, DeckBackZ - DeckFrontZ), Palette.Sidewalk);
-        for (var x = -10f; x <= 10.01f; x += 4f)
-            SceneKit.Piece(deck, MeshShape.Cylinder, new Vector3(x, y * 0.5f - 0.1f, DeckFrontZ + 0.3f), new Vector3(0.35f, y, 0.35f), Palette.Wall);
-        // Railing along the deck's edge, with the opening where the stairs arrive.
-        SceneKit.Piece(deck, MeshShape.Cube, new Vector3(-5.9f, y + 0.45f, DeckFrontZ + 0.1f), new Vector3(8.6f, 0.1f, 0.1f), Palette.Fence);
-        SceneKit.Piece(deck, MeshShape.Cube, new Vector3(5.9f, y + 0.45f, DeckFrontZ + 0.1f), new Vector3(8.6f, 0.1f, 0.1f), Palette.Fence);
-
-        // Steps: fourteen treads from the foot to the deck.
-        const int treads = 14;
-        for (var i = 0; i < treads; i++)
-        {
-            var f = (i + 0.5f) / treads;
-            var z = StairFootZ + f * (DeckFrontZ - StairFootZ);
-            var h = f * y;
-            SceneKit.Piece(deck, MeshShape.Cube, new Vector3(0, h * 0.5f, z), new Vector3(1.9f, Math.Max(0.05f, h), (DeckFrontZ - StairFootZ) / treads), Rgba.Hex(0xE9E1D3));
-        }
+        SceneKit.Piece(deck, MeshShape.Cube, new Vector3((a.X + a.Z) * 0.5f, y - 0.1f, (a.Y + a.W) * 0.5f), new Vector3(a.Z - a.X, 0.2f, a.W - a.Y), site.Palette.Walkway);
+        for (var x = a.X + 0.4f; x <= a.Z - 0.39f; x += 4f)
+            SceneKit.Piece(deck, MeshShape.Cylinder, new Vector3(x, y * 0.5f - 0.1f, front + 0.3f), new Vector3(0.35f, y, 0.35f), site.Palette.Wall);
+        Railing(deck, a, y, front, site);
 
         var stairs = SceneKit.Node("Stairs", parent, Vector3.Zero);
         var manager = stairs.AddComponent<StairPathManager>();
-        var up = new PathBuilder("StairsUp", stairs.transform)
-            .Point(new Vector3(-0.45f, 0, StairFootZ - 0.4f)).Point(new Vector3(-0.45f, y, DeckFrontZ + 0.2f)).Point(new Vector3(-0.45f, y, DeckFrontZ + 0.9f))
-            .Child(ChildPointState.StairsEnded, "up").Staff(StaffPointStates.StairsEnded, "up").Build();
-        var down = new PathBuilder("StairsDown", stairs.transform)
-            .Point(new Vector3(0.45f, y, DeckFrontZ + 0.9f)).Point(new Vector3(0.45f, y, DeckFrontZ + 0.2f)).Point(new Vector3(0.45f, 0, StairFootZ - 0.4f))
-            .Point(new Vector3(0.6f, 0, StairFootZ - 1.0f))
-            .Child(ChildPointState.StairsEnded, "down").Staff(StaffPointStates.StairsEnded, "down").Build();
-        if (childrenFall)
+        for (var k = 0; k < site.Stairs.Count; k++)
         {
-            up.gameObject.AddComponent<FallPlace>();
-            down.gameObject.AddComponent<FallPlace>();
+            var s = site.Stairs[k];
+            Flight(deck, s, y);
+            var serves = s.Serves.Count == 0 ? upper.ToList() : upper.Where(d => s.Serves.Contains(d.departmentData.Name)).ToList();
+            var (up, down) = Paths(stairs.transform, s, y, site.Stairs.Count == 1 ? "" : k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (childrenFall)
+            {
+                up.gameObject.AddComponent<FallPlace>();
+                down.gameObject.AddComponent<FallPlace>();
+            }
+            var upCtl = SceneKit.Node("UpStair" + (site.Stairs.Count == 1 ? "" : k), stairs.transform, Vector3.Zero).AddComponent<StairController>();
+            upCtl.Stair = up;
+            upCtl.Depts = serves;
+            upCtl.DeptFloor = BuildingFloor.FirstFloor;
+            var downCtl = SceneKit.Node("DownStair" + (site.Stairs.Count == 1 ? "" : k), stairs.transform, Vector3.Zero).AddComponent<StairController>();
+            downCtl.Stair = down;
+            downCtl.Depts = ground.ToList();
+            downCtl.DeptFloor = BuildingFloor.Ground;
+            manager.Upstairs.Add(upCtl);
+            manager.Downstairs.Add(downCtl);
         }
-        var upCtl = SceneKit.Node("UpStair", stairs.transform, Vector3.Zero).AddComponent<StairController>();
-        upCtl.Stair = up;
-        upCtl.Depts = upper.ToList();
-        upCtl.DeptFloor = BuildingFloor.FirstFloor;
-        var downCtl = SceneKit.Node("DownStair", stairs.transform, Vector3.Zero).AddComponent<StairController>();
-        downCtl.Stair = down;
-        downCtl.Depts = ground.ToList();
-        downCtl.DeptFloor = BuildingFloor.Ground;
-        manager.Upstairs.Add(upCtl);
-        manager.Downstairs.Add(downCtl);
         return manager;
+    }
+
+    /// <summary>The railing along the deck's front edge, open where each flight arrives.</summary>
+    private static void Railing(Transform deck, Vector4 a, float y, float front, SitePlan site)
+    {
+        var gaps = site.Stairs.Select(s => (double)s.Top.X).OrderBy(x => x).ToList();
+        var from = (double)a.X + 0.2;
+        void Rail(double x0, double x1)
+        {
+            if (x1 - x0 < 0.1) return;
+            // Worked out in doubles and rounded, so a rail between two written places is as long as written.
+            SceneKit.Piece(deck, MeshShape.Cube, new Vector3((float)Math.Round((x0 + x1) * 0.5, 4), y + 0.45f, front + 0.1f),
+                new Vector3((float)Math.Round(x1 - x0, 4), 0.1f, 0.1f), site.Palette.Fence);
+        }
+        foreach (var g in gaps)
+        {
+            Rail(from, g - RailingGap);
+            from = Math.Max(from, g + RailingGap);
+        }
+        Rail(from, (double)a.Z - 0.2);
+    }
+
+    /// <summary>The treads from the foot to the deck.</summary>
+    private static void Flight(Transform deck, StairPlan s, float y)
+    {
+        var foot = new Vector3(s.Foot.X, 0, s.Foot.Y);
+        var top = new Vector3(s.Top.X, 0, s.Top.Y);
+        var alongZ = MathF.Abs(s.Up.Z) >= MathF.Abs(s.Up.X);
+        var run = alongZ ? MathF.Abs(top.Z - foot.Z) : MathF.Abs(top.X - foot.X);
+        for (var i = 0; i < Treads; i++)
+        {
+            var f = (i + 0.5f) / Treads;
+            var at = foot + f * (top - foot);
+            var h = f * y;
+            var tread = run / Treads;
+            SceneKit.Piece(deck, MeshShape.Cube, new Vector3(at.X, h * 0.5f, at.Z),
+                alongZ ? new Vector3(FlightWidth, Math.Max(0.05f, h), tread) : new Vector3(tread, Math.Max(0.05f, h), FlightWidth), Rgba.Hex(0xE9E1D3));
+        }
+    }
+
+    /// <summary>Up the lane left of the way up and down the lane right of it, each ending with the marker of its direction.</summary>
+    private static (Engine.Paths.WaypointPath up, Engine.Paths.WaypointPath down) Paths(Transform parent, StairPlan s, float y, string suffix)
+    {
+        var foot = new Vector3(s.Foot.X, 0, s.Foot.Y);
+        var top = new Vector3(s.Top.X, y, s.Top.Y);
+        var dir = s.Up;
+        var across = s.Across;
+        Vector3 Lane(Vector3 at, float lane, float along) => at + dir * along + across * lane;
+        var up = new PathBuilder("StairsUp" + suffix, parent)
+            .Point(Lane(foot, -LaneOffset, -0.4f)).Point(Lane(top, -LaneOffset, 0.2f)).Point(Lane(top, -LaneOffset, 0.9f))
+            .Child(ChildPointState.StairsEnded, "up").Staff(StaffPointStates.StairsEnded, "up").Build();
+        var down = new PathBuilder("StairsDown" + suffix, parent)
+            .Point(Lane(top, LaneOffset, 0.9f)).Point(Lane(top, LaneOffset, 0.2f)).Point(Lane(foot, LaneOffset, -0.4f))
+            .Point(Lane(foot, 0.6f, -1.0f))
+            .Child(ChildPointState.StairsEnded, "down").Staff(StaffPointStates.StairsEnded, "down").Build();
+        return (up, down);
     }
 }

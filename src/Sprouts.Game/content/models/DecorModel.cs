@@ -4,7 +4,7 @@ using Sprouts.Game.Furnishings;
 
 namespace Sprouts.Game.Content.Models;
 
-/// <summary>Furnishings without seats (a fruit stand, an oven, a blackboard, a lamp, a paint shelf) that fill up as they level.</summary>
+/// <summary>Furnishings without seats (a fruit stand, an oven, a blackboard, a lamp, a paint shelf, sun shades, bubble tubes) that fill up as they level.</summary>
 public sealed class DecorModel : IFurnishingModel
 {
     private readonly DecorStyle _style;
@@ -62,6 +62,34 @@ public sealed class DecorModel : IFurnishingModel
                 for (var s = 0; s < 2 * t; s++)
                     kit.Piece(MeshShape.Sphere, Layouts.Ellipse(0.5f, 0.5f, s * 1.1f, 1.5f + 0.1f * (s % 2)), new Vector3(0.1f, 0.1f, 0.1f), ToyPalette.Sun);
                 break;
+            case DecorStyle.SunShades:
+                // A striped umbrella more per level over a low deckchair.
+                for (var u = 0; u <= t; u++)
+                {
+                    var at = new Vector3(-0.7f + u * 0.7f, 0, (u % 2) * 0.35f);
+                    kit.Piece(MeshShape.Cylinder, at + new Vector3(0, 0.8f, 0), new Vector3(0.05f, 1.6f, 0.05f), ToyPalette.Steel);
+                    kit.Piece(MeshShape.Cone, at + new Vector3(0, 1.62f, 0), new Vector3(1.0f, 0.32f, 1.0f), u % 2 == 0 ? kit.Color : ToyPalette.Cream);
+                    kit.Piece(MeshShape.Cone, at + new Vector3(0, 1.66f, 0), new Vector3(0.5f, 0.26f, 0.5f), u % 2 == 0 ? ToyPalette.Cream : kit.Color);
+                    kit.Piece(MeshShape.Cube, at + new Vector3(0, 0.18f, 0.25f), new Vector3(0.4f, 0.06f, 0.6f), ToyPalette.Pick(u, 2), Layouts.AboutX(-12f));
+                }
+                break;
+            case DecorStyle.BubbleTubes:
+            {
+                // Tall glass tubes of coloured water with bubbles standing in them, one more per level.
+                kit.Piece(MeshShape.Cube, new Vector3(0, 0.1f, 0), new Vector3(0.5f + 0.42f * t, 0.2f, 0.45f), ToyPalette.Ink);
+                for (var b = 0; b <= t; b++)
+                {
+                    var x = (b - t * 0.5f) * 0.42f;
+                    var liquid = ToyPalette.Pick(b, 1);
+                    // The coloured water fills the tube, clear glass above it, and bubbles standing out of the water.
+                    kit.Piece(MeshShape.Cylinder, new Vector3(x, 0.8f, 0), new Vector3(0.3f, 1.2f, 0.3f), liquid);
+                    kit.Piece(MeshShape.Cylinder, new Vector3(x, 1.46f, 0), new Vector3(0.3f, 0.14f, 0.3f), Rgba.Hex(0xDDF3FA));
+                    for (var s = 0; s < 4; s++)
+                        kit.Piece(MeshShape.Sphere, new Vector3(x + 0.07f * ((s % 2) * 2 - 1), 0.45f + 0.27f * s, 0.1f), new Vector3(0.11f, 0.11f, 0.09f), liquid.Scale(1.25f));
+                    kit.Piece(MeshShape.Cylinder, new Vector3(x, 1.53f, 0), new Vector3(0.32f, 0.06f, 0.32f), ToyPalette.Steel);
+                }
+                break;
+            }
             default:
             {
                 var shelves = 2 + Math.Min(t, 2);

@@ -32,6 +32,13 @@ public static class FurnishingModels
         ["blackboard"] = new DecorModel(DecorStyle.Blackboard),
         ["lamp"] = new DecorModel(DecorStyle.Lamp),
         ["paintShelf"] = new DecorModel(DecorStyle.PaintShelf),
+        ["paddlingPool"] = new PoolModel(),
+        ["sprinkler"] = new SprinklerModel(),
+        ["sunShades"] = new DecorModel(DecorStyle.SunShades),
+        ["labBench"] = new LabBenchModel(),
+        ["telescope"] = new TelescopeModel(),
+        ["rocket"] = new RocketModel(),
+        ["bubbleTubes"] = new DecorModel(DecorStyle.BubbleTubes),
     };
 
     public static IEnumerable<string> Kinds => ByKind.Keys;

@@ -1,0 +1,29 @@
+using Sprouts.Engine.UI;
+using Sprouts.Game.UI;
+using Sprouts.Tests.Support;
+using Xunit;
+
+namespace Sprouts.Tests.Rewards;
+
+/// <summary>The bonuses' buttons on the heads-up display open their windows, which count as open and close with Escape.</summary>
+public class RewardButtonsTests
+{
+    [Theory]
+    [InlineData("InstantFundButton", "instantFunds")]
+    [InlineData("GemRewardButton", "gemRewards")]
+    [InlineData("DailyRewardButton", "dailyRewards")]
+    public void A_bonus_button_opens_its_window_with_a_click_and_escape_closes_it(string button, string window)
+    {
+        using var g = new TestGame();
+        var windows = DaycareProbe.Frame.Windows;
+        var clicks = DaycareProbe.Frame.Music.ClicksPlayed;
+        Assert.True(UiSystem.ClickByName(g.Host.ActiveScene!.Ui, button));
+        g.Run(0.7);
+        Assert.Equal(new[] { window }, windows.OpenNames());
+        Assert.Equal(clicks + 1, DaycareProbe.Frame.Music.ClicksPlayed);
+
+        Assert.True(windows.CloseTopmost());
+        g.Run(0.2);
+        Assert.Empty(windows.OpenNames());
+    }
+}
