@@ -32,8 +32,9 @@ public sealed class TutorialTyping
     public bool Advance(float seconds)
     {
         if (!IsTyping) return false;
+        // Frame times come as floats: a sum of them falls a hair short of a whole character.
         _typed += seconds * charactersPerSecond;
-        var n = (int)Math.Min(_visible, Math.Floor(_typed + 1e-9));
+        var n = (int)Math.Min(_visible, Math.Floor(_typed + 1e-4));
         if (n != VisibleCharacters)
         {
             VisibleCharacters = n;
