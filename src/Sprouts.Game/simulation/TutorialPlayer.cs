@@ -7,7 +7,8 @@ namespace Sprouts.Game.Simulation;
 /// <summary>
 /// A scripted player for the guided tutorial: it reads each sentence for a moment, then presses what the tutorial
 /// offers, the same buttons a player presses: the lesson button, Next, or whatever the hand points at in a lesson's
-/// panel (which runs the panel's own purchase). It records when each part ended.
+/// panel (which runs the panel's own purchase). A part held back by a window left open (a pop-up the run's other
+/// choices leave alone) is let in by closing that window, as a player puts it away. It records when each part ended.
 /// </summary>
 public sealed class TutorialPlayer : Component
 {
@@ -19,12 +20,14 @@ public sealed class TutorialPlayer : Component
     public int presses { get; private set; }
 
     private InteractiveTutorialManager? _tutorial;
+    private UI.OpenWindows? _windows;
     private float _wait;
     private double _began;
 
     protected override void Awake()
     {
         _tutorial = gameObject.Scene.Services.Find<InteractiveTutorialManager>();
+        _windows = gameObject.Scene.Services.Find<UI.OpenWindows>();
         _began = Time.timeAsDouble;
     }
 
@@ -42,6 +45,14 @@ public sealed class TutorialPlayer : Component
 
     protected override void Update()
     {
+        if (_tutorial is { HeldByWindow: true } && _windows != null)
+        {
+            _wait -= Time.deltaTime;
+            if (_wait > 0f) return;
+            _windows.CloseTopmost();
+            _wait = readSeconds;
+            return;
+        }
         if (_tutorial is not { tutRunning: true } t) return;
         if (t.tutTextAnimation) { _wait = readSeconds; return; }
         _wait -= Time.deltaTime;

@@ -67,6 +67,8 @@ public sealed class InteractiveTutorialManager : Component
     public bool AwaitingPartEnd { get; private set; }
     /// <summary>The tutorial waits for the cash to reach the next part's amount.</summary>
     public bool WaitingForThreshold => _listeningForCash && !tutRunning;
+    /// <summary>The next part's amount is reached, but a window (an offer, the calendar, a pop-up) is in the way.</summary>
+    public bool HeldByWindow => _deferred && !tutRunning;
     /// <summary>The amount the next part waits for.</summary>
     public int NextThreshold => tutorialStartAmounts.Length == 0 ? 0 : tutorialStartAmounts[Math.Clamp(currentstartAmountIndex, 0, tutorialStartAmounts.Length - 1)];
     public TutorialStep? CurrentStep => tutRunning && currentTutorialStep >= 0 && currentTutorialStep < Steps.Count ? Steps[currentTutorialStep] : null;
