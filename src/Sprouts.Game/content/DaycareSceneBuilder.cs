@@ -135,7 +135,7 @@ public static class DaycareSceneBuilder
         var progression = ProgressionSetup.Attach(scene, managers, settings, campaigns ?? Array.Empty<CampaignBlueprint>(),
             (missions ?? MissionPlan.Empty).For(settings.SceneName), frame);
         // The guided tutorial, in the daycare it teaches only.
-        if (tutorial != null) Progression.Tutorial.TutorialSetup.Attach(scene, managers, tutorial, layout, settings.SceneName, frame);
+        if (tutorial != null) Progression.Tutorial.TutorialSetup.Attach(scene, managers, tutorial, layout, settings.SceneName, frame, offers.Buttons);
 
         services.Add(new Built
         {

@@ -23,7 +23,9 @@ public class TutorialFlowTests
         Assert.True(t.view.dialoguePanel.visible);
         Assert.True(t.tutTextAnimation);
         var hud = DaycareProbe.Frame.HudView;
-        Assert.All(new[] { hud.manageButton, hud.settingsButton, hud.SwitchButton }, b => Assert.False(b.AcceptsClick));
+        var bonuses = DaycareProbe.Built.Rewards.Buttons;
+        Assert.All(new[] { hud.manageButton, hud.settingsButton, hud.SwitchButton, bonuses.instantFundButton, bonuses.gemsButton, bonuses.calendarButton },
+            b => Assert.False(b.AcceptsClick));
         // The first part is a quiet one: the tutorial's family has the front desk to itself.
         Assert.False(g.Service<OnFootCustomerManager>().enabled);
         Assert.False(g.Service<Sprouts.Game.Traffic.TrafficPooling>().enabled);

@@ -23,7 +23,7 @@ public static class TutorialSetup
     public static readonly Vector3 StreetPlace = new(-11.5f, 0, -10f);
 
     public static InteractiveTutorialManager? Attach(Scene scene, GameObject managers, TutorialBlueprint blueprint, DaycareLayout layout, string sceneName,
-        ShellSetup.Frame frame)
+        ShellSetup.Frame frame, RewardButtonsView? rewardButtons = null)
     {
         if (sceneName != blueprint.SceneName) return null;
         var services = scene.Services;
@@ -58,6 +58,8 @@ public static class TutorialSetup
         var hud = frame.HudView;
         t.btnToDisableUponTutorialStart.AddRange([hud.manageButton, hud.settingsButton, hud.SwitchButton]);
         if (services.Get<Core.CountDownTimer>().showAdBtn is { } booster) t.btnToDisableUponTutorialStart.Add(booster);
+        // The free bonuses' buttons open windows that would stand in front of the lesson.
+        if (rewardButtons != null) t.btnToDisableUponTutorialStart.AddRange([rewardButtons.instantFundButton, rewardButtons.gemsButton, rewardButtons.calendarButton]);
         t.objectsToDisableUponStart.Add(services.Get<OnFootCustomerManager>());
         t.objectsToDisableUponStart.Add(services.Get<TrafficPooling>());
 
