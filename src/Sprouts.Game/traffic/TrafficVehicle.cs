@@ -52,7 +52,7 @@ public sealed class TrafficVehicle : Component
     public int pickupRetries { get; private set; }
     public bool IsInPool { get; private set; }
 
-    private TrafficPooling _pool = null!;
+    private TrafficPooling? _pool;
     private DevLog _log = null!;
     private ChildPickupService? _pickup;
 
@@ -209,7 +209,7 @@ public sealed class TrafficVehicle : Component
     public void GetPickupExitPoint()
     {
         CancelInvoke(nameof(ForceStartVehicle));
-        target = _pool.pickupTrafficExitPath?.GetFirstWaypoint();
+        target = (_pool ??= Require<TrafficPooling>()).pickupTrafficExitPath?.GetFirstWaypoint();
         isBusy = true;
         isStopped = false;
         if (_pickup != null) _pickup.childPicked = false;
@@ -234,7 +234,8 @@ public sealed class TrafficVehicle : Component
         pickupRetries = 0;
         enabled = true;
         IsInPool = true;
-        _pool.ReturnToPool(this);
+        // A car whose scenario never showed has not woken yet: it finds the pool itself.
+        (_pool ??= Require<TrafficPooling>()).ReturnToPool(this);
     }
 
     // Shown again by the scene (a new scenario): it may be freed again.
