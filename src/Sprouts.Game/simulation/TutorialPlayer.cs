@@ -18,6 +18,8 @@ public sealed class TutorialPlayer : Component
     /// <summary>Game seconds since the run began at which each part ended, in order.</summary>
     public readonly List<double> partsEndedAt = new();
     public int presses { get; private set; }
+    /// <summary>Each button as it is pressed (a test replays the same presses with a real mouse).</summary>
+    public event Action<UiButton>? Pressed;
 
     private InteractiveTutorialManager? _tutorial;
     private UI.OpenWindows? _windows;
@@ -65,6 +67,7 @@ public sealed class TutorialPlayer : Component
     private bool Press(UiButton button)
     {
         if (!button.AcceptsClick) return false;
+        Pressed?.Invoke(button);
         button.Click();
         presses++;
         return true;
