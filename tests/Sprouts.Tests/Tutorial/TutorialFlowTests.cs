@@ -141,7 +141,11 @@ public class TutorialFlowTests
     {
         using var g = TutorialProbe.Game();
         var helper = Roster("Outdoor Playground");
+        var marker = TutorialProbe.Manager.playgroundStaffGO!;
+        TutorialProbe.PlayUntil(g, () => marker.activeSelf, 200, "the helper's bubble over the playground");
         TutorialProbe.PlayUntil(g, () => helper.lastHiredRow == 0, 200, "the hire in the playground lesson");
+        TutorialProbe.PlayUntil(g, () => TutorialProbe.Manager.currentTutorialStep == 8, 20, "the hire lesson's close");
+        Assert.False(marker.activeSelf);
         Assert.False(TutorialProbe.PartStored(g, 1));
         g.Reopen();
         Assert.Equal(-1, Roster("Outdoor Playground").lastHiredRow);

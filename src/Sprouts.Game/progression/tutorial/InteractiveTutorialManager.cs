@@ -244,6 +244,7 @@ public sealed class InteractiveTutorialManager : Component
         foreach (var c in _paused) c.enabled = true;
         _paused.Clear();
         foreach (var go in objectsToEnableUponStart) go.SetActive(false);
+        playgroundStaffGO?.SetActive(false);
         view.dialoguePanel.visible = false;
         view.overlay.visible = false;
         _hand.Hide();
@@ -363,7 +364,12 @@ public sealed class InteractiveTutorialManager : Component
         ShowTutorialStep(currentTutorialStep);
     }
 
-    public void StaffHireComplete() => MoveToNextStep();
+    public void StaffHireComplete()
+    {
+        // The bubble asks for a helper; once the lesson is done it has its answer.
+        playgroundStaffGO?.SetActive(false);
+        MoveToNextStep();
+    }
     public void ObjectUpgradeComplete() => MoveToNextStep();
 
     private void SentenceShown()
