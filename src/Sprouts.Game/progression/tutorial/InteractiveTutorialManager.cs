@@ -588,24 +588,9 @@ public sealed class InteractiveTutorialManager : Component
                 _gate._Tutorial_Ended_ = true;
                 _store.Save();
                 break;
-            case StepCompletionEnum.Step3:
-                _store.SetInt(PrefKeys.AmountIndex, 2);
-                _store.SetInt(PrefKeys.TutorialPart(3), 1);
-                KeepUnlock(cafeDept);
-                KeepRoster(cafeDept);
-                break;
-            case StepCompletionEnum.Step4:
-                _store.SetInt(PrefKeys.AmountIndex, 3);
-                _store.SetInt(PrefKeys.TutorialPart(4), 1);
-                KeepUnlock(classroomDept);
-                KeepRoster(classroomDept);
-                break;
-            case StepCompletionEnum.Step5:
-                _store.SetInt(PrefKeys.AmountIndex, 4);
-                _store.SetInt(PrefKeys.TutorialPart(5), 1);
-                KeepUnlock(sleepingroomDept);
-                KeepRoster(sleepingroomDept);
-                break;
+            case StepCompletionEnum.Step3: KeepRoomPart(3, cafeDept); break;
+            case StepCompletionEnum.Step4: KeepRoomPart(4, classroomDept); break;
+            case StepCompletionEnum.Step5: KeepRoomPart(5, sleepingroomDept); break;
             case StepCompletionEnum.TutComplete:
                 _store.SetInt(PrefKeys.TutComplete, 1);
                 KeepUnlock(indoorPgDept);
@@ -614,6 +599,15 @@ public sealed class InteractiveTutorialManager : Component
         }
         _log.Info($"Tutorial: {marker} stored");
         AwaitingPartEnd = true;
+    }
+
+    // Parts 3 to 5 each open a room and hire its first staff; the next part's amount is the one after.
+    private void KeepRoomPart(int part, DepartmentBuilding? room)
+    {
+        _store.SetInt(PrefKeys.AmountIndex, part - 1);
+        _store.SetInt(PrefKeys.TutorialPart(part), 1);
+        KeepUnlock(room);
+        KeepRoster(room);
     }
 
     // A marker makes permanent what the part's lesson reached, and never stores less than is stored already:

@@ -68,14 +68,7 @@ public sealed class ObjectUpgradeTutorial(InteractiveTutorialManager manager, Ha
         Panel.TakeBackStoredLevel(Index);
     }
 
-    private void FreeClose()
-    {
-        if (Panel == null) return;
-        Panel.view.closeButton.interactable = true;
-        Panel.closeLocked = false;
-        panels.host.interactable = true;
-        hand.Show(2);
-    }
+    private void FreeClose() => LessonPanelClose.Free(Panel, panels, hand);
 
     private void OnClosing(DeptBuildingStats _) => SubTutorialComplete();
 

@@ -59,14 +59,7 @@ public sealed class StaffHireTutorial(InteractiveTutorialManager manager, HandPo
         Panel.TakeBackStoredHire();
     }
 
-    private void FreeClose()
-    {
-        if (Panel == null) return;
-        Panel.view.closeButton.interactable = true;
-        Panel.closeLocked = false;
-        panels.host.interactable = true;
-        hand.Show(2);
-    }
+    private void FreeClose() => LessonPanelClose.Free(Panel, panels, hand);
 
     private void OnClosing(DeptBuildingStats _) => SubTutorialComplete();
 
