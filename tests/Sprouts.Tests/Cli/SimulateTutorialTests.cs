@@ -39,6 +39,8 @@ public class SimulateTutorialTests : IDisposable
             Assert.True(rooms[room].GetProperty("staffHired").GetInt32() >= 1, room);
         }
         Assert.Equal(2, r.GetProperty("staff").GetProperty("Reception").GetInt32());
+        // The marketing lesson's free radio campaign.
+        Assert.Equal(1, r.GetProperty("campaigns").GetProperty("radio").GetProperty("runs").GetInt32());
         Assert.Equal(0, r.GetProperty("errors").GetInt32());
         Assert.Equal(0, r.GetProperty("storeErrors").GetInt32());
 

@@ -85,6 +85,26 @@ public class TutorialKeepsTests
     }
 
     [Fact]
+    public void The_marketing_lesson_starts_the_second_campaign_free_from_the_management_panel_and_campaigns_cost_their_price_after_the_part()
+    {
+        using var g = TutorialProbe.Game(g => TutorialProbe.Set(g, ("TutPart1", 1), ("cash", 0)));
+        var marketing = g.Service<MarketingManager>();
+        var radio = marketing.campaigns[1];
+        Assert.Equal(MarketingCampaignType.Radio, radio.campaignType);
+        g.Wallet.AddAmount(2500);
+        var management = DaycareProbe.Frame.Management;
+        TutorialProbe.PlayUntil(g, () => TutorialProbe.Manager.currentTutorialStep == 20 && management.IsOpen, 300, "the marketing lesson's panel");
+        Assert.True(management.closeLocked);
+        TutorialProbe.PlayUntil(g, () => radio.IsActive, 30, "the radio campaign started in the lesson");
+        Assert.Equal(0, marketing.PriceNow(radio));
+        Assert.False(management.closeLocked);
+        Assert.Equal((1, 0), (marketing.RunsOf(MarketingCampaignType.Radio).runs, marketing.RunsOf(MarketingCampaignType.Newspaper).runs));
+        TutorialProbe.PlayUntil(g, () => TutorialProbe.PartStored(g, 2), 60, "the second part's marker");
+        Assert.True(radio.activationCost > 0);
+        Assert.Equal(radio.activationCost, marketing.PriceNow(radio));
+    }
+
+    [Fact]
     public void Skip_asks_first_then_ends_the_tutorial_for_good_and_opens_the_gates_that_wait_for_its_second_part()
     {
         using var g = TutorialProbe.Game();

@@ -63,6 +63,9 @@ public static class TutorialSetup
         t.objectsToDisableUponStart.Add(services.Get<OnFootCustomerManager>());
         t.objectsToDisableUponStart.Add(services.Get<TrafficPooling>());
 
+        // The marketing lesson teaches on the management panel's marketing page, when the daycare has one.
+        if (services.Find<MarketingManager>() is { } marketing) services.Add<IMarketingLesson>(new MarketingLessonPage(marketing));
+
         frame.Report.Add("tutorial", () => Report(t, services.Get<Engine.Storage.IPreferenceStore>(), services.Get<TutorialGate>()));
         return t;
     }
