@@ -12,8 +12,11 @@ namespace Sprouts.Game.Simulation;
 /// </summary>
 public sealed class TutorialPlayer : Component
 {
-    /// <summary>Seconds spent on a sentence once it is shown, and between two presses.</summary>
-    public float readSeconds = 1f, pressSeconds = 0.4f;
+    /// <summary>
+    /// Seconds spent on a sentence once it is shown, and between two presses: long enough for a window that slides
+    /// in (a pop-up window takes 0.6 s) to stand where a player would press it.
+    /// </summary>
+    public float readSeconds = 1f, pressSeconds = 0.8f;
 
     /// <summary>Game seconds since the run began at which each part ended, in order.</summary>
     public readonly List<double> partsEndedAt = new();
