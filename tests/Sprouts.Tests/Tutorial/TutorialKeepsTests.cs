@@ -67,6 +67,35 @@ public class TutorialKeepsTests
         Assert.True(g.Store.HasKey("Cafeteria"));
     }
 
+    [Theory]
+    [InlineData(7, "a full roster")]
+    [InlineData(9, "a swing set at its top level")]
+    public void A_playground_lesson_that_cannot_be_given_hands_out_nothing_and_leaves_Next_free(int step, string what)
+    {
+        using var g = TutorialProbe.Game();
+        var t = TutorialProbe.Manager;
+        // Bought before the lesson comes (paid elsewhere): the fixture the shipped first part never reaches.
+        if (step == 7)
+        {
+            var roster = (Sprouts.Game.Staff.DeptStaffManager)DaycareProbe.Dept("Outdoor Playground").staffManager!;
+            while (roster.HireStaff()) { }
+        }
+        else
+        {
+            var swings = Furnishing("Outdoor Playground", 0);
+            while (!swings.IsFullyUpgraded()) swings.UpgradeObject();
+        }
+        TutorialProbe.PlayUntil(g, () => t.currentTutorialStep == step, 200, "the step before the lesson");
+        var cash = g.Wallet.currentCash.ToInt();
+        TutorialProbe.FinishTyping(g);
+        // No gift of 500 (hire) or 1210 (swings); a child's fee may come in meanwhile.
+        Assert.InRange(g.Wallet.currentCash.ToInt() - cash, 0, 100);
+        Assert.False(t.view.dynamicBtn.visible, what);
+        Assert.True(t.view.tutorialNextBtn.AcceptsClick, what);
+        TutorialProbe.Next(g);
+        Assert.Equal(step + 1, t.currentTutorialStep);
+    }
+
     [Fact]
     public void A_cafeteria_bought_in_the_lesson_and_then_interrupted_stays_bought_so_the_replay_passes_its_lesson_over()
     {
