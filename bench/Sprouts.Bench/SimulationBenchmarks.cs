@@ -19,7 +19,7 @@ namespace Sprouts.Bench;
 public class SimulationBenchmarks
 {
     private const float FrameTime = 0.02f;
-    private const int FramesPerGameSecond = 50;
+    internal const int FramesPerGameSecond = 50;
     private const int GameSecondsPerInvoke = 20;
     private const double WarmUpSeconds = 120;
 
@@ -63,6 +63,13 @@ public class SimulationBenchmarks
     {
         var t = Sprouts.Game.Simulation.TrafficFigures.Read(_session.Host.ActiveScene!.Services.Get<Sprouts.Game.Traffic.TrafficPooling>());
         return $"lot level {t.parkingLevel} ({t.slots} slots), {t.carsActive} cars out of {t.carsPooled}, {t.parked} parked, {t.pickupCarsActive} pickup cars out, {t.visitsPaid} parking visits paid";
+    }
+
+    /// <summary>One frame of the scene, for measuring frames one by one.</summary>
+    internal void OneFrame()
+    {
+        _clock.Advance(TimeSpan.FromSeconds(FrameTime));
+        _session.Host.Frame(FrameTime);
     }
 
     private void Play(double seconds)

@@ -12,19 +12,25 @@ public abstract class Component
     private bool _enabled = true;
 
     public GameObject gameObject { get; private set; } = null!;
-    public Transform transform => gameObject.transform;
+    // Kept beside the object: every update of a mover reads it several times.
+    private Transform _transform = null!;
+    public Transform transform => _transform;
     public string name => gameObject.name;
     public string tag => gameObject.tag;
 
     internal bool awoken;
     internal bool started;
     internal bool live;
-    internal int updateIndex = -1, fixedIndex = -1, lateIndex = -1, startIndex = -1;
+    internal bool asleep;
+    internal long liveOrder;
+    /// <summary>When the component was added to its scene, counted per scene: the order of the scene's registry.</summary>
+    internal long addOrder;
+    internal int startIndex = -1;
     internal readonly ComponentHooks hooks;
 
     protected Component() { hooks = ComponentHooks.For(GetType()); }
 
-    internal void Attach(GameObject owner) { gameObject = owner; }
+    internal void Attach(GameObject owner) { gameObject = owner; _transform = owner.transform; }
 
     public bool enabled
     {
@@ -47,6 +53,22 @@ public abstract class Component
     protected virtual void LateUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
+
+    /// <summary>
+    /// Leaves this component's frame handlers (Update, FixedUpdate, LateUpdate) uncalled until <see cref="WakeUp"/>,
+    /// keeping its place in their order: for a component with nothing to do, whose handler would only return. Going
+    /// live again wakes it too.
+    /// </summary>
+    protected void Sleep()
+    {
+        if (live) gameObject.Scene.Sleep(this);
+    }
+
+    /// <summary>Calls the frame handlers again, from this frame's pass on if the pass has not reached its place yet.</summary>
+    protected void WakeUp()
+    {
+        if (asleep) gameObject.Scene.Wake(this);
+    }
 
     // The scene calls the handlers through these, so game code can override them as plain protected members.
     internal void RunAwake() => Awake();

@@ -13,9 +13,19 @@ public sealed class DelayedCalls
     }
 
     private readonly List<Entry> _entries = new();
+    // Entries of calls made or cancelled, kept for the next ones.
+    private readonly Stack<Entry> _spare = new();
 
     internal void Schedule(Component owner, Action call, float delay, float repeatRate)
-        => _entries.Add(new Entry { owner = owner, call = call, due = Time.timeAsDouble + Math.Max(0f, delay), repeat = repeatRate });
+    {
+        var e = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        e.owner = owner;
+        e.call = call;
+        e.due = Time.timeAsDouble + Math.Max(0f, delay);
+        e.repeat = repeatRate;
+        e.cancelled = false;
+        _entries.Add(e);
+    }
 
     internal void Cancel(Component owner, string? methodName)
     {
@@ -49,6 +59,15 @@ public sealed class DelayedCalls
             try { e.call(); }
             catch (Exception ex) { Scene.ReportError(ex); }
         }
-        _entries.RemoveAll(static e => e.cancelled);
+        var w = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (!e.cancelled) { _entries[w++] = e; continue; }
+            e.owner = null!;
+            e.call = null!;
+            _spare.Push(e);
+        }
+        _entries.RemoveRange(w, _entries.Count - w);
     }
 }

@@ -8,9 +8,13 @@ public sealed class Routine
     internal double wakeScaled;
     internal double wakeRealtime;
     internal object? waitingOn;
+    internal WaitKind wait;
     internal long resumeFrame;
     internal int index = -1;
 
     public bool IsRunning { get; internal set; }
     public Component Owner => owner;
 }
+
+/// <summary>What a routine waits for, noted as it yields.</summary>
+internal enum WaitKind : byte { Frame, Seconds, Realtime, Other }

@@ -10,6 +10,8 @@ public sealed class RoutineScheduler
 {
     private readonly List<Routine> _running = new();
     private readonly Stack<Routine> _free = new();
+    // Set when a routine ends or is stopped, so a tick in which none did leaves the list as it is.
+    private bool _ended;
 
     public int Count => _running.Count;
 
@@ -23,6 +25,7 @@ public sealed class RoutineScheduler
         r.stack.Push(body);
         r.IsRunning = true;
         r.waitingOn = null;
+        r.wait = WaitKind.Frame;
         r.index = _running.Count;
         _running.Add(r);
         Advance(r);
@@ -33,8 +36,10 @@ public sealed class RoutineScheduler
     {
         if (!r.IsRunning) return;
         r.IsRunning = false;
+        _ended = true;
         r.stack.Clear();
         r.waitingOn = null;
+        r.wait = WaitKind.Frame;
         // Removal is deferred to the next tick so stopping inside a routine never disturbs the iteration.
     }
 
@@ -67,19 +72,20 @@ public sealed class RoutineScheduler
             try { if (Ready(r)) Advance(r); }
             catch (Exception e) { Scene.ReportError(e); }
         }
-        Compact();
+        if (_ended) Compact();
     }
 
     private static bool Ready(Routine r)
     {
+        // The common waits by the kind noted when they were yielded, without testing the waited object's type.
+        switch (r.wait)
+        {
+            case WaitKind.Frame: return Time.frameCount >= r.resumeFrame;
+            case WaitKind.Seconds: return Time.timeAsDouble >= r.wakeScaled;
+            case WaitKind.Realtime: return Time.unscaledTimeAsDouble >= r.wakeRealtime;
+        }
         switch (r.waitingOn)
         {
-            case null:
-                return Time.frameCount >= r.resumeFrame;
-            case WaitForSeconds:
-                return Time.timeAsDouble >= r.wakeScaled;
-            case WaitForSecondsRealtime:
-                return Time.unscaledTimeAsDouble >= r.wakeRealtime;
             case WaitUntil u:
                 return u.condition();
             case WaitWhile w:
@@ -91,7 +97,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    private static void Advance(Routine r)
+    private void Advance(Routine r)
     {
         while (r.IsRunning && r.stack.Count > 0)
         {
@@ -101,6 +107,7 @@ public sealed class RoutineScheduler
             catch
             {
                 r.IsRunning = false;
+                _ended = true;
                 r.stack.Clear();
                 throw;
             }
@@ -115,14 +122,17 @@ public sealed class RoutineScheduler
             {
                 case null:
                     r.waitingOn = null;
+                    r.wait = WaitKind.Frame;
                     r.resumeFrame = Time.frameCount + 1;
                     return;
                 case WaitForSeconds w:
                     r.waitingOn = w;
+                    r.wait = WaitKind.Seconds;
                     r.wakeScaled = Time.timeAsDouble + w.seconds;
                     return;
                 case WaitForSecondsRealtime wr:
                     r.waitingOn = wr;
+                    r.wait = WaitKind.Realtime;
                     r.wakeRealtime = Time.unscaledTimeAsDouble + wr.seconds;
                     return;
                 case IEnumerator<object?> nested:
@@ -130,15 +140,18 @@ public sealed class RoutineScheduler
                     continue;
                 default:
                     r.waitingOn = y;
+                    r.wait = WaitKind.Other;
                     if (Ready(r)) continue;
                     return;
             }
         }
         r.IsRunning = false;
+        _ended = true;
     }
 
     private void Compact()
     {
+        _ended = false;
         var w = 0;
         for (var i = 0; i < _running.Count; i++)
         {

@@ -25,9 +25,12 @@ public sealed class Scene
     }
 
     private readonly List<GameObject> _objects = new();
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _fixedUpdaters = new();
-    private readonly List<Component> _lateUpdaters = new();
+    private readonly HandlerSchedule _updaters = new(0);
+    private readonly HandlerSchedule _fixedUpdaters = new(1);
+    private readonly HandlerSchedule _lateUpdaters = new(2);
+    // Handed out as components go live, so the schedules keep the order in which they did.
+    private long _nextLiveOrder;
+    private long _nextAddOrder;
     private readonly List<Component> _toStart = new();
     private readonly List<Component> _pendingLive = new();
     private readonly List<(GameObject obj, double due)> _destroyLater = new();
@@ -39,6 +42,8 @@ public sealed class Scene
     public RoutineScheduler Routines { get; } = new();
     public DelayedCalls Delayed { get; } = new();
     public ComponentRegistry Registry { get; } = new();
+    /// <summary>The colliders taking part now (active and enabled), in the registry's order.</summary>
+    internal Physics.LiveColliders Colliders { get; } = new();
     public Tweening.TweenRunner Tweens { get; } = new();
     /// <summary>The scene's interface; it goes away with the scene.</summary>
     public UI.UiCanvas Ui { get; } = new();
@@ -101,6 +106,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        c.addOrder = _nextAddOrder++;
         Registry.Add(c);
         if (!c.gameObject.activeInHierarchy || !c.enabled)
         {
@@ -126,9 +132,7 @@ public sealed class Scene
         else
         {
             c.live = false;
-            Remove(_updaters, c, ref c.updateIndex);
-            Remove(_fixedUpdaters, c, ref c.fixedIndex);
-            Remove(_lateUpdaters, c, ref c.lateIndex);
+            Unschedule(c);
             if (!c.gameObject.activeInHierarchy) Routines.StopAll(c);
             c.RunOnDisable();
         }
@@ -137,26 +141,41 @@ public sealed class Scene
     private void GoLive(Component c)
     {
         c.live = true;
-        if (c.hooks.Update) Add(_updaters, c, ref c.updateIndex);
-        if (c.hooks.FixedUpdate) Add(_fixedUpdaters, c, ref c.fixedIndex);
-        if (c.hooks.LateUpdate) Add(_lateUpdaters, c, ref c.lateIndex);
+        c.asleep = false;
+        c.liveOrder = _nextLiveOrder++;
+        if (c.hooks.Update) _updaters.Append(c);
+        if (c.hooks.FixedUpdate) _fixedUpdaters.Append(c);
+        if (c.hooks.LateUpdate) _lateUpdaters.Append(c);
         if (!c.started && c.startIndex < 0) { c.startIndex = _toStart.Count; _toStart.Add(c); }
         c.RunOnEnable();
     }
 
-    private static void Add(List<Component> list, Component c, ref int index)
+    // Out of the schedules; their slots empty at once, so a running pass skips them.
+    private void Unschedule(Component c)
     {
-        if (index >= 0) return;
-        index = list.Count;
-        list.Add(c);
+        if (c.asleep) { c.asleep = false; return; }
+        if (c.hooks.Update) _updaters.Remove(c);
+        if (c.hooks.FixedUpdate) _fixedUpdaters.Remove(c);
+        if (c.hooks.LateUpdate) _lateUpdaters.Remove(c);
     }
 
-    // Lists are compacted after each pass; here we only null the slot so the running pass skips it.
-    private static void Remove(List<Component> list, Component c, ref int index)
+    internal void Sleep(Component c)
     {
-        if (index < 0) return;
-        list[index] = null!;
-        index = -1;
+        if (!c.live || c.asleep) return;
+        c.asleep = true;
+        if (c.hooks.Update) _updaters.Remove(c);
+        if (c.hooks.FixedUpdate) _fixedUpdaters.Remove(c);
+        if (c.hooks.LateUpdate) _lateUpdaters.Remove(c);
+    }
+
+    internal void Wake(Component c)
+    {
+        if (!c.asleep) return;
+        c.asleep = false;
+        if (!c.live) return;
+        if (c.hooks.Update) _updaters.Insert(c);
+        if (c.hooks.FixedUpdate) _fixedUpdaters.Insert(c);
+        if (c.hooks.LateUpdate) _lateUpdaters.Insert(c);
     }
 
     public GameObject Instantiate(Func<Transform?, GameObject> template, Vector3 position, Quaternion rotation, Transform? parent = null)
@@ -188,10 +207,7 @@ public sealed class Scene
         Delayed.CancelAllOf(obj);
         foreach (var c in all)
         {
-            c.live = false;
-            Remove(_updaters, c, ref c.updateIndex);
-            Remove(_fixedUpdaters, c, ref c.fixedIndex);
-            Remove(_lateUpdaters, c, ref c.lateIndex);
+            if (c.live) { c.live = false; Unschedule(c); }
             if (c.startIndex >= 0) { _toStart[c.startIndex] = null!; c.startIndex = -1; }
             if (c.awoken) c.RunOnDestroy();
         }
@@ -217,41 +233,11 @@ public sealed class Scene
         // A component that was disabled before its first frame starts when it next goes live.
     }
 
-    internal void RunFixedUpdate()
-    {
-        var n = _fixedUpdaters.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var c = _fixedUpdaters[i];
-            if (c == null || !c.live || !c.started) continue;
-            try { c.RunFixedUpdate(); } catch (Exception e) { ReportError(e); }
-        }
-        Compact(_fixedUpdaters, 1);
-    }
+    internal void RunFixedUpdate() => _fixedUpdaters.Run(_nextLiveOrder);
 
-    internal void RunUpdate()
-    {
-        var n = _updaters.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var c = _updaters[i];
-            if (c == null || !c.live || !c.started) continue;
-            try { c.RunUpdate(); } catch (Exception e) { ReportError(e); }
-        }
-        Compact(_updaters, 0);
-    }
+    internal void RunUpdate() => _updaters.Run(_nextLiveOrder);
 
-    internal void RunLateUpdate()
-    {
-        var n = _lateUpdaters.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var c = _lateUpdaters[i];
-            if (c == null || !c.live || !c.started) continue;
-            try { c.RunLateUpdate(); } catch (Exception e) { ReportError(e); }
-        }
-        Compact(_lateUpdaters, 2);
-    }
+    internal void RunLateUpdate() => _lateUpdaters.Run(_nextLiveOrder);
 
     internal void RunDestroyLater()
     {
@@ -263,29 +249,6 @@ public sealed class Scene
             _destroyLater.RemoveAt(i);
             DestroyNow(obj);
         }
-    }
-
-    private static void Compact(List<Component> list, int which)
-    {
-        var w = 0;
-        var holes = false;
-        for (var i = 0; i < list.Count; i++)
-            if (list[i] == null) { holes = true; break; }
-        if (!holes) return;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c == null) continue;
-            list[w] = c;
-            switch (which)
-            {
-                case 0: c.updateIndex = w; break;
-                case 1: c.fixedIndex = w; break;
-                default: c.lateIndex = w; break;
-            }
-            w++;
-        }
-        list.RemoveRange(w, list.Count - w);
     }
 
     internal void Unload()

@@ -5,7 +5,8 @@ namespace Sprouts.Engine.Core;
 /// <summary>
 /// Position, rotation and uniform scale relative to a parent. World values are cached and recomputed only after
 /// the transform or one of its ancestors changed, so reading positions along deep hierarchies (waypoints inside
-/// buildings) costs a field read.
+/// buildings) costs a field read. Position and rotation are tracked apart: a walker that only moves keeps its world
+/// rotation, and its parts keep theirs, so a step recomputes one sum rather than a rotation product per part.
 /// </summary>
 public sealed class Transform
 {
@@ -15,9 +16,21 @@ public sealed class Transform
     private float _localScale = 1f;
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Quaternion _worldInverse = Quaternion.Identity;
     private float _worldScale = 1f;
-    // A dirty transform has dirty descendants too, so marking can stop at the first one already dirty.
-    private bool _dirty = true;
+    // The world position depends on the parent's world position, rotation and scale and on the local position; the
+    // world rotation and scale on the parent's and the local ones. A transform whose rotation (or scale) is stale
+    // has descendants whose rotation and position are stale too; one whose position is stale, descendants whose
+    // position is. So marking stops at the first transform already marked.
+    private bool _positionDirty = true;
+    private bool _rotationDirty = true;
+    private bool _inverseDirty = true;
+    private int _changes;
+    private int _rotationChanges;
+    // Whether a child may have a fresh position (or rotation) since the children were last marked: while none has,
+    // every descendant is already stale and marking need not visit them. A figure's parts are never read headless.
+    private bool _childPositionFresh;
+    private bool _childRotationFresh;
 
     public readonly GameObject gameObject;
     public Transform? parent { get; private set; }
@@ -26,49 +39,162 @@ public sealed class Transform
 
     internal Transform(GameObject owner) { gameObject = owner; }
 
-    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
-    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public float localScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+    /// <summary>Counts the times the world position, rotation or scale went stale: while it stays the same, values
+    /// computed from them (a collider's bounds) still hold.</summary>
+    public int Changes => _changes;
+    /// <summary>Counts the times the world rotation or scale went stale.</summary>
+    public int RotationChanges => _rotationChanges;
 
-    private void MarkDirty()
+    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; MarkPositionDirty(); } }
+    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkRotationDirty(); } }
+    public float localScale { get => _localScale; set { _localScale = value; MarkRotationDirty(); } }
+
+    private void MarkPositionDirty()
     {
-        if (_dirty) return;
-        _dirty = true;
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        if (_positionDirty) return;
+        _positionDirty = true;
+        _changes++;
+        if (!_childPositionFresh) return;
+        _childPositionFresh = false;
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkPositionDirty();
     }
 
-    private void Refresh()
+    // The transform's own rotation or scale changed: its position stays, its descendants' positions do not.
+    private void MarkRotationDirty()
     {
-        if (!_dirty) return;
+        if (_rotationDirty) return;
+        _rotationDirty = true;
+        _inverseDirty = true;
+        _changes++;
+        _rotationChanges++;
+        MarkChildrenAllDirty();
+    }
+
+    private void MarkAllDirty()
+    {
+        if (_rotationDirty && _positionDirty) return;
+        if (!_rotationDirty) { _rotationDirty = true; _inverseDirty = true; _rotationChanges++; }
+        _positionDirty = true;
+        _changes++;
+        MarkChildrenAllDirty();
+    }
+
+    private void MarkChildrenAllDirty()
+    {
+        if (!_childPositionFresh && !_childRotationFresh) return;
+        _childPositionFresh = _childRotationFresh = false;
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkAllDirty();
+    }
+
+    // The checks stay at the call site; the work is a call only when something is stale.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void RefreshRotation()
+    {
+        if (_rotationDirty) RecomputeRotation();
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void RefreshPosition()
+    {
+        if (_positionDirty) RecomputePosition();
+    }
+
+    private void RecomputeRotation()
+    {
         if (parent == null)
         {
-            _worldPosition = _localPosition;
             _worldRotation = _localRotation;
             _worldScale = _localScale;
         }
         else
         {
-            parent.Refresh();
+            parent.RefreshRotation();
+            parent._childRotationFresh = true;
             _worldScale = parent._worldScale * _localScale;
             _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
-            _worldPosition = parent._worldPosition + Vector3.Transform(_localPosition * parent._worldScale, parent._worldRotation);
         }
-        _dirty = false;
+        _rotationPlain = _worldScale == 1f && _worldRotation.W == 1f && _worldRotation.X == 0f && _worldRotation.Y == 0f && _worldRotation.Z == 0f;
+        _rotationDirty = false;
+    }
+
+    private void RecomputePosition()
+    {
+        if (parent == null) _worldPosition = _localPosition;
+        else
+        {
+            parent.RefreshPosition();
+            parent.RefreshRotation();
+            parent._childPositionFresh = true;
+            _worldPosition = parent.IsPlainFrame
+                ? parent._worldPosition + _localPosition
+                : parent._worldPosition + Vector3.Transform(_localPosition * parent._worldScale, parent._worldRotation);
+        }
+        _positionPlain = !IsNegativeZero(_worldPosition.X) && !IsNegativeZero(_worldPosition.Y) && !IsNegativeZero(_worldPosition.Z);
+        _positionDirty = false;
+    }
+
+    // The inverse of the world rotation, kept until the rotation changes: every position set on a child uses it.
+    private Quaternion WorldInverse
+    {
+        get
+        {
+            RefreshRotation();
+            if (_inverseDirty)
+            {
+                _worldInverse = Quaternion.Inverse(_worldRotation);
+                _inverseDirty = false;
+            }
+            return _worldInverse;
+        }
     }
 
     public Vector3 position
     {
-        get { Refresh(); return _worldPosition; }
-        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        get { RefreshPosition(); return _worldPosition; }
+        set
+        {
+            if (parent == null) localPosition = value;
+            else
+            {
+                parent.RefreshPosition();
+                parent.RefreshRotation();
+                if (!parent.IsPlainFrame) { localPosition = parent.InverseTransformPoint(value); return; }
+                // As the local position's setter and the next read would do it, without the round trip through stale: a
+                // walker sets and reads its position every step.
+                _localPosition = value - parent._worldPosition;
+                if (!_positionDirty)
+                {
+                    _changes++;
+                    if (_childPositionFresh)
+                    {
+                        _childPositionFresh = false;
+                        for (var i = 0; i < _children.Count; i++) _children[i].MarkPositionDirty();
+                    }
+                }
+                _worldPosition = parent._worldPosition + _localPosition;
+                _positionPlain = !IsNegativeZero(_worldPosition.X) && !IsNegativeZero(_worldPosition.Y) && !IsNegativeZero(_worldPosition.Z);
+                _positionDirty = false;
+                parent._childPositionFresh = true;
+            }
+        }
     }
+
+    // Unturned and unscaled, placed without a negative zero (the pools and containers figures walk under): a point
+    // goes between this space and the world by a sum, to the same world values a rotation by the identity gives.
+    // Only the sign of a zero in the child's local position can differ, and no world value shows it. Read when
+    // rotation and position are fresh; each half is noted when it is computed.
+    private bool IsPlainFrame => _rotationPlain && _positionPlain;
+    private bool _rotationPlain, _positionPlain;
+
+    private static bool IsNegativeZero(float v) => BitConverter.SingleToInt32Bits(v) == int.MinValue;
 
     public Quaternion rotation
     {
-        get { Refresh(); return _worldRotation; }
-        set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
+        get { RefreshRotation(); return _worldRotation; }
+        set => localRotation = parent == null ? value : parent.WorldInverse * value;
     }
 
-    public float lossyScale { get { Refresh(); return _worldScale; } }
+    public float lossyScale { get { RefreshRotation(); return _worldScale; } }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
@@ -79,7 +205,7 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var s = lossyScale;
-        var local = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
+        var local = Vector3.Transform(world - position, WorldInverse);
         return s == 0f ? local : local / s;
     }
 
@@ -90,7 +216,8 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            RefreshPosition();
+            RefreshRotation();
             var m = Matrix4x4.CreateFromQuaternion(_worldRotation);
             if (_worldScale != 1f) m = Matrix4x4.CreateScale(_worldScale) * m;
             m.Translation = _worldPosition;
@@ -109,8 +236,9 @@ public sealed class Transform
         parent?._children.Remove(this);
         parent = newParent;
         newParent?._children.Add(this);
-        _dirty = false; // force the marking below to reach the children
-        MarkDirty();
+        // Forced, so the marking reaches the children whatever this transform's state.
+        _positionDirty = _rotationDirty = false;
+        MarkAllDirty();
         if (worldPositionStays)
         {
             var ps = newParent?.lossyScale ?? 1f;
@@ -152,7 +280,7 @@ public sealed class Transform
     {
         parent?._children.Remove(this);
         parent = null;
-        _dirty = false;
-        MarkDirty();
+        _positionDirty = _rotationDirty = false;
+        MarkAllDirty();
     }
 }

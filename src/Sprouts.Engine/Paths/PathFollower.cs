@@ -41,9 +41,13 @@ public sealed class PathFollower : Component
     private bool _hasFacing;
     private float _facedYaw;
     private Quaternion _facedRotation;
+    // The transform's rotation count when the heading was set or confirmed: unchanged, the rotation is too.
+    private int _facedRotationChanges;
     private float _facedSin, _facedCos;
-    // Half the smallest turn made (1e-5 rad): below it the heading is left alone.
-    private const float AlignedSine = 0.5e-5f;
+    // Below the smallest turn made (1e-5 rad) by a margin: the arc tangent, the stored heading's sine and cosine and
+    // the wrap at a half turn together miss the true angle by under 0.05e-5 (measured over millions of headings and
+    // directions), so a direction this close is one the arc tangent would not turn for either.
+    private const float AlignedSine = 0.85e-5f;
 
     /// <summary>Receives the events; by default the first <see cref="IPathListener"/> on this object.</summary>
     public IPathListener? Listener
@@ -70,6 +74,7 @@ public sealed class PathFollower : Component
     public void SetPath(WaypointPath path)
     {
         _runId++;
+        WakeUp();
         _path = path;
         _index = 0;
         _paused = false;
@@ -91,6 +96,7 @@ public sealed class PathFollower : Component
         if (!_running) return;
         _paused = true;
         _pauseLeft = seconds > 0f ? seconds : 0f;
+        if (_pauseLeft > 0f) WakeUp();
     }
 
     public void Resume()
@@ -99,6 +105,7 @@ public sealed class PathFollower : Component
         _paused = false;
         _pauseLeft = 0f;
         _currentSpeed = 0f;
+        WakeUp();
     }
 
     /// <summary>Ends the run; no further events come until the next <see cref="SetPath"/>.</summary>
@@ -110,7 +117,12 @@ public sealed class PathFollower : Component
         _pendingStart = false;
     }
 
-    protected override void Update() => Step(Time.deltaTime);
+    protected override void Update()
+    {
+        // Nothing to do until a path, a timed pause or a resume comes: those wake it.
+        if (!_running || (_paused && _pauseLeft <= 0f)) { Sleep(); return; }
+        Step(Time.deltaTime);
+    }
 
     /// <summary>Advances the run by <paramref name="dt"/> seconds. Called by the frame update; public for tools and benchmarks.</summary>
     public void Step(float dt)
@@ -140,8 +152,10 @@ public sealed class PathFollower : Component
         var path = _path!;
         var run = _runId;
         var count = path.Count;
-        var step = StepLength(dt, path, count);
-        var lastDir = Vector3.Zero;
+        var step = acceleration <= 0f ? speed * dt : StepLength(dt, path, count);
+        // The last stretch walked, across (x) and along (z): the heading only reads those two, and plain numbers
+        // kept over the calls below cost less than a vector put aside and read back.
+        float lastX = 0f, lastZ = 0f;
         // Reaching a whole lap of coincident points without moving would otherwise spin for ever.
         var reachedWithoutMoving = 0;
         while (true)
@@ -150,31 +164,34 @@ public sealed class PathFollower : Component
             {
                 if (loopMode != PathLoopMode.Loop)
                 {
-                    if (lastDir != Vector3.Zero) Face(lastDir, dt);
+                    if (lastX != 0f || lastZ != 0f) Face(lastX, lastZ, dt);
                     Complete();
                     return;
                 }
                 _target = 0;
             }
-            var pos = transform.position;
-            var delta = path.GetPosition(_target) - pos;
+            var goal = path.GetPosition(_target);
+            var t = transform;
+            var pos = t.position;
+            var delta = goal - pos;
             var dist = delta.Length();
+            float dx = delta.X, dz = delta.Z;
             if (dist > step)
             {
-                transform.position = pos + delta * (step / dist);
-                Face(delta, dt);
+                t.position = pos + delta * (step / dist);
+                Face(dx, dz, dt);
                 return;
             }
-            transform.position = pos + delta;
+            t.position = pos + delta;
             step -= dist;
-            if (dist > 1e-6f) { lastDir = delta; reachedWithoutMoving = 0; }
+            if (dist > 1e-6f) { lastX = dx; lastZ = dz; reachedWithoutMoving = 0; }
             else if (++reachedWithoutMoving > count) return;
             var reached = _target;
             _target = reached + 1;
             if (!Reach(reached))
             {
                 // A callback paused us: face the way we came in, but move no further. A new run keeps its own facing.
-                if (lastDir != Vector3.Zero && run == _runId) Face(lastDir, dt);
+                if ((lastX != 0f || lastZ != 0f) && run == _runId) Face(lastX, lastZ, dt);
                 return;
             }
         }
@@ -211,21 +228,21 @@ public sealed class PathFollower : Component
         Listener?.OnPathComplete();
     }
 
-    private void Face(Vector3 dir, float dt)
+    private void Face(float dirX, float dirZ, float dt)
     {
-        var flat = dir.X * dir.X + dir.Z * dir.Z;
+        var flat = dirX * dirX + dirZ * dirZ;
         if (flat < 1e-10f) return;
         // The heading we set last time is reused unless something else has turned the object since.
-        var facing = _hasFacing && transform.rotation == _facedRotation;
+        var facing = _hasFacing && FacesAsSet();
         // On a straight stretch the object already faces the way it goes: the sine of the angle between the two
-        // (a cross product with the stored heading) settles that without an arc tangent. The bound is half the
-        // turn threshold below, so whatever the arc tangent would have said, nothing would have turned.
-        if (facing && turnSpeed > 0f && dir.X * _facedSin + dir.Z * _facedCos > 0f)
+        // (a cross product with the stored heading) settles that without an arc tangent. The bound keeps clear of
+        // the turn threshold below, so whatever the arc tangent would have said, nothing would have turned.
+        if (facing && turnSpeed > 0f && dirX * _facedSin + dirZ * _facedCos > 0f)
         {
-            var cross = dir.X * _facedCos - dir.Z * _facedSin;
+            var cross = dirX * _facedCos - dirZ * _facedSin;
             if (cross * cross < AlignedSine * AlignedSine * flat) return;
         }
-        var want = MathF.Atan2(dir.X, dir.Z);
+        var want = MathF.Atan2(dirX, dirZ);
         if (turnSpeed <= 0f)
         {
             // Setting the same heading again would only mark the figure's parts for recomputing.
@@ -256,11 +273,24 @@ public sealed class PathFollower : Component
         var (sin, cos) = MathF.SinCos(yaw * 0.5f);
         transform.rotation = new Quaternion(0f, sin, 0f, cos);
         _facedRotation = transform.rotation;
+        _facedRotationChanges = transform.RotationChanges;
         _facedYaw = yaw;
         // The heading as a direction (sine and cosine of the whole angle), for the straight-stretch test.
         _facedSin = 2f * sin * cos;
         _facedCos = cos * cos - sin * sin;
         _hasFacing = true;
+    }
+
+    // Whether the rotation is still the one set last: certainly so while the transform's rotation has not gone
+    // stale since, which spares recomputing it from the parent's on every step; otherwise compared.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private bool FacesAsSet()
+    {
+        var t = transform;
+        if (t.RotationChanges == _facedRotationChanges) return true;
+        if (t.rotation != _facedRotation) return false;
+        _facedRotationChanges = t.RotationChanges;
+        return true;
     }
 
     private static float YawOf(Vector3 forward) => MathF.Atan2(forward.X, forward.Z);

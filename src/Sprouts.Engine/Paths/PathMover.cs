@@ -56,13 +56,12 @@ public sealed class PathMover
 
     /// <summary>One delayed assignment as a reusable routine body: wait the delay, then apply. A request whose
     /// routine is stopped midway is simply not reused.</summary>
-    private sealed class Request : IEnumerator<object?>
+    private sealed class Request : ReusableRoutine
     {
         private readonly PathMover _mover;
         private WaypointPath? _path;
         private bool _moveToPath;
         private int _generation;
-        private bool _waited;
 
         public Request(PathMover mover) { _mover = mover; }
 
@@ -71,27 +70,18 @@ public sealed class PathMover
             _path = path;
             _moveToPath = moveToPath;
             _generation = generation;
-            _waited = false;
+            Restart();
         }
 
-        public object? Current => Delay;
+        protected override object? Begin() => Delay;
 
-        public bool MoveNext()
+        protected override void End()
         {
-            if (!_waited)
-            {
-                _waited = true;
-                return true;
-            }
             var path = _path;
             _path = null;
             if (path != null) _mover.Apply(path, _moveToPath, _generation);
             _mover._spare.Push(this);
-            return false;
         }
-
-        public void Reset() => _waited = false;
-        public void Dispose() { }
     }
 
     public void PausePath()

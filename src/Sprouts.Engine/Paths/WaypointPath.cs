@@ -10,6 +10,8 @@ namespace Sprouts.Engine.Paths;
 public sealed class WaypointPath : Component
 {
     private readonly List<GameObject> _waypoints = new();
+    // Their transforms beside them, read by every step of every walker.
+    private readonly List<Transform> _points = new();
     private bool _collected;
 
     protected override void Awake() => Collect();
@@ -18,8 +20,13 @@ public sealed class WaypointPath : Component
     public void Collect()
     {
         _waypoints.Clear();
+        _points.Clear();
         var children = transform.Children;
-        for (var i = 0; i < children.Count; i++) _waypoints.Add(children[i].gameObject);
+        for (var i = 0; i < children.Count; i++)
+        {
+            _waypoints.Add(children[i].gameObject);
+            _points.Add(children[i]);
+        }
         _collected = true;
     }
 
@@ -37,7 +44,11 @@ public sealed class WaypointPath : Component
 
     public GameObject GetWaypoint(int index) => Points[index];
 
-    public Vector3 GetPosition(int index) => Points[index].transform.position;
+    public Vector3 GetPosition(int index)
+    {
+        if (!_collected) Collect();
+        return _points[index].position;
+    }
 
     /// <summary>The final waypoint, or null for a path without waypoints.</summary>
     public GameObject? Last => Points.Count > 0 ? Points[^1] : null;

@@ -13,6 +13,10 @@ public sealed class BoxCollider : Component
     /// <summary>Index into the physics step's bounds for the current step; −1 when not taking part.</summary>
     internal int stepIndex = -1;
 
+    protected override void OnEnable() => gameObject.Scene.Colliders.Add(this);
+
+    protected override void OnDisable() => gameObject.Scene.Colliders.Remove(this);
+
     // The body that moves this collider, found once: bodies are put on objects when they are built.
     private Rigidbody? _body;
     private bool _bodyFound;
@@ -25,6 +29,49 @@ public sealed class BoxCollider : Component
         }
     }
 
+    // The bounds as last computed, with what they were computed from: most colliders stand still between steps.
+    private Bounds _cachedBounds;
+    private int _cachedChanges = -1;
+    private Vector3 _cachedCenter, _cachedSize;
+    // The parts that follow the rotation and scale only (the centre's offset and the box's half extent), kept while
+    // the transform has not turned: a car driving straight only adds its new position.
+    private int _cachedTurns = -1;
+    private Vector3 _offset, _extent;
+
+    /// <summary><see cref="WorldBounds"/>, computed again only when the transform, the centre or the size changed.</summary>
+    internal Bounds StepBounds
+    {
+        get
+        {
+            var t = transform;
+            var reshaped = _cachedCenter != center || _cachedSize != size;
+            if (_cachedChanges == t.Changes && !reshaped) return _cachedBounds;
+            if (_cachedTurns != t.RotationChanges || reshaped)
+            {
+                var s = t.lossyScale;
+                var rot = t.rotation;
+                _offset = Vector3.Transform(center * s, rot);
+                _extent = HalfExtent(size * 0.5f * s, rot);
+                _cachedTurns = t.RotationChanges;
+                _cachedCenter = center;
+                _cachedSize = size;
+            }
+            // As TransformPoint does it: the position plus the turned and scaled centre.
+            var c = t.position + _offset;
+            _cachedBounds = new Bounds(c - _extent, c + _extent);
+            _cachedChanges = t.Changes;
+            return _cachedBounds;
+        }
+    }
+
+    private static Vector3 HalfExtent(Vector3 h, Quaternion rot)
+    {
+        var ax = Vector3.Abs(Vector3.Transform(new Vector3(h.X, 0, 0), rot));
+        var ay = Vector3.Abs(Vector3.Transform(new Vector3(0, h.Y, 0), rot));
+        var az = Vector3.Abs(Vector3.Transform(new Vector3(0, 0, h.Z), rot));
+        return ax + ay + az;
+    }
+
     /// <summary>World-space axis-aligned bounds of the rotated box; cheap and good enough for contacts on flat ground.</summary>
     public Bounds WorldBounds
     {
@@ -34,11 +81,7 @@ public sealed class BoxCollider : Component
             var s = t.lossyScale;
             var rot = t.rotation;
             var c = t.TransformPoint(center);
-            var h = size * 0.5f * s;
-            var ax = Vector3.Abs(Vector3.Transform(new Vector3(h.X, 0, 0), rot));
-            var ay = Vector3.Abs(Vector3.Transform(new Vector3(0, h.Y, 0), rot));
-            var az = Vector3.Abs(Vector3.Transform(new Vector3(0, 0, h.Z), rot));
-            var e = ax + ay + az;
+            var e = HalfExtent(size * 0.5f * s, rot);
             return new Bounds(c - e, c + e);
         }
     }

@@ -14,10 +14,12 @@ public sealed class PhysicsWorld
     private readonly List<BoxCollider> _colliders = new();
     private readonly List<BoxCollider> _triggers = new();
     private readonly List<BoxCollider> _bodies = new();
-    private readonly HashSet<(BoxCollider, BoxCollider)> _contacts = new();
-    private readonly List<(BoxCollider, BoxCollider)> _ended = new();
+    private readonly ContactSet _contacts = new();
+    private readonly List<int> _ended = new();
     private readonly List<ITriggerHandler> _handlers = new();
-    private Bounds[] _bounds = new Bounds[64];
+    private Box[] _bounds = new Box[64];
+    private int[] _bodyStep = new int[16];
+    private Rigidbody?[] _bodyOwner = new Rigidbody?[16];
     private Scene? _scene;
 
     public int ContactCount => _contacts.Count;
@@ -25,14 +27,17 @@ public sealed class PhysicsWorld
     public void Step(Scene scene)
     {
         if (_scene != scene) { _contacts.Clear(); _scene = scene; }
+        // The last step's colliders leave it; those still active are counted in again below.
+        for (var i = 0; i < _colliders.Count; i++) _colliders[i].stepIndex = -1;
         _colliders.Clear(); _triggers.Clear(); _bodies.Clear();
-        var all = scene.Registry.OfExactType(typeof(BoxCollider));
+        // Only active colliders are listed: the scenery switched off is not walked.
+        var all = scene.Colliders;
         for (var i = 0; i < all.Count; i++)
         {
-            var c = (BoxCollider)all[i];
+            var c = all[i];
             c.stepIndex = -1;
             // Static scenery only answers rays, so its bounds are never needed here.
-            if (!c.isActiveAndEnabled || (!c.isTrigger && c.Body == null)) continue;
+            if (!c.isTrigger && c.Body == null) continue;
             _colliders.Add(c);
             if (c.isTrigger) _triggers.Add(c);
             if (c.Body != null) _bodies.Add(c);
@@ -40,38 +45,70 @@ public sealed class PhysicsWorld
         // Nothing can touch or stop touching: most scenes most of the time.
         if (_contacts.Count == 0 && (_triggers.Count == 0 || _bodies.Count == 0)) return;
         // Each collider's bounds once per step; the pair tests below only compare boxes.
-        if (_bounds.Length < _colliders.Count) _bounds = new Bounds[_colliders.Count * 2];
+        if (_bounds.Length < _colliders.Count) _bounds = new Box[_colliders.Count * 2];
         for (var i = 0; i < _colliders.Count; i++)
         {
             _colliders[i].stepIndex = i;
-            _bounds[i] = _colliders[i].WorldBounds;
+            _bounds[i] = new Box(_colliders[i].StepBounds);
         }
         // Contacts that no longer hold.
         _ended.Clear();
-        foreach (var pair in _contacts)
+        for (var slot = 0; slot < _contacts.Slots; slot++)
         {
-            var (a, b) = pair;
-            if (a.stepIndex < 0 || b.stepIndex < 0 || !_bounds[a.stepIndex].Intersects(_bounds[b.stepIndex])) _ended.Add(pair);
+            if (!_contacts.TryGet(slot, out var a, out var b)) continue;
+            if (a.stepIndex < 0 || b.stepIndex < 0 || !_bounds[a.stepIndex].Intersects(_bounds[b.stepIndex])) _ended.Add(slot);
         }
-        foreach (var pair in _ended)
+        foreach (var slot in _ended)
         {
-            _contacts.Remove(pair);
-            Notify(pair.Item1, pair.Item2, false);
+            _contacts.TryGet(slot, out var a, out var b);
+            _contacts.RemoveAt(slot);
+            Notify(a, b, false);
         }
+        // Each body's place and owner in plain arrays, so the pairs below read no collider until two boxes meet.
+        if (_bodyStep.Length < _bodies.Count)
+        {
+            _bodyStep = new int[_bodies.Count * 2];
+            _bodyOwner = new Rigidbody?[_bodies.Count * 2];
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodyStep[i] = _bodies[i].stepIndex;
+            _bodyOwner[i] = _bodies[i].Body;
+        }
+        var bodyCount = _bodies.Count;
         foreach (var trig in _triggers)
         {
-            var tb = _bounds[trig.stepIndex];
-            for (var i = 0; i < _bodies.Count; i++)
+            var trigStep = trig.stepIndex;
+            var trigBody = trig.Body;
+            ref readonly var tb = ref _bounds[trigStep];
+            for (var i = 0; i < bodyCount; i++)
             {
+                // Not itself, and not a box moved by the same body.
+                if (_bodyStep[i] == trigStep || _bodyOwner[i] == trigBody) continue;
+                if (!tb.Intersects(in _bounds[_bodyStep[i]])) continue;
                 var other = _bodies[i];
-                if (other == trig || other.stepIndex < 0 || SameBody(other, trig)) continue;
-                if (!tb.Intersects(_bounds[other.stepIndex])) continue;
-                if (_contacts.Add((trig, other))) Notify(trig, other, true);
+                if (_contacts.Add(trig, other)) Notify(trig, other, true);
             }
         }
     }
 
-    private static bool SameBody(BoxCollider a, BoxCollider b) => a.Body != null && a.Body == b.Body;
+    // Bounds as six plain numbers: the pair tests compare them in registers, where boxes of vectors copied to and
+    // from the stack stalled on every pair.
+    private readonly struct Box
+    {
+        private readonly float _minX, _minY, _minZ, _maxX, _maxY, _maxZ;
+
+        public Box(in Bounds b)
+        {
+            _minX = b.min.X; _minY = b.min.Y; _minZ = b.min.Z;
+            _maxX = b.max.X; _maxY = b.max.Y; _maxZ = b.max.Z;
+        }
+
+        public bool Intersects(in Box o) =>
+            _minX <= o._maxX && _maxX >= o._minX &&
+            _minY <= o._maxY && _maxY >= o._minY &&
+            _minZ <= o._maxZ && _maxZ >= o._minZ;
+    }
 
     private void Notify(BoxCollider trigger, BoxCollider other, bool enter)
     {

@@ -8,10 +8,24 @@ public sealed class TweenRunner
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _added = new();
     private readonly Dictionary<string, Func<Tween>> _authored = new();
+    // Helper-built tweens that have finished, kept for the next ones.
+    private readonly Stack<Tween> _spare = new();
 
     public int Count => _tweens.Count + _added.Count;
 
     public Tween Add(Tween t) { _added.Add(t); return t; }
+
+    /// <summary>A helper-built tween, used before or new, set to play for <paramref name="duration"/>.</summary>
+    internal Tween Rent(TweenKind kind, float duration, object? target)
+    {
+        Tween t;
+        if (_spare.Count > 0) { t = _spare.Pop(); t.Recycle(); }
+        else t = new Tween { pooled = true };
+        t.kind = kind;
+        t.duration = duration;
+        t.target = target;
+        return t;
+    }
 
     /// <summary>
     /// Keeps a tween under an id without running it: <see cref="Restart"/> plays it from its start, as often as
@@ -63,6 +77,14 @@ public sealed class TweenRunner
             try { t.Step(t.unscaled ? Time.unscaledDeltaTime : Time.deltaTime); }
             catch (Exception e) { t.IsActive = false; Scene.ReportError(e); }
         }
-        _tweens.RemoveAll(static t => !t.IsActive);
+        // Finished and killed tweens leave the list, in order; the helpers' ones are kept for reuse.
+        var w = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive) { _tweens[w++] = t; continue; }
+            if (t.pooled) _spare.Push(t);
+        }
+        _tweens.RemoveRange(w, _tweens.Count - w);
     }
 }

@@ -129,9 +129,23 @@ public sealed class IdleTimer
         // The display asks twice a second but the text changes once a minute; build it only when it changes.
         var key = (Hours * 60 + Mins) * 2 + (PartOfDay ? 0 : 1);
         if (key == _shownKey) return _shown;
-        var hour12 = Hours > 12 ? Hours - 12 : Hours;
-        _shown = hour12.ToString("00", CultureInfo.InvariantCulture) + ":" + Mins.ToString("00", CultureInfo.InvariantCulture) + (PartOfDay ? " AM" : " PM");
+        _shown = Text(Hours, Mins, PartOfDay, key);
         _shownKey = key;
         return _shown;
+    }
+
+    // Every text the clock can show, made once each: the display changes every real second.
+    private static readonly string?[] Texts = new string?[24 * 60 * 2];
+
+    private static string Text(int hours, int mins, bool am, int key)
+    {
+        if (hours is < 0 or > 23 || mins is < 0 or > 59) return Format(hours, mins, am);
+        return Texts[key] ??= Format(hours, mins, am);
+    }
+
+    private static string Format(int hours, int mins, bool am)
+    {
+        var hour12 = hours > 12 ? hours - 12 : hours;
+        return hour12.ToString("00", CultureInfo.InvariantCulture) + ":" + mins.ToString("00", CultureInfo.InvariantCulture) + (am ? " AM" : " PM");
     }
 }

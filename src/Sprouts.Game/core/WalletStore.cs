@@ -46,12 +46,23 @@ public sealed class WalletStore(StoredValueRepair saved, ITrustedClock clock)
 
     public void Save(BigFloat cash, int gems)
     {
+        // Saved at every payment: the keys are formed once (a wallet serves one daycare), and the moment's text is
+        // written again only for a new moment.
         var store = Store;
-        store.SetInt(PrefKeys.Cash, cash.ToInt());
-        store.SetString(PrefKeys.CashExact, cash.ToStorageText());
+        store.SetInt(_cashKey ??= PrefKeys.Cash, cash.ToInt());
+        store.SetString(_exactKey ??= PrefKeys.CashExact, cash.ToStorageText());
         store.SetInt(PrefKeys.Gems, gems);
-        store.SetString(PrefKeys.LastGameClosedTime, MomentText.Format(clock.Now));
+        var now = clock.Now;
+        if (_momentText == null || now != _moment || now.Kind != _moment.Kind)
+        {
+            _moment = now;
+            _momentText = MomentText.Format(now);
+        }
+        store.SetString(_momentKey ??= PrefKeys.LastGameClosedTime, _momentText);
     }
+
+    private string? _cashKey, _exactKey, _momentKey, _momentText;
+    private DateTime _moment;
 
     /// <summary>
     /// The time since the last stored change, if one was stored and can be read. A moment later than now (the clock

@@ -9,9 +9,20 @@ public sealed class WalletView
 {
     public UiText? cashText, gemsText;
 
+    private BigFloat _cash;
+    private Func<string>? _cashTextOfShown;
+
+    /// <summary>
+    /// Shows the balance and the gems. The cash text is made when it is next read: the balance changes at every
+    /// payment, often several times between two drawn frames, and not at all is drawn when the game runs headless.
+    /// </summary>
     public void Show(BigFloat cash, int gems)
     {
-        if (cashText != null) cashText.text = cash.ToString();
+        if (cashText != null)
+        {
+            _cash = cash;
+            cashText.SetLater(_cashTextOfShown ??= () => _cash.ToString());
+        }
         if (gemsText != null) gemsText.text = gems.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -72,12 +72,45 @@ public sealed class CustomerQueueDetails
     /// <summary>The service of the front parent: the receptionist works, the ring runs, then the parent leaves.</summary>
     public IEnumerator<object?> ServeCustomer(float time)
     {
+        // One body per desk, used again for the next parent: a desk serves one parent at a time. One still out (a
+        // service stopped midway) is left to the routine that had it.
+        if (_service == null || _service.Busy) _service = new Service(this);
+        return _service.For(time);
+    }
+
+    private Service? _service;
+
+    private void BeginService(float time)
+    {
         departmentBuilding?.staffManager?.PlayRandomAnim(staffIndex);
         progressStatus?.StartImageCooldown(time);
         _serviceWait.seconds = time;
-        yield return _serviceWait;
+    }
+
+    private void EndService()
+    {
         ServeCustomerRoutine = null;
         RemoveCustomerFromQueue();
+    }
+
+    private sealed class Service(CustomerQueueDetails desk) : ReusableRoutine
+    {
+        private float _time;
+
+        public Service For(float time)
+        {
+            _time = time;
+            Restart();
+            return this;
+        }
+
+        protected override object? Begin()
+        {
+            desk.BeginService(_time);
+            return desk._serviceWait;
+        }
+
+        protected override void End() => desk.EndService();
     }
 
     public void RemoveCustomerFromQueue()

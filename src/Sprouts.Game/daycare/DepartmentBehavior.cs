@@ -101,7 +101,7 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
     public void CustomerReachedDeptSeat(CustomerMovement customer)
     {
         if (!customersInteractablePair.TryGetValue(customer, out var seatIndex)) return;
-        var routine = StartCoroutine(ServeChild(customer, seatIndex));
+        var routine = StartCoroutine(ServiceAt(seatIndex).For(customer));
         // The routine may have been started after the child was already added; keep the latest handle.
         if (servingCustomers.TryGetValue(customer, out var details)) details.customerCoroutine = routine;
         else AddCustomerToServingList(customer, routine);
@@ -147,7 +147,46 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
     /// <summary>A seat index to try (see <see cref="SeatPicker"/>); −1 when the department has no seats at all.</summary>
     public int PickSeatIndex() => Seats.PickSeatIndex();
 
-    private IEnumerator<object?> ServeChild(CustomerMovement child, int seatIndex)
+    // One service routine body per seat, used again for the seat's next child: a seat serves one child at a time.
+    // One stopped midway (a service ended early) is not used again.
+    private SeatService[] _seatServices = Array.Empty<SeatService>();
+
+    private SeatService ServiceAt(int seatIndex)
+    {
+        if (_seatServices.Length <= seatIndex) Array.Resize(ref _seatServices, deptInteractablePoints.Length);
+        var service = _seatServices[seatIndex];
+        if (service == null || service.Busy) _seatServices[seatIndex] = service = new SeatService(this, seatIndex);
+        return service;
+    }
+
+    /// <summary>A child's session on a seat as a reusable routine body: seated and started, the session's wait, then
+    /// paid and sent on.</summary>
+    private sealed class SeatService(DepartmentBehavior dept, int seatIndex) : ReusableRoutine
+    {
+        private CustomerMovement? _child;
+
+        public SeatService For(CustomerMovement child)
+        {
+            _child = child;
+            Restart();
+            return this;
+        }
+
+        protected override object? Begin()
+        {
+            dept.BeginService(_child!, seatIndex);
+            return dept._sessionWait;
+        }
+
+        protected override void End()
+        {
+            var child = _child!;
+            _child = null;
+            dept.EndService(child, seatIndex);
+        }
+    }
+
+    private void BeginService(CustomerMovement child, int seatIndex)
     {
         var seat = deptInteractablePoints[seatIndex];
         seat.currentCustomer = child;
@@ -160,7 +199,7 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
             child.transform.localRotation = seat.sitPos?.localRotation ?? Quaternion.Identity;
             child.transform.localScale = GameUtils.childDefaultScale / Math.Max(0.0001f, seat.parentHolder.lossyScale);
         }
-        child.OnCustomerNeedAttention = staffManager != null ? staffManager.AddCustomerToQueue : null;
+        child.OnCustomerNeedAttention = NeedAttention();
         seat.GetComponent<ISeatInteraction>()?.BeginUse(child);
 
         var time = GetTimePerSession();
@@ -174,8 +213,21 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
         progress?.StartImageCooldown(time);
         // One wait shared by every seat: the scheduler reads its length when it is yielded.
         _sessionWait.seconds = time;
-        yield return _sessionWait;
+    }
 
+    // The roster's call for a child that needs help, made once per roster rather than once per seated child.
+    private Action<CustomerMovement>? _needAttention;
+
+    private Action<CustomerMovement>? NeedAttention()
+    {
+        if (staffManager == null) return null;
+        if (_needAttention?.Target != staffManager) _needAttention = staffManager.AddCustomerToQueue;
+        return _needAttention;
+    }
+
+    private void EndService(CustomerMovement child, int seatIndex)
+    {
+        var seat = deptInteractablePoints[seatIndex];
         if (child.isOnPathBasedRide) seat.GetComponent<ISeatInteraction>()?.EndRide(child);
         RequestExitPoint(child);
         CheckQueueForWaitingCustomers();
@@ -259,8 +311,10 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
         {
             if (exit.Count == 0) continue;
             var end = exit.GetPosition(exit.Count - 1);
-            foreach (var target in targets)
+            // By index: a foreach over the list's interface would allocate its enumerator at every child's exit.
+            for (var t = 0; t < targets.Count; t++)
             {
+                var target = targets[t];
                 if (target.Count == 0) continue;
                 var d = Vector3.Distance(end, target.GetPosition(0));
                 if (d < bestDist) { bestDist = d; best = exit; }

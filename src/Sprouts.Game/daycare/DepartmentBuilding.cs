@@ -238,8 +238,21 @@ public class DepartmentBuilding : Component
 
     // ---- visitors inside ----
 
-    public void AddCustomerToServingList(Visitors.CustomerMovement customer, Routine? routine) => servingCustomers[customer] = new ServingCustomerDetails(routine);
-    public void RemoveCustomerFromServingList(Visitors.CustomerMovement customer) => servingCustomers.Remove(customer);
+    public void AddCustomerToServingList(Visitors.CustomerMovement customer, Routine? routine)
+    {
+        // An entry already there is replaced, not changed: whoever read it keeps what it read.
+        var details = _spareDetails.Count > 0 ? _spareDetails.Pop() : new ServingCustomerDetails(null);
+        details.Reset(routine);
+        servingCustomers[customer] = details;
+    }
+
+    public void RemoveCustomerFromServingList(Visitors.CustomerMovement customer)
+    {
+        if (servingCustomers.Remove(customer, out var details)) _spareDetails.Push(details);
+    }
+
+    // Entries of children who have left, kept for the next ones: every service adds one.
+    private readonly Stack<ServingCustomerDetails> _spareDetails = new();
 
     public void CallEventForCustomer() => OnCustomerAdded?.Invoke(customersInDept);
 
@@ -270,8 +283,12 @@ public class DepartmentBuilding : Component
     public void SaveCustomersInDept()
     {
         if (tutorial.tutRunning) return;
-        store.SetInt(PrefKeys.CustomersInBuilding(departmentData.Name), customersInDept);
+        // Written after every service: the key is formed once (the building and its daycare do not change).
+        _customersKey ??= PrefKeys.CustomersInBuilding(departmentData.Name);
+        store.SetInt(_customersKey, customersInDept);
     }
+
+    private string? _customersKey;
 
     /// <summary>
     /// The children stored as inside. A count below zero would read as extra free seats, and one beyond the seats

@@ -48,5 +48,8 @@ public sealed class DepartmentLine(DepartmentBehavior dept)
         Store();
     }
 
-    private void Store() => _store.SetInt(PrefKeys.QueueAtBuilding(dept.departmentData.Name), waitingCustomerQueue.Count);
+    // Written at every change of the line: the key is formed once (the department and its daycare do not change).
+    private void Store() => _store.SetInt(_key ??= PrefKeys.QueueAtBuilding(dept.departmentData.Name), waitingCustomerQueue.Count);
+
+    private string? _key;
 }

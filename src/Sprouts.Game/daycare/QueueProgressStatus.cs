@@ -31,6 +31,7 @@ public sealed class QueueProgressStatus : Component
         if (cooldown != null) cooldown.gameObject.SetActive(true);
         waitTime = time;
         coolingDown = true;
+        WakeUp();
     }
 
     public void DisableCooldown()
@@ -43,7 +44,8 @@ public sealed class QueueProgressStatus : Component
 
     protected override void FixedUpdate()
     {
-        if (!coolingDown) return;
+        // Between services the ring sleeps; the next service wakes it.
+        if (!coolingDown) { Sleep(); return; }
         fillAmount = waitTime <= 0f ? 1f : Math.Min(1f, fillAmount + Time.fixedDeltaTime / waitTime);
         ApplyFill();
         if (fillAmount >= 1f)

@@ -9,4 +9,11 @@ public sealed class ServingCustomerDetails
     public QueueProgressStatus? progressStatus;
 
     public ServingCustomerDetails(Routine? routine) { customerCoroutine = routine; }
+
+    /// <summary>Ready for another child: its routine, and no ring yet.</summary>
+    public void Reset(Routine? routine)
+    {
+        customerCoroutine = routine;
+        progressStatus = null;
+    }
 }

@@ -27,9 +27,22 @@ public sealed class TweenAnimation : Component
     private bool _restKnown;
     private float _cycle;
     private Tween? _tween;
+    // Tweens are reused once over: the one held is still ours while its generation is the one noted.
+    private int _tweenGeneration;
+    private readonly Action<float> _apply;
+    private readonly Action _loop;
+    private readonly Action _returned;
+
+    public TweenAnimation()
+    {
+        _apply = Apply;
+        _loop = Loop;
+        _returned = () => _returning = false;
+    }
 
     public float Cycle => _cycle;
-    public bool IsPlaying => _tween is { IsActive: true } && !_returning;
+    public bool IsPlaying => Running && !_returning;
+    private bool Running => _tween != null && _tween.Generation == _tweenGeneration && _tween.IsActive;
     private bool _returning;
 
     private Transform Part => target ?? transform;
@@ -52,12 +65,18 @@ public sealed class TweenAnimation : Component
         _returning = false;
         var from = _cycle;
         // First the rest of the current cycle, then whole cycles for ever.
-        _tween = Tweens.Value(from, 1f, (1f - from) * period, Apply, this).OnComplete(Loop);
+        Hold(Tweens.Value(from, 1f, (1f - from) * period, _apply, this).OnComplete(_loop));
     }
 
     private void Loop()
     {
-        _tween = Tweens.Value(0f, 1f, period, Apply, this).SetLoops(-1, false);
+        Hold(Tweens.Value(0f, 1f, period, _apply, this).SetLoops(-1, false));
+    }
+
+    private void Hold(Tween t)
+    {
+        _tween = t;
+        _tweenGeneration = t.Generation;
     }
 
     /// <summary>Holds the current pose.</summary>
@@ -74,7 +93,7 @@ public sealed class TweenAnimation : Component
         Kill();
         if (_cycle <= 0f) return;
         _returning = true;
-        _tween = Tweens.Value(_cycle, 0f, _cycle * period, Apply, this).OnComplete(() => _returning = false);
+        Hold(Tweens.Value(_cycle, 0f, _cycle * period, _apply, this).OnComplete(_returned));
     }
 
     /// <summary>Jumps to rest at once.</summary>
@@ -88,7 +107,7 @@ public sealed class TweenAnimation : Component
 
     private void Kill()
     {
-        _tween?.Kill();
+        if (Running) _tween!.Kill();
         _tween = null;
     }
 

@@ -110,7 +110,23 @@ public sealed class DailyMissionController : Component
     }
 
     public (int progress, int target) ProgressOf(MissionDetailsSO m) =>
-        (MissionGoal.Progress(m, _store, _root.DaycareSaveName), MissionGoal.Target(m));
+        (MissionGoal.ProgressUnder(m, _store, GoalKeyOf(m)), MissionGoal.Target(m));
+
+    // Progress is checked at every child collected: each goal's key is formed once per daycare.
+    private readonly Dictionary<MissionDetailsSO, string?> _goalKeys = new();
+    private string? _goalKeysFor;
+
+    private string? GoalKeyOf(MissionDetailsSO m)
+    {
+        var saveName = _root.DaycareSaveName;
+        if (!string.Equals(saveName, _goalKeysFor, StringComparison.Ordinal))
+        {
+            _goalKeys.Clear();
+            _goalKeysFor = saveName;
+        }
+        if (!_goalKeys.TryGetValue(m, out var key)) _goalKeys[m] = key = MissionGoal.KeyOf(m, saveName);
+        return key;
+    }
 
     /// <summary>A mission was just met: the badge shows, and the pop-up will offer it once nothing is in the way.</summary>
     public void EnableDailyMissionNotification(DailyMission missionDetails)

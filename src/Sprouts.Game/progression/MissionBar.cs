@@ -21,6 +21,8 @@ public sealed class MissionBar
 
     private DailyMissionController _controller = null!;
     private string _shownProgress = "";
+    private int _shownValue, _shownTarget;
+    private DailyMissionType _shownType;
 
     public void Bind(DailyMissionController controller)
     {
@@ -99,8 +101,12 @@ public sealed class MissionBar
         var shown = Math.Clamp(progress, type == DailyMissionType.UpgradeObject ? -1 : 0, target);
         if (progressFill != null) progressFill.fillAmount = target <= 0 ? 1f : Math.Clamp(Math.Max(0, shown) / (float)target, 0f, 1f);
         if (progressText == null) return;
+        // Checks run at every child collected: make the text only when what it says changes.
+        if (_shownProgress.Length > 0 && shown == _shownValue && target == _shownTarget && type == _shownType) return;
+        _shownValue = shown;
+        _shownTarget = target;
+        _shownType = type;
         var text = ProgressText(shown, target, type);
-        // Checks run at every child collected: make the text only when it changes.
         if (text == _shownProgress) return;
         _shownProgress = text;
         progressText.text = text;

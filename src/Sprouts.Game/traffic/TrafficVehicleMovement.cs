@@ -144,6 +144,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     {
         if (_inSlot == phase) return;
         _inSlot = phase;
+        if (phase == InSlot.Looking) WakeUp();
         Reconsider();
         TellWatchers();
     }
@@ -219,6 +220,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     {
         _timed = what;
         _timeLeft = seconds;
+        WakeUp();
     }
 
     private void StopWaiting()
@@ -230,7 +232,13 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     {
         // Turned round and looking: it sets off as soon as the stretch behind it is clear.
         if (_inSlot == InSlot.Looking && _looked && !IsHeldByTraffic) BackOut();
-        if (_timed == Timed.None) return;
+        // Only a running wait or turn is counted down, and only a car looking to back out watches the road; the next
+        // of either wakes the update.
+        if (_timed == Timed.None)
+        {
+            if (_inSlot != InSlot.Looking) Sleep();
+            return;
+        }
         _timeLeft -= Time.deltaTime;
         if (_timeLeft > 0f) return;
         var what = _timed;

@@ -224,6 +224,7 @@ public sealed class ChildCustomerController : CustomerMovement
         alreadyWaitedInQueue = true;
         _queueTimeLeft = QueueLeaveSeconds;
         _queueTimerRunning = true;
+        WakeUp();
     }
 
     public void StopQueueWaitTime()
@@ -244,7 +245,13 @@ public sealed class ChildCustomerController : CustomerMovement
             _aloneLeft -= Time.deltaTime;
             if (_aloneLeft <= 0f) GetUp(byAttendant: false);
         }
-        if (!_queueTimerRunning) return;
+        // Only the wait in a line and a fall are counted down (whether an attendant comes can change from outside while
+        // the child lies there); the next of either wakes the update.
+        if (!_queueTimerRunning)
+        {
+            if (!isFallen) Sleep();
+            return;
+        }
         _queueTimeLeft -= Time.deltaTime;
         if (_queueTimeLeft > 0f) return;
         _queueTimerRunning = false;
@@ -270,8 +277,11 @@ public sealed class ChildCustomerController : CustomerMovement
     /// <summary>A chance of a fall: in 2 of 10 rolls the child falls 0.5 to 1.5 s later.</summary>
     public void FallRandomly()
     {
-        if (GameUtils.GetRandomPercentage() < 25) Invoke(Fall, GameRandom.Range(0.5f, 1.5f));
+        if (GameUtils.GetRandomPercentage() < 25) Invoke(_fall ??= Fall, GameRandom.Range(0.5f, 1.5f));
     }
+
+    // The delayed fall's call, made once rather than on every path a child may fall on.
+    private Action? _fall;
 
     /// <summary>
     /// The child falls where it is and stays there, sad, until it is helped up: it calls for attention (while a
@@ -283,6 +293,7 @@ public sealed class ChildCustomerController : CustomerMovement
         isFallen = true;
         attendantComing = false;
         _aloneLeft = GetUpAloneSeconds;
+        WakeUp();
         anim?.SetTrigger(FallTrigger);
         _pausedByFall = follower.IsRunning && !follower.IsPaused;
         if (_pausedByFall) PausePath();

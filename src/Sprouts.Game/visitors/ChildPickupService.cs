@@ -97,9 +97,13 @@ public sealed class ChildPickupService : Component, ICustomerHandler, IHasEntryP
         cars.AddSpawnVehicleCounter();
     }
 
+    private string? _custCateredKey;
+
     public void UpdateTotalCateredCustomers()
     {
-        _store.SetInt(PrefKeys.CustCatered, _store.GetInt(PrefKeys.CustCatered) + 1);
+        // Every collected child counts: the key is formed once (the service belongs to one daycare).
+        var key = _custCateredKey ??= PrefKeys.CustCatered;
+        _store.SetInt(key, _store.GetInt(key) + 1);
         collectedSinceStart++;
         _events.RaiseChildCollected();
     }

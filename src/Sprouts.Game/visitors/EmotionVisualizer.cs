@@ -47,11 +47,14 @@ public sealed class EmotionVisualizer : Component
 
     public void ShakeEffect() => anim?.SetTrigger("shake");
 
+    // The hiding call, made once rather than at every bubble.
+    private Action? _disable;
+
     private void ShowTimed(string icon)
     {
         CancelInvoke(nameof(DisableEmotionSprite));
         Show(icon);
-        Invoke(DisableEmotionSprite, HideAfter);
+        Invoke(_disable ??= DisableEmotionSprite, HideAfter);
     }
 
     private void Show(string icon)

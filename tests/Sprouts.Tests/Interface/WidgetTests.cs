@@ -12,6 +12,27 @@ namespace Sprouts.Tests.Interface;
 public class WidgetTests
 {
     [Fact]
+    public void A_text_given_for_later_is_made_once_when_read_from_the_latest_value_and_a_plain_text_replaces_it()
+    {
+        var t = new UiText("cash", "100");
+        var value = 100;
+        var made = 0;
+        string Make() { made++; return value.ToString(System.Globalization.CultureInfo.InvariantCulture); }
+
+        value = 150; t.SetLater(Make);
+        value = 175; t.SetLater(Make);
+        Assert.Equal(0, made);                       // nothing is formed while nothing reads
+        Assert.Equal("175", t.text);
+        Assert.Equal("175", t.text);
+        Assert.Equal(1, made);
+
+        value = 200; t.SetLater(Make);
+        t.text = "Sold out";                         // set plainly after: the pending text is dropped
+        Assert.Equal("Sold out", t.text);
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
     public void Toggles_in_a_group_keep_exactly_one_on_and_tell_their_listeners()
     {
         var group = new UiToggleGroup();

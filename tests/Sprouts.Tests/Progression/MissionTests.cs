@@ -210,6 +210,29 @@ public class MissionTests
     }
 
     [Fact]
+    public void A_rows_progress_text_follows_the_count_up_to_its_target_and_a_mission_held_anew_shows_its_own()
+    {
+        using var g = new TestGame();
+        g.Store.SetInt("custCatered", 0);
+        Show(Children("Five kids", 5));
+        var row = Missions.missionBars[0];
+        Assert.Equal("0 / 5", row.progressText!.text);
+        var seen = new List<string>();
+        foreach (var count in new[] { 3, 3, 4, 9, 12 })
+        {
+            ChildrenCollected(g, count);
+            seen.Add(row.progressText.text);
+        }
+        Assert.Equal(new[] { "3 / 5", "3 / 5", "4 / 5", "5 / 5", "5 / 5" }, seen);
+
+        row.progressText.text = "";                  // whatever the row showed before it holds another mission
+        Show(Children("Five more", 5));
+        Assert.Equal("5 / 5", row.progressText.text);
+        Show(Children("Twenty kids", 20));
+        Assert.Equal("12 / 20", row.progressText.text);
+    }
+
+    [Fact]
     public void The_games_own_hooks_check_the_missions_an_upgrade_an_unlock_and_a_hire()
     {
         using var g = new TestGame();

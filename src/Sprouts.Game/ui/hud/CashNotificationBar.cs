@@ -32,6 +32,12 @@ public sealed class CashNotificationBar
     private string _note = "";
     private readonly Vector2 _size;
     private readonly object _hideTimer = new();
+    // The slides' follow-ups, made once: a bar shows a notification for every payment.
+    private readonly Action _refill, _hide, _hidden;
+    private static readonly Action<float> NoValue = static _ => { };
+    // The amounts' texts as last shown by any bar: a department pays the same amount over and over.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, string> Texts = new();
+    private const int MaxTexts = 256;
 
     public CashNotificationBar(UiElement parent, string name, Vector2 anchor, float x, float shownY, float hiddenY, Vector2 size)
     {
@@ -49,6 +55,19 @@ public sealed class CashNotificationBar
         cashText = UiFactory.Text(thisRect, name + "Cash", "", 21, Rgba.White, new Vector2(0, 0.5f), new Vector2(textX, -9), new Vector2(textW, 24), TextAlign.Left);
         descText = UiFactory.Text(thisRect, name + "Desc", "", 15, Rgba.Hex(0xFFFFFF, 225), new Vector2(0, 0.5f), new Vector2(textX, 11), new Vector2(textW, 20), TextAlign.Left);
         noteText = UiFactory.Text(thisRect, name + "Note", "", 15, Rgba.White, new Vector2(0, 0.5f), new Vector2(textX, -8), new Vector2(textW, 22), TextAlign.Right);
+        _refill = () => { Fill(); SlideIn(); isShowing = true; };
+        _hidden = () => { thisRect.visible = false; isShowing = false; };
+        _hide = () => SlideOut(_hidden);
+    }
+
+    private static string TextOf(float cash)
+    {
+        if (Texts.TryGetValue(cash, out var text)) return text;
+        text = Format(cash);
+        // Bounded: amounts grow with upgrades, and the old ones are not shown again.
+        if (Texts.Count >= MaxTexts) Texts.Clear();
+        Texts[cash] = text;
+        return text;
     }
 
     /// <summary>The amount as the bar shows it: "+120$" for income, "-45$" for an expense; 1000 and more in the short cash form.</summary>
@@ -77,10 +96,9 @@ public sealed class CashNotificationBar
         }
         else
         {
-            SlideOut(() => { Fill(); SlideIn(); isShowing = true; });
+            SlideOut(_refill);
         }
-        Tweens.Value(0f, 1f, showSeconds, static _ => { }, _hideTimer).SetUnscaled()
-            .OnComplete(() => SlideOut(() => { thisRect.visible = false; isShowing = false; }));
+        Tweens.Value(0f, 1f, showSeconds, NoValue, _hideTimer).SetUnscaled().OnComplete(_hide);
     }
 
     /// <summary>The shorter form: a new amount and icon, the description left as it is.</summary>
@@ -90,7 +108,7 @@ public sealed class CashNotificationBar
     {
         spriteToShow = cashToShow > 0f ? greenSprite : redSprite;
         thisRect.color = spriteToShow;
-        cashText.text = Format(cashToShow);
+        cashText.text = TextOf(cashToShow);
         noteText.text = _note;
         deptImage.sprite = _sprite;
     }

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Sprouts.Engine.Core;
+using Sprouts.Engine.Physics;
+using Sprouts.Tests.Support;
+using Xunit;
+
+namespace Sprouts.Tests.Core;
+
+/// <summary>Trigger contacts between a trigger box and a box moved by a body, as the physics step reports them.</summary>
+public sealed class TriggerContactTests
+{
+    private sealed class Listener : Component, ITriggerHandler
+    {
+        public readonly List<string> heard = new();
+        public void OnTriggerEnter(BoxCollider other) => heard.Add("enter " + other.name);
+        public void OnTriggerExit(BoxCollider other) => heard.Add("exit " + other.name);
+    }
+
+    private static (GameHost host, Listener gate, BoxCollider box) Gate()
+    {
+        var host = Headless.StartEmptyScene();
+        var scene = host.ActiveScene!;
+        var gate = new GameObject("gate", null, scene);
+        var trigger = gate.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        var listener = gate.AddComponent<Listener>();
+        // Scenery the step has no business with: it only answers rays.
+        for (var i = 0; i < 20; i++) new GameObject("wall" + i, null, scene).AddComponent<BoxCollider>().center = new Vector3(i * 3, 0, 0);
+        var car = new GameObject("car", null, scene);
+        car.AddComponent<Rigidbody>();
+        var box = car.AddComponent<BoxCollider>();
+        car.transform.position = new Vector3(0, 0, 10);
+        return (host, listener, box);
+    }
+
+    [Fact]
+    public void A_body_driving_in_and_out_is_heard_once_each_way()
+    {
+        var (host, gate, box) = Gate();
+        host.Frame(0.02f);
+        Assert.Empty(gate.heard);
+
+        box.transform.position = new Vector3(0, 0, 0.5f);
+        host.Frame(0.02f);
+        host.Frame(0.02f);   // standing still inside: no second enter
+        box.transform.position = new Vector3(0, 0, 1.5f);
+        host.Frame(0.02f);
+        Assert.Equal(new[] { "enter car", "exit car" }, gate.heard);
+    }
+
+    [Fact]
+    public void A_box_that_grows_into_the_trigger_without_moving_is_heard()
+    {
+        var (host, gate, box) = Gate();
+        box.transform.position = new Vector3(0, 0, 3);
+        host.Frame(0.02f);
+        box.size = new Vector3(1, 1, 6);
+        host.Frame(0.02f);
+        Assert.Equal(new[] { "enter car" }, gate.heard);
+    }
+
+    [Fact]
+    public void A_body_switched_off_inside_leaves_and_switched_on_again_enters_again()
+    {
+        var (host, gate, box) = Gate();
+        box.transform.position = Vector3.Zero;
+        host.Frame(0.02f);
+        box.gameObject.SetActive(false);
+        host.Frame(0.02f);
+        box.gameObject.SetActive(true);
+        host.Frame(0.02f);
+        Assert.Equal(new[] { "enter car", "exit car", "enter car" }, gate.heard);
+    }
+
+    [Fact]
+    public void A_body_removed_from_the_scene_inside_the_trigger_is_heard_leaving()
+    {
+        var (host, gate, box) = Gate();
+        box.transform.position = Vector3.Zero;
+        host.Frame(0.02f);
+        GameObject.Destroy(box.gameObject);
+        host.Frame(0.02f);
+        host.Frame(0.02f);
+        // The contact must not outlive the body: once, on the next step.
+        Assert.Equal(new[] { "enter car", "exit car" }, gate.heard);
+    }
+}
