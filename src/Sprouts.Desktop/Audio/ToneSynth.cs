@@ -4,13 +4,13 @@ namespace Sprouts.Desktop.Audio;
 
 /// <summary>
 /// The game's short sounds, made from tones at start-up instead of shipped as files: a click, a coin, an
-/// unlock fanfare, a pop and a whoosh, the children's chatter of a busy room (made to loop), plus a soft looping
-/// tune. Mono 16-bit samples, peak-normalised.
+/// unlock fanfare, a pop and a whoosh, the children's chatter of a busy room (made to loop), a helicopter's rotor,
+/// plus a soft looping tune. Mono 16-bit samples, peak-normalised.
 /// </summary>
 internal static class ToneSynth
 {
     public const int SampleRate = 44100;
-    public static readonly string[] Clips = { "click", "coin", "unlock", "pop", "whoosh", "chatter" };
+    public static readonly string[] Clips = { "click", "coin", "unlock", "pop", "whoosh", "chatter", "chopper" };
     private const float Peak = 0.8f;
 
     /// <summary>
@@ -28,7 +28,7 @@ internal static class ToneSynth
         return "pop";
     }
 
-    private static readonly string[] ByPriority = { "chatter", "unlock", "coin", "whoosh", "click", "pop" };
+    private static readonly string[] ByPriority = { "chatter", "chopper", "unlock", "coin", "whoosh", "click", "pop" };
 
     public static short[] Make(string clip) => clip switch
     {
@@ -38,6 +38,7 @@ internal static class ToneSynth
         "pop" => Normalise(Pop()),
         "whoosh" => Normalise(Whoosh()),
         "chatter" => Normalise(Chatter(), 0.6f),
+        "chopper" => Normalise(Chopper(), 0.6f),
         "music" => Normalise(Music(), 0.5f),
         _ => throw new ArgumentException("No sound is made for '" + clip + "'.", nameof(clip)),
     };
@@ -145,6 +146,24 @@ internal static class ToneSynth
             var vowel = MathF.Sin(phase) * 0.55f + MathF.Sin(phase * 2f) * 0.3f + MathF.Sin(phase * 3f) * 0.15f;
             s[i0 + i] += vowel * MathF.Sin(MathF.PI * x) * gain;
         }
+    }
+
+    private static float[] Chopper()
+    {
+        // A rotor's beat: low thumps of filtered noise, eleven a second, swelling in and dying away over two seconds.
+        var s = Buffer(2f);
+        var rng = new Random(11);
+        var low = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            low += 0.06f * ((float)rng.NextDouble() * 2f - 1f - low);
+            var beat = t * 11f % 1f;
+            var thump = MathF.Exp(-beat * 9f);
+            var envelope = MathF.Min(1f, t * 3f) * MathF.Min(1f, (2f - t) * 1.5f);
+            s[i] = (low * 2.2f + MathF.Sin(2f * MathF.PI * 70f * t) * 0.3f) * thump * envelope;
+        }
+        return s;
     }
 
     private static float[] Music()

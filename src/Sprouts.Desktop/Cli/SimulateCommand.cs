@@ -33,11 +33,13 @@ internal static class SimulateCommand
         daily.AcceptOnlyFromAmong("claim", "double", "ignore");
         var booster = CliOptions.OptionalNumber("--booster", "Press the 2x booster button every N game seconds (default: never).", 1, 10_000_000,
             "--booster must be a number of game seconds, 1 or more.");
+        var offers = new Option<string>("--offers") { Description = "Whether to claim the VIP, the bus, serve-all and the idle reward as they come.", DefaultValueFactory = _ => "ignore" };
+        offers.AcceptOnlyFromAmong("claim", "ignore");
         var tutorial = new Option<string>("--tutorial") { Description = "The guided tutorial: left out (skip), or played by a scripted player (auto).", DefaultValueFactory = _ => "skip" };
         tutorial.AcceptOnlyFromAmong("skip", "auto");
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
 
-        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, daily, booster, campaign, missions, tutorial, json };
+        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, daily, booster, campaign, missions, offers, tutorial, json };
         cmd.SetAction(r =>
         {
             var dir = r.GetValue(dataDir);
@@ -56,6 +58,7 @@ internal static class SimulateCommand
                 BoosterEverySeconds = r.GetValue(booster),
                 Campaign = r.GetValue(campaign) is { } word && MarketingCampaignTypes.TryParse(word, out var type) ? type : null,
                 Missions = Enum.Parse<MissionChoice>(r.GetValue(missions)!, ignoreCase: true),
+                Offers = Enum.Parse<OfferChoice>(r.GetValue(offers)!, ignoreCase: true),
                 Stop = signals.Stop,
             };
             var bar = !r.GetValue(json) && !Console.IsErrorRedirected && options.Seconds >= 600 ? new ProgressBar(stderr) : null;

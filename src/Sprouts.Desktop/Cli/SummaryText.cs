@@ -18,6 +18,8 @@ internal static class SummaryText
         var campaigns = string.Join(", ", s.campaigns.Where(c => c.Value.runs > 0).Select(c => $"{c.Key} {c.Value.runs}x ({c.Value.secondsRunning:0} s)"));
         if (campaigns.Length > 0) o.WriteLine($"  campaigns: {campaigns}");
         o.WriteLine($"  missions: {s.missions.completed} complete, {s.missions.collected} collected; now: {string.Join("; ", s.missions.current)}");
+        var f = s.offers;
+        o.WriteLine($"  offers: {f.vipClaims} VIPs ({f.vipPaid} paid), {f.busClaims} buses ({f.busVisitors} parents), {f.serveAll} serve-all, {f.idlePickups} idle rewards ({f.idlePaid} paid)");
         o.WriteLine($"  errors: {s.errors}, store errors: {s.storeErrors}");
     }
 }

@@ -92,9 +92,16 @@ internal sealed partial class IconAtlas
         [Icons.Trophy] = a => a.Trophy(),
     };
 
+    private static readonly Dictionary<string, Action<IconAtlas>> OfferDrawings = new(StringComparer.Ordinal)
+    {
+        [Icons.Bus] = a => a.Bus(),
+        [Icons.Vip] = a => a.Vip(),
+        [Icons.ServeAll] = a => a.ServeAll(),
+    };
+
     // Made on first use: the furnishings' table lives in another part of this class, whose fields may start later.
     private static Dictionary<string, Action<IconAtlas>>[]? _groups;
-    private static Dictionary<string, Action<IconAtlas>>[] Groups => _groups ??= [MoodDrawings, BuildingDrawings, HudDrawings, FurnishingDrawings, ProgressionDrawings, TutorialDrawings];
+    private static Dictionary<string, Action<IconAtlas>>[] Groups => _groups ??= [MoodDrawings, BuildingDrawings, HudDrawings, FurnishingDrawings, ProgressionDrawings, OfferDrawings, TutorialDrawings];
 
     /// <summary>Whether the icon has a drawing of its own (the others show a lettered disc).</summary>
     public static bool HasDrawing(string name) => DrawingOf(name) != null;
@@ -396,6 +403,46 @@ internal sealed partial class IconAtlas
         Line(0, 0, 0, -0.5f, 0.12f, Ink);
         Line(0, 0, 0.36f, 0.12f, 0.12f, Ink);
         Circle(0, 0, 0.1f, new Color(228, 80, 80, 255));
+    }
+
+    private void Bus()
+    {
+        var paint = new Color(244, 182, 63, 255);
+        var glass = new Color(170, 215, 245, 255);
+        Box(-0.92f, -0.7f, 0.92f, 0.55f, 0.2f, Darken(paint, 0.78f));
+        Box(-0.86f, -0.76f, 0.86f, 0.48f, 0.18f, paint);
+        for (var i = 0; i < 3; i++) Box(-0.72f + i * 0.5f, -0.6f, -0.34f + i * 0.5f, -0.18f, 0.05f, glass);
+        Box(-0.86f, 0.0f, 0.86f, 0.1f, 0.0f, new Color(224, 122, 46, 255));
+        Circle(-0.5f, 0.58f, 0.2f, Ink);
+        Circle(0.5f, 0.58f, 0.2f, Ink);
+        Circle(-0.5f, 0.58f, 0.08f, new Color(200, 200, 210, 255));
+        Circle(0.5f, 0.58f, 0.08f, new Color(200, 200, 210, 255));
+    }
+
+    private void Vip()
+    {
+        // A gold crown over the letters, on a deep blue disc.
+        var gold = new Color(242, 193, 78, 255);
+        Circle(0, 0, 0.95f, new Color(31, 42, 68, 255));
+        Tri(P(-0.55f, -0.05f), P(-0.55f, -0.55f), P(-0.25f, -0.25f), gold);
+        Tri(P(-0.3f, -0.05f), P(0, -0.65f), P(0.3f, -0.05f), gold);
+        Tri(P(0.55f, -0.05f), P(0.55f, -0.55f), P(0.25f, -0.25f), gold);
+        Box(-0.58f, -0.12f, 0.58f, 0.05f, 0.03f, gold);
+        var px = L(0.62f);
+        var font = _fonts.GetNear(FontFace.Bold, px);
+        var w = FontSet.Measure(font, "VIP", px);
+        _fonts.Draw(font, "VIP", new Vector2(_c.X - w * 0.5f, P(0, 0.42f).Y - px * 0.55f), px, T(White));
+    }
+
+    private void ServeAll()
+    {
+        // A bell with a lightning flash: everyone served at once.
+        var gold = new Color(255, 200, 60, 255);
+        Raylib.DrawCircleSector(P(-0.15f, 0.25f), L(0.68f), 180, 360, 24, T(Darken(gold, 0.85f)));
+        Box(-0.9f, 0.22f, 0.6f, 0.38f, 0.06f, Darken(gold, 0.6f));
+        Circle(-0.15f, -0.5f, 0.1f, Darken(gold, 0.6f));
+        Tri(P(0.55f, -0.9f), P(0.3f, -0.2f), P(0.62f, -0.25f), new Color(120, 200, 255, 255));
+        Tri(P(0.62f, -0.3f), P(0.85f, -0.32f), P(0.5f, 0.35f), new Color(120, 200, 255, 255));
     }
 
     private void Calendar()

@@ -54,6 +54,8 @@ public sealed record LayoutBlueprint(string File, BuildingBlueprint Reception, B
     public required TrafficBlueprint Traffic { get; init; }
     /// <summary>The ground plan: plot, street front, lot shape, deck and stairs, cleaning office, colours.</summary>
     public Layout.SitePlan Site { get; init; } = Layout.SitePlan.Standard;
+    /// <summary>Where the helicopter lands, the VIP walks and dances, the bus stops and the idle reward lies.</summary>
+    public required OfferPlaces Offers { get; init; }
     /// <summary>The furnishings of the departments, from the furnishings file.</summary>
     public FurnishingPlan? Furnishings { get; init; }
     /// <summary>A child walking the stairs may fall on them.</summary>

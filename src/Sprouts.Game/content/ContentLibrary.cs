@@ -27,6 +27,8 @@ public sealed class ContentLibrary
     public IReadOnlyList<Progression.CampaignBlueprint> Campaigns { get; private init; } = Array.Empty<Progression.CampaignBlueprint>();
     /// <summary>Each daycare's ordered missions.</summary>
     public Progression.MissionPlan Missions { get; private init; } = Progression.MissionPlan.Empty;
+    /// <summary>The VIP's rewards, the idle reward and the offers' sounds, shared by the daycares.</summary>
+    public OffersBlueprint Offers { get; private init; } = null!;
 
     private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff, ShellBlueprint shell,
         RewardsBlueprint rewards, Progression.Tutorial.TutorialBlueprint tutorial)
@@ -78,6 +80,7 @@ public sealed class ContentLibrary
         {
             Campaigns = Progression.MarketingBlueprintReader.Read(ReadFile(folder, Progression.MarketingBlueprintReader.File, read)),
             Missions = Progression.MissionBlueprintReader.Read(ReadFile(folder, Progression.MissionBlueprintReader.File, read)),
+            Offers = OffersBlueprintReader.Read(ReadFile(folder, OffersBlueprintReader.File, read)),
         };
         var key = ContentCheckCache.Key(read);
         if (!checks.WasChecked(key))

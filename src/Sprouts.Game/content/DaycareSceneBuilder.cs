@@ -35,11 +35,14 @@ public static class DaycareSceneBuilder
         public required RewardsSetup.Offers Rewards;
         /// <summary>The marketing campaigns and the missions, with their pages.</summary>
         public required ProgressionSetup.MarketingAndMissions Progression;
+        /// <summary>The surprises: the VIP by helicopter, the bus, serving everyone at once, the idle reward.</summary>
+        public required OffersSetup.Offers Offers;
     }
 
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
         ShellBlueprint? shell = null, string otherDaycareName = "", RewardsBlueprint? rewards = null,
-        IReadOnlyList<CampaignBlueprint>? campaigns = null, MissionPlan? missions = null, Progression.Tutorial.TutorialBlueprint? tutorial = null)
+        IReadOnlyList<CampaignBlueprint>? campaigns = null, MissionPlan? missions = null, OffersBlueprint? offers = null,
+        Progression.Tutorial.TutorialBlueprint? tutorial = null)
     {
         var services = scene.Services;
         DaycareHubs.Add(services, settings.SaveName);
@@ -82,7 +85,7 @@ public static class DaycareSceneBuilder
         services.Add(new Visitors.ChildFalls());
         pool.onFootCustomerDetails = onFoot;
 
-        var (cameraRig, looks) = BuildWorld(settings, layoutBlueprint.Site);
+        var (cameraRig, looks) = BuildWorld(settings, layoutBlueprint.Site, layoutBlueprint.Offers);
         var layout = LayoutBuilder.Build(layoutBlueprint, null);
         // Rosters go on before the check, so the staff's chains are checked with the rest of the layout.
         var rosters = StaffLayoutFactory.Build(layout, staff ?? Staff.StaffBlueprint.Empty);
@@ -131,27 +134,30 @@ public static class DaycareSceneBuilder
 
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
             new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName, layoutBlueprint.Site.Front));
-        var offers = RewardsSetup.Attach(scene, managers, rewards ?? RewardsBlueprint.Default, frame, boosterView, rewardButtons);
+        var bonuses = RewardsSetup.Attach(scene, managers, rewards ?? RewardsBlueprint.Default, frame, boosterView, rewardButtons);
         var progression = ProgressionSetup.Attach(scene, managers, settings, campaigns ?? Array.Empty<CampaignBlueprint>(),
             (missions ?? MissionPlan.Empty).For(settings.SceneName), frame);
+        var surprises = OffersSetup.Attach(scene, managers, offers ?? OffersBlueprint.Default, layout.Offers, frame, rewardButtons);
         // The guided tutorial, in the daycare it teaches only.
-        if (tutorial != null) Progression.Tutorial.TutorialSetup.Attach(scene, managers, tutorial, layout, settings.SceneName, frame, offers.Buttons);
+        if (tutorial != null) Progression.Tutorial.TutorialSetup.Attach(scene, managers, tutorial, layout, settings.SceneName, frame, bonuses.Buttons, surprises.ButtonsView);
 
         services.Add(new Built
         {
             Root = root, Registry = registry, Wallet = wallet, Monetization = monetization, Hud = frame.HudView, OfflinePanel = offline,
-            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Rewards = offers, Progression = progression,
+            Layout = layout, Pool = pool, OnFoot = onFoot, Reception = reception, Pickup = pickup, Frame = frame, Rewards = bonuses, Progression = progression,
+            Offers = surprises,
         });
     }
 
-    private static (CameraRig, ThemeLooks.Looks) BuildWorld(DaycareSettings settings, SitePlan site)
+    private static (CameraRig, ThemeLooks.Looks) BuildWorld(DaycareSettings settings, SitePlan site, OfferPlaces offers)
     {
         // Placed by the camera's setup, which knows where the player's view starts.
         var rig = new GameObject("MainCamera").AddComponent<CameraRig>();
         new GameObject("Sun").AddComponent<LightRig>();
 
         var world = new GameObject("World").transform;
-        var looks = ThemeLooks.Build(world, settings, site);
+        // No tree on the helicopter's pad.
+        var looks = ThemeLooks.Build(world, settings, site, site.Front.Point(offers.Helipad), OfferPlaces.HelipadClearRadius);
         // The ground answers taps with the tap effect; it lies under everything else a tap can hit.
         var groundTap = SceneKit.Node("GroundTap", world, new Vector3(0, -0.5f, 4f));
         groundTap.layer = Engine.Physics.Layers.NameToLayer(ScrollAndPinch.TouchFxLayer);

@@ -24,7 +24,8 @@ public static class GameScenes
             host.Scenes.Register(index, settings.SceneName, scene =>
             {
                 AddSave(scene, save, transfer);
-                DaycareSceneBuilder.Build(scene, settings, content.Layouts[index], content.Staff, content.Shell, other, content.Rewards, content.Campaigns, content.Missions, content.Tutorial);
+                DaycareSceneBuilder.Build(scene, settings, content.Layouts[index], content.Staff, content.Shell, other, content.Rewards, content.Campaigns,
+                    content.Missions, content.Offers, content.Tutorial);
             });
         }
     }

@@ -41,6 +41,7 @@ public static class LayoutBlueprintReader
         return new LayoutBlueprint(file, reception, parking, depts)
         {
             Traffic = TrafficBlueprintReader.Read(root.Object("traffic"), site.Lot), Site = site, ChildrenFallOnStairs = stairsFall,
+            Offers = OffersBlueprintReader.Places(root.Object("offers")),
         };
     }
 

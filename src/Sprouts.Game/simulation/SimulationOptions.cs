@@ -19,6 +19,8 @@ public sealed class SimulationOptions
     /// <summary>A campaign kind to start at once and again whenever it ends; none runs none.</summary>
     public Progression.MarketingCampaignType? Campaign;
     public MissionChoice Missions = MissionChoice.Ignore;
+    /// <summary>Whether the simulated player claims the VIP, the bus, the serve-all offer and the idle reward.</summary>
+    public OfferChoice Offers = OfferChoice.Ignore;
     /// <summary>Length of one simulated frame.</summary>
     public float FrameTime = 0.02f;
     public Action<double>? Progress;

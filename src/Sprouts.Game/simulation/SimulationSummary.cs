@@ -45,6 +45,20 @@ public sealed class SimulationSummary
     public string dataDir { get; set; } = "";
     /// <summary>The heads-up display at the end: the star progress (0–1), its rank, and the cash bars shown.</summary>
     public HudSummary hud { get; set; } = new();
+    /// <summary>The daycare's surprises: claims and what they paid, the parents the buses brought, the idle rewards picked up.</summary>
+    public OffersSummary offers { get; set; } = new();
+
+    public sealed class OffersSummary
+    {
+        public int vipClaims { get; set; }
+        public long vipPaid { get; set; }
+        public int busClaims { get; set; }
+        public int busVisitors { get; set; }
+        public int serveAll { get; set; }
+        public int idlePickups { get; set; }
+        public long idlePaid { get; set; }
+    }
+
     /// <summary>The day's earnings exactly as the statistics page shows them at the end.</summary>
     public StatisticsSummary statistics { get; set; } = new();
     /// <summary>The guided tutorial at the end: the parts done, the step it stands at, whether it is complete.</summary>

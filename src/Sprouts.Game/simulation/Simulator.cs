@@ -53,6 +53,7 @@ public static class Simulator
                 player.After(0);
                 var progression = new ProgressionPlayer(services.Get<Progression.MarketingManager>(), services.Get<Progression.DailyMissionController>(), o.Campaign, o.Missions);
                 progression.Act();
+                var offerPlayer = o.Offers == OfferChoice.Claim ? new OfferPlayer(services) : null;
                 var end = o.Seconds;
                 var done = 0.0;
                 var nextReport = 0.0;
@@ -66,6 +67,7 @@ public static class Simulator
                     clock.Advance(TimeSpan.FromSeconds(dt));
                     session.Host.Frame(dt);
                     progression.Act();
+                    offerPlayer?.Step();
                     done += dt;
                     player.After(done);
                     if (warmAt < 0 && done >= warmUp) { warmAt = done; allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread(); }
@@ -212,6 +214,7 @@ public static class Simulator
         };
         RewardFigures(summary, services);
         ProgressionFigures(summary, services);
+        summary.offers = OfferPlayer.Figures(services);
         return summary;
     }
 

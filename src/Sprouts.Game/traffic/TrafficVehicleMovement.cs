@@ -90,9 +90,11 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     /// <summary>
     /// Inside the lot: a car standing in its slot is out of everyone's way, so cars driving by never stop for it
     /// (the trigger of a car turning in beside it brushes it). A car about to back out looks first and waits for
-    /// every car on the move in the stretch it will back into, unless that car has already driven past, and for
-    /// another car about to back out nearby that turned round before it; once it has set off it stops for nobody
-    /// and the others wait for it.
+    /// every car on the move in the lot in the stretch it will back into, unless that car has already driven past,
+    /// and for another car about to back out nearby that turned round before it; once it has set off it stops for
+    /// nobody and the others wait for it. Vehicles out on the street never come into that stretch: where the lot is
+    /// turned and its slots lean, the trigger that covers the stretch reaches over the lane, and a car waiting for
+    /// the lane's traffic would wait for ever once the street is busy.
     /// </summary>
     protected override bool GivesWayTo(CarMovement other)
     {
@@ -103,7 +105,9 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
             case InSlot.BackingOut:
                 return false;
             case InSlot.Looking:
-                if (other is TrafficVehicleMovement t && t.StandsInSlot) return t.IsLookingToBackOut && t.LooksBefore(this);
+                if (other is not TrafficVehicleMovement t) return false;
+                if (t.StandsInSlot) return t.IsLookingToBackOut && t.LooksBefore(this);
+                if (Lot is not { } lot || !lot.trafficVehicles.Contains(t)) return false;
                 // One backing out of its own slot comes back along the aisle toward this one's stretch.
                 return other is TrafficVehicleMovement { IsBackingOut: true } || !HasDrivenPast(other);
             default:

@@ -31,6 +31,8 @@ public static class Icons
 
     // The marketing campaigns and the missions.
     public const string Newspaper = "newspaper", Radio = "radio", Television = "tv", Social = "social", Trophy = "trophy";
+    // The daycare's surprises: the bus of parents, the VIP and serving everyone at once.
+    public const string Bus = "bus", Vip = "vip", ServeAll = "serve-all";
 
     // The tutorial: its narrator and the hand that points at what to press.
     public const string Narrator = "narrator", Hand = "hand";
@@ -45,8 +47,9 @@ public static class Icons
         PaddlingPool, Sprinkler, SunShades, LabBench, Telescope, Rocket, BubbleTubes,
     ];
     public static readonly IReadOnlyList<string> Progression = [Newspaper, Radio, Television, Social, Trophy];
+    public static readonly IReadOnlyList<string> Offers = [Bus, Vip, ServeAll];
     public static readonly IReadOnlyList<string> Tutorial = [Narrator, Hand];
-    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Furnishings, .. Progression, .. Tutorial];
+    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Furnishings, .. Progression, .. Offers, .. Tutorial];
 
     private static readonly HashSet<string> Known = new(All, StringComparer.Ordinal);
 

@@ -23,6 +23,8 @@ public sealed class OnFootCustomerManager : Component
     public int totalEntryCustomers;
     public int maxCustomersToSpawn = 6;
     public int instantCustomersToGet = 5;
+    /// <summary>Parents of instant groups that set out since the scene started.</summary>
+    public int InstantCustomersSent { get; private set; }
 
     private static readonly WaitForSeconds FirstWait = new(2f), OneSecond = new(1f);
     private readonly WaitForSeconds _stepWait = new(StepSeconds);
@@ -84,7 +86,10 @@ public sealed class OnFootCustomerManager : Component
         for (var i = 0; i < instantCustomersToGet; i++)
         {
             if (instantCustomerPath != null && _pool.GetCustomerAlways() is { } parent)
+            {
                 parent.InitCustomer(instantCustomerPath);
+                InstantCustomersSent++;
+            }
             yield return OneSecond;
         }
         yield return OneSecond;

@@ -25,6 +25,7 @@ public class CommandLineTests : IDisposable
     [InlineData("simulate")]
     [InlineData("simulate", "--seconds", "-5")]
     [InlineData("simulate", "--seconds", "10", "--offline", "keep")]
+    [InlineData("simulate", "--seconds", "10", "--offers", "sometimes")]
     [InlineData("simulate", "--seconds", "10", "--daily", "twice")]
     [InlineData("simulate", "--seconds", "10", "--booster", "0")]
     [InlineData("simulate", "--seconds", "10", "--booster", "often")]
@@ -81,6 +82,37 @@ public class CommandLineTests : IDisposable
         foreach (var category in new[] { "parking", "accommodation", "service" })
             Assert.Equal(JsonValueKind.String, r.GetProperty("earnings").GetProperty(category).ValueKind);
         Assert.Equal(JsonValueKind.Null, r.GetProperty("offlineOffer").ValueKind);
+    }
+
+    [Fact]
+    public void Simulate_claims_the_offers_only_when_asked_and_reports_what_they_paid()
+    {
+        var ignored = Run("simulate", "--seconds", "400", "--json");
+        Assert.True(ignored.code == 0, ignored.errors);
+        using (var doc = JsonDocument.Parse(ignored.output))
+        {
+            var none = doc.RootElement.GetProperty("offers");
+            foreach (var field in new[] { "vipClaims", "vipPaid", "busClaims", "busVisitors", "serveAll", "idlePickups", "idlePaid" })
+                Assert.Equal(0, none.GetProperty(field).GetInt64());
+        }
+
+        var (code, output, errors) = Run("simulate", "--seconds", "400", "--json", "--offers", "claim", "--data-dir", _dir);
+        Assert.True(code == 0, errors);
+        using var claimed = JsonDocument.Parse(output);
+        var o = claimed.RootElement.GetProperty("offers");
+        // A VIP at the start and every minute after each sets off; buses from 110 s; the idle reward every minute from 60 s.
+        var vips = o.GetProperty("vipClaims").GetInt32();
+        Assert.InRange(vips, 4, 7);
+        Assert.InRange(o.GetProperty("vipPaid").GetInt64(), 165L * vips, 1000L * vips);
+        var buses = o.GetProperty("busClaims").GetInt32();
+        Assert.True(buses >= 3, $"{buses} buses");
+        Assert.Equal(5 * buses, o.GetProperty("busVisitors").GetInt32());
+        Assert.InRange(o.GetProperty("serveAll").GetInt32(), buses - 1, buses);
+        Assert.Equal(6, o.GetProperty("idlePickups").GetInt32());
+        Assert.InRange(o.GetProperty("idlePaid").GetInt64(), 6 * 50, 6 * 99);
+        Assert.Equal(0, claimed.RootElement.GetProperty("errors").GetInt32());
+        // Each claim counted in the store, the first VIP counting as one.
+        Assert.Equal((vips + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Run("prefs", "get", "_VIP_Reward_Reqs", "--data-dir", _dir).output.Trim());
     }
 
     [Fact]

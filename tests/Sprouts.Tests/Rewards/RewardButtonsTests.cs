@@ -9,12 +9,14 @@ namespace Sprouts.Tests.Rewards;
 public class RewardButtonsTests
 {
     [Theory]
-    [InlineData("InstantFundButton", "instantFunds")]
-    [InlineData("GemRewardButton", "gemRewards")]
-    [InlineData("DailyRewardButton", "dailyRewards")]
-    public void A_bonus_button_opens_its_window_with_a_click_and_escape_closes_it(string button, string window)
+    // The instant-fund button comes onto the screen 20 s after the daycare's offers may start (at once here).
+    [InlineData("InstantFundButton", "instantFunds", 20.5)]
+    [InlineData("GemRewardButton", "gemRewards", 0)]
+    [InlineData("DailyRewardButton", "dailyRewards", 0)]
+    public void A_bonus_button_opens_its_window_with_a_click_and_escape_closes_it(string button, string window, double comesAfter)
     {
         using var g = new TestGame();
+        g.Run(comesAfter);
         var windows = DaycareProbe.Frame.Windows;
         var clicks = DaycareProbe.Frame.Music.ClicksPlayed;
         Assert.True(UiSystem.ClickByName(g.Host.ActiveScene!.Ui, button));

@@ -102,9 +102,11 @@ public class RewardGrantsTests
         {
             RewardAdFor.MultiplyOffline2x, RewardAdFor.GameplayBooster2x, RewardAdFor.InstantFund, RewardAdFor.PremiumItem,
             RewardAdFor.GemRewards, RewardAdFor.DailyReward2x, RewardAdFor.Marketing, RewardAdFor.MissionComplete2x,
+            RewardAdFor.VIPCustomer, RewardAdFor.GenerateXCustomers, RewardAdFor.ServeInstantly,
         };
         foreach (var purpose in Enum.GetValues<RewardAdFor>()) Assert.Equal(built.Contains(purpose), grants.Has(purpose));
-        // Through the controller, a claim with nothing behind it is ignored, not thrown.
+        // Through the controller, a claim with nothing behind it is ignored, not thrown; so is one not on offer now.
+        Assert.False(g.Service<MonetizationController>().GiveAdReward(RewardAdFor.IncreaseOfflineTime));
         Assert.False(g.Service<MonetizationController>().GiveAdReward(RewardAdFor.ServeInstantly));
         Assert.False(g.Service<MonetizationController>().GiveAdReward(RewardAdFor.PremiumItem, "not a panel"));
     }

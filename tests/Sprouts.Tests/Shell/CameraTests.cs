@@ -50,11 +50,12 @@ public class CameraTests
         Assert.Equal(1, Cam.TapsCast);
     }
 
-    // Each daycare's bounds at 44°: Brookhollow z −27.3 .. −17.9, x −3.3 .. 3.3; Maplewood, deeper and with its
-    // lane on the right, z −30.0 .. −11.9, x −6.2 .. 3.9.
+    // Each daycare's bounds at 44°: Brookhollow z −27.3 .. −17.9, x −3.3 .. 5.8 (the far side reaching the helicopter's
+    // pad); Maplewood, deeper and with its lane on the right, z −34.5 .. −11.9 (the near side reaching the pad on its
+    // front lawn), x −6.2 .. 3.9.
     [Theory]
-    [InlineData(1, -27.3f, -17.9f, -3.3f, 3.3f)]
-    [InlineData(2, -30.0f, -11.9f, -6.2f, 3.9f)]
+    [InlineData(1, -27.3f, -17.9f, -3.3f, 5.8f)]
+    [InlineData(2, -34.5f, -11.9f, -6.2f, 3.9f)]
     public void A_drag_moves_the_rig_by_pan_speed_times_the_screen_fraction_and_stops_at_the_bounds(int daycare, float zMin, float zMax, float xMin, float xMax)
     {
         using var g = new TestGame(daycare);

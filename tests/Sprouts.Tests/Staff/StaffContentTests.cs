@@ -31,6 +31,9 @@ public class StaffContentTests
                 Assert.Same(s, d.staffManager);
                 Assert.True(s.willRoam);
                 Assert.InRange(s.staffDetails.Length, 2, 3);
+                // The first row's desk stands beside its post, inside the department, not somewhere out on the lawn.
+                var deskOf = d.transform.Find("Staff")!.Find("StaffDesk")!;
+                Assert.Equal(s.staffWaitPositions[0].transform.position + new Vector3(0, 0.35f, 0.6f), deskOf.position);
             }
             var desk = rosters[blueprint.Reception.Name];
             Assert.False(desk.willRoam);

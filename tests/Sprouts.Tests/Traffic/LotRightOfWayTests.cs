@@ -1,3 +1,5 @@
+using System.Numerics;
+using Sprouts.Game.Content.Layout;
 using Sprouts.Game.Traffic;
 using Xunit;
 
@@ -139,6 +141,38 @@ public class LotRightOfWayTests
             return cars.All(c => OutOfTheLot(f, c));
         }, 20 * cars.Count, "every car out of the lot");
         Assert.True(deepest <= 0f, $"two cars' bodies overlapped by {deepest:0.00}");
+        Assert.Equal(0, f.Game.Host.ErrorCount);
+    }
+
+    // Maplewood's lot is turned and its slots lean, so the trigger that covers the stretch a car backs into reaches
+    // over the lane. A car standing there (queued in the lane, or the bus at its stop) never comes into the lot, and a
+    // car waiting for it would wait as long as the lane stays busy.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 2)]
+    [InlineData(0, 4)]
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    [InlineData(1, 3)]
+    public void A_car_backing_out_of_a_turned_lot_does_not_wait_for_a_car_standing_in_the_lane(int lane, int slot)
+    {
+        using var f = new TrafficFixture(daycare: 2);
+        f.UpgradeTo(f.Furnishing.LevelCount - 1);
+        var backing = ParkIn(f, lane, slot);
+        var site = f.Scene.Layout.Blueprint.Site;
+        var at = site.Front.Point(site.Lot.Centre.X, StreetFactory.NearLaneZ);
+        var standing = f.Street.GetTrafficObject()!;
+        standing.InitVehicle(new PathBuilder("Standing", null).Point(at - site.Front.Direction(new Vector3(0.5f, 0, 0))).Point(at).Build());
+        f.Game.Run(1.0);
+        Assert.True(Vector3.Distance(at, standing.transform.position) < 0.01f, "the car in the lane stands at its place");
+
+        backing.ReverseVehicle();
+        var looked = f.RunUntil(() => backing.IsBackingOut || OutOfTheLot(f, backing), 10, "the car set off out of its slot");
+        // 2 s to turn round, 0.3 s to look, and off: a car that waited for the lane would still be looking at 3 s.
+        Assert.True(looked < 3.0, $"the car took {looked:0.00} s to set off");
+        f.RunUntil(() => OutOfTheLot(f, backing), 20, "the car out of the lot");
+        Assert.True(Vector3.Distance(at, standing.transform.position) < 0.01f, "the car in the lane still stands");
         Assert.Equal(0, f.Game.Host.ErrorCount);
     }
 

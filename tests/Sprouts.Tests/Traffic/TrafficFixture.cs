@@ -11,17 +11,17 @@ using Sprouts.Tests.Support;
 namespace Sprouts.Tests.Traffic;
 
 /// <summary>
-/// Brookhollow with its real street and lot, receptionists from a fixture roster, and both random sources of
-/// visitors switched off (walk-ins and the street's spawning), so each test sends its own cars.
+/// Brookhollow (or the given daycare) with its real street and lot, receptionists from a fixture roster, and both
+/// random sources of visitors switched off (walk-ins and the street's spawning), so each test sends its own cars.
 /// </summary>
 public sealed class TrafficFixture : IDisposable
 {
     public readonly TestGame Game;
     public readonly ReceptionistsFixture Staff = new();
 
-    public TrafficFixture(int receptionists = 1, Action<TestGame>? beforeLoad = null)
+    public TrafficFixture(int receptionists = 1, Action<TestGame>? beforeLoad = null, int daycare = 1)
     {
-        Game = new TestGame(beforeLoad: beforeLoad);
+        Game = new TestGame(daycare, beforeLoad: beforeLoad);
         Scene.OnFoot.enabled = false;
         Street.enabled = false;
         Staff.lastHiredRow = receptionists - 1;
@@ -42,8 +42,9 @@ public sealed class TrafficFixture : IDisposable
     public TrafficVehicleMovement CarNearDecisionPoint(float before = 1.5f)
     {
         var car = Street.GetTrafficObject() ?? throw new InvalidOperationException("The pool gave no car.");
-        var d = StreetFactory.DecisionPoint;
-        var path = new PathBuilder("ShortEntry", null).Point(d - new Vector3(before, 0, 0)).Point(d).Vehicle(VehiclePointStates.WaitForParking).Build();
+        var front = Scene.Layout.Blueprint.Site.Front;
+        var d = front.Point(Scene.Layout.Blueprint.Site.Lot.DecisionX, StreetFactory.NearLaneZ);
+        var path = new PathBuilder("ShortEntry", null).Point(d - front.Direction(new Vector3(before, 0, 0))).Point(d).Vehicle(VehiclePointStates.WaitForParking).Build();
         car.InitVehicle(path);
         return car;
     }

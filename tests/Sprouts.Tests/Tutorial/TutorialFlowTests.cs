@@ -24,8 +24,9 @@ public class TutorialFlowTests
         Assert.True(t.tutTextAnimation);
         var hud = DaycareProbe.Frame.HudView;
         var bonuses = DaycareProbe.Built.Rewards.Buttons;
-        Assert.All(new[] { hud.manageButton, hud.settingsButton, hud.SwitchButton, bonuses.instantFundButton, bonuses.gemsButton, bonuses.calendarButton },
-            b => Assert.False(b.AcceptsClick));
+        var surprises = DaycareProbe.Built.Offers.ButtonsView;
+        Assert.All(new[] { hud.manageButton, hud.settingsButton, hud.SwitchButton, bonuses.instantFundButton, bonuses.gemsButton, bonuses.calendarButton,
+            surprises.vipButton, surprises.busButton, surprises.serveButton }, b => Assert.True(b.inputLocked && !b.AcceptsClick, b.name));
         // The first part is a quiet one: the tutorial's family has the front desk to itself.
         Assert.False(g.Service<OnFootCustomerManager>().enabled);
         Assert.False(g.Service<Sprouts.Game.Traffic.TrafficPooling>().enabled);

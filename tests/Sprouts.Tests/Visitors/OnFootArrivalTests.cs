@@ -66,21 +66,31 @@ public class OnFootArrivalTests
         var over = 0;
         void Over() => over++;
         onFoot.BusRequestOver += Over;
+        // Each parent sets out with a child; checked as it appears, since the bus's walk in is short and the first
+        // ones have handed theirs over at the desk before the last one is out.
+        var seen = new HashSet<ParentCustomerController>();
+        void EachNewParentHasAChild()
+        {
+            foreach (var p in d.Pool.pooledCustomersList)
+                if (p is ParentCustomerController parent && p.gameObject.activeInHierarchy && seen.Add(parent)) Assert.NotNull(parent.childController);
+        }
         try
         {
             onFoot.enabled = true;
             onFoot.SpawnInstantCustomers();
             Assert.Equal(1, d.Pool.ActiveParents);
-            d.Game.Run(3.5);
+            EachNewParentHasAChild();
+            for (var i = 0; i < 7; i++) { d.Game.Run(0.5); EachNewParentHasAChild(); }
             Assert.Equal(4, d.Pool.ActiveParents);
             d.Game.Run(1);
+            EachNewParentHasAChild();
             Assert.Equal(5, d.Pool.ActiveParents);
             d.Game.Run(1); // the last parent's second, then one more before the offer hears of it
             Assert.Equal(0, over);
             d.Game.Run(0.6);
             Assert.Equal(1, over);
             Assert.Equal(5, d.Pool.ActiveParents);
-            Assert.All(d.Pool.pooledCustomersList, p => Assert.NotNull(((ParentCustomerController)p).childController));
+            Assert.Equal(5, seen.Count);
         }
         finally { onFoot.BusRequestOver -= Over; }
     }

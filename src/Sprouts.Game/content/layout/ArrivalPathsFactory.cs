@@ -7,7 +7,8 @@ namespace Sprouts.Game.Content.Layout;
 /// <summary>The sidewalk routes of parents who walk in, ending at the reception's entry; laid out in the street front's space.</summary>
 public static class ArrivalPathsFactory
 {
-    public static ArrivalLayout Build(Transform parent, SitePlan site)
+    /// <param name="busDoor">Where the bus's parents step out onto the sidewalk, in the street front's space.</param>
+    public static ArrivalLayout Build(Transform parent, SitePlan site, Vector3 busDoor)
     {
         var f = site.Front;
         var t = SceneKit.Node("Arrivals", parent, Vector3.Zero).transform;
@@ -15,9 +16,9 @@ public static class ArrivalPathsFactory
             .Point(f.Point(startX, -9.9f)).Point(f.Point(startX > 0 ? 1.2f : -1.2f, -9.9f)).Point(f.Point(0, -9.2f))
             .Point(f.Point(ReceptionFactory.EntryPoint)).Parent(ParentPointState.DeptEntryPoint).Build();
         var walkIns = new[] { Walk("WalkInWest", -18f), Walk("WalkInEast", 18f) };
-        // The bus stops on the street west of the gate; its group walks the short way in.
+        // The bus stops at the curb in front of the gate; its group steps out and walks the short way in.
         var instant = new PathBuilder("BusArrival", t)
-            .Point(f.Point(-5.5f, -10.6f)).Point(f.Point(-1.2f, -9.9f)).Point(f.Point(0, -9.2f))
+            .Point(f.Point(busDoor)).Point(f.Point(busDoor.X * 0.5f, -9.7f)).Point(f.Point(0, -9.2f))
             .Point(f.Point(ReceptionFactory.EntryPoint)).Parent(ParentPointState.DeptEntryPoint).Build();
         var pool = SceneKit.Node("VisitorPool", parent, new Vector3(0, -20f, -30f));
         return new ArrivalLayout { WalkInPaths = walkIns, InstantCustomerPath = instant, PoolParent = pool.transform };

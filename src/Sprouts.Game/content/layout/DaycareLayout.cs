@@ -15,6 +15,8 @@ public sealed class DaycareLayout
     public required ParkingLayout Parking;
     public required StreetLayout Street;
     public required ArrivalLayout Arrivals;
+    /// <summary>The helicopter's pad, the VIP's walks, the bus's route and the idle reward's spot.</summary>
+    public required OffersLayout Offers;
     public required Transform Root;
     /// <summary>The cleaning office and its janitor; none in a layout built without one.</summary>
     public CleaningLayout? Cleaning;

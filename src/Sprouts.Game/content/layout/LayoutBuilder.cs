@@ -24,7 +24,8 @@ public static class LayoutBuilder
             Pickup = PickupAreaFactory.Build(root, site),
             Parking = ParkingFactory.Build(blueprint.Parking, blueprint.Traffic, site, root),
             Street = StreetFactory.Build(root, site),
-            Arrivals = ArrivalPathsFactory.Build(root, site),
+            Arrivals = ArrivalPathsFactory.Build(root, site, OffersLayoutFactory.BusDoor(blueprint.Offers)),
+            Offers = OffersLayoutFactory.Build(blueprint.Offers, site, root),
             Root = root,
             Cleaning = CleaningLayoutFactory.Build(blueprint, depts, root),
         };

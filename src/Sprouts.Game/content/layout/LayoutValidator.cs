@@ -52,6 +52,7 @@ public sealed class LayoutValidator
         foreach (var p in l.Arrivals.WalkInPaths) EndsWith(p, "Arrivals." + p.name, ParentPointState.DeptEntryPoint);
         EndsWith(l.Arrivals.InstantCustomerPath, "Arrivals.BusArrival", ParentPointState.DeptEntryPoint);
         TrafficLayoutCheck.Check(l);
+        OffersLayoutCheck.Check(l);
     }
 
     private void Department(DepartmentBehavior d)

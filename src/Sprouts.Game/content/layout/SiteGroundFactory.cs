@@ -7,12 +7,14 @@ namespace Sprouts.Game.Content.Layout;
 
 /// <summary>
 /// The ground around the buildings: the street with its lane marks and sidewalks, drawn in the street front's space,
-/// and the plot's low fence with the gate facing the street and gaps where the lot's driveways cross it.
+/// and the plot's low fence with the gate facing the street, the pickup gate, and gaps where the lot's driveways cross it.
 /// </summary>
 public static class SiteGroundFactory
 {
     /// <summary>Half the gate's opening, in the fence along the street.</summary>
     public const float GateHalfWidth = 2f;
+    /// <summary>Half the opening of the pickup gate, in the same fence.</summary>
+    public const float PickupGateHalfWidth = 0.8f;
 
     public static void Build(Transform world, SitePlan site, DaycareSettings settings)
     {
@@ -26,7 +28,8 @@ public static class SiteGroundFactory
         }
         // The street in front of the daycare, running along the front, with a sidewalk on the daycare's side.
         var mid = (site.StreetFromX + site.StreetToX) * 0.5f;
-        Ground("Street", new Vector3(mid, 0.01f, -13f), new Vector3(80, 0.04f, 5f), Palette.Asphalt);
+        Ground("Street", new Vector3(mid, 0.01f, StreetFactory.RoadNearZ - StreetFactory.RoadWidth * 0.5f),
+            new Vector3(StreetFactory.RoadLength, 0.04f, StreetFactory.RoadWidth), Palette.Asphalt);
         for (var x = mid - 38f; x <= mid + 38f; x += 4f)
             Ground("LaneMark", new Vector3(x, 0.04f, -13f), new Vector3(1.8f, 0.02f, 0.18f), Palette.Lane);
         Ground("Sidewalk", new Vector3(mid, 0.05f, -9.9f), new Vector3(80, 0.1f, 1.4f), palette.Walkway);
@@ -39,6 +42,8 @@ public static class SiteGroundFactory
             (f.Point(ParkingFactory.EntranceX(site.Lot), -9f), gap),
             (f.Point(ParkingFactory.ExitX(site.Lot), -9f), gap),
             (f.Point(0, -9f), GateHalfWidth),
+            // The pickup gate, where the children of the pickup line go out to their cars and the VIP comes in.
+            (f.Point(PickupAreaFactory.CurbPoint.X, -9f), PickupGateHalfWidth),
         };
         var p = site.Plot;
         Side(world, new Vector3(p.X, 0, p.Y), new Vector3(p.Z, 0, p.Y), gaps, palette.Fence);

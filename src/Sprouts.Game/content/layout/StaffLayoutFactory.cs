@@ -68,7 +68,11 @@ public static class StaffLayoutFactory
         }
         // The first row ends its round seated at a small desk; seated staff face the world's forward.
         if (rows > 0)
-            SceneKit.Block("StaffDesk", node, MeshShape.Cube, posts[0].transform.position + new Vector3(0, 0.35f, 0.6f), new Vector3(0.9f, 0.7f, 0.5f), Rgba.Hex(0xC89B6D));
+        {
+            // Placed in the world beside the post: the staff node sits inside the department, so a local place would count it twice.
+            var desk = SceneKit.Block("StaffDesk", node, MeshShape.Cube, Vector3.Zero, new Vector3(0.9f, 0.7f, 0.5f), Rgba.Hex(0xC89B6D));
+            desk.transform.position = posts[0].transform.position + new Vector3(0, 0.35f, 0.6f);
+        }
 
         var s = dept.gameObject.AddComponent<DeptStaffManager>();
         Configure(s, roster, dept, buildingIndex);

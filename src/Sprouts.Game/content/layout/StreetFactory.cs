@@ -15,6 +15,8 @@ public static class StreetFactory
     /// <summary>The pickup bay lies a little toward the curb, so cars in the lane pass a pickup car standing there.</summary>
     public const float PickupBayZ = -11.0f;
     public const float CornerRadius = 0.8f;
+    /// <summary>The asphalt: its edge at the curb, how wide it is across and how long along, about the street's middle.</summary>
+    public const float RoadNearZ = -10.5f, RoadWidth = 5f, RoadLength = 80f;
 
     /// <summary>The standard front's decision point in front of the lot, where the way in ends.</summary>
     public static Vector3 DecisionPoint => new(LotShape.Standard.DecisionX, 0, NearLaneZ);

@@ -19,8 +19,11 @@ public static class ThemeLooks
 
     public sealed record Looks(GameObject Standard, GameObject Spooky);
 
-    /// <summary>Ground and trees in both looks, under <paramref name="world"/>; the spooky one starts hidden.</summary>
-    public static Looks Build(Transform world, DaycareSettings settings, SitePlan site)
+    /// <summary>
+    /// Ground and trees in both looks, under <paramref name="world"/>; the spooky one starts hidden. No tree stands
+    /// within <paramref name="clearRadius"/> of <paramref name="clear"/> (the helicopter's pad, in the world) or touches it.
+    /// </summary>
+    public static Looks Build(Transform world, DaycareSettings settings, SitePlan site, Vector3 clear = default, float clearRadius = 0f)
     {
         var standard = SceneKit.Node("StandardLook", world, Vector3.Zero);
         var spooky = SceneKit.Node("SpookyLook", world, Vector3.Zero);
@@ -58,6 +61,8 @@ public static class ThemeLooks
                 var outward = edge * side > 0f ? side * (MathF.Abs(edge) + 2.5f + r * 2.5f) : edge + side * (2.5f + r * 2.5f);
                 var at = sides.At(outward, s + (float)rng.NextDouble());
                 var scale = 0.9f + (float)rng.NextDouble() * 0.5f;
+                // A tree's crown reaches about a unit out from its trunk.
+                if (clearRadius > 0f && new Vector2(at.X - clear.X, at.Z - clear.Z).Length() < clearRadius + 1.2f * scale) continue;
                 SceneKit.Tree(standard.transform, at, scale, leafColour);
                 SceneKit.Tree(spooky.transform, at, scale, k++ % 3 == 1 ? SpookyLeafPlum : SpookyLeafOrange, SpookyTrunk);
             }

@@ -23,7 +23,7 @@ public static class TutorialSetup
     public static readonly Vector3 StreetPlace = new(-11.5f, 0, -10f);
 
     public static InteractiveTutorialManager? Attach(Scene scene, GameObject managers, TutorialBlueprint blueprint, DaycareLayout layout, string sceneName,
-        ShellSetup.Frame frame, RewardButtonsView? rewardButtons = null)
+        ShellSetup.Frame frame, RewardButtonsView? rewardButtons = null, OfferButtonsView? offerButtons = null)
     {
         if (sceneName != blueprint.SceneName) return null;
         var services = scene.Services;
@@ -60,6 +60,8 @@ public static class TutorialSetup
         if (services.Get<Core.CountDownTimer>().showAdBtn is { } booster) t.btnToDisableUponTutorialStart.Add(booster);
         // The free bonuses' buttons open windows that would stand in front of the lesson.
         if (rewardButtons != null) t.btnToDisableUponTutorialStart.AddRange([rewardButtons.instantFundButton, rewardButtons.gemsButton, rewardButtons.calendarButton]);
+        // So do the surprises' buttons (the VIP, the bus, serve-all), which come after the second part.
+        if (offerButtons != null) t.btnToDisableUponTutorialStart.AddRange([offerButtons.vipButton, offerButtons.busButton, offerButtons.serveButton]);
         t.objectsToDisableUponStart.Add(services.Get<OnFootCustomerManager>());
         t.objectsToDisableUponStart.Add(services.Get<TrafficPooling>());
 

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Sprouts.Engine.Core;
+
+namespace Sprouts.Game.Visitors;
+
+/// <summary>A little ring of sparkles that circles and bobs while it is shown (the VIP's dance effect).</summary>
+public sealed class SparkleSpin : Component
+{
+    public float turnSpeed = 2.4f, bobHeight = 0.12f;
+    private float _time;
+    private Vector3 _rest;
+
+    protected override void Awake() => _rest = transform.localPosition;
+
+    protected override void Update()
+    {
+        _time += Time.deltaTime;
+        transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _time * turnSpeed);
+        transform.localPosition = _rest + new Vector3(0, MathF.Sin(_time * 3f) * bobHeight, 0);
+    }
+}
