@@ -39,11 +39,13 @@ internal static class BenchCommand
         };
         var shotFrames = CliOptions.Number("--frames", "Frames played before the --screenshot is taken.", 2, 100_000, aboveMin: false,
             "--frames must be between 2 and 100000.", fallback: 120);
+        var clockStart = CliOptions.ClockStart("The daycare clock's time of day when the window opens, HH:MM (the warm-up runs up to it).");
+        var size = PlayCommand.SizeOption("Window size in pixels, WIDTHxHEIGHT (default 540x960, where the figures are measured).");
         var stats = new Option<bool>("--stats") { Description = "Show the frame-time panel (F3) from the start." };
         var picture = new Option<string>("--scenery-picture") { Description = "Keep the still scenery as a picture between frames (on), or draw every piece every frame (off).", DefaultValueFactory = _ => "on" };
         picture.AcceptOnlyFromAmong("on", "off");
 
-        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped, screenshot, shotFrames, stats, picture };
+        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped, screenshot, shotFrames, stats, picture, clockStart, size };
         cmd.SetAction(r =>
         {
             if (!DesktopWindow.HasDisplay(out var reason))
@@ -56,7 +58,9 @@ internal static class BenchCommand
             try
             {
                 var clock = new ManualClock(DateTime.Now);
-                using var session = new GameSession(folder, r.GetValue(seed), clock, errors: stderr, skipTutorial: true);
+                // The clock is set back by the warm-up (a game minute a second), so the window opens at the time asked for.
+                var opensAt = r.GetValue(clockStart) is { } at ? WarmUpStart(at, r.GetValue(warmUp)) : (int?)null;
+                using var session = new GameSession(folder, r.GetValue(seed), clock, errors: stderr, clockStartMinutes: opensAt, skipTutorial: true);
                 BusyDaycare.Prepare(session.Store, session.Content, index);
                 session.Host.Scenes.LoadNow(index);
                 session.Host.Frame(0f);
@@ -70,6 +74,8 @@ internal static class BenchCommand
                 var shot = r.GetValue(screenshot) is { } shotPath ? Path.GetFullPath(shotPath) : null;
                 var window = new DesktopWindow(new WindowOptions
                 {
+                    Width = (r.GetValue(size) ?? (540, 960)).w,
+                    Height = (r.GetValue(size) ?? (540, 960)).h,
                     ScreenshotPath = shot,
                     ScreenshotAfterFrames = shot != null ? (int)r.GetValue(shotFrames) : 0,
                     FixedStepSeconds = shot != null ? 1f / 60f : 0f,
@@ -90,7 +96,7 @@ internal static class BenchCommand
                 var s = FrameTimeSummary.Of(window.MeasuredFrames);
                 stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"frames {s.Frames}: median {s.MedianMs:0.00} ms, p90 {s.P90Ms:0.00} ms, p99 {s.P99Ms:0.00} ms, worst {s.WorstMs:0.00} ms; " +
-                    $"at most {window.MeasuredMaxAllocatedBytes} B allocated in a frame, {window.MeasuredMaxDrawingAllocatedBytes} B by its drawing; scenery picture laid in {window.MeasuredPictureFrames} frames; shadows {r.GetValue(shadows)} ({window.ShadowsUsed}); renderer {window.RendererName}; errors {session.Host.ErrorCount}"));
+                    $"at most {window.MeasuredMaxAllocatedBytes} B allocated in a frame, {window.MeasuredMaxDrawingAllocatedBytes} B by its drawing; scenery picture laid in {window.MeasuredPictureFrames} frames, drawn again in {window.MeasuredPictureRedraws}; shadows {r.GetValue(shadows)} ({window.ShadowsUsed}); renderer {window.RendererName}; errors {session.Host.ErrorCount}"));
                 return code;
             }
             catch (ContentException e)
@@ -104,5 +110,13 @@ internal static class BenchCommand
             }
         });
         return cmd;
+    }
+
+    /// <summary>The minute of the day to start at so that <paramref name="warmUpSeconds"/> later it is <paramref name="opensAt"/>.</summary>
+    public static int WarmUpStart(int opensAt, double warmUpSeconds)
+    {
+        const int day = 24 * 60;
+        var back = (int)(Math.Floor(warmUpSeconds + 1e-6) % day);
+        return ((opensAt - back) % day + day) % day;
     }
 }

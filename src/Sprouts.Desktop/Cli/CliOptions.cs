@@ -42,6 +42,25 @@ internal static class CliOptions
             : Fail<int>(r, "--seed must be a whole number."),
     };
 
+    /// <summary>The time of day the daycare clock starts at, HH:MM (24-hour), as minutes after midnight.</summary>
+    public static Option<int?> ClockStart(string? description = null) => new("--clock")
+    {
+        Description = description ?? "Start the daycare clock at this time of day, HH:MM from 00:00 to 23:59 (default 00:00).",
+        CustomParser = r => Value(r, "--clock") is { } text && ParseClock(text) is { } minutes
+            ? minutes
+            : Fail<int?>(r, "--clock must be a time of day HH:MM, from 00:00 to 23:59."),
+    };
+
+    /// <summary>"HH:MM" (one or two hour digits, two minute digits) as minutes after midnight; null when it is not a time of day.</summary>
+    public static int? ParseClock(string text)
+    {
+        var colon = text.IndexOf(':');
+        if (colon is < 1 or > 2 || text.Length != colon + 3) return null;
+        if (!int.TryParse(text.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || !int.TryParse(text.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var m)) return null;
+        return h is >= 0 and < 24 && m is >= 0 and < 60 ? h * 60 + m : null;
+    }
+
     /// <summary>A number option within [<paramref name="min"/>, <paramref name="max"/>] (above min when <paramref name="aboveMin"/>).</summary>
     public static Option<double> Number(string name, string description, double min, double max, bool aboveMin, string message, double? fallback = null)
     {

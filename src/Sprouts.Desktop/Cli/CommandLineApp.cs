@@ -30,13 +30,13 @@ public static class CommandLineApp
         {
             foreach (var e in parse.Errors) stderr.WriteLine("error: " + e.Message);
             stderr.WriteLine();
-            stderr.WriteLine("usage: sprouts [--data-dir DIR] [--daycare 1|2] [--seed N] [--screenshot FILE.png --after SECONDS] [--shadows on|off|auto] [--frame-log FILE] [--dev]");
+            stderr.WriteLine("usage: sprouts [--data-dir DIR] [--daycare 1|2] [--seed N] [--screenshot FILE.png --after SECONDS] [--clock HH:MM] [--shadows on|off|auto] [--frame-log FILE] [--dev]");
             stderr.WriteLine("       sprouts simulate --seconds N [--daycare 1|2] [--seed N] [--data-dir DIR] [--away MINUTES] [--offline collect|double|triple]");
             stderr.WriteLine("                [--campaign news|radio|tv|social] [--missions claim|double|ignore] [--offers claim|ignore] [--json]");
             stderr.WriteLine("       sprouts prefs dump|get KEY|set KEY VALUE [--kind int|float|text]|delete KEY [--daycare 1|2] [--data-dir DIR]");
             stderr.WriteLine("       sprouts prefs backups|restore N [--data-dir DIR]");
             stderr.WriteLine("       sprouts export FILE|import FILE [--data-dir DIR]");
-            stderr.WriteLine("       sprouts bench [--seconds N] [--warm-up S] [--shadows on|off|auto] [--frame-log FILE] [--daycare 1|2] [--seed N] [--uncapped]");
+            stderr.WriteLine("       sprouts bench [--seconds N] [--warm-up S] [--shadows on|off|auto] [--frame-log FILE] [--daycare 1|2] [--seed N] [--clock HH:MM] [--uncapped]");
             stderr.WriteLine("Run 'sprouts --help' for details.");
             return UsageError;
         }

@@ -60,14 +60,10 @@ internal static class PlayCommand
             CustomParser = r => CliOptions.Value(r, "--report") is { } s && s.Trim().Length > 0 ? s : Refuse(r, "--report needs a file name."),
         };
         root.Options.Add(report);
-        var size = new Option<(int w, int h)?>("--size")
-        {
-            Description = "Window size in pixels, WIDTHxHEIGHT (default 540x960; landscape works too).",
-            CustomParser = r => CliOptions.Value(r, "--size") is { } s && ParseSize(s) is { } wh
-                ? wh
-                : RefuseSize(r, "--size must be WIDTHxHEIGHT, each between 180 and 8192."),
-        };
+        var size = SizeOption("Window size in pixels, WIDTHxHEIGHT (default 540x960; landscape works too).");
         root.Options.Add(size);
+        var clockStart = CliOptions.ClockStart();
+        root.Options.Add(clockStart);
         var dev = new Option<bool>("--dev") { Description = "Turn on the developer's keys: U buys, H hires, L grows the lot for free, B claims a booster, P shows the paths." };
         root.Options.Add(dev);
         var skipTutorial = new Option<bool>("--skip-tutorial") { Description = "Skip the guided tutorial for good, as its Skip button does." };
@@ -83,7 +79,8 @@ internal static class PlayCommand
             try
             {
                 using var signals = new ShutdownSignals();
-                using var session = new GameSession(folder.Root, r.GetValue(seed), new SystemTrustedClock(), errors: stderr, devKeys: r.GetValue(dev));
+                using var session = new GameSession(folder.Root, r.GetValue(seed), new SystemTrustedClock(), errors: stderr, devKeys: r.GetValue(dev),
+                    clockStartMinutes: r.GetValue(clockStart));
                 if (r.GetValue(skipTutorial)) Game.Progression.Tutorial.TutorialProgress.Skip(session.Store);
                 LoadingScreen.Override = r.GetValue(daycare);
                 session.Host.Scenes.LoadNow(GameScenes.Loading);
@@ -119,6 +116,15 @@ internal static class PlayCommand
         if (r.Tokens.Count == 0 || !r.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal)) r.AddError(message);
         return null;
     }
+
+    /// <summary>A window size, WIDTHxHEIGHT, each between 180 and 8192 pixels.</summary>
+    public static Option<(int w, int h)?> SizeOption(string description) => new("--size")
+    {
+        Description = description,
+        CustomParser = r => CliOptions.Value(r, "--size") is { } s && ParseSize(s) is { } wh
+            ? wh
+            : RefuseSize(r, "--size must be WIDTHxHEIGHT, each between 180 and 8192."),
+    };
 
     private static (int w, int h)? RefuseSize(System.CommandLine.Parsing.ArgumentResult r, string message)
     {

@@ -114,11 +114,12 @@ internal sealed partial class IconAtlas
     }
 
     /// <summary>Draws an icon filling a square of <paramref name="size"/> pixels centred at a point.</summary>
-    public void Draw(string name, Vector2 centre, float size, Color tint)
+    /// <param name="opacity">Fades the whole icon (a kept picture is then laid down fainter, not made again).</param>
+    public void Draw(string name, Vector2 centre, float size, Color tint, byte opacity = 255)
     {
-        if (size < 1f || tint.A == 0) return;
-        if (Sprites != null && Sprites.Draw(name, 0, centre, size, tint, Extent, _direct)) return;
-        DrawShapes(name, centre, size, tint);
+        if (size < 1f || tint.A == 0 || opacity == 0) return;
+        if (Sprites != null && Sprites.Draw(name, 0, centre, size, tint, Extent, _direct, opacity)) return;
+        DrawShapes(name, centre, size, opacity == 255 ? tint : new Color(tint.R, tint.G, tint.B, (byte)(tint.A * opacity / 255)));
     }
 
     private void DrawShapes(string name, Vector2 centre, float size, Color tint)

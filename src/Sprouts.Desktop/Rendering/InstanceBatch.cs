@@ -6,7 +6,8 @@ namespace Sprouts.Desktop.Rendering;
 
 /// <summary>
 /// The instances of one shape for one pass, gathered each frame into a reused array and drawn in one call.
-/// Each entry is a raylib-layout transform with the colour packed into its last row (see <see cref="ShaderSources"/>).
+/// Each entry is a raylib-layout transform with the colour (and a ring's fill or a piece's glow) packed into its last row
+/// (see <see cref="ShaderSources"/>).
 /// </summary>
 internal sealed unsafe class InstanceBatch
 {
@@ -20,15 +21,17 @@ internal sealed unsafe class InstanceBatch
 
     public void Clear() => Count = 0;
 
-    public void Add(in Matrix4x4 world, Rgba color, float alpha = 1f, float fill = 1f)
+    /// <param name="fraction">A ring's filled part; for any other shape, how far it glows at night.</param>
+    public void Add(in Matrix4x4 world, Rgba color, float alpha = 1f, float fraction = 0f)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         var m = GlMatrix.ToRaylib(world);
         m.M41 = color.r / 255f;
         m.M42 = color.g / 255f;
         m.M43 = color.b / 255f;
-        // Whole part: alpha 0..255. Fraction: ring fill, kept below 1 so a full ring does not wrap to empty.
-        m.M44 = MathF.Round(Math.Clamp(color.a * alpha, 0f, 255f)) + Math.Clamp(fill, 0f, 0.9999f);
+        // Whole part: alpha 0..255. Fraction: ring fill or glow, kept below 1 so a full ring does not wrap to empty.
+        var f = float.IsNaN(fraction) ? 0f : Math.Clamp(fraction, 0f, 0.9999f);
+        m.M44 = MathF.Round(Math.Clamp(color.a * alpha, 0f, 255f)) + f;
         _items[Count++] = m;
     }
 

@@ -12,6 +12,7 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Shader { get; }
     public Material Material { get; }
     private readonly int _lightDir, _lightColor, _sky, _ground, _ambient, _lightVP, _shadowMap, _movingMap, _texel, _bias, _shadowsOn, _movingOn, _ring, _unlit;
+    private readonly int _sunTint, _shadeTint, _glowColor, _glowLevel, _swayTime, _swayAmount;
 
     /// <param name="scenery">The variant that draws the kept scenery picture (two outputs, no moving map).</param>
     public LitShader(bool compareSampler, bool oneTap = false, bool scenery = false)
@@ -34,6 +35,12 @@ internal sealed unsafe class LitShader : IDisposable
         _shadowsOn = Raylib.GetShaderLocation(s, "shadowsOn");
         _ring = Raylib.GetShaderLocation(s, "ringMode");
         _unlit = Raylib.GetShaderLocation(s, "unlit");
+        _sunTint = Raylib.GetShaderLocation(s, "sunTint");
+        _shadeTint = Raylib.GetShaderLocation(s, "shadeTint");
+        _glowColor = Raylib.GetShaderLocation(s, "glowColor");
+        _glowLevel = Raylib.GetShaderLocation(s, "glowLevel");
+        _swayTime = Raylib.GetShaderLocation(s, "swayTime");
+        _swayAmount = Raylib.GetShaderLocation(s, "swayAmount");
         var m = Raylib.LoadMaterialDefault();
         m.Shader = s;
         Material = m;
@@ -55,6 +62,19 @@ internal sealed unsafe class LitShader : IDisposable
         // Light bounced off warm ground fills the undersides; a fixed sand tone reads well with any sky.
         Raylib.SetShaderValue(Shader, _ground, new Vector3(0.9f, 0.86f, 0.8f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, Math.Clamp(ambient, 0f, 1f), ShaderUniformDataType.Float);
+        // The scenery picture's variant has none of these: the hour is laid over the picture as it is put down.
+        var grade = Grading.Of(light);
+        Raylib.SetShaderValue(Shader, _sunTint, grade.SunTint, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _shadeTint, grade.ShadeTint, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _glowColor, grade.GlowColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _glowLevel, grade.Glow, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Bends what is drawn next in the wind, <paramref name="amount"/> world units at its top (0: not at all).</summary>
+    public void SetSway(float time, float amount)
+    {
+        Raylib.SetShaderValue(Shader, _swayTime, time, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _swayAmount, amount, ShaderUniformDataType.Float);
     }
 
     /// <summary>

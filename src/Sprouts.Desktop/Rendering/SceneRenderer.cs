@@ -15,6 +15,9 @@ namespace Sprouts.Desktop.Rendering;
 /// picture while the view holds still (<see cref="SceneryCache"/>): a frame then lays that picture down with
 /// this frame's moving shadows and shades only the pieces that move or change.
 /// Highlighted renderers get an outline (the shape drawn a little larger, inside out, in the highlight colour).
+/// The hour's colour is laid over everything as it is drawn (<see cref="Grading"/>), so the picture lasts through
+/// the day; when the sun turns, the picture is lit again a band at a time over a few frames. Tree crowns sway in
+/// the vertex shader, so they are drawn every frame and never kept.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -37,6 +40,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstanceBatch[] _scenery = NewBatches(ShapeMeshes.Shadow);
     // The scenery pieces a partial redraw of the picture needs.
     private readonly InstanceBatch[] _sceneryPart = NewBatches(ShapeMeshes.Shadow);
+    // Pieces that sway in the wind, drawn every frame whatever else they are.
+    private readonly InstanceBatch[] _swaying = NewBatches(ShapeMeshes.Shadow);
     private readonly InstanceBatch[] _transparent = NewBatches();
     private readonly InstanceBatch[] _outline = NewBatches();
     private readonly InstanceBatch[] _settledCasters = NewBatches();
@@ -57,6 +62,12 @@ internal sealed class SceneRenderer : IDisposable
     private bool _wholeSettledRedraw;
     /// <summary>A partial redraw covering more of the window than this is done whole instead.</summary>
     private const float MaxPartShare = 0.4f;
+    /// <summary>When the sun turns, the picture is lit again in this many bands of the window, one a frame.</summary>
+    public const int RelightBands = 4;
+    /// <summary>How far a swaying crown's top moves, in world units.</summary>
+    public const float SwayAmount = 0.07f;
+    // The next band to light again after the sun turned; -1 when the picture is lit by the sun as it is.
+    private int _relightBand = -1;
 
     // Pieces of something that walks or drives are movers from the start (see CasterTracker).
     private static readonly Func<object, bool> BornMover = static piece => piece is Component c && HasMoverAbove(c.transform);
@@ -71,6 +82,8 @@ internal sealed class SceneRenderer : IDisposable
     public long SceneryRedraws { get; private set; }
     /// <summary>How many of those redrew only the part of the picture that changed.</summary>
     public long SceneryPartRedraws { get; private set; }
+    /// <summary>Bands of the picture lit again after the sun turned.</summary>
+    public long RelitBands { get; private set; }
     /// <summary>Whether the last frame laid down the kept scenery picture instead of drawing the scenery.</summary>
     public bool SceneryKept { get; private set; }
     /// <summary>Primitives (instances) drawn by the last frame's lit pass.</summary>
@@ -105,14 +118,21 @@ internal sealed class SceneRenderer : IDisposable
         return a;
     }
 
-    /// <summary>Sky colour the frame should be cleared to.</summary>
+    /// <summary>Sky colour the frame should be cleared to, in the hour's light.</summary>
     public static Color SkyColor(Scene? scene)
     {
-        var light = LightRig.main;
-        return light is { isActiveAndEnabled: true } && scene != null ? light.sky.ToColor() : new Color(170, 214, 240, 255);
+        var light = LightRig.main is { isActiveAndEnabled: true } l && scene != null ? l : null;
+        if (light == null) return new Color(170, 214, 240, 255);
+        var c = Grading.Of(light).Shade(new Vector3(light.sky.r, light.sky.g, light.sky.b) / 255f);
+        return new Color((byte)Math.Clamp(c.X * 255f, 0f, 255f), (byte)Math.Clamp(c.Y * 255f, 0f, 255f), (byte)Math.Clamp(c.Z * 255f, 0f, 255f), (byte)255);
     }
 
-    public void Draw(Scene? scene, int screenWidth, int screenHeight)
+    // The sky as the picture keeps it: the hour's light is laid over it with the rest of the picture.
+    private static Color PictureSky(Scene? scene) =>
+        LightRig.main is { isActiveAndEnabled: true } l && scene != null ? l.sky.ToColor() : new Color(170, 214, 240, 255);
+
+    /// <param name="time">The game's time in seconds, which the crowns sway by.</param>
+    public void Draw(Scene? scene, int screenWidth, int screenHeight, float time = 0f)
     {
         DrawCalls = 0;
         Instances = 0;
@@ -171,12 +191,20 @@ internal sealed class SceneRenderer : IDisposable
                 for (var i = 0; i < _movingWorlds.Count; i++) _reach.AddCaster(View, _movingWorlds[i], sun, _floorY, spread);
             }
             DrawCalls += _composite!.Draw(_cache, View.ViewProjection, _fit, shade ? _movingMap : null,
-                shadows ? LitShader.Bias(_fit, _settledMap, _movingMap) : 0f, _reach);
+                shadows ? LitShader.Bias(_fit, _settledMap, _movingMap) : 0f, _reach, Grading.Of(light));
             SceneryKept = true;
         }
         View.Begin();
         if (!picture) DrawOpaque(_scenery, _lit);
         DrawOpaque(_opaque, _lit);
+        var anySwaying = false;
+        for (var i = 0; i < _swaying.Length; i++) anySwaying |= _swaying[i].Count > 0;
+        if (anySwaying)
+        {
+            _lit.SetSway(time, SwayAmount);
+            DrawOpaque(_swaying, _lit);
+            _lit.SetSway(time, 0f);
+        }
         var anyOutline = false;
         for (var s = 0; s < N; s++) anyOutline |= _outline[s].Count > 0;
         if (anyOutline)
@@ -222,7 +250,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Decides whether this frame lays down the kept picture, drawing it first when needed. While the view is
     /// being dragged or zoomed the scenery is drawn directly instead, so a moving view is not drawn twice a
-    /// frame; the picture is made once the view has held for a frame, and again whenever what it shows changed.
+    /// frame; the picture is made once the view has held for a frame, and again whenever what it shows changed:
+    /// only the part a change touches where it can, and after the sun turned a band of the window a frame.
     /// </summary>
     private bool KeepPicture(Scene scene, LightRig? light, bool shadows)
     {
@@ -235,36 +264,64 @@ internal sealed class SceneRenderer : IDisposable
         if (!viewHeld)
         {
             _pictureDrawn = false;
+            _relightBand = -1;
             return false;
         }
-        if (same && _pictureDrawn) return true;
-        var onlyPieces = _pictureDrawn && key.SunDirection == _lastDrawnKey.SunDirection && key.SunColor == _lastDrawnKey.SunColor
-            && key.Sky == _lastDrawnKey.Sky && key.Ambient == _lastDrawnKey.Ambient && !(shadows && _wholeSettledRedraw)
-            && (key.SettledShadows >= 0) == (_lastDrawnKey.SettledShadows >= 0);
-        Rectangle? part = null;
-        if (onlyPieces)
+        if (same && _pictureDrawn && _relightBand < 0) return true;
+        var lightSame = _pictureDrawn && key.SunColor == _lastDrawnKey.SunColor && key.Sky == _lastDrawnKey.Sky
+            && key.Ambient == _lastDrawnKey.Ambient && (key.SettledShadows >= 0) == (_lastDrawnKey.SettledShadows >= 0);
+        // A turned sun refits the settled shadows too; the picture is then lit again band by band, the old light
+        // standing in the bands still to come (the sun turns a couple of degrees at a time).
+        var sunTurned = lightSame && key.SunDirection != _lastDrawnKey.SunDirection;
+        var whole = !lightSame || (shadows && _wholeSettledRedraw && !sunTurned);
+        var changed = default(Rectangle);
+        if (!whole && (key.Scenery != _lastDrawnKey.Scenery || key.SettledShadows != _lastDrawnKey.SettledShadows))
         {
-            if (!ChangedPart(light, shadows, out var rect)) onlyPieces = false;
-            else part = rect;
+            if (_tracker.Changes.Count == 0) whole = !sunTurned;
+            else if (!ChangedPart(light, shadows, out changed)) whole = true;
         }
+        if (sunTurned) _relightBand = 0;
         _lastDrawnKey = key;
         _sceneryLit!.SetLight(light);
         if (shadows) _sceneryLit.SetShadows(_fit, _settledMap, _movingMap, false);
         else _sceneryLit.SetShadows(_fit, null, null, false);
-        _cache.Begin(SkyColor(scene), part);
+        if (whole)
+        {
+            _relightBand = -1;
+            RedrawPicture(scene, null);
+        }
+        else
+        {
+            if (_relightBand >= 0)
+            {
+                var h = View.ScreenHeight;
+                var y0 = h * _relightBand / RelightBands;
+                var y1 = h * (_relightBand + 1) / RelightBands;
+                RedrawPicture(scene, new Rectangle(0, y0, View.ScreenWidth, y1 - y0));
+                RelitBands++;
+                if (++_relightBand >= RelightBands) _relightBand = -1;
+            }
+            if (changed.Width > 0 && changed.Height > 0) RedrawPicture(scene, changed);
+        }
+        _pictureDrawn = true;
+        return true;
+    }
+
+    /// <summary>Draws the scenery into the kept picture: all of it, or only what shows inside a part of the window.</summary>
+    private void RedrawPicture(Scene scene, Rectangle? part)
+    {
+        _cache.Begin(PictureSky(scene), part);
         View.Begin();
         if (part is { } p)
         {
             PiecesIn(p);
-            DrawOpaque(_sceneryPart, _sceneryLit);
+            DrawOpaque(_sceneryPart, _sceneryLit!);
             SceneryPartRedraws++;
         }
-        else DrawOpaque(_scenery, _sceneryLit);
+        else DrawOpaque(_scenery, _sceneryLit!);
         ViewCamera.End();
         _cache.End();
-        _pictureDrawn = true;
         SceneryRedraws++;
-        return true;
     }
 
     private void DrawCasters(ShadowMap map, InstanceBatch[] casters)
@@ -350,6 +407,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (var b in _opaque) b.Clear();
         foreach (var b in _scenery) b.Clear();
+        foreach (var b in _swaying) b.Clear();
         for (var s = 0; s < N; s++)
         {
             _transparent[s].Clear(); _outline[s].Clear(); _settledCasters[s].Clear(); _movingCasters[s].Clear();
@@ -365,7 +423,7 @@ internal sealed class SceneRenderer : IDisposable
             if ((uint)shape >= N) continue;
             var world = WorldMatrix(r);
             var radius = Frustum.Bounds(world, out var centre);
-            var visible = view.Intersects(centre, radius * (r.highlight != null ? OutlineGrowth : 1f));
+            var visible = view.Intersects(centre, radius * (r.highlight != null ? OutlineGrowth : 1f) + (r.sways ? SwayAmount : 0f));
             var opaque = r.color.a == 255;
             var caster = shadows && r.castShadows && opaque && !ShapeMeshes.IsFlat(shape);
             var settled = false;
@@ -395,17 +453,18 @@ internal sealed class SceneRenderer : IDisposable
                 if (!ShapeMeshes.IsFlat(shape))
                     _outline[shape].Add(Matrix4x4.CreateScale(OutlineGrowth) * world, h.WithAlpha(255));
             }
-            var fill = shape == (int)MeshShape.Ring ? r.fill : 1f;
-            if (color.a < 255) _transparent[shape].Add(world, color, 1f, fill);
+            var fraction = shape == (int)MeshShape.Ring ? r.fill : r.glow;
+            if (color.a < 255) _transparent[shape].Add(world, color, 1f, fraction);
             else
             {
                 var slot = ShapeMeshes.LevelFor(PixelsAcross(centre, radius)) * N + shape;
-                if (keep && scenery && r.highlight == null)
+                if (r.sways) _swaying[slot].Add(world, color, 1f, fraction);
+                else if (keep && scenery && r.highlight == null)
                 {
-                    _scenery[slot].Add(world, color, 1f, fill);
+                    _scenery[slot].Add(world, color, 1f, fraction);
                     _scenerySignature.Add(r, SetSignature.Mix((ulong)slot) ^ Look(r));
                 }
-                else _opaque[slot].Add(world, color, 1f, fill);
+                else _opaque[slot].Add(world, color, 1f, fraction);
             }
             Instances++;
         }
@@ -443,6 +502,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var c = r.color;
         var look = ((ulong)c.r << 56) | ((ulong)c.g << 48) | ((ulong)c.b << 40) | ((ulong)c.a << 32) | BitConverter.SingleToUInt32Bits(r.fill);
+        look ^= SetSignature.Mix(BitConverter.SingleToUInt32Bits(r.glow) + 0x6A09E667UL);
         look ^= SetSignature.Mix((ulong)r.shape + 0x5151UL);
         if (r.highlight is { } h) look ^= SetSignature.Mix(((ulong)h.r << 24) | ((ulong)h.g << 16) | ((ulong)h.b << 8) | h.a | (1UL << 40));
         return SetSignature.Mix(look);

@@ -21,16 +21,29 @@ in vec3 vertexNormal;
 in vec2 vertexTexCoord;
 in mat4 instanceTransform;
 uniform mat4 mvp;
+// Tree crowns bend in the wind: above their base, by up to swayAmount world units, each on its own beat.
+uniform float swayTime;
+uniform float swayAmount;
 out vec3 fragNormal;
 flat out vec4 fragColor;
+flat out float fragFraction;
 out float fragCut;
 out vec3 fragWorld;
 void main()
 {" + Unpack + @"
     fragColor = vec4(extra.rgb, floor(extra.w) / 255.0);
+    // A ring's filled part, or for any other shape how far it glows at night.
+    fragFraction = fract(extra.w);
     // Positive past a ring's filled part; the ring's u runs clockwise from its top.
-    fragCut = vertexTexCoord.x - fract(extra.w);
+    fragCut = vertexTexCoord.x - fragFraction;
     vec4 world = m * vec4(vertexPosition, 1.0);
+    if (swayAmount > 0.0)
+    {
+        float beat = m[3][0] * 0.37 + m[3][2] * 0.61;
+        float bend = (vertexPosition.y + 0.5) * swayAmount;
+        world.x += bend * sin(swayTime * 1.6 + beat);
+        world.z += bend * 0.6 * sin(swayTime * 1.1 + beat * 1.3);
+    }
     fragWorld = world.xyz;
     // Columns are axis times scale (sizes are per axis, rotations and uniform scales come after), so dividing
     // by each column's squared length is the inverse transpose without an inverse per vertex.
@@ -43,13 +56,15 @@ void main()
     /// The lit fragment shader; with <paramref name="compareSampler"/> the shadow map compares in the sampler,
     /// with <paramref name="oneTap"/> it is read once per fragment (the sampler's own 2x2 filter) instead of four times.
     /// With <paramref name="scenery"/> it draws the kept picture of the scenery (see <see cref="SceneryCache"/>):
-    /// only the settled map is read, and a second output holds the colour with the sun blocked and the
-    /// surface's slope toward the sun, so moving shadows can be laid over the picture later.
+    /// only the settled map is read, the colour is kept as the neutral sun gives it with the glow in its alpha
+    /// (1 for none), and a second output holds the colour with the sun blocked and the surface's slope toward the
+    /// sun, so moving shadows and the hour's tints can be laid over the picture later (see <see cref="Grade"/>).
     /// </summary>
     public static string LitFragment(bool compareSampler, bool oneTap = false, bool scenery = false) => @"#version 330
 " + (compareSampler ? "#define COMPARE_SAMPLER 1\n" : "") + (oneTap ? "#define ONE_TAP 1\n" : "") + (scenery ? "#define SCENERY 1\n" : "") + @"
 in vec3 fragNormal;
 flat in vec4 fragColor;
+flat in float fragFraction;
 in float fragCut;
 in vec3 fragWorld;
 uniform mat4 lightVP;
@@ -71,6 +86,10 @@ uniform int shadowsOn;
 uniform int movingOn;
 uniform int ringMode;
 uniform int unlit;
+uniform vec3 sunTint;
+uniform vec3 shadeTint;
+uniform vec3 glowColor;
+uniform float glowLevel;
 layout(location = 0) out vec4 finalColor;
 #ifdef SCENERY
 layout(location = 1) out vec4 sunBlocked;
@@ -129,31 +148,59 @@ void main()
     // whatever the map says, so they skip the lookups.
     vec3 sun = lightColor * diffuse * (1.0 - ambient) * 1.1;
     vec3 direct = diffuse > 0.0 ? sun * mix(0.3, 1.0, Lit(ndl)) : vec3(0.0);
-    vec3 c = fragColor.rgb * (amb + direct);
-    finalColor = vec4(pow(c, vec3(0.97)), fragColor.a);
+    // The colour with the sun blocked (the shade: sky and the sun's 30 percent that always gets through) and the
+    // full colour; the hour tints the shade and the sun's share of the difference apart.
+    vec3 shade = pow(fragColor.rgb * (amb + (diffuse > 0.0 ? sun * 0.3 : vec3(0.0))), vec3(0.97));
+    vec3 full = pow(fragColor.rgb * (amb + direct), vec3(0.97));
+    float glow = ringMode == 1 ? 0.0 : fragFraction;
 #ifdef SCENERY
-    // What a moving caster's shadow leaves of this point: the shade a fully blocked sun gives.
-    vec3 blocked = fragColor.rgb * (amb + (diffuse > 0.0 ? sun * 0.3 : vec3(0.0)));
-    sunBlocked = vec4(pow(blocked, vec3(0.97)), clamp(ndl, 0.0, 1.0));
+    finalColor = vec4(full, 1.0 - glow);
+    sunBlocked = vec4(shade, clamp(ndl, 0.0, 1.0));
+#else
+    finalColor = vec4(" + Grade + @", fragColor.a);
 #endif
 }";
 
-    /// <summary>Lays the kept scenery picture on the screen with its depth, pixel for pixel, so nothing is filtered.</summary>
-    public const string PictureFragment = @"#version 330
+    /// <summary>
+    /// The hour's light over a shaded colour <c>shade</c> and a full one <c>full</c>; a piece that glows turns
+    /// toward the glow's colour as far as it glows and the hour lets it. The lit shader and the picture's compositing
+    /// use the same expression, so a piece looks the same whichever way it is drawn.
+    /// </summary>
+    private const string Grade = "mix(shade * shadeTint + (full - shade) * sunTint, glowColor, glow * glowLevel)";
+
+    /// <summary>
+    /// Lays the kept scenery picture on the screen with its depth, pixel for pixel, so nothing is filtered; with
+    /// <paramref name="graded"/> in the hour's light (without, the plain colour: the tints are white and nothing glows).
+    /// </summary>
+    public static string PictureFragment(bool graded) => @"#version 330
+" + (graded ? "#define GRADED 1\n" : "") + @"
 uniform sampler2D litPicture;
+uniform sampler2D blockedPicture;
 uniform sampler2D depthPicture;
+uniform vec3 sunTint;
+uniform vec3 shadeTint;
+uniform vec3 glowColor;
+uniform float glowLevel;
 out vec4 finalColor;
 void main()
 {
     ivec2 px = ivec2(gl_FragCoord.xy);
-    finalColor = vec4(texelFetch(litPicture, px, 0).rgb, 1.0);
+    vec4 lit = texelFetch(litPicture, px, 0);
+#ifdef GRADED
+    vec3 full = lit.rgb;
+    vec3 shade = texelFetch(blockedPicture, px, 0).rgb;
+    float glow = 1.0 - lit.a;
+    finalColor = vec4(" + Grade + @", 1.0);
+#else
+    finalColor = vec4(lit.rgb, 1.0);
+#endif
     gl_FragDepth = texelFetch(depthPicture, px, 0).r;
 }";
 
     /// <summary>
     /// Darkens the laid picture where this frame's moving casters block the sun: between the picture's lit and
-    /// sun-blocked colours by the moving map's verdict, the same blend the lit shader makes. Drawn only over the
-    /// parts of the screen such shadows can reach.
+    /// sun-blocked colours by the moving map's verdict, the same blend the lit shader makes, in the hour's light.
+    /// Drawn only over the parts of the screen such shadows can reach.
     /// </summary>
     public static string MovingShadeFragment(bool compareSampler) => @"#version 330
 " + (compareSampler ? "#define COMPARE_SAMPLER 1\n" : "") + @"
@@ -170,26 +217,34 @@ uniform sampler2D movingMap;
 uniform mat4 screenToLight;
 uniform vec2 screenSize;
 uniform float shadowBias;
+uniform vec3 sunTint;
+uniform vec3 shadeTint;
+uniform vec3 glowColor;
+uniform float glowLevel;
 out vec4 finalColor;
 
 void main()
 {
     ivec2 px = ivec2(gl_FragCoord.xy);
     float d = texelFetch(depthPicture, px, 0).r;
-    vec3 lit = texelFetch(litPicture, px, 0).rgb;
-    finalColor = vec4(lit, 1.0);
+    vec4 picture = texelFetch(litPicture, px, 0);
+    vec4 blocked = texelFetch(blockedPicture, px, 0);
+    vec3 shade = blocked.rgb;
+    vec3 full = picture.rgb;
+    float glow = 1.0 - picture.a;
+    finalColor = vec4(" + Grade + @", 1.0);
     if (d >= 1.0) return;
     vec4 lp = screenToLight * vec4(gl_FragCoord.xy / screenSize * 2.0 - 1.0, d * 2.0 - 1.0, 1.0);
     vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return;
-    vec4 blocked = texelFetch(blockedPicture, px, 0);
     float z = p.z - shadowBias * (1.0 + 3.0 * (1.0 - blocked.a));
 #ifdef COMPARE_SAMPLER
     float m = texture(movingMap, vec3(p.xy, z));
 #else
     float m = z > texture(movingMap, p.xy).r ? 0.0 : 1.0;
 #endif
-    finalColor = vec4(mix(blocked.rgb, lit, m), 1.0);
+    full = mix(shade, picture.rgb, m);
+    finalColor = vec4(" + Grade + @", 1.0);
 }";
 
     public const string DepthVertex = @"#version 330

@@ -59,8 +59,9 @@ internal sealed unsafe class SpriteCache : IDisposable
     /// Draws <paramref name="name"/> of a <paramref name="kind"/> (what the drawer draws) centred on a point;
     /// <paramref name="extent"/> is how far the drawing reaches from its centre, as a multiple of its size.
     /// Returns false when it was not kept (too large, no texture): the caller then draws it directly.
+    /// <paramref name="opacity"/> fades the kept picture as it is laid down, so a fading picture is kept once.
     /// </summary>
-    public bool Draw(string name, int kind, Vector2 centre, float size, Color tint, float extent, Drawer drawer)
+    public bool Draw(string name, int kind, Vector2 centre, float size, Color tint, float extent, Drawer drawer, byte opacity = 255)
     {
         if (!_valid || size > MaxSize || size <= 0f || tint.A == 0) return false;
         var steps = (int)MathF.Round(size * SizeSteps);
@@ -83,7 +84,7 @@ internal sealed unsafe class SpriteCache : IDisposable
         // Render textures are stored bottom up, hence the flipped source rectangle.
         var source = new Rectangle(slot.X, AtlasSize - slot.Y - slot.Height, slot.Width, -slot.Height);
         var at = new Vector2(MathF.Round(centre.X) - half, MathF.Round(centre.Y) - half);
-        Raylib.DrawTextureRec(_atlas.Texture, source, at, Color.White);
+        Raylib.DrawTextureRec(_atlas.Texture, source, at, new Color((byte)255, (byte)255, (byte)255, opacity));
         return true;
     }
 

@@ -21,13 +21,18 @@ internal sealed class TextBlock
 
     private LoadedFont Font(float px, bool exact) => exact ? _fonts.Get(FontFace.Bold, px) : _fonts.GetNear(FontFace.Bold, px);
 
-    /// <summary>Width of the widest line and the height of the block, unwrapped.</summary>
-    public Vector2 Measure(string text, float px, bool exactSize)
+    /// <summary>Width of the widest line and the height of the block, wrapped at <paramref name="maxWidth"/> when one is given.</summary>
+    public Vector2 Measure(string text, float px, bool exactSize, float maxWidth = float.MaxValue)
+    {
+        _rich.Parse(text);
+        return MeasurePlain(_rich.Plain, px, exactSize, maxWidth);
+    }
+
+    /// <summary>As <see cref="Measure(string, float, bool, float)"/>, for text without markup.</summary>
+    public Vector2 MeasurePlain(ReadOnlySpan<char> plain, float px, bool exactSize, float maxWidth = float.MaxValue)
     {
         var font = Font(px, exactSize);
-        _rich.Parse(text);
-        var plain = _rich.Plain;
-        _layout.Layout(font, plain, px, float.MaxValue, wrap: false);
+        _layout.Layout(font, plain, px, maxWidth, wrap: maxWidth < float.MaxValue);
         var width = 0f;
         foreach (var line in _layout.Lines) width = MathF.Max(width, FontSet.Measure(font, plain.Slice(line.Start, line.Length), px));
         return new Vector2(width, _layout.Lines.Count * px * LineSpacing);
@@ -36,9 +41,20 @@ internal sealed class TextBlock
     public void Draw(string text, Rectangle r, float px, TextAlign align, bool wrap, Color color, bool exactSize, Vector2 shadowOffset = default, Color shadow = default)
     {
         if (string.IsNullOrEmpty(text) || px < 2f) return;
-        var font = Font(px, exactSize);
         _rich.Parse(text);
-        var plain = _rich.Plain;
+        DrawParsed(_rich.Plain, _rich.HasColors, r, px, align, wrap, color, exactSize, shadowOffset, shadow);
+    }
+
+    /// <summary>As <see cref="Draw"/>, for text without markup (a buffer that changes often, drawn without a string made for it).</summary>
+    public void DrawPlain(ReadOnlySpan<char> plain, Rectangle r, float px, TextAlign align, bool wrap, Color color, bool exactSize, Vector2 shadowOffset = default, Color shadow = default)
+    {
+        if (plain.IsEmpty || px < 2f) return;
+        DrawParsed(plain, false, r, px, align, wrap, color, exactSize, shadowOffset, shadow);
+    }
+
+    private void DrawParsed(ReadOnlySpan<char> plain, bool hasColors, Rectangle r, float px, TextAlign align, bool wrap, Color color, bool exactSize, Vector2 shadowOffset, Color shadow)
+    {
+        var font = Font(px, exactSize);
         var colors = _rich.Colors;
         _layout.Layout(font, plain, px, r.Width, wrap);
         var lineH = px * LineSpacing;
@@ -56,7 +72,7 @@ internal sealed class TextBlock
             };
             var pos = new Vector2(x, top + i * lineH);
             if (shadow.A > 0) _fonts.Draw(font, line, pos + shadowOffset, px, shadow);
-            if (!_rich.HasColors) _fonts.Draw(font, line, pos, px, color);
+            if (!hasColors) _fonts.Draw(font, line, pos, px, color);
             else DrawRuns(font, line, colors.Slice(lines[i].Start, lines[i].Length), pos, px, color);
         }
     }

@@ -34,6 +34,8 @@ public sealed class DesktopWindow
     public long MeasuredMaxAllocatedBytes { get; private set; }
     /// <summary>Measured frames that laid down the kept scenery picture instead of drawing the scenery.</summary>
     public int MeasuredPictureFrames { get; private set; }
+    /// <summary>Measured frames that drew the kept scenery picture again (whole, in part, or a band lit again after the sun turned).</summary>
+    public int MeasuredPictureRedraws { get; private set; }
     /// <summary>Largest allocation of one measured frame's drawing (from the start of drawing to the swap), in bytes.</summary>
     public long MeasuredMaxDrawingAllocatedBytes { get; private set; }
     /// <summary>The OpenGL renderer of the last run, as the driver names it.</summary>
@@ -141,6 +143,8 @@ public sealed class DesktopWindow
         MeasuredMaxAllocatedBytes = 0;
         MeasuredMaxDrawingAllocatedBytes = 0;
         MeasuredPictureFrames = 0;
+        MeasuredPictureRedraws = 0;
+        long redrawsBefore = 0;
         var clock = Stopwatch.StartNew();
         var frameBudget = _options.TargetFps > 0 ? 1.0 / _options.TargetFps : 0.0;
         var last = clock.Elapsed.TotalSeconds;
@@ -181,8 +185,8 @@ public sealed class DesktopWindow
             var drawingBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneRenderer.SkyColor(scene));
-            scene3D.Draw(scene, w, h);
-            overlay.Draw(scene, scene3D.View);
+            scene3D.Draw(scene, w, h, Time.time);
+            overlay.Draw(scene, scene3D.View, scene?.Ui, dt);
             if (scene != null)
             {
                 // Laid out once a frame, after the game's frame, which may have opened panels or moved things.
@@ -192,7 +196,7 @@ public sealed class DesktopWindow
                 laidOutHeight = h;
                 ui.Draw(scene.Ui);
             }
-            debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, scene3D.SceneryRedraws, w, h);
+            debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, scene3D.SceneryRedraws, w, h, overlay.KeepOut);
             Raylib.EndDrawing();
             var drawingAllocated = GC.GetAllocatedBytesForCurrentThread() - drawingBefore;
             frames++;
@@ -219,7 +223,9 @@ public sealed class DesktopWindow
                 MeasuredMaxAllocatedBytes = Math.Max(MeasuredMaxAllocatedBytes, allocated);
                 MeasuredMaxDrawingAllocatedBytes = Math.Max(MeasuredMaxDrawingAllocatedBytes, drawingAllocated);
                 if (scene3D.SceneryKept) MeasuredPictureFrames++;
+                if (scene3D.SceneryRedraws + scene3D.RelitBands != redrawsBefore) MeasuredPictureRedraws++;
             }
+            redrawsBefore = scene3D.SceneryRedraws + scene3D.RelitBands;
 
             if (saveF12)
             {

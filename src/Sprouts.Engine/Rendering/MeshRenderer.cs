@@ -19,6 +19,10 @@ public sealed class MeshRenderer : Component
     public bool castShadows = true;
     /// <summary>For <see cref="MeshShape.Ring"/>: the filled fraction, 0..1, drawn clockwise from the top.</summary>
     public float fill = 1f;
+    /// <summary>How far the piece lights up at night (a window, a lamp), 0..1; its light is the sun's <see cref="LightRig.glowColor"/>.</summary>
+    public float glow;
+    /// <summary>Sways gently in the wind (a tree's crown), bending from its base; drawn anew every frame.</summary>
+    public bool sways;
 
     /// <summary>World matrix of the primitive: its own size and offset inside the object's transform.</summary>
     public Matrix4x4 WorldMatrix =>

@@ -85,7 +85,9 @@ public static class DaycareSceneBuilder
         services.Add(new Visitors.ChildFalls());
         pool.onFootCustomerDetails = onFoot;
 
-        var (cameraRig, looks) = BuildWorld(settings, layoutBlueprint.Site, layoutBlueprint.Offers);
+        var (cameraRig, looks, daylight) = BuildWorld(settings, layoutBlueprint.Site, layoutBlueprint.Offers);
+        // Payments pop up over the building that was paid.
+        var pops = new GameObject("CashPops").AddComponent<Looks.CashPops>();
         var layout = LayoutBuilder.Build(layoutBlueprint, null);
         // Rosters go on before the check, so the staff's chains are checked with the rest of the layout.
         var rosters = StaffLayoutFactory.Build(layout, staff ?? Staff.StaffBlueprint.Empty);
@@ -134,12 +136,19 @@ public static class DaycareSceneBuilder
 
         var frame = ShellSetup.Attach(scene, managers, settings, shell ?? ShellBlueprint.Default,
             new ShellSetup.DaycareParts(root, wallet, cameraRig, offline, looks, otherDaycareName, layoutBlueprint.Site.Front));
+        frame.Report.Add("looks", () => new Dictionary<string, object?>
+        {
+            ["pops"] = new Dictionary<string, object?> { ["income"] = pops.Pool.IncomePops, ["purchases"] = pops.Pool.ExpensePops, ["merged"] = pops.Pool.Merged },
+            ["sun"] = new Dictionary<string, object?> { ["minuteOfDay"] = Math.Round(shifts.DaycareClock.MinuteOfDay, 1), ["turns"] = daylight.Turns, ["glow"] = daylight.Current.Glow },
+        });
         var bonuses = RewardsSetup.Attach(scene, managers, rewards ?? RewardsBlueprint.Default, frame, boosterView, rewardButtons);
         var progression = ProgressionSetup.Attach(scene, managers, settings, campaigns ?? Array.Empty<CampaignBlueprint>(),
             (missions ?? MissionPlan.Empty).For(settings.SceneName), frame);
         var surprises = OffersSetup.Attach(scene, managers, offers ?? OffersBlueprint.Default, layout.Offers, frame, rewardButtons);
         // The guided tutorial, in the daycare it teaches only.
         if (tutorial != null) Progression.Tutorial.TutorialSetup.Attach(scene, managers, tutorial, layout, settings.SceneName, frame, bonuses.Buttons, surprises.ButtonsView);
+        // The lamps come last, when every path anyone drives or walks is there to keep clear of.
+        SiteGroundFactory.Lamps(null, layoutBlueprint.Site, Ways(scene));
 
         services.Add(new Built
         {
@@ -149,11 +158,32 @@ public static class DaycareSceneBuilder
         });
     }
 
-    private static (CameraRig, ThemeLooks.Looks) BuildWorld(DaycareSettings settings, SitePlan site, OfferPlaces offers)
+    // Every stretch of every path and chain of points in the scene.
+    private static List<(Vector3, Vector3)> Ways(Scene scene)
+    {
+        var ways = new List<(Vector3, Vector3)>();
+        var paths = new List<Engine.Paths.WaypointPath>();
+        scene.Registry.Collect(paths);
+        foreach (var p in paths)
+            for (var i = 1; i < p.Count; i++) ways.Add((p.GetPosition(i - 1), p.GetPosition(i)));
+        var chains = new List<Visitors.WaypointsController>();
+        scene.Registry.Collect(chains);
+        foreach (var c in chains)
+        {
+            c.Collect();
+            for (var i = 1; i < c.waypoints.Count; i++) ways.Add((c.waypoints[i - 1].transform.position, c.waypoints[i].transform.position));
+        }
+        return ways;
+    }
+
+    private static (CameraRig, ThemeLooks.Looks, Looks.DayLight) BuildWorld(DaycareSettings settings, SitePlan site, OfferPlaces offers)
     {
         // Placed by the camera's setup, which knows where the player's view starts.
         var rig = new GameObject("MainCamera").AddComponent<CameraRig>();
-        new GameObject("Sun").AddComponent<LightRig>();
+        // The sun follows the daycare clock.
+        var sun = new GameObject("Sun");
+        sun.AddComponent<LightRig>();
+        var daylight = sun.AddComponent<Looks.DayLight>();
 
         var world = new GameObject("World").transform;
         // No tree on the helicopter's pad.
@@ -162,8 +192,8 @@ public static class DaycareSceneBuilder
         var groundTap = SceneKit.Node("GroundTap", world, new Vector3(0, -0.5f, 4f));
         groundTap.layer = Engine.Physics.Layers.NameToLayer(ScrollAndPinch.TouchFxLayer);
         groundTap.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(80, 0.96f, 80);
-        // The street, its sidewalks and the plot's fence with the gate, as the site plan lays them out.
+        // The street, its sidewalks and lamps, and the plot's fence with the gate, as the site plan lays them out.
         SiteGroundFactory.Build(world, site, settings);
-        return (rig, looks);
+        return (rig, looks, daylight);
     }
 }

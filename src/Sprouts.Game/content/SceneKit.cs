@@ -40,6 +40,15 @@ public static class SceneKit
         return t;
     }
 
+    /// <summary>A building's sign: a name or price plate that stays readable (see <see cref="Signs"/>), wrapped to <paramref name="wrapWidth"/> world units when given.</summary>
+    public static WorldText Sign(string name, Transform? parent, Vector3 position, string text, float size, float wrapWidth = 0f)
+    {
+        var t = Label(name, parent, position, text, size, UI.Palette.Ink, Signs.Plate);
+        t.minScreenSize = Signs.MinScreenPixels;
+        t.wrapWidth = wrapWidth;
+        return t;
+    }
+
     public static GameObject Tree(Transform parent, Vector3 at, float scale, Rgba leaf, Rgba? trunk = null)
     {
         var t = Node("Tree", parent, at);

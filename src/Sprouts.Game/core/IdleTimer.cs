@@ -49,6 +49,12 @@ public sealed class IdleTimer
     /// <summary>The periodic tick is running (set up and not paused).</summary>
     public bool IsRunning => _running;
 
+    /// <summary>How far the running minute has gone, 0..1: for looks that follow the clock smoothly (the sun's colour).</summary>
+    public float TickFraction => (float)Math.Clamp(_sinceTick / TickSeconds, 0.0, 1.0);
+
+    /// <summary>The time of day in game minutes after midnight, the running minute's part included (0 up to 1440).</summary>
+    public double MinuteOfDay => Hours * 60 + Mins + TickFraction;
+
     public void SetIdleTimer(bool startFromRandomTime, int shiftDurationHrs)
     {
         if (startFromRandomTime)

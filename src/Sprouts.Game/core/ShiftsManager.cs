@@ -45,16 +45,24 @@ public sealed class ShiftsManager : Component
     private ResourceManager _wallet = null!;
     private BuildingManager _registry = null!;
     private DevLog _log = null!;
+    private int? _startAt;
 
     protected override void Awake()
     {
         _wallet = Require<ResourceManager>();
         _registry = Require<BuildingManager>();
         _log = Require<DevLog>();
+        _startAt = Require<PlatformServices>().ClockStartMinutes;
     }
 
     protected override void Start()
     {
+        // Midnight, unless the run asked for another time of day to start at.
+        if (_startAt is { } m && m is >= 0 and < 24 * 60)
+        {
+            DaycareClock.Hours = m / 60;
+            DaycareClock.Mins = m % 60;
+        }
         DaycareClock.SetIdleTimer(false, ShiftDurationHrs);
         StartCoroutine(ShowClock());
         StartCoroutine(PayWagesAtShiftEnds());

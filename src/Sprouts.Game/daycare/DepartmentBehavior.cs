@@ -289,7 +289,7 @@ public class DepartmentBehavior : DepartmentBuilding, ICustomerHandler, IHasEntr
 
     public void GiveCash()
     {
-        Till.Pay(GetDailyEarnings(), wallet, notices, departmentData.Sprite, departmentData.Name);
+        Till.Pay(GetDailyEarnings(), wallet, notices, departmentData.Sprite, departmentData.Name, transform.position);
     }
 
     /// <summary>

@@ -13,11 +13,11 @@ public sealed class DepartmentTill
     public BigFloat earnedSinceStart;
     public int servedSinceStart;
 
-    public void Pay(float amount, ResourceManager wallet, NotificationBarController notices, string icon, string department)
+    public void Pay(float amount, ResourceManager wallet, NotificationBarController notices, string icon, string department, System.Numerics.Vector3? at = null)
     {
         earnedSinceStart = earnedSinceStart + amount;
         servedSinceStart++;
         wallet.AccomodationCashEarned(amount);
-        notices.ShowAvailableBar(icon, amount, department);
+        notices.ShowAvailableBar(icon, amount, department, "", at);
     }
 }

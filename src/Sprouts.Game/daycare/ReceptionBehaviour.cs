@@ -156,7 +156,7 @@ public sealed class ReceptionBehaviour : DepartmentBuilding, ICustomerHandler, I
         servedSinceStart++;
         earnedSinceStart = earnedSinceStart + amount;
         wallet.ServiceCashEarned(amount);
-        notices.ShowAvailableBar(departmentData.Sprite, amount, departmentData.Name);
+        notices.ShowAvailableBar(departmentData.Sprite, amount, departmentData.Name, "", transform.position);
     }
 
     /// <summary>

@@ -155,7 +155,7 @@ public class UpgradableObject : Component
     }
 
     /// <summary>The cash bar of a level bought for cash: the price, in red, under the furnishing's name.</summary>
-    public void ShowCashPaid(int price) => _notices.ShowAvailableBar(GetObjectSprite(), -price, GetObjectName());
+    public void ShowCashPaid(int price) => _notices.ShowAvailableBar(GetObjectSprite(), -price, GetObjectName(), "", transform.position);
 
     /// <summary>Stores a level without showing it (tutorial aids, taking an upgrade back); it shows at the next start.</summary>
     public void SaveUpgradeLevel(int level) => _store.SetInt(LevelKey, level);

@@ -35,6 +35,12 @@ public sealed class PlatformServices(IPreferenceStore store, ITrustedClock clock
     /// </summary>
     public bool SkipTutorial { get; init; }
 
+    /// <summary>
+    /// Where each daycare's clock starts, in minutes after midnight (the window's --clock), instead of 00:00; null
+    /// keeps midnight. For looking at a time of day without waiting for it.
+    /// </summary>
+    public int? ClockStartMinutes { get; init; }
+
     /// <summary>Registers the store, the clock, analytics and the log as the scene's services.</summary>
     public void AddTo(SceneServices services)
     {

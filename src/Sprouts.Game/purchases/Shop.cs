@@ -41,7 +41,7 @@ public sealed class Shop
         if (building.isUnlocked) return PurchaseReceipt.Refuse(PurchaseOutcome.AlreadyUnlocked, PaymentMethod.Cash, price);
         if (!_wallet.HasRequiredCash(price)) return PurchaseReceipt.Refuse(PurchaseOutcome.NotEnoughCash, PaymentMethod.Cash, price);
         _wallet.SubtractCash(price);
-        if (price > 0) _notices.ShowAvailableBar(building.GetDeptSprite(), -price, building.GetDeptName());
+        if (price > 0) _notices.ShowAvailableBar(building.GetDeptSprite(), -price, building.GetDeptName(), "", building.transform.position);
         building.Unlock(false);
         Purchases++;
         return new PurchaseReceipt(PurchaseOutcome.Bought, PaymentMethod.Cash, price, price);
@@ -98,7 +98,7 @@ public sealed class Shop
         if (roster.lastHiredRow >= roster.maxStaffToHire) return PurchaseReceipt.Refuse(PurchaseOutcome.RosterFull, PaymentMethod.Cash);
         if (!_wallet.HasRequiredCash(fee)) return PurchaseReceipt.Refuse(PurchaseOutcome.NotEnoughCash, PaymentMethod.Cash, fee);
         _wallet.SubtractCash(fee);
-        if (fee > 0) _notices.ShowAvailableBar(roster.DeptSprite, -fee, roster.deptName);
+        if (fee > 0) _notices.ShowAvailableBar(roster.DeptSprite, -fee, roster.deptName, "", roster.building?.transform.position);
         roster.HireStaff();
         Purchases++;
         return new PurchaseReceipt(PurchaseOutcome.Bought, PaymentMethod.Cash, fee, fee);

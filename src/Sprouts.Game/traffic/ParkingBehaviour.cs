@@ -50,7 +50,8 @@ public sealed class ParkingBehaviour : DepartmentBuilding, IParkingLot
     {
         var amount = GetDailyEarnings();
         wallet.ParkingCashEarned(amount);
-        notices.ShowAvailableBar(GetDeptSprite(), amount, GetDeptName());
+        notices.ShowAvailableBar(GetDeptSprite(), amount, GetDeptName(), "", transform.position);
+        PlayCashReceiveSound();
         visitsPaid++;
     }
 

@@ -49,6 +49,8 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     private InSlot _inSlot;
     private bool _looked;
     private bool _inLot;
+    // The turn signal: the side of the car it blinks on (+1 its own +x, -1 its -x), 0 while it drives straight on.
+    private int _signal;
 
     public bool IsWaitingForSpace => _timed == Timed.LeaveAfterWait;
     public bool IsParked => _inSlot == InSlot.Parked;
@@ -57,6 +59,12 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     /// <summary>Turned round in its slot, waiting for the aisle to be clear before it backs out.</summary>
     public bool IsLookingToBackOut => _inSlot == InSlot.Looking;
     public bool IsBackingOut => _inSlot == InSlot.BackingOut;
+    /// <summary>
+    /// The side a turn signal blinks on: +1 on the car's own +x side, -1 on its -x side, 0 for none. A car signals
+    /// toward the lot from the moment it means to turn in (waiting in front of it, or let in) until it has entered,
+    /// and toward the street's far end as it drives out of the lot, until it is back on the street.
+    /// </summary>
+    public int TurnSignal => _signal;
 
     private ParkingBehaviour? Lot => street.parkingBehaviour;
 
@@ -78,6 +86,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         emotionVisualizer?.DisableEmotionSprite();
         _inSlot = InSlot.No;
         _inLot = false;
+        _signal = 0;
         _timed = Timed.None;
         base.InitVehicle(path);
     }
@@ -185,7 +194,11 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
             case VehiclePointStates.ParkingStopPoint: Park(); break;
             case VehiclePointStates.ReverseComplete: OnReverseComplete(); break;
             case VehiclePointStates.ParkingSpotExitPoint:
-                if (Lot?.currentActiveParking?.exitPath is { } exit) AssignPath(exit, true);
+                if (Lot?.currentActiveParking?.exitPath is { } exit)
+                {
+                    _signal = SignalOut(exit, street.trafficExitPath);
+                    AssignPath(exit, true);
+                }
                 break;
             case VehiclePointStates.ParkingAreaExit: LeaveLot(); break;
         }
@@ -208,6 +221,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
             return;
         }
         lot.waitingVehicle = this;
+        SignalToward(level);
         StartTimer(Timed.LeaveAfterWait, WaitForSpaceSeconds);
     }
 
@@ -217,6 +231,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         ShapeStopper(StopperShape.Lot);
         Reconsider();
         lot.AddTrafficVehicle(this);
+        SignalToward(level);
         if (level.entryPath != null) AssignPath(level.entryPath, true);
     }
 
@@ -259,6 +274,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     /// <summary>No room: the no-parking icon, and on along the street.</summary>
     public void LeaveVehicle()
     {
+        _signal = 0;
         emotionVisualizer?.SetNoParkingSprite();
         var lot = Lot;
         if (lot != null && lot.waitingVehicle == this) lot.waitingVehicle = null;
@@ -281,6 +297,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     // The slot is chosen only at the entrance: another car may have taken the last one since the decision point.
     private void TakeSlot()
     {
+        _signal = 0;
         var level = Lot?.currentActiveParking;
         var slot = level?.GetAvailableSlot();
         if (slot == null)
@@ -389,6 +406,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
 
     private void LeaveLot()
     {
+        _signal = 0;
         var lot = Lot;
         lot?.RemoveTrafficVehicle(this);
         if (street.trafficExitPath is { } exit) AssignPath(exit, true);
@@ -419,6 +437,36 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         // A pooled car left as the lot's waiting car would be offered a place it can no longer drive to.
         if (Lot is { } lot && lot.waitingVehicle == this) lot.waitingVehicle = null;
         street.ReturnTrafficVehicleToPool(this);
+    }
+
+    // Toward the lot's entry, seen from the street: the side of the car it lies on.
+    private void SignalToward(ParkingLevel level)
+    {
+        if (level.entryPath is not { Count: > 0 } entry) return;
+        _signal = SideOf(Vector3.Transform(Vector3.UnitX, transform.rotation), entry.GetPosition(entry.Count - 1) - transform.position);
+    }
+
+    // Driving out: along the exit's last stretch onto the street, turning toward the street's far end.
+    private static int SignalOut(WaypointPath exit, WaypointPath? streetExit) =>
+        exit.Count < 2 || streetExit is not { Count: > 0 } ? 0
+            : SignalOut(exit.GetPosition(exit.Count - 2), exit.GetPosition(exit.Count - 1), streetExit.GetPosition(streetExit.Count - 1));
+
+    /// <summary>
+    /// The side to signal on for a car that reaches <paramref name="last"/> from <paramref name="beforeLast"/> and
+    /// turns toward <paramref name="toward"/>: +1 its own +x, -1 its -x, 0 straight on.
+    /// </summary>
+    public static int SignalOut(Vector3 beforeLast, Vector3 last, Vector3 toward)
+    {
+        var heading = last - beforeLast;
+        // The car's own +x for a heading along the ground (a heading of +z has +x as its +x).
+        var side = new Vector3(heading.Z, 0f, -heading.X);
+        return SideOf(side, toward - last);
+    }
+
+    private static int SideOf(Vector3 carX, Vector3 toward)
+    {
+        var d = carX.X * toward.X + carX.Z * toward.Z;
+        return MathF.Abs(d) < 1e-3f ? 0 : d > 0f ? 1 : -1;
     }
 
     private void ShowModel(bool reverse)

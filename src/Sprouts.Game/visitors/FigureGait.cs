@@ -5,8 +5,9 @@ using Sprouts.Engine.Rendering;
 namespace Sprouts.Game.Visitors;
 
 /// <summary>
-/// A simple walk for the toy figures: while the object moves, the body bobs and the legs swing. A visitor that has
-/// fallen is laid face down on the floor until it gets up. Only for looks, so it is off whenever effects are
+/// A simple walk for the toy figures: while the object moves, the body bobs and the legs swing; standing (waiting in
+/// a line, sitting for a service) it breathes and now and then looks about. A visitor that has fallen is laid face
+/// down on the floor until it gets up. Only for looks, so it is off whenever effects are
 /// (headless runs).
 /// </summary>
 public sealed class FigureGait : Component
@@ -25,12 +26,19 @@ public sealed class FigureGait : Component
     private Quaternion[] _rotations = [];
     private float _lie;
     private float _lift;
+    private Quaternion _headRotation = Quaternion.Identity;
+    // Time spent standing, and where this figure is in its idle motions, so a line of figures does not move as one.
+    private float _idle;
+    private float _seed;
+    private static int _figures;
 
     protected override void Start()
     {
         _last = transform.position;
         _bodyY = body?.offset.Y ?? 0; _headY = head?.offset.Y ?? 0; _legY = legLeft?.offset.Y ?? 0;
         _visitor = GetComponent<CustomerMovement>();
+        _headRotation = head?.localRotation ?? Quaternion.Identity;
+        _seed = _figures++ * 2.399963f;
         _pieces = gameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.gameObject == gameObject).ToArray();
         _offsets = _pieces.Select(p => p.offset).ToArray();
         _rotations = _pieces.Select(p => p.localRotation).ToArray();
@@ -51,13 +59,37 @@ public sealed class FigureGait : Component
         var walking = moved && !fallen;
         var bob = walking ? MathF.Abs(MathF.Sin(_phase)) * 0.08f : 0f;
         var swing = walking ? MathF.Sin(_phase) * 0.12f : 0f;
+        _idle = walking || fallen ? 0f : _idle + Time.deltaTime;
+        var (breath, look) = IdleMotion(_idle, _seed);
         if (lie > 0f || _lie > 0f) Lay(lie);
         _lie = lie;
         if (_lie > 0f) return;
-        if (body != null) body.offset.Y = _bodyY + bob;
-        if (head != null) head.offset.Y = _headY + bob;
+        if (body != null) body.offset.Y = _bodyY + bob + breath;
+        if (head != null)
+        {
+            head.offset.Y = _headY + bob + breath;
+            head.localRotation = look == 0f ? _headRotation : Quaternion.CreateFromAxisAngle(Vector3.UnitY, look) * _headRotation;
+        }
         if (legLeft != null) { legLeft.offset.Z = swing; legLeft.offset.Y = _legY + MathF.Max(0, swing) * 0.3f; }
         if (legRight != null) { legRight.offset.Z = -swing; legRight.offset.Y = _legY + MathF.Max(0, -swing) * 0.3f; }
+    }
+
+    /// <summary>Most a standing figure rises as it breathes, in world units, and most it turns its head, radians.</summary>
+    public const float BreathHeight = 0.015f, LookRadians = 0.5f;
+
+    /// <summary>
+    /// A standing figure's small motions after <paramref name="idleSeconds"/> standing: how far it has risen with its
+    /// breath and how far its head is turned. Both start from nothing, so a figure that stops does not jump.
+    /// </summary>
+    public static (float breath, float look) IdleMotion(float idleSeconds, float seed)
+    {
+        if (idleSeconds <= 0f) return (0f, 0f);
+        // Eased in over the first second of standing.
+        var ease = MathF.Min(1f, idleSeconds);
+        var breath = (1f - MathF.Cos(idleSeconds * 2.6f)) * 0.5f * BreathHeight * ease;
+        // A slow wander whose cube keeps the head mostly ahead, with a look to one side now and then.
+        var wander = MathF.Sin(idleSeconds * 0.55f + seed) * MathF.Sin(idleSeconds * 0.23f + seed * 0.7f);
+        return (breath, LookRadians * wander * wander * wander * ease);
     }
 
     // Tips the standing figure forward about its feet by up to a quarter turn, and raises it onto its front.

@@ -61,8 +61,31 @@ public static class CarFigures
         car.lotStopperWidth = LotStopperWidth;
         car.lotStopperLength = LotStopperLength;
         stopper.carMovement = car;
+        Blinkers(go.transform, look, car);
         return go;
     };
+
+    private static readonly Rgba Amber = Rgba.Hex(0xFFB020);
+
+    // A lamp on each corner, just proud of the body's sides, so it shows from above.
+    private static void Blinkers(Transform car, CarLook look, TrafficVehicleMovement movement)
+    {
+        var node = SceneKit.Node("Blinkers", car, Vector3.Zero);
+        var half = Length(look.Shape) * 0.5f - 0.16f;
+        var lamps = new MeshRenderer[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var side = i < 2 ? 1f : -1f;
+            var end = i % 2 == 0 ? half : -half;
+            var lamp = SceneKit.Piece(node.transform, MeshShape.Cube, new Vector3(side * (Width * 0.5f + 0.03f), 0.5f, end), new Vector3(0.08f, 0.12f, 0.24f), Amber, false);
+            lamp.glow = 1f;
+            lamps[i] = lamp;
+        }
+        var lights = node.AddComponent<Looks.TurnSignalLights>();
+        lights.car = movement;
+        lights.plusX = [lamps[0], lamps[1]];
+        lights.minusX = [lamps[2], lamps[3]];
+    }
 
     /// <summary>A pickup car of the given look, with a sign on its roof.</summary>
     public static Func<Transform?, GameObject> PickupCar(CarLook look, float speed) => parent =>
@@ -163,8 +186,8 @@ public static class CarFigures
         var lightY = look.Shape == "van" ? 0.45f : 0.42f;
         foreach (var side in new[] { -1f, 1f })
         {
-            SceneKit.Piece(t, MeshShape.Cube, new Vector3(side * (Width * 0.5f - 0.18f), lightY, half), new Vector3(0.2f, 0.1f, 0.04f), HeadLight, false);
-            SceneKit.Piece(t, MeshShape.Cube, new Vector3(side * (Width * 0.5f - 0.18f), lightY, -half), new Vector3(0.2f, 0.1f, 0.04f), TailLight, false);
+            SceneKit.Piece(t, MeshShape.Cube, new Vector3(side * (Width * 0.5f - 0.18f), lightY, half), new Vector3(0.2f, 0.1f, 0.04f), HeadLight, false).glow = 0.8f;
+            SceneKit.Piece(t, MeshShape.Cube, new Vector3(side * (Width * 0.5f - 0.18f), lightY, -half), new Vector3(0.2f, 0.1f, 0.04f), TailLight, false).glow = 0.3f;
         }
     }
 }

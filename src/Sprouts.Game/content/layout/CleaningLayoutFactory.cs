@@ -120,6 +120,24 @@ public static class CleaningLayoutFactory
         if (o.X < 0) { Wall(x0, z0, x0, door.Z - DoorHalfWidth); Wall(x0, door.Z + DoorHalfWidth, x0, z1); } else Wall(x0, z0, x0, z1);
         if (o.X > 0) { Wall(x1, z0, x1, door.Z - DoorHalfWidth); Wall(x1, door.Z + DoorHalfWidth, x1, z1); } else Wall(x1, z0, x1, z1);
         if (o.Z < 0) { Wall(x0, z0, door.X - DoorHalfWidth, z0); Wall(door.X + DoorHalfWidth, z0, x1, z0); } else Wall(x0, z0, x1, z0);
+        // Windows either side of the door.
+        if (o.Z < 0)
+        {
+            NightLights.WindowRow(t, new Vector3(x0, 0, z0 - 0.1f) - centre, new Vector3(door.X - DoorHalfWidth, 0, z0 - 0.1f) - centre, -Vector3.UnitZ, 0.45f);
+            NightLights.WindowRow(t, new Vector3(door.X + DoorHalfWidth, 0, z0 - 0.1f) - centre, new Vector3(x1, 0, z0 - 0.1f) - centre, -Vector3.UnitZ, 0.45f);
+        }
+        else if (o.Z > 0)
+        {
+            NightLights.WindowRow(t, new Vector3(x0, 0, z1 + 0.1f) - centre, new Vector3(door.X - DoorHalfWidth, 0, z1 + 0.1f) - centre, Vector3.UnitZ, 0.45f);
+            NightLights.WindowRow(t, new Vector3(door.X + DoorHalfWidth, 0, z1 + 0.1f) - centre, new Vector3(x1, 0, z1 + 0.1f) - centre, Vector3.UnitZ, 0.45f);
+        }
+        else
+        {
+            var wx = o.X < 0 ? x0 - 0.1f : x1 + 0.1f;
+            var outward = o.X < 0 ? -Vector3.UnitX : Vector3.UnitX;
+            NightLights.WindowRow(t, new Vector3(wx, 0, z0) - centre, new Vector3(wx, 0, door.Z - DoorHalfWidth) - centre, outward, 0.45f);
+            NightLights.WindowRow(t, new Vector3(wx, 0, door.Z + DoorHalfWidth) - centre, new Vector3(wx, 0, z1) - centre, outward, 0.45f);
+        }
         // A blue band over the door marks the office from the walkway, with a mat outside.
         var across = MathF.Abs(o.Z) > 0 ? new Vector3(DoorHalfWidth * 2f + 0.4f, 0.2f, 0.24f) : new Vector3(0.24f, 0.2f, DoorHalfWidth * 2f + 0.4f);
         var mat = MathF.Abs(o.Z) > 0 ? new Vector3(1.2f, 0.04f, 0.9f) : new Vector3(0.9f, 0.04f, 1.2f);
@@ -138,6 +156,6 @@ public static class CleaningLayoutFactory
         SceneKit.Piece(t, MeshShape.Cube, cart + new Vector3(0, 0.3f, 0), new Vector3(0.8f, 0.4f, 0.5f), Rgba.Hex(0xF2C84B));
         SceneKit.Piece(t, MeshShape.Cylinder, cart + new Vector3(0.2f, 0.65f, 0), new Vector3(0.32f, 0.3f, 0.32f), JanitorFigure.Cap);
         SceneKit.Piece(t, MeshShape.Cylinder, cart + new Vector3(-0.25f, 0.95f, 0), new Vector3(0.05f, 1.3f, 0.05f), Rgba.Hex(0xC9A46B));
-        SceneKit.Label("Sign", t, new Vector3(x0 + 2.4f, 2.1f, z0 - 0.1f) - centre, "Cleaning", 0.5f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        SceneKit.Sign("Sign", t, new Vector3(x0 + 2.4f, 2.1f, z0 - 0.1f) - centre, "Cleaning Office", Signs.PlaceSize);
     }
 }

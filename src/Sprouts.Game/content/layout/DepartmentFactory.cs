@@ -107,7 +107,9 @@ public static class DepartmentFactory
     private static void BuildRoom(Transform t, BuildingBlueprint s, Vector3 centre, Vector2 size, DoorFrame door, SitePalette palette)
     {
         var floorColour = s.Outdoor ? s.Color : Rgba.Lerp(s.Color, Rgba.White, 0.55f);
-        SceneKit.Piece(t, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.06f, 0), new Vector3(size.X, 0.12f, size.Y), floorColour, false);
+        var floor = SceneKit.Piece(t, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.06f, 0), new Vector3(size.X, 0.12f, size.Y), floorColour, false);
+        // Rooms are lit inside at night; a playground is not.
+        if (!s.Outdoor) floor.glow = NightLights.FloorGlow;
         var wallColour = s.Outdoor ? palette.Fence : palette.Wall;
         var h = s.Outdoor ? 0.55f : WallHeight;
         var th = s.Outdoor ? 0.12f : 0.2f;
@@ -138,6 +140,11 @@ public static class DepartmentFactory
         {
             // A doormat outside and a little colour band on top of the walls make departments tell apart from above.
             SceneKit.Piece(t, Engine.Rendering.MeshShape.Cube, doorLocal + door.Out * 0.6f + new Vector3(0, 0.02f, 0), new Vector3(1.4f, 0.04f, 1.4f), s.Color, false);
+            // Windows in the wall the camera sees (it looks up the plot, toward +z), lit at night.
+            var front = new Vector3(0, 0, -hz - th * 0.5f);
+            var doorInFront = MathF.Abs(doorLocal.Z + hz) < 0.05f;
+            NightLights.WindowRow(t, front + new Vector3(-hx + 0.3f, 0, 0), front + new Vector3(hx - 0.3f, 0, 0), -Vector3.UnitZ, 0.45f,
+                doorInFront ? doorLocal with { Y = 0 } : null, 0.9f);
         }
     }
 
@@ -154,6 +161,7 @@ public static class DepartmentFactory
         var roof = SceneKit.Node("Roof", t, new Vector3(0, WallHeight + 0.35f, 0));
         SceneKit.Piece(roof.transform, Engine.Rendering.MeshShape.Cube, Vector3.Zero, new Vector3(size.X + 0.4f, 0.3f, size.Y + 0.4f), palette.Roof);
         SceneKit.Piece(roof.transform, Engine.Rendering.MeshShape.Cube, new Vector3(0, 0.3f, 0), new Vector3(size.X * 0.7f, 0.3f, size.Y * 0.7f), palette.Roof.Scale(1.08f));
+        NightLights.Skylights(roof.transform, new Vector3(0, 0.46f, 0), new Vector2(size.X * 0.7f, size.Y * 0.7f));
         dept.roof = roof;
         // A tap on a locked building's roof opens the build menu; the roof goes with the unlock.
         roof.tag = UI.ScrollAndPinch.RoofTag;
@@ -162,8 +170,11 @@ public static class DepartmentFactory
         roofBox.size = new Vector3(size.X + 0.4f, 0.6f, size.Y + 0.4f);
 
         var sign = SceneKit.Node("Sign", t, new Vector3(0, WallHeight + 1.6f, 0));
-        dept.buildingNameText = SceneKit.Label("Name", sign.transform, new Vector3(0, 0.9f, 0.5f), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
-        dept.buildingAmountText = SceneKit.Label("Price", sign.transform, new Vector3(0, 0f, -0.2f), "", 0.6f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        // Far enough apart on the roof that a name broken over two lines stays clear of the price below it.
+        dept.buildingNameText = SceneKit.Sign("Name", sign.transform, new Vector3(0, 1.0f, 0.9f), s.Name, Signs.NameSize, size.X * 0.85f);
+        dept.buildingAmountText = SceneKit.Sign("Price", sign.transform, new Vector3(0, 0f, -0.5f), "", Signs.PriceSize);
+        // Once open, the room keeps its name on a plate hung on its back wall, out of the way of what happens inside.
+        var roomSign = SceneKit.Sign("RoomSign", t, new Vector3(0, WallHeight + 0.45f, size.Y * 0.5f - 0.35f), s.Name, Signs.RoomSize, size.X * 0.85f);
         var counterGo = SceneKit.Node("Counter", t, Vector3.Zero);
         counterGo.transform.position = door.Door + new Vector3(0, WallHeight + 0.9f, 0) - door.Out * 0.4f;
         var counterText = counterGo.AddComponent<WorldText>();
@@ -174,7 +185,8 @@ public static class DepartmentFactory
         counter.customerCounter = counterText;
         counter.departmentBuilding = dept;
         dept.objectsToDisableOnUnlock = new[] { sign };
-        dept.objectsToEnableOnUnlock = new[] { counterGo };
+        dept.objectsToEnableOnUnlock = new[] { counterGo, roomSign.gameObject };
+        roomSign.gameObject.SetActive(false);
         dept.unlockParticles = new[] { SceneKit.Burst("UnlockConfetti", new[] { Palette.Accent, palette.Roof, Palette.Gem, Palette.Cash, s.Color }, 50, 7f, 1.8f) };
     }
 }

@@ -11,7 +11,7 @@ namespace Sprouts.Game.Content.Layout;
 
 /// <summary>
 /// Builds a department's furnishings from the furnishings file: each one's place, its levels with their model
-/// templates, the marker shown while it is for sale, and its seats with ring and paths. A seat is hidden until the
+/// templates, the pale sketch of its first model shown while it is for sale, and its seats with ring and paths. A seat is hidden until the
 /// furnishing shows a model that offers it; owned furnishings show their starting model at once.
 /// </summary>
 public static class FurnishingFactory
@@ -59,7 +59,7 @@ public static class FurnishingFactory
         furnishing.upgradableObject = data;
         furnishing.currentUpgradeLevel = blueprint.StartLevel;
         furnishing.objectMesh = SceneKit.Node("Placeholder", go.transform, Vector3.Zero);
-        furnishing.objectsToDisableUponUnlock.Add(ForSaleMarker(go.transform, blueprint));
+        furnishing.objectsToDisableUponUnlock.Add(ForSaleMarker(go.transform, blueprint, levels.Length > 0 ? levels[0].levelModel : null));
 
         for (var i = 0; i < blueprint.MaxSeats; i++)
         {
@@ -94,16 +94,30 @@ public static class FurnishingFactory
         return occ;
     }
 
-    /// <summary>A pale pad with a small "+" sign where a furnishing still to be bought will stand.</summary>
-    private static GameObject ForSaleMarker(Transform furnishing, FurnishingBlueprint blueprint)
+    /// <summary>The pale colour a furnishing still to be bought is sketched in, a hint of its own colour in white.</summary>
+    public static Rgba Sketch(Rgba own) => Rgba.Lerp(Rgba.Hex(0xFBF8F2), own, 0.18f);
+
+    /// <summary>
+    /// Where a furnishing still to be bought will stand: its first model, sketched in one pale colour with no shadow
+    /// and nothing moving, so the player sees what the place is for.
+    /// </summary>
+    private static GameObject ForSaleMarker(Transform furnishing, FurnishingBlueprint blueprint, Func<Transform?, GameObject>? firstModel)
     {
         var marker = SceneKit.Node("ForSale", furnishing, Vector3.Zero);
-        var t = marker.transform;
-        SceneKit.Piece(t, MeshShape.Cylinder, new Vector3(0, 0.015f, 0), new Vector3(1.1f, 0.03f, 1.1f), Rgba.Lerp(blueprint.Color, Rgba.White, 0.6f), false);
-        SceneKit.Piece(t, MeshShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(0.06f, 0.6f, 0.06f), Palette.Fence);
-        SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.7f, 0), new Vector3(0.42f, 0.3f, 0.05f), Palette.Accent);
-        SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.7f, 0.03f), new Vector3(0.24f, 0.06f, 0.02f), Rgba.White);
-        SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.7f, 0.03f), new Vector3(0.06f, 0.24f, 0.02f), Rgba.White);
+        if (firstModel == null) return marker;
+        var sketch = firstModel(marker.transform);
+        sketch.name = "Sketch";
+        var colour = Sketch(blueprint.Color);
+        foreach (var c in sketch.GetComponentsInChildren<Component>(true))
+        {
+            if (c is MeshRenderer r)
+            {
+                r.color = colour.WithAlpha(r.color.a);
+                r.castShadows = false;
+            }
+            // Only a look: its rides, tweens and seats stay still.
+            else c.enabled = false;
+        }
         return marker;
     }
 }

@@ -38,7 +38,7 @@ public static class ParkingFactory
         foreach (var x in new[] { shape.EntryX, shape.ExitX })
             SceneKit.Piece(t, MeshShape.Cube, new Vector3(x, 0.035f, -3.85f), new Vector3(DrivewayWidth, 0.07f, 2.5f), s.Color, false);
         // On the lot's back edge, where it hides no car.
-        SceneKit.Label("Sign", t, new Vector3(0, 1.4f, ParkingLevelFactory.BackEdgeZ + 0.05f), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        SceneKit.Sign("Sign", t, new Vector3(0, 1.4f, ParkingLevelFactory.BackEdgeZ + 0.05f), s.Name, Signs.PlaceSize);
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         var entry = new PathBuilder("DaycareEntry", paths)
             .Point(front.Point(shape.Door)).Point(front.Point(FrontCorner)).Point(front.Point(ReceptionFactory.EntryPoint))

@@ -24,7 +24,7 @@ public static class PickupAreaFactory
         SceneKit.Piece(t, MeshShape.Cube, new Vector3(1.9f, 2.2f, 0), new Vector3(1.6f, 0.12f, 5.4f), palette.Roof.Scale(1.1f));
         for (var z = -2.4f; z <= 2.41f; z += 1.6f)
             SceneKit.Piece(t, MeshShape.Cylinder, new Vector3(2.55f, 1.1f, z), new Vector3(0.15f, 2.2f, 0.15f), palette.Wall);
-        SceneKit.Label("Sign", t, new Vector3(0, 2.8f, 0), "Pickup", 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        SceneKit.Sign("Sign", t, new Vector3(0, 2.8f, 0), "Pickup", Signs.PlaceSize);
 
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         var entry = new PathBuilder("PickupEntry", paths)

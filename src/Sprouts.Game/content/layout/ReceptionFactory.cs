@@ -30,7 +30,7 @@ public static class ReceptionFactory
         root.transform.localRotation = f.Rotation;
         var t = root.transform;
         var floorColour = Rgba.Lerp(s.Color, Rgba.White, 0.55f);
-        SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.06f, 0), new Vector3(6.2f, 0.12f, 5.0f), floorColour, false);
+        SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.06f, 0), new Vector3(6.2f, 0.12f, 5.0f), floorColour, false).glow = NightLights.FloorGlow;
         // Walls with a front door (toward the gate) and a back door (into the daycare).
         foreach (var side in new[] { -1f, 1f })
         {
@@ -38,9 +38,12 @@ public static class ReceptionFactory
             SceneKit.Piece(t, MeshShape.Cube, new Vector3(side * 1.95f, 0.65f, -2.5f), new Vector3(2.3f, 1.1f, 0.2f), wall);
             SceneKit.Piece(t, MeshShape.Cube, new Vector3(side * 1.95f, 0.65f, 2.5f), new Vector3(2.3f, 1.1f, 0.2f), wall);
         }
+        // Windows either side of the front door, lit at night.
+        foreach (var side in new[] { -1f, 1f })
+            NightLights.WindowRow(t, new Vector3(side * 0.8f, 0, -2.6f), new Vector3(side * 3.1f, 0, -2.6f), -Vector3.UnitZ, 0.45f);
         // The counter with three desks and a little bell each.
         SceneKit.Piece(t, MeshShape.Cube, new Vector3(0, 0.5f, 1.35f), new Vector3(5.6f, 0.9f, 0.5f), s.Color);
-        var sign = SceneKit.Label("Sign", t, new Vector3(0, 2.6f, 0), s.Name, 0.55f, Palette.Ink, Rgba.Hex(0xFFFDF7, 235));
+        var sign = SceneKit.Sign("Sign", t, new Vector3(0, 2.6f, 0), s.Name, Signs.PlaceSize);
 
         var paths = SceneKit.Node("Paths", t, Vector3.Zero).transform;
         var queues = new Engine.Paths.WaypointPath[Desks];

@@ -7,7 +7,8 @@ namespace Sprouts.Game.Content.Layout;
 
 /// <summary>
 /// The ground around the buildings: the street with its lane marks and sidewalks, drawn in the street front's space,
-/// and the plot's low fence with the gate facing the street, the pickup gate, and gaps where the lot's driveways cross it.
+/// and the plot's low fence with the gate facing the street, the pickup gate, and gaps where the lot's driveways cross it;
+/// and the street lamps, placed once every path is known.
 /// </summary>
 public static class SiteGroundFactory
 {
@@ -52,7 +53,18 @@ public static class SiteGroundFactory
         Side(world, new Vector3(p.X, 0, p.W), new Vector3(p.Z, 0, p.W), gaps, palette.Fence);
         SceneKit.Block("GatePostL", world, MeshShape.Cube, f.Point(new Vector3(-2f, 0.6f, -9f)), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
         SceneKit.Block("GatePostR", world, MeshShape.Cube, f.Point(new Vector3(2f, 0.6f, -9f)), new Vector3(0.4f, 1.2f, 0.4f), settings.Accent);
-        SceneKit.Label("DaycareSign", world, f.Point(new Vector3(0, 1.6f, -9.6f)), settings.SceneName + " Daycare", 0.7f, Palette.Ink, Rgba.Hex(0xFFFDF7, 230));
+        SceneKit.Sign("DaycareSign", world, f.Point(new Vector3(0, 1.6f, -9.6f)), settings.SceneName + " Daycare", Signs.PlaceSize);
+    }
+
+    /// <summary>
+    /// Street lamps on both sidewalks, out of the driveways, the gate and the pickup bay, and clear of every stretch
+    /// in <paramref name="ways"/> (the paths cars drive and people walk), so nobody passes through a post.
+    /// </summary>
+    public static void Lamps(Transform? parent, SitePlan site, IReadOnlyList<(Vector3 from, Vector3 to)> ways)
+    {
+        var mid = (site.StreetFromX + site.StreetToX) * 0.5f;
+        NightLights.Street(parent, site.Front, mid, -9.35f, -16.55f, 0.1f, site.Palette.Walkway,
+            new[] { ParkingFactory.EntranceX(site.Lot), ParkingFactory.ExitX(site.Lot), -2f, 0f, 2f, PickupAreaFactory.CurbPoint.X }, ways);
     }
 
     /// <summary>One side of the fence from a corner to the next, leaving out the gaps that lie on it.</summary>

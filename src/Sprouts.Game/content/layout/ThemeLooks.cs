@@ -138,7 +138,7 @@ public static class ThemeLooks
     private static void LanternAt(Transform parent, Vector3 at)
     {
         var l = SceneKit.Node("Lantern", parent, at);
-        SceneKit.Piece(l.transform, MeshShape.Cube, new Vector3(0, 0.18f, 0), new Vector3(0.34f, 0.36f, 0.34f), Lantern);
+        SceneKit.Piece(l.transform, MeshShape.Cube, new Vector3(0, 0.18f, 0), new Vector3(0.34f, 0.36f, 0.34f), Lantern).glow = 0.9f;
         SceneKit.Piece(l.transform, MeshShape.Cone, new Vector3(0, 0.44f, 0), new Vector3(0.44f, 0.2f, 0.44f), SpookyTrunk);
     }
 

@@ -9,13 +9,17 @@ namespace Sprouts.Game.UI;
 /// </summary>
 public sealed class NotificationBarController : Component
 {
-    /// <summary>An income or expense as a bar shows it; <paramref name="Note"/> is said beside the amount ("10 paid").</summary>
-    public readonly record struct Notice(string Icon, float Amount, string Title, string Note = "");
+    /// <summary>
+    /// An income or expense as a bar shows it; <paramref name="Note"/> is said beside the amount ("10 paid"), and
+    /// <paramref name="At"/> is the building or furnishing it was paid at, where the amount also pops up.
+    /// </summary>
+    public readonly record struct Notice(string Icon, float Amount, string Title, string Note = "", System.Numerics.Vector3? At = null);
 
     /// <summary>Every notification announced in this scene, whether or not a bar shows it (tests and tools listen here).</summary>
     public event Action<Notice>? Shown;
 
-    public void ShowAvailableBar(string icon, float amount, string title, string note = "") => Shown?.Invoke(new Notice(icon, amount, title, note));
+    public void ShowAvailableBar(string icon, float amount, string title, string note = "", System.Numerics.Vector3? at = null) =>
+        Shown?.Invoke(new Notice(icon, amount, title, note, at));
 
     public CashNotificationBar[] notificationBars = Array.Empty<CashNotificationBar>();
     public int currentBarIndex;
