@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Sprouts.Game.Simulation.Autoplay;
 
 namespace Sprouts.Desktop.Cli;
 
@@ -87,6 +88,35 @@ internal static class CliOptions
                 ? d
                 : Fail<double?>(r, message),
     };
+
+    /// <summary>A simulated player's policy: greedy, patient or idle; <paramref name="fallback"/> when left out.</summary>
+    public static Option<AutoplayPolicy?> Policy(string name, string description, AutoplayPolicy? fallback) => new(name)
+    {
+        Description = description,
+        DefaultValueFactory = _ => fallback,
+        CustomParser = r => Value(r, name) is { } text && Enum.TryParse<AutoplayPolicy>(text, ignoreCase: true, out var p)
+            && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+                ? p
+                : Fail<AutoplayPolicy?>(r, $"{name} must be greedy, patient or idle."),
+    };
+
+    /// <summary>
+    /// An option's value for a check across options, or false when the option itself did not parse (its own error
+    /// is reported already, and reading it would throw).
+    /// </summary>
+    public static bool TryGet<T>(CommandResult r, Option<T> option, out T value)
+    {
+        try
+        {
+            value = r.GetValue(option)!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = default!;
+            return false;
+        }
+    }
 
     /// <summary>
     /// The one value given to an option. A value that is itself a flag ("--seconds --data-dir D") is an error:

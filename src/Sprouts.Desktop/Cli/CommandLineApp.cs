@@ -24,6 +24,7 @@ public static class CommandLineApp
         root.Subcommands.Add(TransferCommands.Export(stdout, stderr));
         root.Subcommands.Add(TransferCommands.Import(stdout, stderr, content));
         root.Subcommands.Add(BenchCommand.Create(stdout, stderr));
+        root.Subcommands.Add(BalanceCommand.Create(stdout, stderr, content));
 
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
@@ -33,10 +34,12 @@ public static class CommandLineApp
             stderr.WriteLine("usage: sprouts [--data-dir DIR] [--daycare 1|2] [--seed N] [--screenshot FILE.png --after SECONDS] [--clock HH:MM] [--shadows on|off|auto] [--frame-log FILE] [--dev]");
             stderr.WriteLine("       sprouts simulate --seconds N [--daycare 1|2] [--seed N] [--data-dir DIR] [--away MINUTES] [--offline collect|double|triple]");
             stderr.WriteLine("                [--campaign news|radio|tv|social] [--missions claim|double|ignore] [--offers claim|ignore] [--json]");
+            stderr.WriteLine("                [--autoplay greedy|patient|idle [--visits MINUTES]]");
             stderr.WriteLine("       sprouts prefs dump|get KEY|set KEY VALUE [--kind int|float|text]|delete KEY [--daycare 1|2] [--data-dir DIR]");
             stderr.WriteLine("       sprouts prefs backups|restore N [--data-dir DIR]");
             stderr.WriteLine("       sprouts export FILE|import FILE [--data-dir DIR]");
             stderr.WriteLine("       sprouts bench [--seconds N] [--warm-up S] [--shadows on|off|auto] [--frame-log FILE] [--daycare 1|2] [--seed N] [--clock HH:MM] [--uncapped]");
+            stderr.WriteLine("       sprouts balance --out DIR [--daycare 1|2] [--hours H] [--seeds N] [--seed FIRST] [--policy greedy|patient|idle [--visits MINUTES]]");
             stderr.WriteLine("Run 'sprouts --help' for details.");
             return UsageError;
         }

@@ -4,6 +4,7 @@ using Sprouts.Engine.Storage;
 using Sprouts.Game.Content;
 using Sprouts.Game.Progression;
 using Sprouts.Game.Simulation;
+using Sprouts.Game.Simulation.Autoplay;
 
 namespace Sprouts.Desktop.Cli;
 
@@ -38,8 +39,17 @@ internal static class SimulateCommand
         var tutorial = new Option<string>("--tutorial") { Description = "The guided tutorial: left out (skip), or played by a scripted player (auto).", DefaultValueFactory = _ => "skip" };
         tutorial.AcceptOnlyFromAmong("skip", "auto");
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
+        var autoplay = CliOptions.Policy("--autoplay", "A simulated player who buys through the shop: greedy, patient or idle.", fallback: null);
+        var visits = CliOptions.OptionalNumber("--visits", "With --autoplay idle: minutes from one opening of the game to the next (default 60).", 1, 100_000,
+            "--visits must be a number of minutes, 1 or more.");
 
-        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.") { seconds, daycare, seed, dataDir, away, offline, daily, booster, campaign, missions, offers, tutorial, json };
+        var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.")
+            { seconds, daycare, seed, dataDir, away, offline, daily, booster, campaign, missions, offers, tutorial, json, autoplay, visits };
+        cmd.Validators.Add(r =>
+        {
+            if (CliOptions.TryGet(r, visits, out var v) && v != null && CliOptions.TryGet(r, autoplay, out var p) && p != AutoplayPolicy.Idle)
+                r.AddError("--visits goes with --autoplay idle.");
+        });
         cmd.SetAction(r =>
         {
             var dir = r.GetValue(dataDir);
@@ -60,6 +70,9 @@ internal static class SimulateCommand
                 Missions = Enum.Parse<MissionChoice>(r.GetValue(missions)!, ignoreCase: true),
                 Offers = Enum.Parse<OfferChoice>(r.GetValue(offers)!, ignoreCase: true),
                 Stop = signals.Stop,
+                Autoplay = r.GetValue(autoplay) is { } policy
+                    ? new AutoplayOptions { Policy = policy, VisitMinutes = r.GetValue(visits) ?? AutoplayOptions.DefaultVisitMinutes }
+                    : null,
             };
             var bar = !r.GetValue(json) && !Console.IsErrorRedirected && options.Seconds >= 600 ? new ProgressBar(stderr) : null;
             if (bar != null) options.Progress = bar.Report;

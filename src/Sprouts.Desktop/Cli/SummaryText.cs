@@ -20,6 +20,14 @@ internal static class SummaryText
         o.WriteLine($"  missions: {s.missions.completed} complete, {s.missions.collected} collected; now: {string.Join("; ", s.missions.current)}");
         var f = s.offers;
         o.WriteLine($"  offers: {f.vipClaims} VIPs ({f.vipPaid} paid), {f.busClaims} buses ({f.busVisitors} parents), {f.serveAll} serve-all, {f.idlePickups} idle rewards ({f.idlePaid} paid)");
+        if (s.timeline is { } t)
+        {
+            var open = t.unlocks.Count(u => u.seconds != null);
+            var spent = t.purchases.Where(p => p.currency == "cash").Sum(p => (double)p.price);
+            o.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"  {t.policy} player: {t.purchases.Count} purchases, {new Sprouts.Game.Core.BigFloat((float)spent)} spent; {open} of {t.unlocks.Count} departments open; " +
+                $"switch {(t.switchAvailable is { } at ? $"usable at {at / 60:0.#} min" : t.switchStars < 0 ? "needs no stars" : "not yet usable")}"));
+        }
         o.WriteLine($"  errors: {s.errors}, store errors: {s.storeErrors}");
     }
 }

@@ -3,6 +3,11 @@ namespace Sprouts.Game.Simulation;
 public sealed class SimulationOptions
 {
     public double Seconds = 60;
+    /// <summary>
+    /// The moment on the clock the run ends at; null is the real present. A run of the same seed that ends at the
+    /// same moment plays the same game: the calendar's midnights fall at the same game times.
+    /// </summary>
+    public DateTime? EndsAt;
     public int Daycare = 1;
     public int Seed = 1;
     /// <summary>The store's folder; null runs in a fresh temporary folder that is removed afterwards.</summary>
@@ -21,6 +26,8 @@ public sealed class SimulationOptions
     public MissionChoice Missions = MissionChoice.Ignore;
     /// <summary>Whether the simulated player claims the VIP, the bus, the serve-all offer and the idle reward.</summary>
     public OfferChoice Offers = OfferChoice.Ignore;
+    /// <summary>A simulated player who buys through the shop; null leaves the daycare to itself.</summary>
+    public Autoplay.AutoplayOptions? Autoplay;
     /// <summary>Length of one simulated frame.</summary>
     public float FrameTime = 0.02f;
     public Action<double>? Progress;

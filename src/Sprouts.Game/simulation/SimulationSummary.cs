@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Sprouts.Game.Simulation;
 
@@ -61,6 +62,10 @@ public sealed class SimulationSummary
 
     /// <summary>The day's earnings exactly as the statistics page shows them at the end.</summary>
     public StatisticsSummary statistics { get; set; } = new();
+    /// <summary>What the simulated player bought and when, and what it saw; only with a simulated player.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Autoplay.TimelineSummary? timeline { get; set; }
+
     /// <summary>The guided tutorial at the end: the parts done, the step it stands at, whether it is complete.</summary>
     public TutorialSummary tutorial { get; set; } = new();
 

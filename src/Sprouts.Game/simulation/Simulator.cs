@@ -4,6 +4,7 @@ using Sprouts.Engine.Timing;
 using Sprouts.Game.Core;
 using Sprouts.Game.Daycare;
 using Sprouts.Game.Platform;
+using Sprouts.Game.Simulation.Autoplay;
 
 namespace Sprouts.Game.Simulation;
 
@@ -16,76 +17,25 @@ public static class Simulator
     public static SimulationSummary Run(SimulationOptions o, TextWriter? errors = null)
     {
         var tempDir = o.DataDir == null ? Path.Combine(Path.GetTempPath(), "sprouts-sim-" + Guid.NewGuid().ToString("N")) : null;
-        // The run ends at the real present: a clock started now would leave its stored moments (the last change, a
-        // booster's end) ahead of the real time, and the next start would see negative time away.
-        var clock = new ManualClock(DateTime.Now - TimeSpan.FromSeconds(o.Seconds));
+        // The run ends at the real present (or earlier): a clock started now would leave its stored moments (the last
+        // change, a booster's end) ahead of the real time, and the next start would see negative time away.
+        var clock = new ManualClock((o.EndsAt ?? DateTime.Now) - TimeSpan.FromSeconds(o.Seconds));
+        var folder = o.DataDir ?? tempDir!;
         try
         {
-            SimulationSummary summary;
-            var session = new GameSession(o.DataDir ?? tempDir, o.Seed, clock, errors: errors, effects: false, skipTutorial: o.Tutorial == TutorialChoice.Skip);
-            try
+            var play = o.Autoplay;
+            var timeline = play == null ? null : new TimelineRecorder(play.Policy, play.SampleSeconds);
+            var (summary, storeErrors) = play?.Policy == AutoplayPolicy.Idle
+                ? RunVisits(o, folder, clock, errors, timeline!)
+                : RunOnce(o, folder, clock, errors, timeline);
+            if (timeline != null)
             {
-                var saveName = session.Content.Daycares[o.Daycare].SaveName;
-                if (o.AwayMinutes is { } away)
-                {
-                    // The wallet reads its own keys with the daycare's save name; set the moment it will compare against.
-                    session.Store.SetString(LastClosedKey(saveName), MomentText.Format(clock.Now - TimeSpan.FromMinutes(away)));
-                }
-                session.Host.Scenes.LoadNow(o.Daycare);
-                var wall = Stopwatch.StartNew();
-                session.Host.Frame(0f); // creation and start of the scene
-                // What the run reads, resolved from the scene as its components do.
-                var services = session.Host.ActiveScene!.Services;
-                var tutorialPlayer = o.Tutorial == TutorialChoice.Auto ? new GameObject("TutorialPlayer").AddComponent<TutorialPlayer>() : null;
-                var wallet = services.Get<ResourceManager>();
-                SimulationSummary.OfflineOfferSummary? offer = null;
-                if (wallet.OfflineOfferShown)
-                {
-                    ApplyOfflineChoice(wallet, o.Offline);
-                    offer = new SimulationSummary.OfflineOfferSummary
-                    {
-                        reward = wallet.offlineRewardAmount.ToString(),
-                        expenses = wallet.offlineExpenseAmount.ToString(),
-                        choice = o.Offline.ToString().ToLowerInvariant(),
-                    };
-                }
-                var player = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
-                player.After(0);
-                var progression = new ProgressionPlayer(services.Get<Progression.MarketingManager>(), services.Get<Progression.DailyMissionController>(), o.Campaign, o.Missions);
-                progression.Act();
-                var offerPlayer = o.Offers == OfferChoice.Claim ? new OfferPlayer(services) : null;
-                var end = o.Seconds;
-                var done = 0.0;
-                var nextReport = 0.0;
-                // Allocation is measured once the pools have grown, so it shows the steady state.
-                var warmUp = Math.Min(AllocationWarmUpSeconds, end / 2);
-                long allocatedAtWarm = 0;
-                var warmAt = -1.0;
-                while (done < end - 1e-9 && !o.Stop.IsCancellationRequested)
-                {
-                    var dt = (float)Math.Min(o.FrameTime, end - done);
-                    clock.Advance(TimeSpan.FromSeconds(dt));
-                    session.Host.Frame(dt);
-                    progression.Act();
-                    offerPlayer?.Step();
-                    done += dt;
-                    player.After(done);
-                    if (warmAt < 0 && done >= warmUp) { warmAt = done; allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread(); }
-                    if (o.Progress != null && done >= nextReport) { o.Progress(done / end); nextReport += end / 100.0; }
-                }
-                wall.Stop();
-                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm;
-                summary = Summarise(o, session, services, wall.Elapsed.TotalSeconds, done, offer);
-                summary.tutorial = TutorialFigures(o, session, services, tutorialPlayer);
-                summary.allocationWindowSeconds = warmAt < 0 ? 0 : done - warmAt;
-                summary.allocatedBytesPerGameSecond = summary.allocationWindowSeconds > 0 ? allocated / summary.allocationWindowSeconds : 0;
+                // Only a throw-away folder is reopened for the probe: opening a save moves its last-change moment.
+                if (play!.ProbeOfflineMinutes is { } away && tempDir != null && !o.Stop.IsCancellationRequested)
+                    storeErrors += ProbeOffline(o, folder, clock, errors, away, timeline);
+                summary.timeline = timeline.Summary;
             }
-            finally
-            {
-                session.Dispose();
-            }
-            // Read after the session closed: the final commit at exit counts too.
-            summary.storeErrors = session.Store.WriteFailures;
+            summary.storeErrors = storeErrors;
             return summary;
         }
         finally
@@ -97,7 +47,201 @@ public static class Simulator
         }
     }
 
+    // One session from start to end, with the player (if any) looking once a game second.
+    private static (SimulationSummary, int) RunOnce(SimulationOptions o, string folder, ManualClock clock, TextWriter? errors, TimelineRecorder? timeline)
+    {
+        SimulationSummary summary;
+        var session = new GameSession(folder, o.Seed, clock, errors: errors, effects: false, skipTutorial: o.Tutorial == TutorialChoice.Skip);
+        try
+        {
+            var saveName = session.Content.Daycares[o.Daycare].SaveName;
+            if (o.AwayMinutes is { } away)
+            {
+                // The wallet reads its own keys with the daycare's save name; set the moment it will compare against.
+                session.Store.SetString(LastClosedKey(saveName), MomentText.Format(clock.Now - TimeSpan.FromMinutes(away)));
+            }
+            session.Host.Scenes.LoadNow(o.Daycare);
+            var wall = Stopwatch.StartNew();
+            session.Host.Frame(0f); // creation and start of the scene
+                                    // What the run reads, resolved from the scene as its components do.
+            var services = session.Host.ActiveScene!.Services;
+            var tutorialPlayer = o.Tutorial == TutorialChoice.Auto ? new GameObject("TutorialPlayer").AddComponent<TutorialPlayer>() : null;
+            var wallet = services.Get<ResourceManager>();
+            var offer = TakeOffer(wallet, o.Offline, timeline);
+            var rewards = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
+            rewards.After(0);
+            var progression = new ProgressionPlayer(services.Get<Progression.MarketingManager>(), services.Get<Progression.DailyMissionController>(), o.Campaign, o.Missions);
+            progression.Act();
+            var offerPlayer = o.Offers == OfferChoice.Claim ? new OfferPlayer(services) : null;
+            var player = timeline == null ? null : new AutoPlayer(services, session.Content.Layouts[o.Daycare], o.Autoplay!.Policy, timeline);
+            player?.Watch(0);
+            player?.Play(0);
+            var end = o.Seconds;
+            var done = 0.0;
+            var nextReport = 0.0;
+            var nextLook = 1.0;
+            // Allocation is measured once the pools have grown, so it shows the steady state.
+            var warmUp = Math.Min(AllocationWarmUpSeconds, end / 2);
+            long allocatedAtWarm = 0;
+            var warmAt = -1.0;
+            while (done < end - 1e-9 && !o.Stop.IsCancellationRequested)
+            {
+                var dt = (float)Math.Min(o.FrameTime, end - done);
+                clock.Advance(TimeSpan.FromSeconds(dt));
+                session.Host.Frame(dt);
+                progression.Act();
+                offerPlayer?.Step();
+                done += dt;
+                rewards.After(done);
+                if (player != null && done >= nextLook - LookTolerance)
+                {
+                    player.Play(done);
+                    player.Watch(done);
+                    nextLook += 1;
+                }
+                if (warmAt < 0 && done >= warmUp) { warmAt = done; allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread(); }
+                if (o.Progress != null && done >= nextReport) { o.Progress(done / end); nextReport += end / 100.0; }
+            }
+            wall.Stop();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm;
+            timeline?.Finish(done);
+            summary = Summarise(o, session, services, wall.Elapsed.TotalSeconds, done, offer);
+            summary.tutorial = TutorialFigures(o, session, services, tutorialPlayer?.partsEndedAt);
+            summary.allocationWindowSeconds = warmAt < 0 ? 0 : done - warmAt;
+            summary.allocatedBytesPerGameSecond = summary.allocationWindowSeconds > 0 ? allocated / summary.allocationWindowSeconds : 0;
+            timeline?.EndSession();
+        }
+        finally
+        {
+            session.Dispose();
+        }
+        // Read after the session closed: the final commit at exit counts too.
+        return (summary, session.Store.WriteFailures);
+    }
+
+    // A player who opens the game every few minutes: each opening is a new session on the same save, with the
+    // time away on the clock, so the wallet makes its real offline offer.
+    private static (SimulationSummary, int) RunVisits(SimulationOptions o, string folder, ManualClock clock, TextWriter? errors, TimelineRecorder timeline)
+    {
+        var play = o.Autoplay!;
+        var end = o.Seconds;
+        var every = Math.Max(play.VisitMinutes * 60, 1);
+        var wall = Stopwatch.StartNew();
+        SimulationSummary? summary = null;
+        var storeErrors = 0;
+        var t = 0.0;
+        var tutorialEnds = new List<double>();
+        for (var visit = 0; t < end - 1e-9 && !o.Stop.IsCancellationRequested; visit++)
+        {
+            var session = new GameSession(folder, unchecked(o.Seed + 7919 * visit), clock, errors: errors, effects: false, skipTutorial: o.Tutorial == TutorialChoice.Skip);
+            var stay = Math.Min(play.VisitSeconds, end - t);
+            try
+            {
+                session.Host.Scenes.LoadNow(o.Daycare);
+                session.Host.Frame(0f);
+                var services = session.Host.ActiveScene!.Services;
+                var tutorialPlayer = o.Tutorial == TutorialChoice.Auto ? new GameObject("TutorialPlayer").AddComponent<TutorialPlayer>() : null;
+                var openedAt = t;
+                var wallet = services.Get<ResourceManager>();
+                var offered = wallet.OfflineOfferShown ? wallet.offlineRewardAmount.ToString() : null;
+                var before = CashFigures.AsDouble(wallet.currentCash);
+                var offer = TakeOffer(wallet, o.Offline, timeline);
+                var collected = CashFigures.AsDouble(wallet.currentCash) - before;
+                var rewards = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
+                rewards.After(0);
+                var progression = new ProgressionPlayer(services.Get<Progression.MarketingManager>(), services.Get<Progression.DailyMissionController>(), o.Campaign, o.Missions);
+                progression.Act();
+                var offerPlayer = o.Offers == OfferChoice.Claim ? new OfferPlayer(services) : null;
+                var player = new AutoPlayer(services, session.Content.Layouts[o.Daycare], play.Policy, timeline);
+                player.Watch(t);
+                player.Play(t);
+                (timeline.Summary.visits ??= new()).Add(new TimelineSummary.VisitEntry
+                {
+                    seconds = t, offered = offered, collected = collected, purchases = player.Purchases,
+                });
+                var done = 0.0;
+                var nextLook = 1.0;
+                while (done < stay - 1e-9 && !o.Stop.IsCancellationRequested)
+                {
+                    var dt = (float)Math.Min(o.FrameTime, stay - done);
+                    clock.Advance(TimeSpan.FromSeconds(dt));
+                    session.Host.Frame(dt);
+                    progression.Act();
+                    offerPlayer?.Step();
+                    done += dt;
+                    rewards.After(done);
+                    if (done >= nextLook - LookTolerance) { player.Watch(t + done); nextLook += 1; }
+                }
+                t += done;
+                timeline.Finish(t);
+                summary = Summarise(o, session, services, wall.Elapsed.TotalSeconds, t, offer);
+                if (tutorialPlayer != null) tutorialEnds.AddRange(tutorialPlayer.partsEndedAt.Select(e => openedAt + e));
+                summary.tutorial = TutorialFigures(o, session, services, tutorialEnds);
+                timeline.EndSession();
+            }
+            finally
+            {
+                session.Dispose();
+                storeErrors += session.Store.WriteFailures;
+            }
+            o.Progress?.Invoke(Math.Min(1, t / end));
+            // Away until the next opening, or to the end of the run.
+            var away = Math.Min(every - stay, end - t);
+            if (away > 0 && !o.Stop.IsCancellationRequested)
+            {
+                clock.Advance(TimeSpan.FromSeconds(away));
+                t += away;
+            }
+        }
+        summary!.gameSeconds = t;
+        summary.wallSeconds = wall.Elapsed.TotalSeconds;
+        summary.speedup = summary.wallSeconds > 0 ? t / summary.wallSeconds : 0;
+        return (summary, storeErrors);
+    }
+
+    /// <summary>Reopens the daycare after the run with some time away and notes the offline offer it makes.</summary>
+    private static int ProbeOffline(SimulationOptions o, string folder, ManualClock clock, TextWriter? errors, double awayMinutes, TimelineRecorder timeline)
+    {
+        clock.Advance(TimeSpan.FromMinutes(awayMinutes));
+        var session = new GameSession(folder, o.Seed, clock, errors: errors, effects: false, skipTutorial: o.Tutorial == TutorialChoice.Skip);
+        try
+        {
+            session.Host.Scenes.LoadNow(o.Daycare);
+            session.Host.Frame(0f);
+            var wallet = session.Host.ActiveScene!.Services.Get<ResourceManager>();
+            timeline.Summary.offlineProbe = new TimelineSummary.OfflineProbe
+            {
+                awayMinutes = awayMinutes,
+                reward = wallet.OfflineOfferShown ? CashFigures.AsDouble(wallet.offlineRewardAmount) : 0,
+                expenses = wallet.OfflineOfferShown ? CashFigures.AsDouble(wallet.offlineExpenseAmount) : 0,
+            };
+        }
+        finally
+        {
+            session.Dispose();
+        }
+        return session.Store.WriteFailures;
+    }
+
+    /// <summary>Takes the offline offer the way the player chose, if one was made; notes what it paid.</summary>
+    private static SimulationSummary.OfflineOfferSummary? TakeOffer(ResourceManager wallet, OfflineChoice choice, TimelineRecorder? timeline)
+    {
+        if (!wallet.OfflineOfferShown) return null;
+        var before = CashFigures.AsDouble(wallet.currentCash);
+        ApplyOfflineChoice(wallet, choice);
+        timeline?.NoteOffline(CashFigures.AsDouble(wallet.currentCash) - before);
+        return new SimulationSummary.OfflineOfferSummary
+        {
+            reward = wallet.offlineRewardAmount.ToString(),
+            expenses = wallet.offlineExpenseAmount.ToString(),
+            choice = choice.ToString().ToLowerInvariant(),
+        };
+    }
+
     public const double AllocationWarmUpSeconds = 120;
+
+    // Fifty 0.02f frames fall a few billionths short of a second; the player's look is due all the same.
+    private const double LookTolerance = 1e-6;
 
     private static void VisitorFigures(SimulationSummary s, SceneServices services)
     {
@@ -218,6 +362,20 @@ public static class Simulator
         return summary;
     }
 
+    private static SimulationSummary.TutorialSummary TutorialFigures(SimulationOptions o, GameSession session, SceneServices services, IReadOnlyList<double>? partsEndedAt)
+    {
+        var t = services.Find<Progression.Tutorial.InteractiveTutorialManager>();
+        var done = Progression.Tutorial.TutorialProgress.PartsDone(session.Store);
+        return new SimulationSummary.TutorialSummary
+        {
+            part = done,
+            step = t?.currentTutorialStep ?? Progression.Tutorial.TutorialProgress.ResumeStep(done),
+            complete = Progression.Tutorial.TutorialProgress.IsComplete(session.Store),
+            mode = o.Tutorial.ToString().ToLowerInvariant(),
+            partsEndedAt = partsEndedAt?.ToList() ?? new List<double>(),
+        };
+    }
+
     private static void RewardFigures(SimulationSummary s, SceneServices services)
     {
         var daily = services.Get<Progression.DailyRewardManager>();
@@ -246,20 +404,6 @@ public static class Simulator
             completed = missions.CompletedCount,
             collected = missions.CollectedCount,
             current = missions.CurrentStatements(),
-        };
-    }
-
-    private static SimulationSummary.TutorialSummary TutorialFigures(SimulationOptions o, GameSession session, SceneServices services, TutorialPlayer? player)
-    {
-        var t = services.Find<Progression.Tutorial.InteractiveTutorialManager>();
-        var done = Progression.Tutorial.TutorialProgress.PartsDone(session.Store);
-        return new SimulationSummary.TutorialSummary
-        {
-            part = done,
-            step = t?.currentTutorialStep ?? Progression.Tutorial.TutorialProgress.ResumeStep(done),
-            complete = Progression.Tutorial.TutorialProgress.IsComplete(session.Store),
-            mode = o.Tutorial.ToString().ToLowerInvariant(),
-            partsEndedAt = player?.partsEndedAt.ToList() ?? new List<double>(),
         };
     }
 

@@ -45,6 +45,20 @@ public sealed class ParkingBehaviour : DepartmentBuilding, IParkingLot
     /// <summary>A car has driven out and released its slot: the waiting car, if any, is offered a place.</summary>
     public void CheckForWaitingVehicle() => waitingVehicle?.CheckForParkingAfterWait();
 
+    /// <summary>How long a car may look to back out before the lot lets no more cars in until it has gone.</summary>
+    public const float HoldEntranceAfterLookingSeconds = 8f;
+
+    /// <summary>
+    /// A car has been looking to back out for a while: every car driving in crosses the stretch it backs into, and
+    /// in a busy lot they could keep it there for good, so no car is let in until it has set off.
+    /// </summary>
+    public bool EntranceHeld()
+    {
+        foreach (var car in trafficVehicles)
+            if (car.SecondsLooking >= HoldEntranceAfterLookingSeconds) return true;
+        return false;
+    }
+
     /// <summary>A parent has walked back to its car: one parking earning.</summary>
     public void GiveCash()
     {

@@ -184,7 +184,9 @@ public sealed class TrafficPooling : Component, IPickupCarSource
                 trafficVehicleCoroutine = false;
                 yield break;
             }
-            var car = GetPickupVehicle();
+            // A car turning into the lot may be crossing the route's start: the next pickup car waits for it, a
+            // second at a time, rather than appearing on top of it.
+            var car = pickupTrafficPath != null && RouteStartClear(pickupTrafficPath) ? GetPickupVehicle() : null;
             if (car != null && pickupTrafficPath != null)
             {
                 car.gameObject.SetActive(true);
@@ -193,6 +195,27 @@ public sealed class TrafficPooling : Component, IPickupCarSource
             }
             yield return OneSecond;
         }
+    }
+
+    /// <summary>Centre to centre, closer than this a car standing at a route's start would touch one sent onto it.</summary>
+    public const float SpawnClearance = 2.5f;
+
+    /// <summary>No active car's centre is within <see cref="SpawnClearance"/> of the route's first point, on the ground.</summary>
+    public bool RouteStartClear(WaypointPath route)
+    {
+        if (route.Count == 0) return true;
+        var start = route.GetPosition(0);
+        foreach (var c in pooledCars)
+            if (c.gameObject.activeSelf && Near(c.transform.position, start)) return false;
+        foreach (var c in pooledPickupVehicles)
+            if (c.gameObject.activeSelf && Near(c.transform.position, start)) return false;
+        return true;
+    }
+
+    private static bool Near(System.Numerics.Vector3 a, System.Numerics.Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return dx * dx + dz * dz < SpawnClearance * SpawnClearance;
     }
 
     /// <summary>A free pickup car, still inactive; a new one while the pool has room.</summary>

@@ -59,6 +59,8 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
     /// <summary>Turned round in its slot, waiting for the aisle to be clear before it backs out.</summary>
     public bool IsLookingToBackOut => _inSlot == InSlot.Looking;
     public bool IsBackingOut => _inSlot == InSlot.BackingOut;
+    /// <summary>How long it has stood turned round, looking to back out; 0 when it is not.</summary>
+    public double SecondsLooking => _inSlot == InSlot.Looking ? Time.timeAsDouble - _lookingSince : 0;
     /// <summary>
     /// The side a turn signal blinks on: +1 on the car's own +x side, -1 on its -x side, 0 for none. A car signals
     /// toward the lot from the moment it means to turn in (waiting in front of it, or let in) until it has entered,
@@ -215,7 +217,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
             LeaveVehicle();
             return;
         }
-        if (level.IsSpaceAvailable())
+        if (level.IsSpaceAvailable() && !lot.EntranceHeld())
         {
             Admit(lot, level);
             return;
@@ -287,7 +289,7 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         StopWaiting();
         var lot = Lot;
         var level = lot?.currentActiveParking;
-        if (lot != null && level != null && level.IsSpaceAvailable()) Admit(lot, level);
+        if (lot != null && level != null && level.IsSpaceAvailable() && !lot.EntranceHeld()) Admit(lot, level);
         else LeaveVehicle();
         if (lot != null && lot.waitingVehicle == this) lot.waitingVehicle = null;
     }
@@ -380,6 +382,9 @@ public sealed class TrafficVehicleMovement : CarMovement, IParkedVehicle
         ShapeStopper(StopperShape.Lot);
         SetInSlot(InSlot.BackingOut);
         if (parkingSlot?.spotReversePoint is { } back) SetPathNow(back);
+        // A car that stood at the entrance while this one was held up may come in now, if there is room.
+        if (Lot is { waitingVehicle: not null } lot && lot.currentActiveParking?.IsSpaceAvailable() == true && !lot.EntranceHeld())
+            lot.CheckForWaitingVehicle();
     }
 
     /// <summary>Back on the front model, facing the way out, 2 s after the end of the reverse path.</summary>

@@ -41,6 +41,17 @@ public sealed class CommandLineInputTests : IDisposable
         "bench --warm-up x",
         "bench --daycare x",
         "--frame-log --shadows off",
+        "simulate --seconds 5 --autoplay lazy --data-dir DATA",
+        "simulate --seconds 5 --autoplay 1 --data-dir DATA",
+        "simulate --seconds 5 --visits 30 --data-dir DATA",
+        "simulate --seconds 5 --autoplay idle --visits 0 --data-dir DATA",
+        "balance --seeds 2",
+        "balance --out DATA --seeds 0",
+        "balance --out DATA --seeds 2.5",
+        "balance --out DATA --hours -1",
+        "balance --out DATA --policy thrifty",
+        "balance --out DATA --visits 30",
+        "balance --out EMPTY",
     };
 
     [Theory]

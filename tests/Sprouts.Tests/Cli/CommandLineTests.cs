@@ -141,7 +141,7 @@ public class CommandLineTests : IDisposable
         var playground = depts["Outdoor Playground"];
         Assert.Equal(2, playground.GetProperty("staffHired").GetInt32());
         // Its panel opens on the swings, whose second level is next.
-        Assert.Equal(ContentFigures.Price("Outdoor Playground", "Swing Set", 1).ToString(System.Globalization.CultureInfo.InvariantCulture), playground.GetProperty("nextPrice").GetString());
+        Assert.Equal(Sprouts.Game.Panels.PanelText.Price(ContentFigures.Price("Outdoor Playground", "Swing Set", 1)), playground.GetProperty("nextPrice").GetString());
         Assert.Equal(0, depts["Cafeteria"].GetProperty("staffHired").GetInt32());
         Assert.Equal(Sprouts.Game.Panels.PanelText.Price(ContentFigures.Price("Cafeteria", "Dining Tables", 1)), depts["Cafeteria"].GetProperty("nextPrice").GetString());
 
@@ -163,8 +163,10 @@ public class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         using var doc = JsonDocument.Parse(output);
         var offer = doc.RootElement.GetProperty("offlineOffer");
-        Assert.Equal("1.8K", offer.GetProperty("reward").GetString());
-        Assert.Equal(1900, doc.RootElement.GetProperty("cashUnits").GetInt64());
+        // 45 minutes at Brookhollow's 450 a minute is 20,250, doubled 40,500; with the 100 stored, 40,600.
+        Assert.Equal(450, ContentFigures.Daycare().OfflineCashPerMinute);
+        Assert.Equal("40.5K", offer.GetProperty("reward").GetString());
+        Assert.Equal(40_600, doc.RootElement.GetProperty("cashUnits").GetInt64());
     }
 
     [Theory]
@@ -184,7 +186,8 @@ public class CommandLineTests : IDisposable
         Assert.Equal(claimed > 0, d.GetProperty("claimed").GetBoolean());
         Assert.Equal(cash.ToString(), d.GetProperty("cash").GetString());
         Assert.Equal(0, d.GetProperty("gems").GetInt32());
-        Assert.Equal(100 + 900 + cash, r.GetProperty("cashUnits").GetInt64()); // the offline 900, no visitor has paid yet
+        // The offline offer: 45 minutes at Brookhollow's 450 a minute is 20,250; no visitor has paid yet.
+        Assert.Equal(100 + 20_250 + cash, r.GetProperty("cashUnits").GetInt64());
         var grants = r.GetProperty("grants");
         Assert.Equal(13, grants.EnumerateObject().Count());
         Assert.Equal(doubled, grants.GetProperty("DailyReward2x").GetInt32());

@@ -46,10 +46,10 @@ public sealed class RewardWindowTests : IDisposable
         Assert.Equal("200", daily.GetProperty("cash").GetString());
         Assert.False(daily.GetProperty("open").GetBoolean());
         Assert.Equal(new[] { "quit" }, report.GetProperty("windows").GetProperty("open").EnumerateArray().Select(e => e.GetString()).ToArray());
-        // 500 to start, 45 minutes at 20 a minute (one more for every three seconds the game took to start), and the day's 200;
-        // the first visitor pays some twenty seconds in, after this test has paused the game.
+        // 500 to start, 45 minutes at 450 a minute (20,250, and 7.5 more for every second the game took to start), and
+        // the day's 200; the first visitor pays some twenty seconds in, after this test has paused the game.
         var units = report.GetProperty("cash").GetProperty("units").GetInt32();
-        Assert.InRange(units - 500 - 200, 900, 920);
+        Assert.InRange(units - 500 - 200, 20_250, 20_250 + 450);
 
         using var store = game.OpenStore();
         Assert.Equal(units, store.GetInt("cash"));

@@ -22,7 +22,7 @@ public sealed class OfflinePanelWindowTests : IDisposable
     {
         Skip.IfNot(GameWindow.CanRun(out var reason), reason);
         Directory.CreateDirectory(_folder);
-        // Back after 45 minutes with 500: Brookhollow pays 20 a minute, so 900 is on offer.
+        // Back after 45 minutes with 500: Brookhollow pays 450 a minute, so 20,250 is on offer.
         using (var store = SqlitePreferenceStore.Open(Path.Combine(_folder, "prefs.db")))
         {
             store.SetInt("cash", 500);
@@ -42,8 +42,9 @@ public sealed class OfflinePanelWindowTests : IDisposable
         using var doc = game.WaitForExit();
 
         var cash = doc.RootElement.GetProperty("cash").GetProperty("units").GetInt32();
-        // 500 + 900, and what the front desk took in the few seconds played; paid twice it would be 2300 and more.
-        Assert.InRange(cash, 1400, 1700);
+        // 500 + 20,250 (7.5 more for every second the game took to start) and what the front desk took in the few
+        // seconds played; paid twice it would be 41,000 and more.
+        Assert.InRange(cash, 20_750, 21_500);
         var continues = File.ReadAllLines(Path.Combine(_folder, "analytics.jsonl")).Count(l => l.Contains("Rewards:OfflineReward:Continue"));
         Assert.Equal(1, continues);
         Assert.Equal(new[] { "quit" }, doc.RootElement.GetProperty("windows").GetProperty("open").EnumerateArray().Select(e => e.GetString()).ToArray());

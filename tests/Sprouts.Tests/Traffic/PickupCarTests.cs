@@ -80,4 +80,23 @@ public class PickupCarTests
         Assert.Equal(0, f.Pickup.collectedSinceStart);
         Assert.Equal(0, f.Game.Host.ErrorCount);
     }
+
+    [Fact]
+    public void A_pickup_car_is_not_sent_onto_a_car_at_its_route_start_and_goes_once_that_car_has_moved_on()
+    {
+        using var f = new TrafficFixture();
+        var start = f.Street.pickupTrafficPath!.GetPosition(0);
+        // A customer car standing 2 units from the start (inside the 2.5 clearance), as one turning into the lot does.
+        var blocker = f.Street.GetTrafficObject()!;
+        blocker.transform.position = start + new System.Numerics.Vector3(2f, 0, 0);
+        ChildAtPickup(f);
+        f.Game.Run(3);
+        Assert.Equal(0, f.Street.ActivePickupCars);
+        Assert.Equal(1, f.Street.trafficVehicleCounter);
+
+        blocker.transform.position = start + new System.Numerics.Vector3(2.6f, 0, 0); // just outside the clearance
+        f.Game.Run(1.05);
+        Assert.Equal(1, f.Street.ActivePickupCars);
+        Assert.Equal(0, f.Street.trafficVehicleCounter);
+    }
 }

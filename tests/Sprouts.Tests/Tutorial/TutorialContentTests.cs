@@ -29,7 +29,7 @@ public class TutorialContentTests
     [InlineData("\"designEvent\": \"Cash\"", "\"designEvent\": \"Cash\", \"stepCompletion\": \"Step1\"", "$.steps[11].stepCompletion", "where no part resumes")]
     [InlineData("\"classroom\": \"Class Room\"", "\"classroom\": \"Classroom\"", "$.departments.classroom", "\"Classroom\"")]
     [InlineData("\"type\": \"TutorialCarShowParking\"", "\"type\": \"ChildPickup\"", "$.cars.first.route[0].type", "not a stop")]
-    [InlineData("[2500, 3000, 6000, 12000, 2000]", "[2500, 3000, 6000, 11000, 2000]", "$.steps[29].tutorialActions", "more than the 11000")]
+    [InlineData("[2500, 3000, 6000, 10000, 2000]", "[2500, 3000, 6000, 9000, 2000]", "$.steps[29].tutorialActions", "more than the 9000")]
     public void A_broken_tutorial_file_names_its_field(string shipped, string broken, string field, string why)
     {
         Assert.Contains(shipped, Shipped);

@@ -38,11 +38,11 @@ public class TutorialKeepsTests
         TutorialProbe.PlayUntil(g, () => TutorialProbe.PartStored(g, 2), 400, "the second part's marker");
         Assert.True(parking.currentUpgradeLevel > before, "the car-park lesson bought a level");
         var reached = parking.currentUpgradeLevel;
-        var slideReached = slide.currentUpgradeLevel;
-        Assert.True(slideReached > slideLevel, "the slide lesson bought one more level on top of the free play's");
+        // The slide's next level is far beyond the lesson's 1000, so its lesson was passed over.
+        Assert.Equal(slideLevel, slide.currentUpgradeLevel);
         g.Reopen();
         Assert.Equal(reached, ParkingFurnishing().currentUpgradeLevel);
-        Assert.Equal(slideReached, Furnishing("Outdoor Playground", 1).currentUpgradeLevel);
+        Assert.Equal(slideLevel, Furnishing("Outdoor Playground", 1).currentUpgradeLevel);
     }
 
     [Fact]
