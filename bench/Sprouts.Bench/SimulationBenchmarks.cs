@@ -32,7 +32,7 @@ public class SimulationBenchmarks
     {
         _folder = Path.Combine(Path.GetTempPath(), "sprouts-bench-" + Guid.NewGuid().ToString("N"));
         _clock = new ManualClock(new DateTime(2026, 12, 22, 9, 0, 0, DateTimeKind.Local));
-        _session = new GameSession(_folder, 1, _clock, errors: TextWriter.Null, effects: false);
+        _session = new GameSession(_folder, 1, _clock, errors: TextWriter.Null, effects: false, skipTutorial: true);
         // The first daycare's keys carry no save name, so the unlock keys are the bare department names.
         foreach (var d in _session.Content.Layouts[1].Departments) _session.Store.SetInt(d.Name, 1);
         // The lot at its top level, so the street carries as many cars as it ever does.

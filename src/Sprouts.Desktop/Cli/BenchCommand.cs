@@ -60,7 +60,7 @@ internal static class BenchCommand
                 var clock = new ManualClock(DateTime.Now);
                 // The clock is set back by the warm-up (a game minute a second), so the window opens at the time asked for.
                 var opensAt = r.GetValue(clockStart) is { } at ? WarmUpStart(at, r.GetValue(warmUp)) : (int?)null;
-                using var session = new GameSession(folder, r.GetValue(seed), clock, errors: stderr, clockStartMinutes: opensAt);
+                using var session = new GameSession(folder, r.GetValue(seed), clock, errors: stderr, clockStartMinutes: opensAt, skipTutorial: true);
                 BusyDaycare.Prepare(session.Store, session.Content, index);
                 session.Host.Scenes.LoadNow(index);
                 session.Host.Frame(0f);

@@ -66,6 +66,8 @@ internal static class PlayCommand
         root.Options.Add(clockStart);
         var dev = new Option<bool>("--dev") { Description = "Turn on the developer's keys: U buys, H hires, L grows the lot for free, B claims a booster, P shows the paths." };
         root.Options.Add(dev);
+        var skipTutorial = new Option<bool>("--skip-tutorial") { Description = "Skip the guided tutorial for good, as its Skip button does." };
+        root.Options.Add(skipTutorial);
         root.SetAction(r =>
         {
             if (SaveFolder.Open(r.GetValue(dataDir), stderr) is not { } folder) return SaveFolder.Failed;
@@ -79,6 +81,7 @@ internal static class PlayCommand
                 using var signals = new ShutdownSignals();
                 using var session = new GameSession(folder.Root, r.GetValue(seed), new SystemTrustedClock(), errors: stderr, devKeys: r.GetValue(dev),
                     clockStartMinutes: r.GetValue(clockStart));
+                if (r.GetValue(skipTutorial)) Game.Progression.Tutorial.TutorialProgress.Skip(session.Store);
                 LoadingScreen.Override = r.GetValue(daycare);
                 session.Host.Scenes.LoadNow(GameScenes.Loading);
                 var (width, height) = r.GetValue(size) ?? (540, 960);

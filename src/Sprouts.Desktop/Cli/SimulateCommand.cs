@@ -36,13 +36,15 @@ internal static class SimulateCommand
             "--booster must be a number of game seconds, 1 or more.");
         var offers = new Option<string>("--offers") { Description = "Whether to claim the VIP, the bus, serve-all and the idle reward as they come.", DefaultValueFactory = _ => "ignore" };
         offers.AcceptOnlyFromAmong("claim", "ignore");
+        var tutorial = new Option<string>("--tutorial") { Description = "The guided tutorial: left out (skip), or played by a scripted player (auto).", DefaultValueFactory = _ => "skip" };
+        tutorial.AcceptOnlyFromAmong("skip", "auto");
         var json = new Option<bool>("--json") { Description = "Print the summary as one JSON object." };
         var autoplay = CliOptions.Policy("--autoplay", "A simulated player who buys through the shop: greedy, patient or idle.", fallback: null);
         var visits = CliOptions.OptionalNumber("--visits", "With --autoplay idle: minutes from one opening of the game to the next (default 60).", 1, 100_000,
             "--visits must be a number of minutes, 1 or more.");
 
         var cmd = new Command("simulate", "Run a daycare headless at full speed and print a summary.")
-            { seconds, daycare, seed, dataDir, away, offline, daily, booster, campaign, missions, offers, json, autoplay, visits };
+            { seconds, daycare, seed, dataDir, away, offline, daily, booster, campaign, missions, offers, tutorial, json, autoplay, visits };
         cmd.Validators.Add(r =>
         {
             if (CliOptions.TryGet(r, visits, out var v) && v != null && CliOptions.TryGet(r, autoplay, out var p) && p != AutoplayPolicy.Idle)
@@ -61,6 +63,7 @@ internal static class SimulateCommand
                 DataDir = dir,
                 AwayMinutes = r.GetValue(away),
                 Offline = Enum.Parse<OfflineChoice>(r.GetValue(offline)!, ignoreCase: true),
+                Tutorial = Enum.Parse<TutorialChoice>(r.GetValue(tutorial)!, ignoreCase: true),
                 Daily = Enum.Parse<DailyChoice>(r.GetValue(daily)!, ignoreCase: true),
                 BoosterEverySeconds = r.GetValue(booster),
                 Campaign = r.GetValue(campaign) is { } word && MarketingCampaignTypes.TryParse(word, out var type) ? type : null,

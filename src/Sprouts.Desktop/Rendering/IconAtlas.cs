@@ -101,7 +101,7 @@ internal sealed partial class IconAtlas
 
     // Made on first use: the furnishings' table lives in another part of this class, whose fields may start later.
     private static Dictionary<string, Action<IconAtlas>>[]? _groups;
-    private static Dictionary<string, Action<IconAtlas>>[] Groups => _groups ??= [MoodDrawings, BuildingDrawings, HudDrawings, FurnishingDrawings, ProgressionDrawings, OfferDrawings];
+    private static Dictionary<string, Action<IconAtlas>>[] Groups => _groups ??= [MoodDrawings, BuildingDrawings, HudDrawings, FurnishingDrawings, ProgressionDrawings, OfferDrawings, TutorialDrawings];
 
     /// <summary>Whether the icon has a drawing of its own (the others show a lettered disc).</summary>
     public static bool HasDrawing(string name) => DrawingOf(name) != null;

@@ -19,6 +19,8 @@ public sealed class ContentLibrary
     public StaffBlueprint Staff { get; }
     /// <summary>The camera, heads-up display and shell settings, shared by the daycares.</summary>
     public ShellBlueprint Shell { get; }
+    /// <summary>The guided tutorial of the daycare it names.</summary>
+    public Progression.Tutorial.TutorialBlueprint Tutorial { get; }
     /// <summary>The free bonuses (booster, instant funds, gem reward, daily calendar), shared by the daycares.</summary>
     public RewardsBlueprint Rewards { get; }
     /// <summary>The marketing page's campaigns, shared by the daycares.</summary>
@@ -29,7 +31,7 @@ public sealed class ContentLibrary
     public OffersBlueprint Offers { get; private init; } = null!;
 
     private ContentLibrary(string folder, IReadOnlyDictionary<int, DaycareSettings> daycares, IReadOnlyDictionary<int, LayoutBlueprint> layouts, StaffBlueprint staff, ShellBlueprint shell,
-        RewardsBlueprint rewards)
+        RewardsBlueprint rewards, Progression.Tutorial.TutorialBlueprint tutorial)
     {
         Folder = folder;
         Daycares = daycares;
@@ -37,6 +39,7 @@ public sealed class ContentLibrary
         Staff = staff;
         Shell = shell;
         Rewards = rewards;
+        Tutorial = tutorial;
     }
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -72,7 +75,8 @@ public sealed class ContentLibrary
             if (!daycares.Values.Any(d => d.SceneName == shell.Camera.Framings[i].Daycare))
                 throw new ContentException(ShellBlueprintReader.File, $"$.camera.daycares[{i}].daycare", $"\"{shell.Camera.Framings[i].Daycare}\" is no daycare of {DaycaresFile}");
         var rewards = RewardsBlueprintReader.Read(ReadFile(folder, RewardsBlueprintReader.File, read));
-        var library = new ContentLibrary(folder, daycares, layouts, staff, shell, rewards)
+        var tutorial = Progression.Tutorial.TutorialBlueprintReader.Read(ReadFile(folder, Progression.Tutorial.TutorialBlueprintReader.File, read));
+        var library = new ContentLibrary(folder, daycares, layouts, staff, shell, rewards, tutorial)
         {
             Campaigns = Progression.MarketingBlueprintReader.Read(ReadFile(folder, Progression.MarketingBlueprintReader.File, read)),
             Missions = Progression.MissionBlueprintReader.Read(ReadFile(folder, Progression.MissionBlueprintReader.File, read)),

@@ -14,6 +14,7 @@ public static class ContentValidator
         Staff.StaffContentCheck.Validate(library.Staff, library.Layouts.Values);
         if (library.Layouts.Values.FirstOrDefault()?.Furnishings is { } plan) FurnishingLayoutCheck.CheckNames(plan, library.Layouts.Values);
         Progression.MissionContentCheck.Validate(library.Missions, library.Daycares, library.Layouts, library.Campaigns);
+        Progression.Tutorial.TutorialContentCheck.Validate(library.Tutorial, library);
         foreach (var (_, layout) in library.Layouts) ValidateLayout(layout, library.Staff);
     }
 

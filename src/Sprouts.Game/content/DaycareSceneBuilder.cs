@@ -41,7 +41,8 @@ public static class DaycareSceneBuilder
 
     public static void Build(Scene scene, DaycareSettings settings, LayoutBlueprint layoutBlueprint, Staff.StaffBlueprint? staff = null,
         ShellBlueprint? shell = null, string otherDaycareName = "", RewardsBlueprint? rewards = null,
-        IReadOnlyList<CampaignBlueprint>? campaigns = null, MissionPlan? missions = null, OffersBlueprint? offers = null)
+        IReadOnlyList<CampaignBlueprint>? campaigns = null, MissionPlan? missions = null, OffersBlueprint? offers = null,
+        Progression.Tutorial.TutorialBlueprint? tutorial = null)
     {
         var services = scene.Services;
         DaycareHubs.Add(services, settings.SaveName);
@@ -144,6 +145,8 @@ public static class DaycareSceneBuilder
         var progression = ProgressionSetup.Attach(scene, managers, settings, campaigns ?? Array.Empty<CampaignBlueprint>(),
             (missions ?? MissionPlan.Empty).For(settings.SceneName), frame);
         var surprises = OffersSetup.Attach(scene, managers, offers ?? OffersBlueprint.Default, layout.Offers, frame, rewardButtons);
+        // The guided tutorial, in the daycare it teaches only.
+        if (tutorial != null) Progression.Tutorial.TutorialSetup.Attach(scene, managers, tutorial, layout, settings.SceneName, frame, bonuses.Buttons, surprises.ButtonsView);
         // The lamps come last, when every path anyone drives or walks is there to keep clear of.
         SiteGroundFactory.Lamps(null, layoutBlueprint.Site, Ways(scene));
 

@@ -25,7 +25,7 @@ public static class GameScenes
             {
                 AddSave(scene, save, transfer);
                 DaycareSceneBuilder.Build(scene, settings, content.Layouts[index], content.Staff, content.Shell, other, content.Rewards, content.Campaigns,
-                    content.Missions, content.Offers);
+                    content.Missions, content.Offers, content.Tutorial);
             });
         }
     }

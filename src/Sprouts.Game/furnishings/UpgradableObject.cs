@@ -160,6 +160,9 @@ public class UpgradableObject : Component
     /// <summary>Stores a level without showing it (tutorial aids, taking an upgrade back); it shows at the next start.</summary>
     public void SaveUpgradeLevel(int level) => _store.SetInt(LevelKey, level);
 
+    /// <summary>The level as stored now (−1 for not bought), which a restart would show.</summary>
+    public int StoredLevel() => _saved.ReadWhole(LevelKey) ?? -1;
+
     // ---- questions ----
 
     public string GetObjectName() => upgradableObject.objectName;

@@ -43,9 +43,29 @@ public sealed class DepartmentBuildInfo
 
     private void Add(DepartmentBuilding building)
     {
-        var bar = new DeptBuildUI(contentPanel, building.GetDeptName(), _s);
+        var bar = new DeptBuildUI(contentPanel, building.GetDeptName(), _s) { bought = b => DepartmentBought?.Invoke(b) };
         bar.Init(building);
         deptBars.Add(bar);
+    }
+
+    /// <summary>A building was bought from the list (the tutorial's unlock lessons follow it).</summary>
+    public event Action<DepartmentBuilding>? DepartmentBought;
+
+    /// <summary>The tutorial's lock: every bar but the given building's is disabled; that one is refreshed and usable. None disables all.</summary>
+    public void DisableOtherBuildBtns(DepartmentBuilding? keep)
+    {
+        SpawnDeptDetails();
+        foreach (var bar in deptBars)
+        {
+            if (keep != null && bar.departmentBuilding == keep) bar.EnableAfterTutorial();
+            else bar.DisableForTutorial();
+        }
+    }
+
+    /// <summary>Every bar refreshes when shown again, and now.</summary>
+    public void EnableBuildButtons()
+    {
+        foreach (var bar in deptBars) bar.EnableAfterTutorial();
     }
 
     public DeptBuildUI? BarOf(DepartmentBuilding building) => deptBars.Find(b => b.departmentBuilding == building);

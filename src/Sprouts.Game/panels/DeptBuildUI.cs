@@ -24,7 +24,11 @@ public sealed class DeptBuildUI
     public bool updateOnEnable = true;
     public DepartmentBuilding? departmentBuilding;
 
+    /// <summary>Told of the building once its purchase here is done (the build list passes it on).</summary>
+    public Action<DepartmentBuilding>? bought;
+
     private readonly PanelServices _s;
+    private bool _disabledForTutorial;
 
     public DeptBuildUI(UiElement list, string name, PanelServices services)
     {
@@ -84,7 +88,7 @@ public sealed class DeptBuildUI
     /// <summary>The buy button is usable while the wallet holds the unlock price; its price turns red while it does not.</summary>
     public void CheckCash()
     {
-        if (departmentBuilding is not { isUnlocked: false } b) return;
+        if (_disabledForTutorial || departmentBuilding is not { isUnlocked: false } b) return;
         if (_s.Shop.CanUnlock(b)) EnableButton();
         else DisableButton();
     }
@@ -112,5 +116,25 @@ public sealed class DeptBuildUI
         _s.Music.PlayUnlockSound();
         // The roof comes off once the menu is closed, so the player sees it happen.
         _s.Hud.SetBuildCloseBtnReferences(b);
+        bought?.Invoke(b);
+    }
+
+    /// <summary>
+    /// The tutorial's lock: the bar neither refreshes when shown nor follows the cash, and its button is disabled,
+    /// until <see cref="EnableAfterTutorial"/>.
+    /// </summary>
+    public void DisableForTutorial()
+    {
+        _disabledForTutorial = true;
+        updateOnEnable = false;
+        DisableButton();
+    }
+
+    /// <summary>The bar is itself again: refreshed whenever shown, and now.</summary>
+    public void EnableAfterTutorial()
+    {
+        _disabledForTutorial = false;
+        updateOnEnable = true;
+        OnShown();
     }
 }

@@ -140,6 +140,7 @@ public sealed class DeptBuildingStats : IPremiumItemPanel
         if (button != prevObject) DeselectPreviousModel();
         SelectUpgradableObject(button);
         _s.Music.PlayClickSound();
+        Selected?.Invoke(button);
     }
 
     /// <summary>Selects a furnishing: its preview or outline, the camera on it, its details, price and buy button.</summary>
@@ -278,6 +279,7 @@ public sealed class DeptBuildingStats : IPremiumItemPanel
         var receipt = _s.Shop.UpgradeFurnishing(button.upgradableObject);
         _s.Log?.Info($"{button.upgradableObject.departmentName}: {button.upgradableObject.GetObjectName()} {receipt}");
         AfterPurchase(button);
+        if (receipt.Outcome == Purchases.PurchaseOutcome.Bought) Upgraded?.Invoke(button);
     }
 
     /// <summary>
@@ -333,8 +335,9 @@ public sealed class DeptBuildingStats : IPremiumItemPanel
     /// <summary>Closes the panel: the camera lets go, the heads-up display's menu comes back and the card slides out.</summary>
     public void OnClickBackBtn()
     {
-        if (!IsOpen) return;
+        if (!IsOpen || closeLocked) return;
         IsOpen = false;
+        Closing?.Invoke(this);
         _s.Music.PlayClickSound();
         StopListening();
         staffStats.OnHidden();
@@ -342,5 +345,60 @@ public sealed class DeptBuildingStats : IPremiumItemPanel
         _s.Camera.ResetCameraFollowObject();
         _s.Hud.EnableMainMenuObject(true);
         view.slide.PlayDisableAnim(() => _closed(this));
+    }
+
+    // ---- the tutorial's aids: its lessons lock parts of the panel and follow what is done in it ----
+
+    /// <summary>The panel starts to close, however it is closed (its close button, the backdrop, Escape).</summary>
+    public event Action<DeptBuildingStats>? Closing;
+    /// <summary>A furnishing button was clicked.</summary>
+    public event Action<UpgradableObjectUI>? Selected;
+    /// <summary>A furnishing level was bought with the upgrade button.</summary>
+    public event Action<UpgradableObjectUI>? Upgraded;
+    /// <summary>While set, nothing closes the panel (a lesson in it is not done yet).</summary>
+    public bool closeLocked;
+
+    /// <summary>Switches to the staff tab.</summary>
+    public void EnableStaffPanelManually() => view.staffToggle.isOn = true;
+
+    /// <summary>Hides every furnishing's button.</summary>
+    public void DisableAllUpgradableObjects()
+    {
+        foreach (var b in buttons) b.button.visible = false;
+    }
+
+    /// <summary>Shows the button of the furnishing at an index of the panel's order; it takes clicks only with <paramref name="addListener"/>.</summary>
+    public UpgradableObjectUI? EnableUpgradableObjectWithIndex(int index, bool addListener)
+    {
+        if (index < 0 || index >= buttons.Count) return null;
+        var b = buttons[index];
+        b.button.visible = true;
+        b.button.interactable = addListener;
+        return b;
+    }
+
+    /// <summary>Presses the upgrade button.</summary>
+    public void UpgradeSelectedObjectManually() => view.upgradableObjUpgradeBtn.Click();
+
+    /// <summary>The building's first attendant standing in the scene, if any.</summary>
+    public Staff.StaffAI? GetHiredStaff() => staffStats.Roster is { staffPersons.Count: > 0 } r ? r.staffPersons[0] : null;
+
+    /// <summary>Closes the panel for a lesson that is done, whatever it had locked.</summary>
+    public void OnClickBackBtnTutorial()
+    {
+        closeLocked = false;
+        OnClickBackBtn();
+    }
+
+    /// <summary>Stores one hire fewer than the roster has now; the one standing there goes at the next start unless stored again.</summary>
+    public void TakeBackStoredHire()
+    {
+        if (staffStats.Roster is { } roster) roster.StoreHiredStaff(roster.lastHiredRow - 1);
+    }
+
+    /// <summary>Stores one level fewer than the furnishing at an index has now; it shows at the next start unless stored again.</summary>
+    public void TakeBackStoredLevel(int index)
+    {
+        if (index >= 0 && index < buttons.Count && buttons[index].upgradableObject is { } f) f.SaveUpgradeLevel(f.currentUpgradeLevel - 1);
     }
 }

@@ -79,7 +79,11 @@ public sealed class DeptStaffStats
         _services.Music.PlayClickSound();
         VisualizeData();
         buildingStats?.VisualizeDeptData();
+        if (what == "hire" && receipt.Outcome == PurchaseOutcome.Bought) Hired?.Invoke();
     }
+
+    /// <summary>Someone was hired with the tab's hire button (the tutorial's hire lesson follows it).</summary>
+    public event Action? Hired;
 
     /// <summary>The tab came into view: refresh, let the panel drop its furnishing, follow the children and cash, show the staff.</summary>
     public void OnShown()

@@ -28,9 +28,11 @@ public sealed class GameSession : IDisposable
     /// <param name="analytics">Where events go instead of the data folder's file (tests capture them).</param>
     /// <param name="effects">Whether drawn-only effects are made; headless runs leave them out.</param>
     /// <param name="devKeys">Whether the developer's keys are on (see <see cref="PlatformServices.DevKeys"/>).</param>
+    /// <param name="skipTutorial">Whether the guided tutorial stays out of this run (see <see cref="PlatformServices.SkipTutorial"/>).</param>
     /// <param name="clockStartMinutes">Where the daycare clock starts (see <see cref="PlatformServices.ClockStartMinutes"/>).</param>
     public GameSession(string? dataDir, int seed, ITrustedClock clock, ContentLibrary? content = null, TextWriter? errors = null,
-        IAnalytics? analytics = null, bool effects = true, bool devKeys = false, int? clockStartMinutes = null)
+        IAnalytics? analytics = null, bool effects = true, bool devKeys = false, int? clockStartMinutes = null,
+        bool skipTutorial = false)
     {
         Clock = clock;
         Data = DataFolder.Create(dataDir);
@@ -59,7 +61,7 @@ public sealed class GameSession : IDisposable
             throw;
         }
 
-        Platform = new PlatformServices(Store, clock, analytics ?? Analytics, Log.Info) { EffectsEnabled = effects, DevKeys = devKeys, ClockStartMinutes = clockStartMinutes };
+        Platform = new PlatformServices(Store, clock, analytics ?? Analytics, Log.Info) { EffectsEnabled = effects, DevKeys = devKeys, ClockStartMinutes = clockStartMinutes, SkipTutorial = skipTutorial };
         Host = new GameHost(seed);
         Host.Scenes.Preparing = scene =>
         {

@@ -30,6 +30,12 @@ public sealed class PlatformServices(IPreferenceStore store, ITrustedClock clock
     public bool DevKeys { get; init; }
 
     /// <summary>
+    /// Whether the guided tutorial stays out of this run (the tests, and the simulator unless it is asked to play it);
+    /// nothing is stored, so a later run without it plays the tutorial where it stands.
+    /// </summary>
+    public bool SkipTutorial { get; init; }
+
+    /// <summary>
     /// Where each daycare's clock starts, in minutes after midnight (the window's --clock), instead of 00:00; null
     /// keeps midnight. For looking at a time of day without waiting for it.
     /// </summary>

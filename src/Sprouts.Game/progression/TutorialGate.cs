@@ -24,4 +24,10 @@ public sealed class TutorialGate(IPreferenceStore store)
     /// plays here (the second daycare, a finished or skipped tutorial). Before it, campaigns are free.
     /// </summary>
     public bool PastSecondPart => !TutorialPlays || _Tutorial_Ended_ || store.HasKey(PrefKeys.TutorialPart(2));
+
+    /// <summary>The tutorial's child moves the tutorial on at the next seat it reaches (set by its lesson, cleared by the child).</summary>
+    public bool tutorialSignal { get; set; }
+
+    /// <summary>The child the tutorial follows, the only one whose seat answers <see cref="tutorialSignal"/>.</summary>
+    public object? tutorialChild { get; set; }
 }

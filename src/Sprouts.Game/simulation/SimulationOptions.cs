@@ -15,6 +15,8 @@ public sealed class SimulationOptions
     /// <summary>Start as if the last wallet change was this many minutes ago.</summary>
     public double? AwayMinutes;
     public OfflineChoice Offline = OfflineChoice.Collect;
+    /// <summary>Leave the guided tutorial out (the default, today's figures) or play it with a scripted player.</summary>
+    public TutorialChoice Tutorial = TutorialChoice.Skip;
     /// <summary>What the player does with the daily calendar.</summary>
     public DailyChoice Daily = DailyChoice.Claim;
     /// <summary>The player presses the booster button every this many game seconds; null never.</summary>

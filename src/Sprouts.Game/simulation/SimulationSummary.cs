@@ -66,6 +66,22 @@ public sealed class SimulationSummary
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public Autoplay.TimelineSummary? timeline { get; set; }
 
+    /// <summary>The guided tutorial at the end: the parts done, the step it stands at, whether it is complete.</summary>
+    public TutorialSummary tutorial { get; set; } = new();
+
+    public sealed class TutorialSummary
+    {
+        /// <summary>Parts done, 0 to 6.</summary>
+        public int part { get; set; }
+        /// <summary>The step shown now while a part runs, else the step the next part starts at.</summary>
+        public int step { get; set; }
+        public bool complete { get; set; }
+        /// <summary>What the run did with it: "skip" or "auto".</summary>
+        public string mode { get; set; } = "skip";
+        /// <summary>With auto: game seconds into the run at which each part ended.</summary>
+        public List<double> partsEndedAt { get; set; } = new();
+    }
+
     public sealed class StatisticsSummary
     {
         public string parking { get; set; } = "0";

@@ -51,7 +51,7 @@ public static class Simulator
     private static (SimulationSummary, int) RunOnce(SimulationOptions o, string folder, ManualClock clock, TextWriter? errors, TimelineRecorder? timeline)
     {
         SimulationSummary summary;
-        var session = new GameSession(folder, o.Seed, clock, errors: errors, effects: false);
+        var session = new GameSession(folder, o.Seed, clock, errors: errors, effects: false, skipTutorial: o.Tutorial == TutorialChoice.Skip);
         try
         {
             var saveName = session.Content.Daycares[o.Daycare].SaveName;
@@ -65,6 +65,7 @@ public static class Simulator
             session.Host.Frame(0f); // creation and start of the scene
                                     // What the run reads, resolved from the scene as its components do.
             var services = session.Host.ActiveScene!.Services;
+            var tutorialPlayer = o.Tutorial == TutorialChoice.Auto ? new GameObject("TutorialPlayer").AddComponent<TutorialPlayer>() : null;
             var wallet = services.Get<ResourceManager>();
             var offer = TakeOffer(wallet, o.Offline, timeline);
             var rewards = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
@@ -105,6 +106,7 @@ public static class Simulator
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm;
             timeline?.Finish(done);
             summary = Summarise(o, session, services, wall.Elapsed.TotalSeconds, done, offer);
+            summary.tutorial = TutorialFigures(o, session, services, tutorialPlayer?.partsEndedAt);
             summary.allocationWindowSeconds = warmAt < 0 ? 0 : done - warmAt;
             summary.allocatedBytesPerGameSecond = summary.allocationWindowSeconds > 0 ? allocated / summary.allocationWindowSeconds : 0;
             timeline?.EndSession();
@@ -128,15 +130,18 @@ public static class Simulator
         SimulationSummary? summary = null;
         var storeErrors = 0;
         var t = 0.0;
+        var tutorialEnds = new List<double>();
         for (var visit = 0; t < end - 1e-9 && !o.Stop.IsCancellationRequested; visit++)
         {
-            var session = new GameSession(folder, unchecked(o.Seed + 7919 * visit), clock, errors: errors, effects: false);
+            var session = new GameSession(folder, unchecked(o.Seed + 7919 * visit), clock, errors: errors, effects: false, skipTutorial: o.Tutorial == TutorialChoice.Skip);
             var stay = Math.Min(play.VisitSeconds, end - t);
             try
             {
                 session.Host.Scenes.LoadNow(o.Daycare);
                 session.Host.Frame(0f);
                 var services = session.Host.ActiveScene!.Services;
+                var tutorialPlayer = o.Tutorial == TutorialChoice.Auto ? new GameObject("TutorialPlayer").AddComponent<TutorialPlayer>() : null;
+                var openedAt = t;
                 var wallet = services.Get<ResourceManager>();
                 var offered = wallet.OfflineOfferShown ? wallet.offlineRewardAmount.ToString() : null;
                 var before = CashFigures.AsDouble(wallet.currentCash);
@@ -170,6 +175,8 @@ public static class Simulator
                 t += done;
                 timeline.Finish(t);
                 summary = Summarise(o, session, services, wall.Elapsed.TotalSeconds, t, offer);
+                if (tutorialPlayer != null) tutorialEnds.AddRange(tutorialPlayer.partsEndedAt.Select(e => openedAt + e));
+                summary.tutorial = TutorialFigures(o, session, services, tutorialEnds);
                 timeline.EndSession();
             }
             finally
@@ -196,7 +203,7 @@ public static class Simulator
     private static int ProbeOffline(SimulationOptions o, string folder, ManualClock clock, TextWriter? errors, double awayMinutes, TimelineRecorder timeline)
     {
         clock.Advance(TimeSpan.FromMinutes(awayMinutes));
-        var session = new GameSession(folder, o.Seed, clock, errors: errors, effects: false);
+        var session = new GameSession(folder, o.Seed, clock, errors: errors, effects: false, skipTutorial: o.Tutorial == TutorialChoice.Skip);
         try
         {
             session.Host.Scenes.LoadNow(o.Daycare);
@@ -353,6 +360,20 @@ public static class Simulator
         ProgressionFigures(summary, services);
         summary.offers = OfferPlayer.Figures(services);
         return summary;
+    }
+
+    private static SimulationSummary.TutorialSummary TutorialFigures(SimulationOptions o, GameSession session, SceneServices services, IReadOnlyList<double>? partsEndedAt)
+    {
+        var t = services.Find<Progression.Tutorial.InteractiveTutorialManager>();
+        var done = Progression.Tutorial.TutorialProgress.PartsDone(session.Store);
+        return new SimulationSummary.TutorialSummary
+        {
+            part = done,
+            step = t?.currentTutorialStep ?? Progression.Tutorial.TutorialProgress.ResumeStep(done),
+            complete = Progression.Tutorial.TutorialProgress.IsComplete(session.Store),
+            mode = o.Tutorial.ToString().ToLowerInvariant(),
+            partsEndedAt = partsEndedAt?.ToList() ?? new List<double>(),
+        };
     }
 
     private static void RewardFigures(SimulationSummary s, SceneServices services)

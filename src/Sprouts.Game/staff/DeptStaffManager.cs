@@ -132,6 +132,9 @@ public sealed class DeptStaffManager : Component, IBuildingStaff
     /// <summary>Stores a number hired under this roster's key without changing who stands in the scene (the tutorial's end).</summary>
     public void StoreHiredStaff(int amount) => _store.SetInt(Key, amount);
 
+    /// <summary>The last hired row as stored now (−1 for nobody), which a restart would restore.</summary>
+    public int StoredHiredStaff() => _saved.ReadWhole(Key) ?? -1;
+
     // ---- hiring and dismissing ----
 
     /// <summary>Hires the next row. The fee is the caller's to charge; answers whether anyone was hired.</summary>

@@ -269,7 +269,10 @@ public sealed class TrafficPooling : Component, IPickupCarSource
 
     public void ReturnPickupVehicleToPool(CarMovement car) => car.gameObject.SetActive(false);
 
-    /// <summary>Takes back one of the tutorial's scripted cars.</summary>
+    /// <summary>
+    /// Takes back one of the tutorial's scripted cars. One counted as a customer car lowers the count, but never
+    /// below nothing: a car placed in the scene with the flag was never counted when it was handed out.
+    /// </summary>
     public void ReturnToPool(TrafficVehicle? tv)
     {
         if (tv == null) return;
@@ -277,7 +280,7 @@ public sealed class TrafficPooling : Component, IPickupCarSource
         if (tv.isTrafficVehicle)
         {
             tv.isTrafficVehicle = false;
-            currentSpawnedTrafficVehicles--;
+            if (currentSpawnedTrafficVehicles > 0) currentSpawnedTrafficVehicles--;
         }
         tv.isPickupVehicle = false;
         tv.gameObject.SetActive(false);

@@ -34,6 +34,9 @@ public static class Icons
     // The daycare's surprises: the bus of parents, the VIP and serving everyone at once.
     public const string Bus = "bus", Vip = "vip", ServeAll = "serve-all";
 
+    // The tutorial: its narrator and the hand that points at what to press.
+    public const string Narrator = "narrator", Hand = "hand";
+
     public static readonly IReadOnlyList<string> Moods = [Happy, Angry, Sad, Sleepy, Hungry, NoSeat, NoParking, NoStaff, Waiting, Locked];
     public static readonly IReadOnlyList<string> Buildings = [Playground, Indoor, Cafeteria, ClassRoom, NapRoom, Art, Music, Parking, Reception, Splash, Science];
     public static readonly IReadOnlyList<string> Hud = [Cash, Gem, Star, Clock, Staff, Check, Settings, Upgrade, Calendar, Gift];
@@ -45,7 +48,8 @@ public static class Icons
     ];
     public static readonly IReadOnlyList<string> Progression = [Newspaper, Radio, Television, Social, Trophy];
     public static readonly IReadOnlyList<string> Offers = [Bus, Vip, ServeAll];
-    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Furnishings, .. Progression, .. Offers];
+    public static readonly IReadOnlyList<string> Tutorial = [Narrator, Hand];
+    public static readonly IReadOnlyList<string> All = [.. Moods, .. Buildings, .. Hud, .. Furnishings, .. Progression, .. Offers, .. Tutorial];
 
     private static readonly HashSet<string> Known = new(All, StringComparer.Ordinal);
 

@@ -21,14 +21,13 @@ public sealed class ChildCustomerController : CustomerMovement
     public DepartmentBehavior? next;
     public ChildFollowParent? followParent;
     public Transform? objectInHandPos;
-    /// <summary>Signal for the tutorial: the next seat reached moves it on.</summary>
-    public static bool tutorialSeatSignal;
 
     private float _queueTimeLeft;
     private bool _queueTimerRunning;
     /// <summary>The department whose line released this child, so asking again there is not a second visit.</summary>
     private DepartmentBehavior? _releasedFromLineOf;
     private Progression.TutorialEvents _tutorialEvents = null!;
+    private Progression.TutorialGate _tutorial = null!;
     private ChildFalls _falls = null!;
     private float _aloneLeft;
     private bool _pausedByFall;
@@ -40,6 +39,7 @@ public sealed class ChildCustomerController : CustomerMovement
     {
         base.Awake();
         _tutorialEvents = Require<Progression.TutorialEvents>();
+        _tutorial = Require<Progression.TutorialGate>();
         _falls = Require<ChildFalls>();
         followParent ??= GetComponent<ChildFollowParent>();
     }
@@ -160,9 +160,9 @@ public sealed class ChildCustomerController : CustomerMovement
 
     private void OnReachDeptSeat()
     {
-        if (tutorialSeatSignal)
+        if (_tutorial.tutorialSignal && ReferenceEquals(_tutorial.tutorialChild, this))
         {
-            tutorialSeatSignal = false;
+            _tutorial.tutorialSignal = false;
             _tutorialEvents.RaiseStepComplete();
         }
         currentTargetLocation?.CustomerReachedDeptSeat(this);

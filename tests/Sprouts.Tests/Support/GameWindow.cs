@@ -68,8 +68,16 @@ public sealed class GameWindow : IDisposable
         if (line.StartsWith("ready ", StringComparison.Ordinal)) _ready.TrySetResult(line);
     }
 
-    /// <summary>Starts the game and returns once its daycare is on screen and its window found.</summary>
-    public static GameWindow Start(string dataDir, params string[] args)
+    /// <summary>
+    /// Starts the game in free play (the guided tutorial skipped, as its --skip-tutorial does) and returns once its
+    /// daycare is on screen and its window found.
+    /// </summary>
+    public static GameWindow Start(string dataDir, params string[] args) => Launch(dataDir, ["--skip-tutorial", .. args]);
+
+    /// <summary>Starts the game as a new player gets it, the guided tutorial included.</summary>
+    public static GameWindow StartWithTutorial(string dataDir, params string[] args) => Launch(dataDir, args);
+
+    private static GameWindow Launch(string dataDir, string[] args)
     {
         Directory.CreateDirectory(dataDir);
         var game = new GameWindow(dataDir, Path.Combine(dataDir, "report.json"), args);

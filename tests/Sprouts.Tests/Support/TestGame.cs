@@ -20,7 +20,7 @@ public sealed class TestGame : IDisposable
     public bool KeepFolder { get; init; }
 
     private readonly Engine.Analytics.IAnalytics? _analytics;
-    private readonly bool _devKeys;
+    private readonly bool _devKeys, _tutorial;
     private readonly int? _clockStart;
     private readonly bool _effects;
 
@@ -28,17 +28,19 @@ public sealed class TestGame : IDisposable
     /// <param name="devKeys">With the developer's keys on, as the window's --dev has them.</param>
     /// <param name="effects">With the drawn-only effects made, as the window has them (pops, gaits, blinkers).</param>
     /// <param name="clockStartMinutes">The daycare clock's time of day at the start, as the window's --clock sets it.</param>
+    /// <param name="tutorial">With the guided tutorial playing, as a player's game has it; without, a test starts in free play.</param>
     public TestGame(int daycare = 1, int seed = 7, string? folder = null, DateTime? now = null, Action<TestGame>? beforeLoad = null,
-        Engine.Analytics.IAnalytics? analytics = null, bool devKeys = false, int? clockStartMinutes = null, bool effects = false)
+        Engine.Analytics.IAnalytics? analytics = null, bool devKeys = false, int? clockStartMinutes = null, bool effects = false, bool tutorial = false)
     {
         _effects = effects;
         _devKeys = devKeys;
         _clockStart = clockStartMinutes;
+        _tutorial = tutorial;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "sprouts-test-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Local));
         Seed = seed;
         _analytics = analytics;
-        Session = new GameSession(Folder, seed, Clock, errors: TextWriter.Null, analytics: analytics, effects: effects, devKeys: devKeys, clockStartMinutes: clockStartMinutes);
+        Session = new GameSession(Folder, seed, Clock, errors: TextWriter.Null, analytics: analytics, effects: effects, devKeys: devKeys, clockStartMinutes: clockStartMinutes, skipTutorial: !tutorial);
         beforeLoad?.Invoke(this);
         if (daycare > 0) Load(daycare);
     }
@@ -75,7 +77,7 @@ public sealed class TestGame : IDisposable
     {
         Session.Dispose();
         if (away is { } a) Clock.Advance(a);
-        Session = new GameSession(Folder, Seed, Clock, errors: TextWriter.Null, analytics: _analytics, effects: _effects, devKeys: _devKeys, clockStartMinutes: _clockStart);
+        Session = new GameSession(Folder, Seed, Clock, errors: TextWriter.Null, analytics: _analytics, effects: _effects, devKeys: _devKeys, clockStartMinutes: _clockStart, skipTutorial: !_tutorial);
         beforeLoad?.Invoke(this);
         if (daycare > 0) Load(daycare);
     }

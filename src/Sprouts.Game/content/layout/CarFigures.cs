@@ -104,6 +104,18 @@ public static class CarFigures
         return go;
     };
 
+    /// <summary>A car of the given look that steers itself along a chain of waypoints (the tutorial's car-park lesson).</summary>
+    public static Func<Transform?, GameObject> ScriptedCar(CarLook look, float speed) => parent =>
+    {
+        var go = Chassis("ScriptedCar", parent, look, speed, out var emotion);
+        var model = SceneKit.Node("Front", go.transform, Vector3.Zero);
+        Model(model.transform, look);
+        var car = go.AddComponent<TrafficVehicle>();
+        car.emotionVisualizer = emotion;
+        car.currentSpeed = speed;
+        return go;
+    };
+
     private static GameObject Chassis(string name, Transform? parent, CarLook look, float speed, out EmotionVisualizer emotion)
     {
         var go = new GameObject(name, parent) { tag = VehicleCollisionIdentifier.CarTag };

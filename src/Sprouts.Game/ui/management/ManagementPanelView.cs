@@ -91,5 +91,11 @@ public sealed class ManagementPanelView
         if (!animation.IsShowing) animation.Show();
     }
 
-    public void Close() => animation.Hide();
+    /// <summary>While set, nothing closes the panel (the tutorial's lesson on it is not done yet).</summary>
+    public bool closeLocked;
+
+    public void Close()
+    {
+        if (!closeLocked) animation.Hide();
+    }
 }
