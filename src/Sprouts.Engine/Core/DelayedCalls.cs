@@ -49,18 +49,22 @@ public sealed class DelayedCalls
     internal void Tick()
     {
         var n = _entries.Count;
+        // Set by the host before the calls run; no call changes it.
+        var now = Time.timeAsDouble;
         for (var i = 0; i < n; i++)
         {
             var e = _entries[i];
-            if (e.cancelled || Time.timeAsDouble < e.due) continue;
+            if (e.cancelled || now < e.due) continue;
             if (e.owner.gameObject.IsDestroyed) { e.cancelled = true; continue; }
             if (e.repeat > 0f) e.due += e.repeat; else e.cancelled = true;
             // Like updates and routines, one faulty call is reported and the others due this frame still run.
             try { e.call(); }
             catch (Exception ex) { Scene.ReportError(ex); }
         }
+        // Most frames nothing was done or cancelled: the entries before the first that was keep their places.
         var w = 0;
-        for (var i = 0; i < _entries.Count; i++)
+        while (w < _entries.Count && !_entries[w].cancelled) w++;
+        for (var i = w; i < _entries.Count; i++)
         {
             var e = _entries[i];
             if (!e.cancelled) { _entries[w++] = e; continue; }

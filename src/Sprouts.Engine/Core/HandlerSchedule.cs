@@ -102,8 +102,10 @@ internal sealed class HandlerSchedule
 
     private void Compact()
     {
+        // The slots before the first emptied one stay as they are.
         var w = 0;
-        for (var i = 0; i < _count; i++)
+        while (w < _count && _items[w] != null) w++;
+        for (var i = w; i < _count; i++)
         {
             var c = _items[i];
             if (c == null) continue;

@@ -65,11 +65,26 @@ public sealed class RoutineScheduler
     {
         // Routines started during this tick are not resumed until the next one: they already ran to their first yield.
         var n = _running.Count;
+        // The host sets the frame's count and times before the routines run, and no routine changes them: the common
+        // waits compare with them here, read once.
+        var frame = Time.frameCount;
+        var now = Time.timeAsDouble;
+        var real = Time.unscaledTimeAsDouble;
         for (var i = 0; i < n; i++)
         {
             var r = _running[i];
             if (!r.IsRunning) continue;
-            try { if (Ready(r)) Advance(r); }
+            try
+            {
+                var ready = r.wait switch
+                {
+                    WaitKind.Frame => frame >= r.resumeFrame,
+                    WaitKind.Seconds => now >= r.wakeScaled,
+                    WaitKind.Realtime => real >= r.wakeRealtime,
+                    _ => Ready(r),
+                };
+                if (ready) Advance(r);
+            }
             catch (Exception e) { Scene.ReportError(e); }
         }
         if (_ended) Compact();
@@ -152,8 +167,10 @@ public sealed class RoutineScheduler
     private void Compact()
     {
         _ended = false;
+        // The routines before the first that ended keep their places.
         var w = 0;
-        for (var i = 0; i < _running.Count; i++)
+        while (w < _running.Count && _running[w].IsRunning) w++;
+        for (var i = w; i < _running.Count; i++)
         {
             var r = _running[i];
             if (r.IsRunning) { r.index = w; _running[w++] = r; }

@@ -45,8 +45,42 @@ public sealed class Transform
     /// <summary>Counts the times the world rotation or scale went stale.</summary>
     public int RotationChanges => _rotationChanges;
 
-    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; MarkPositionDirty(); } }
-    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkRotationDirty(); } }
+    // Setting the value a transform already has changes nothing: its world values and its children's stay as they
+    // are, so nothing is marked for recomputing (animated parts at rest, a camera that has arrived). The values are
+    // compared bit for bit, so a zero turning into a negative zero still counts as a change.
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (SameBits(value, _localPosition)) return;
+            _localPosition = value;
+            MarkPositionDirty();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            var normal = Quaternion.Normalize(value);
+            if (SameBits(normal, _localRotation)) return;
+            _localRotation = normal;
+            MarkRotationDirty();
+        }
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
     public float localScale { get => _localScale; set { _localScale = value; MarkRotationDirty(); } }
 
     private void MarkPositionDirty()

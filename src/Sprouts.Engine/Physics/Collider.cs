@@ -8,7 +8,19 @@ public sealed class BoxCollider : Component
 {
     public Vector3 center;
     public Vector3 size = Vector3.One;
-    public bool isTrigger;
+    private bool _isTrigger;
+
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // The physics step keeps its list of triggers while the scene's colliders stay as they are.
+            gameObject.Scene.Colliders.Touch();
+        }
+    }
 
     /// <summary>Index into the physics step's bounds for the current step; −1 when not taking part.</summary>
     internal int stepIndex = -1;

@@ -13,18 +13,29 @@ internal sealed class LiveColliders
     public int Count => _list.Count;
     public BoxCollider this[int index] => _list[index];
 
+    /// <summary>Changes whenever a collider comes, goes or turns into or out of a trigger, so a step can keep its lists meanwhile.</summary>
+    public int Version { get; private set; }
+
     public void Add(BoxCollider c)
     {
         var at = LowerBound(c.addOrder);
         if (at < _list.Count && _list[at] == c) return;
         _list.Insert(at, c);
+        Version++;
     }
 
     public void Remove(BoxCollider c)
     {
         var at = LowerBound(c.addOrder);
-        if (at < _list.Count && _list[at] == c) _list.RemoveAt(at);
+        if (at < _list.Count && _list[at] == c)
+        {
+            _list.RemoveAt(at);
+            Version++;
+        }
     }
+
+    /// <summary>A listed collider changed in a way that decides whether it takes part in contacts.</summary>
+    public void Touch() => Version++;
 
     private int LowerBound(long order)
     {

@@ -20,37 +20,22 @@ public sealed class PhysicsWorld
     private Box[] _bounds = new Box[64];
     private int[] _bodyStep = new int[16];
     private Rigidbody?[] _bodyOwner = new Rigidbody?[16];
+    private readonly BodyBounds _bodyBounds = new();
     private Scene? _scene;
+    private int _listedVersion = -1;
 
     public int ContactCount => _contacts.Count;
 
     public void Step(Scene scene)
     {
-        if (_scene != scene) { _contacts.Clear(); _scene = scene; }
-        // The last step's colliders leave it; those still active are counted in again below.
-        for (var i = 0; i < _colliders.Count; i++) _colliders[i].stepIndex = -1;
-        _colliders.Clear(); _triggers.Clear(); _bodies.Clear();
-        // Only active colliders are listed: the scenery switched off is not walked.
-        var all = scene.Colliders;
-        for (var i = 0; i < all.Count; i++)
-        {
-            var c = all[i];
-            c.stepIndex = -1;
-            // Static scenery only answers rays, so its bounds are never needed here.
-            if (!c.isTrigger && c.Body == null) continue;
-            _colliders.Add(c);
-            if (c.isTrigger) _triggers.Add(c);
-            if (c.Body != null) _bodies.Add(c);
-        }
+        if (_scene != scene) { _contacts.Clear(); _scene = scene; _listedVersion = -1; }
+        // The colliders that take part change only when one is switched on or off: the lists are kept until then.
+        var live = scene.Colliders;
+        if (live.Version != _listedVersion) List(live);
         // Nothing can touch or stop touching: most scenes most of the time.
         if (_contacts.Count == 0 && (_triggers.Count == 0 || _bodies.Count == 0)) return;
         // Each collider's bounds once per step; the pair tests below only compare boxes.
-        if (_bounds.Length < _colliders.Count) _bounds = new Box[_colliders.Count * 2];
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            _colliders[i].stepIndex = i;
-            _bounds[i] = new Box(_colliders[i].StepBounds);
-        }
+        for (var i = 0; i < _colliders.Count; i++) _bounds[i] = new Box(_colliders[i].StepBounds);
         // Contacts that no longer hold.
         _ended.Clear();
         for (var slot = 0; slot < _contacts.Slots; slot++)
@@ -64,39 +49,68 @@ public sealed class PhysicsWorld
             _contacts.RemoveAt(slot);
             Notify(a, b, false);
         }
-        // Each body's place and owner in plain arrays, so the pairs below read no collider until two boxes meet.
-        if (_bodyStep.Length < _bodies.Count)
-        {
-            _bodyStep = new int[_bodies.Count * 2];
-            _bodyOwner = new Rigidbody?[_bodies.Count * 2];
-        }
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            _bodyStep[i] = _bodies[i].stepIndex;
-            _bodyOwner[i] = _bodies[i].Body;
-        }
+        // The bodies' bounds side by side, eight to a vector: a trigger is compared with eight bodies at once, and the
+        // ones it meets are taken in the bodies' order, as one by one.
         var bodyCount = _bodies.Count;
+        for (var i = 0; i < bodyCount; i++) _bodyBounds.Set(i, in _bounds[_bodyStep[i]]);
         foreach (var trig in _triggers)
         {
             var trigStep = trig.stepIndex;
             var trigBody = trig.Body;
             ref readonly var tb = ref _bounds[trigStep];
-            for (var i = 0; i < bodyCount; i++)
+            for (var lane = 0; lane < bodyCount; lane += BodyBounds.Width)
             {
-                // Not itself, and not a box moved by the same body.
-                if (_bodyStep[i] == trigStep || _bodyOwner[i] == trigBody) continue;
-                if (!tb.Intersects(in _bounds[_bodyStep[i]])) continue;
-                var other = _bodies[i];
-                if (_contacts.Add(trig, other)) Notify(trig, other, true);
+                var met = _bodyBounds.Meeting(in tb, lane);
+                while (met != 0)
+                {
+                    var i = lane + System.Numerics.BitOperations.TrailingZeroCount(met);
+                    met &= met - 1;
+                    // Not itself, and not a box moved by the same body.
+                    if (_bodyStep[i] == trigStep || _bodyOwner[i] == trigBody) continue;
+                    var other = _bodies[i];
+                    if (_contacts.Add(trig, other)) Notify(trig, other, true);
+                }
             }
+        }
+    }
+
+    // Lists the active colliders that take part in contacts (triggers, and boxes a body moves), in the scene's order,
+    // with each one's place in the bounds and, for the bodies, their owner in plain arrays, so the pairs read no
+    // collider until two boxes meet. Static scenery only answers rays and is left out.
+    private void List(LiveColliders live)
+    {
+        _listedVersion = live.Version;
+        for (var i = 0; i < _colliders.Count; i++) _colliders[i].stepIndex = -1;
+        _colliders.Clear(); _triggers.Clear(); _bodies.Clear();
+        for (var i = 0; i < live.Count; i++)
+        {
+            var c = live[i];
+            c.stepIndex = -1;
+            if (!c.isTrigger && c.Body == null) continue;
+            c.stepIndex = _colliders.Count;
+            _colliders.Add(c);
+            if (c.isTrigger) _triggers.Add(c);
+            if (c.Body != null) _bodies.Add(c);
+        }
+        if (_bounds.Length < _colliders.Count) _bounds = new Box[_colliders.Count * 2];
+        if (_bodyStep.Length < _bodies.Count)
+        {
+            _bodyStep = new int[_bodies.Count * 2];
+            _bodyOwner = new Rigidbody?[_bodies.Count * 2];
+        }
+        _bodyBounds.Fit(_bodies.Count);
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodyStep[i] = _bodies[i].stepIndex;
+            _bodyOwner[i] = _bodies[i].Body;
         }
     }
 
     // Bounds as six plain numbers: the pair tests compare them in registers, where boxes of vectors copied to and
     // from the stack stalled on every pair.
-    private readonly struct Box
+    internal readonly struct Box
     {
-        private readonly float _minX, _minY, _minZ, _maxX, _maxY, _maxZ;
+        internal readonly float _minX, _minY, _minZ, _maxX, _maxY, _maxZ;
 
         public Box(in Bounds b)
         {

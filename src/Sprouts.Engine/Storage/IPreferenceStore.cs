@@ -28,6 +28,13 @@ public interface IPreferenceStore : IDisposable
     /// <summary>Stores a text; a value of another kind under the same key is replaced.</summary>
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Stores the text <paramref name="form"/> makes of the two numbers, as <see cref="SetString"/> would: it reads
+    /// back and reaches the disk as that text. A store may keep the numbers and make the text only when it is read or
+    /// committed, so a value rewritten at every game event allocates nothing.
+    /// </summary>
+    void SetText(string key, StoredTextForm form, long first, long second) => SetString(key, form.Format(first, second));
+
     /// <summary>Whether the key holds a value of any kind.</summary>
     bool HasKey(string key);
 

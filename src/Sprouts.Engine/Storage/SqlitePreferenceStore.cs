@@ -179,6 +179,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     }
 
     /// <inheritdoc />
+    /// <remarks>The numbers are kept as they are; the text is made when the value is read, listed or committed.</remarks>
+    public void SetText(string key, StoredTextForm form, long first, long second)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        Set(key, StoredValue.FromForm(form, first, second));
+    }
+
+    /// <inheritdoc />
     public bool HasKey(string key)
     {
         lock (_gate)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sprouts.Engine.Storage;
 
 namespace Sprouts.Engine.Timing;
 
@@ -10,6 +11,20 @@ public static class MomentText
 {
     /// <summary>The moment in round-trip form, e.g. "2026-12-22T21:00:00.0000000+01:00" for local time.</summary>
     public static string Format(DateTime moment) => moment.ToString("o", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Stores <paramref name="moment"/> under <paramref name="key"/> as the text <see cref="Format"/> gives, kept as
+    /// its ticks and kind until the text is needed, so a moment stored at every game event allocates nothing.
+    /// </summary>
+    public static void Store(IPreferenceStore store, string key, DateTime moment) =>
+        store.SetText(key, StoredForm.Instance, moment.Ticks, (long)moment.Kind);
+
+    private sealed class StoredForm : StoredTextForm
+    {
+        public static readonly StoredForm Instance = new();
+
+        public override string Format(long first, long second) => MomentText.Format(new DateTime(first, (DateTimeKind)second));
+    }
 
     /// <summary>
     /// Reads a moment written by <see cref="Format"/>, or in the invariant general form

@@ -69,17 +69,22 @@ public sealed class TweenRunner
     internal void Tick()
     {
         if (_added.Count > 0) { _tweens.AddRange(_added); _added.Clear(); }
+        // The host sets the frame's times before the tweens run; nothing a tween calls changes them.
+        var scaled = Time.deltaTime;
+        var unscaled = Time.unscaledDeltaTime;
         for (var i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];
             if (!t.IsActive) continue;
             if (t.target is Component { gameObject.IsDestroyed: true }) { t.IsActive = false; continue; }
-            try { t.Step(t.unscaled ? Time.unscaledDeltaTime : Time.deltaTime); }
+            try { t.Step(t.unscaled ? unscaled : scaled); }
             catch (Exception e) { t.IsActive = false; Scene.ReportError(e); }
         }
-        // Finished and killed tweens leave the list, in order; the helpers' ones are kept for reuse.
+        // Finished and killed tweens leave the list, in order; the helpers' ones are kept for reuse. Most frames none
+        // ended: the list is only read up to the first that did, and written from there on.
         var w = 0;
-        for (var i = 0; i < _tweens.Count; i++)
+        while (w < _tweens.Count && _tweens[w].IsActive) w++;
+        for (var i = w; i < _tweens.Count; i++)
         {
             var t = _tweens[i];
             if (t.IsActive) { _tweens[w++] = t; continue; }

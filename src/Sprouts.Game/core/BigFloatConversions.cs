@@ -141,6 +141,21 @@ public partial struct BigFloat
     }
 
     /// <summary>
+    /// Stores the amount under <paramref name="key"/> as its <see cref="ToStorageText"/>, kept as its two parts until
+    /// the text is needed, so a balance stored at every payment allocates nothing.
+    /// </summary>
+    public readonly void StoreAsText(Sprouts.Engine.Storage.IPreferenceStore store, string key) =>
+        store.SetText(key, StorageForm.Instance, BitConverter.SingleToInt32Bits(value), multiplier);
+
+    private sealed class StorageForm : Sprouts.Engine.Storage.StoredTextForm
+    {
+        public static readonly StorageForm Instance = new();
+
+        public override string Format(long first, long second) =>
+            new BigFloat(BitConverter.Int32BitsToSingle((int)first), (int)second).ToStorageText();
+    }
+
+    /// <summary>
     /// Reads a text written by <see cref="ToStorageText"/>. Anything else (missing or extra
     /// parts, NaN or infinite mantissa, a step outside 0 to 25) is refused without throwing,
     /// so the caller can fall back to its other stored key.

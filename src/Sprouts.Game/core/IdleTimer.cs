@@ -140,6 +140,9 @@ public sealed class IdleTimer
         return _shown;
     }
 
+    /// <summary>The text <see cref="ToString"/> gives for a time noted earlier (the heads-up clock makes it when drawn).</summary>
+    public static string Text(int hours, int mins, bool am) => Text(hours, mins, am, (hours * 60 + mins) * 2 + (am ? 0 : 1));
+
     // Every text the clock can show, made once each: the display changes every real second.
     private static readonly string?[] Texts = new string?[24 * 60 * 2];
 

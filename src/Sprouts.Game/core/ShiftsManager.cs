@@ -75,14 +75,26 @@ public sealed class ShiftsManager : Component
     // The clock's only listener hands the payment to the wage routine and does nothing else.
     private void ShiftOver() => pendingShiftEnds++;
 
+    // The clock's display notes the time twice a second and its text is made when it is next read (drawn), so a
+    // headless run, which never draws, forms none of the day's texts.
     private IEnumerator<object?> ShowClock()
     {
         while (true)
         {
-            if (ClockText != null) ClockText.text = DaycareClock.ToString();
+            if (ClockText != null)
+            {
+                _shownHours = DaycareClock.Hours;
+                _shownMins = DaycareClock.Mins;
+                _shownAm = DaycareClock.PartOfDay;
+                ClockText.SetLater(_shownText ??= () => IdleTimer.Text(_shownHours, _shownMins, _shownAm));
+            }
             yield return DisplayInterval;
         }
     }
+
+    private int _shownHours, _shownMins;
+    private bool _shownAm;
+    private Func<string>? _shownText;
 
     private IEnumerator<object?> PayWagesAtShiftEnds()
     {

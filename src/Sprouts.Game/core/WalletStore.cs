@@ -46,23 +46,16 @@ public sealed class WalletStore(StoredValueRepair saved, ITrustedClock clock)
 
     public void Save(BigFloat cash, int gems)
     {
-        // Saved at every payment: the keys are formed once (a wallet serves one daycare), and the moment's text is
-        // written again only for a new moment.
+        // Saved at every payment: the keys are formed once (a wallet serves one daycare), and the exact balance and
+        // the moment are handed over as numbers, whose texts the store makes when it writes them.
         var store = Store;
         store.SetInt(_cashKey ??= PrefKeys.Cash, cash.ToInt());
-        store.SetString(_exactKey ??= PrefKeys.CashExact, cash.ToStorageText());
+        cash.StoreAsText(store, _exactKey ??= PrefKeys.CashExact);
         store.SetInt(PrefKeys.Gems, gems);
-        var now = clock.Now;
-        if (_momentText == null || now != _moment || now.Kind != _moment.Kind)
-        {
-            _moment = now;
-            _momentText = MomentText.Format(now);
-        }
-        store.SetString(_momentKey ??= PrefKeys.LastGameClosedTime, _momentText);
+        MomentText.Store(store, _momentKey ??= PrefKeys.LastGameClosedTime, clock.Now);
     }
 
-    private string? _cashKey, _exactKey, _momentKey, _momentText;
-    private DateTime _moment;
+    private string? _cashKey, _exactKey, _momentKey;
 
     /// <summary>
     /// The time since the last stored change, if one was stored and can be read. A moment later than now (the clock

@@ -69,7 +69,7 @@ public sealed class TrafficPooling : Component, IPickupCarSource
     protected override void OnEnable()
     {
         if (_started && _spawning == null) _spawning = StartCoroutine(SpawnTrafficOnRoad());
-        if (trafficVehicleCounter > 0 && !trafficVehicleCoroutine) StartCoroutine(SpawnPickupVehicleCoroutine());
+        if (trafficVehicleCounter > 0 && !trafficVehicleCoroutine) StartCoroutine(_pickupDispatch.Restart());
     }
 
     protected override void OnDisable()
@@ -171,30 +171,57 @@ public sealed class TrafficPooling : Component, IPickupCarSource
     public void AddSpawnVehicleCounter()
     {
         trafficVehicleCounter++;
-        if (!trafficVehicleCoroutine && gameObject.activeInHierarchy) StartCoroutine(SpawnPickupVehicleCoroutine());
+        if (!trafficVehicleCoroutine && gameObject.activeInHierarchy) StartCoroutine(_pickupDispatch.Restart());
     }
 
-    private IEnumerator<object?> SpawnPickupVehicleCoroutine()
+    // One pickup car a second while children wait for one. A body used again for every run of the dispatch: a
+    // routine object per run would be a small allocation at every child collected.
+    private PickupDispatch? _pickupDispatchBody;
+    private PickupDispatch _pickupDispatch => _pickupDispatchBody ??= new PickupDispatch(this);
+
+    private sealed class PickupDispatch(TrafficPooling pool) : IEnumerator<object?>
     {
-        trafficVehicleCoroutine = true;
-        while (true)
+        private bool _begun;
+
+        public object? Current { get; private set; }
+
+        public PickupDispatch Restart()
         {
-            if (trafficVehicleCounter <= 0)
+            _begun = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_begun)
             {
-                trafficVehicleCoroutine = false;
-                yield break;
+                _begun = true;
+                pool.trafficVehicleCoroutine = true;
+            }
+            if (pool.trafficVehicleCounter <= 0)
+            {
+                pool.trafficVehicleCoroutine = false;
+                Current = null;
+                return false;
             }
             // A car turning into the lot may be crossing the route's start: the next pickup car waits for it, a
             // second at a time, rather than appearing on top of it.
-            var car = pickupTrafficPath != null && RouteStartClear(pickupTrafficPath) ? GetPickupVehicle() : null;
-            if (car != null && pickupTrafficPath != null)
+            var route = pool.pickupTrafficPath;
+            var car = route != null && pool.RouteStartClear(route) ? pool.GetPickupVehicle() : null;
+            if (car != null && route != null)
             {
                 car.gameObject.SetActive(true);
-                car.AssignPath(pickupTrafficPath, false);
-                trafficVehicleCounter--;
+                car.AssignPath(route, false);
+                pool.trafficVehicleCounter--;
             }
-            yield return OneSecond;
+            Current = OneSecond;
+            return true;
         }
+
+        public void Reset() => Restart();
+
+        public void Dispose() { }
     }
 
     /// <summary>Centre to centre, closer than this a car standing at a route's start would touch one sent onto it.</summary>

@@ -88,4 +88,33 @@ public sealed class TransformTests
         root.rotation = Yaw(30);
         Assert.NotEqual(turns, leaf.RotationChanges);
     }
+
+    [Fact]
+    public void Setting_the_value_a_transform_has_changes_nothing_but_a_negative_zero_or_a_moved_parent_still_counts()
+    {
+        var (root, mid, leaf) = Chain();
+        _ = leaf.position;
+        _ = leaf.rotation;
+        var seen = leaf.Changes;
+        var turns = leaf.RotationChanges;
+
+        leaf.localPosition = new Vector3(0, 0, 2);
+        leaf.localRotation = Quaternion.Identity;
+        Assert.Equal(seen, leaf.Changes);
+        Assert.Equal(turns, leaf.RotationChanges);
+
+        // The same number with the other sign of zero is another value.
+        leaf.localPosition = new Vector3(-0f, 0, 2);
+        Assert.NotEqual(seen, leaf.Changes);
+        Assert.True(float.IsNegative(leaf.localPosition.X));
+
+        // The parent moved and turned unseen: the same local value still lands where the parent now puts it.
+        root.position = new Vector3(10, 0, 0);
+        root.rotation = Yaw(90);
+        leaf.localPosition = new Vector3(-0f, 0, 2);
+        leaf.localRotation = Quaternion.Identity;
+        Near(new Vector3(12, 0, -1), leaf.position);
+        Assert.True(Quaternion.Dot(Yaw(90), leaf.rotation) > 0.99999f);
+        Near(new Vector3(10, 0, -1), mid.position);
+    }
 }

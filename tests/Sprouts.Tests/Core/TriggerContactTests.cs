@@ -84,4 +84,66 @@ public sealed class TriggerContactTests
         // The contact must not outlive the body: once, on the next step.
         Assert.Equal(new[] { "enter car", "exit car" }, gate.heard);
     }
+
+    [Fact]
+    public void A_box_turned_into_a_trigger_while_on_reports_from_the_next_step_and_stops_when_turned_back()
+    {
+        var (host, gate, box) = Gate();
+        // A plain wall the body stands in: scenery, until it is made a trigger.
+        var wall = new GameObject("wall", null, host.ActiveScene!);
+        wall.transform.position = new Vector3(0, 0, 10);
+        wall.AddComponent<BoxCollider>();
+        var heard = wall.AddComponent<Listener>();
+        host.Frame(0.02f);
+        Assert.Empty(heard.heard);
+
+        wall.GetComponent<BoxCollider>()!.isTrigger = true;
+        host.Frame(0.02f);
+        Assert.Equal(new[] { "enter car" }, heard.heard);
+
+        wall.GetComponent<BoxCollider>()!.isTrigger = false;
+        host.Frame(0.02f);
+        Assert.Equal(new[] { "enter car", "exit car" }, heard.heard);
+        Assert.Empty(gate.heard);
+    }
+
+    [Fact]
+    public void A_body_added_between_steps_inside_the_trigger_enters_on_the_next_step()
+    {
+        var (host, gate, _) = Gate();
+        host.Frame(0.02f);
+        var bike = new GameObject("bike", null, host.ActiveScene!);
+        bike.AddComponent<Rigidbody>();
+        bike.AddComponent<BoxCollider>();
+        host.Frame(0.02f);
+        Assert.Equal(new[] { "enter bike" }, gate.heard);
+    }
+
+    [Fact]
+    public void Bodies_entering_together_are_heard_in_the_order_they_were_made_and_never_the_triggers_own()
+    {
+        var host = Headless.StartEmptyScene();
+        var scene = host.ActiveScene!;
+        // A moving trigger (a car's sensor) with a solid box of its own on the same body.
+        var sensor = new GameObject("sensor", null, scene);
+        sensor.AddComponent<Rigidbody>();
+        sensor.AddComponent<BoxCollider>().isTrigger = true;
+        var listener = sensor.AddComponent<Listener>();
+        var own = new GameObject("own", sensor.transform);
+        own.AddComponent<BoxCollider>();
+        // More bodies than are compared in one go, some inside, some just outside the unit box around the origin.
+        var inside = new List<string>();
+        for (var i = 0; i < 19; i++)
+        {
+            var walker = new GameObject("walker" + i, null, scene);
+            walker.AddComponent<Rigidbody>();
+            walker.AddComponent<BoxCollider>();
+            var within = i % 3 != 1;
+            // Unit boxes: one centred 1.0 away touches the sensor's edge, one 1.01 away does not.
+            walker.transform.position = new Vector3(within ? (i % 2 == 0 ? 1f : 0.5f) : 1.01f, 0, 0);
+            if (within) inside.Add("enter walker" + i);
+        }
+        host.Frame(0.02f);
+        Assert.Equal(inside, listener.heard);
+    }
 }
