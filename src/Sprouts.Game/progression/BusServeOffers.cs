@@ -95,7 +95,10 @@ public sealed class BusServeOffers : Component
         yield return new WaitForSeconds(FirstBusAfterSeconds);
         var driveIn = new WaitForSeconds(BusDriveInSeconds);
         var driveOff = new WaitForSeconds(BusDriveOffSeconds);
-        Func<bool> busFinished = () => BusRewRequested, serveFinished = () => InstServRewRequested;
+        // The two windows are bodies used again at every phase: a routine object per phase would be an allocation
+        // each time the bus comes or the serve-all button shows.
+        var busWindow = new OfferWindow(this, () => BusRewRequested);
+        var serveWindow = new OfferWindow(this, () => InstServRewRequested);
         while (true)
         {
             Phase = "bus";
@@ -110,7 +113,7 @@ public sealed class BusServeOffers : Component
             BusOffered = true;
             _analytics.Design("Rewards:GetCustomers:ButtonAppeared");
             BusAttentionPE?.SetActive(true);
-            yield return OfferWindow(busFinished);
+            yield return busWindow.Restart();
             BusAttentionPE?.SetActive(false);
             BusModel.SetAnimationSpeed(1f);
             _buttons.Hide(OfferButtons.Bus);
@@ -127,24 +130,44 @@ public sealed class BusServeOffers : Component
             ServeOffered = true;
             _buttons.Show(OfferButtons.Serve);
             _analytics.Design("Rewards:ServeCustomers:ButtonAppeared");
-            yield return OfferWindow(serveFinished);
+            yield return serveWindow.Restart();
             _buttons.Hide(OfferButtons.Serve);
             ServeOffered = false;
             InstantServePanel?.animation.Hide();
         }
     }
 
-    // An offer's window: a whole number of seconds from 35 to 49 drawn, then counted frame by frame until it is
-    // over or the offer is finished.
-    private IEnumerator<object?> OfferWindow(Func<bool> finished)
+    // An offer's window: a whole number of seconds from 35 to 49 drawn when it first runs, then counted frame by
+    // frame until it is over or the offer is finished.
+    private sealed class OfferWindow(BusServeOffers offers, Func<bool> finished) : IEnumerator<object?>
     {
-        Window = GameRandom.Range(WindowMinSeconds, WindowMaxSeconds + 1);
-        var elapsed = 0f;
-        while (!finished() && elapsed < Window)
+        private bool _begun;
+        private float _elapsed;
+
+        public object? Current => null;
+
+        public OfferWindow Restart()
         {
-            elapsed += Time.deltaTime;
-            yield return null;
+            _begun = false;
+            _elapsed = 0f;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (!_begun)
+            {
+                _begun = true;
+                offers.Window = GameRandom.Range(WindowMinSeconds, WindowMaxSeconds + 1);
+            }
+            if (finished() || _elapsed >= offers.Window) return false;
+            _elapsed += Time.deltaTime;
+            return true;
+        }
+
+        public void Reset() => Restart();
+
+        public void Dispose() { }
     }
 
     private void SetBusTap(bool on)

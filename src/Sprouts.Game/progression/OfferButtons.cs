@@ -14,6 +14,11 @@ public sealed class OfferButtons(TweenRunner tweens, MusicManager music, string 
     public const string InstantFund = "InstantFund", Bus = "Bus", Serve = "Serve", Vip = "Vip";
 
     private readonly HashSet<string> _shown = new(StringComparer.Ordinal);
+    // The animation ids of each button, joined once: joined at every show or hide they would be an allocation each
+    // time a button comes or goes.
+    private readonly Dictionary<string, AnimationIds> _ids = new(StringComparer.Ordinal);
+
+    private sealed record AnimationIds(string ShowMove, string ShowFadeIn, string HideMove, string HideFadeOut);
 
     /// <summary>Times a button came or went (each with its sound), for reports.</summary>
     public int Moves { get; private set; }
@@ -23,17 +28,26 @@ public sealed class OfferButtons(TweenRunner tweens, MusicManager music, string 
     public void Show(string id)
     {
         if (!_shown.Add(id)) return;
-        tweens.Restart(id + "Show_Move");
-        tweens.Restart(id + "Show_FadeIn");
+        var ids = IdsOf(id);
+        tweens.Restart(ids.ShowMove);
+        tweens.Restart(ids.ShowFadeIn);
         Moved();
     }
 
     public void Hide(string id)
     {
         if (!_shown.Remove(id)) return;
-        tweens.Restart(id + "Hide_Move");
-        tweens.Restart(id + "Hide_FadeOut");
+        var ids = IdsOf(id);
+        tweens.Restart(ids.HideMove);
+        tweens.Restart(ids.HideFadeOut);
         Moved();
+    }
+
+    private AnimationIds IdsOf(string id)
+    {
+        if (!_ids.TryGetValue(id, out var ids))
+            _ids[id] = ids = new AnimationIds(id + "Show_Move", id + "Show_FadeIn", id + "Hide_Move", id + "Hide_FadeOut");
+        return ids;
     }
 
     private void Moved()

@@ -187,4 +187,52 @@ public sealed class BusAndServeTests
         Assert.True(o.Buttons.IsShown(OfferButtons.InstantFund));
         g.RunUntil(() => o.Helicopter.IsShown, 41, "the helicopter once the gate is open");
     }
+    [Fact]
+    public void Every_turn_left_alone_lasts_the_whole_window_drawn_for_it_the_later_turns_as_the_first()
+    {
+        using var g = new OffersGame();
+        var bus = g.BusServe;
+        // Two bus turns and the serve-all turn between them: each window counts again from nothing.
+        (Func<bool> offered, string what)[] turns =
+            [(() => bus.BusOffered, "the first bus"), (() => bus.ServeOffered, "the serve-all turn"), (() => bus.BusOffered, "the second bus")];
+        foreach (var (offered, what) in turns)
+        {
+            g.RunUntil(offered, 130, what);
+            var window = bus.Window;
+            Assert.InRange(window, 35, 49);
+            var lasted = g.RunUntil(() => !offered(), 60, "the end of " + what);
+            Assert.True(Math.Abs(lasted - window) <= 0.05, $"{what} lasted {lasted:0.00} s of a {window} s window");
+        }
+    }
+
+    [Fact]
+    public void Once_each_button_has_come_and_gone_coming_and_going_again_allocates_nothing()
+    {
+        // The offers' own routine stays out of the way, so only these calls move the buttons.
+        using var g = new OffersGame(gateShut: true);
+        var buttons = g.Offers.Buttons;
+        string[] ids = [OfferButtons.Bus, OfferButtons.Serve, OfferButtons.Vip, OfferButtons.InstantFund];
+        // Only the calls are measured; the frames between them let the finished animations be used again.
+        long Round()
+        {
+            long allocated = 0;
+            foreach (var id in ids)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                buttons.Show(id);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                g.Game.Run(0.1);
+                before = GC.GetAllocatedBytesForCurrentThread();
+                buttons.Hide(id);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                g.Game.Run(0.5);
+            }
+            return allocated;
+        }
+        Round();
+        var moves = buttons.Moves;
+        Assert.Equal([0L, 0L, 0L], [Round(), Round(), Round()]);
+        Assert.Equal(moves + 3 * 4 * 2, buttons.Moves);
+        Assert.All(ids, id => Assert.False(buttons.IsShown(id)));
+    }
 }

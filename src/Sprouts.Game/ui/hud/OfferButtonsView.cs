@@ -54,26 +54,30 @@ public sealed class OfferButtonsView
         b.At(anchor, new Vector2(hiddenX, centre.Y), size);
         b.visible = false;
         b.alpha = 0f;
-        string show = id + "Show_", hide = id + "Hide_";
+        // The ids and setters are made once here: made at every restart they would be allocations each time a
+        // button comes or goes.
+        string showMove = id + "Show_Move", showFadeIn = id + "Show_FadeIn", hideMove = id + "Hide_Move", hideFadeOut = id + "Hide_FadeOut";
+        Action<float> place = x => b.At(anchor, new Vector2(x, centre.Y), size);
+        Action hidden = () => b.visible = false;
         Tween Slide(float toX)
         {
             var fromX = (b.offsetMin.X + b.offsetMax.X) * 0.5f;
-            return Tweens.Value(fromX, toX, SlideSeconds, x => b.At(anchor, new Vector2(x, centre.Y), size), b);
+            return Tweens.Value(fromX, toX, SlideSeconds, place, b);
         }
-        tweens.Author(show + "Move", () =>
+        tweens.Author(showMove, () =>
         {
-            tweens.KillById(hide + "Move");
-            tweens.KillById(hide + "FadeOut");
+            tweens.KillById(hideMove);
+            tweens.KillById(hideFadeOut);
             b.visible = true;
             return Slide(centre.X).SetEase(Ease.OutBack);
         });
-        tweens.Author(show + "FadeIn", () => Tweens.UiFade(b, 1f, FadeSeconds));
-        tweens.Author(hide + "Move", () =>
+        tweens.Author(showFadeIn, () => Tweens.UiFade(b, 1f, FadeSeconds));
+        tweens.Author(hideMove, () =>
         {
-            tweens.KillById(show + "Move");
-            tweens.KillById(show + "FadeIn");
+            tweens.KillById(showMove);
+            tweens.KillById(showFadeIn);
             return Slide(hiddenX).SetEase(Ease.InQuad);
         });
-        tweens.Author(hide + "FadeOut", () => Tweens.UiFade(b, 0f, FadeSeconds).OnComplete(() => b.visible = false));
+        tweens.Author(hideFadeOut, () => Tweens.UiFade(b, 0f, FadeSeconds).OnComplete(hidden));
     }
 }
