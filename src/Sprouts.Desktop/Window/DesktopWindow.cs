@@ -73,7 +73,14 @@ public sealed class DesktopWindow
     /// Runs until the window is closed, or until the screenshot asked for in the options is saved. Returns the
     /// process exit code: 0 on a normal close or a saved screenshot, 1 when the window or screenshot failed.
     /// </summary>
-    public int Run(GameHost host, Action<float>? beforeFrame = null)
+    public int Run(GameHost host, Action<float>? beforeFrame = null) => Run(() => host, beforeFrame);
+
+    /// <summary>
+    /// As <see cref="Run(GameHost, Action{float}?)"/>, with the host asked for once the window, the sound and the
+    /// drawing are ready: whatever makes it (the save, the content) runs beside their opening. What the call throws
+    /// ends the run after the window is closed.
+    /// </summary>
+    public int Run(Func<GameHost> start, Action<float>? beforeFrame = null)
     {
         if (!HasDisplay(out var reason))
         {
@@ -85,6 +92,7 @@ public sealed class DesktopWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(1, _options.Width), Math.Max(1, _options.Height), _options.Title);
+        StartupMarks.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Sprouts could not open its window.");
@@ -104,19 +112,25 @@ public sealed class DesktopWindow
             Raylib.SetTargetFPS(0);
             audio = new RaylibAudio();
             AudioOut.Current = audio;
+            StartupMarks.Mark("sound device open");
             using var fonts = new FontSet();
+            StartupMarks.Mark("fonts loaded");
             RendererName = GlRenderer.Name();
             var shadowsOn = _options.ShadowMapSize > 0 && _options.Shadows != ShadowMode.Off;
             var light = shadowsOn && _options.Shadows == ShadowMode.Auto && GlRenderer.IsSoftware(RendererName);
             ShadowsUsed = !shadowsOn ? "off" : light ? "light" : "full";
             using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light, keepScenery: _options.KeepScenery && !_options.Msaa) { ShadowsEnabled = shadowsOn };
             if (!scene3D.ShadersValid) Console.Error.WriteLine("Scene shaders failed to compile; the scene will not be lit.");
+            StartupMarks.Mark("scene renderer ready");
             using var sprites = new SpriteCache();
             var icons = new IconAtlas(fonts, sprites);
             var overlay = new WorldOverlay(fonts, icons);
             var ui = new UiRenderer(fonts, icons);
             var debug = new DebugOverlay(fonts) { Visible = _options.ShowStats };
             using var log = _options.FrameLogPath != null ? new FrameLog(_options.FrameLogPath) : null;
+            StartupMarks.Mark("drawing ready");
+            var host = start();
+            StartupMarks.Mark("game ready");
             var code = Loop(host, beforeFrame, audio, scene3D, overlay, ui, debug, log);
             // Written while the scene is still there to describe itself.
             if (_options.ReportPath != null && !ReportWriter.Write(_options.ReportPath, host, _frames)) code = code == 0 ? 1 : code;
@@ -179,6 +193,7 @@ public sealed class DesktopWindow
             beforeFrame?.Invoke(dt);
             host.Frame(dt);
             audio.Update();
+            if (frames == 0) StartupMarks.Mark("first game frame");
 
             var scene = host.ActiveScene;
             // What the drawing allocates is counted apart from the game's frame: the drawing should add nothing.
@@ -197,7 +212,9 @@ public sealed class DesktopWindow
                 ui.Draw(scene.Ui);
             }
             debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, scene3D.SceneryRedraws, w, h, overlay.KeepOut);
+            if (frames == 0) StartupMarks.Mark("first frame drawn");
             Raylib.EndDrawing();
+            if (frames == 0) StartupMarks.Mark("first frame swapped");
             var drawingAllocated = GC.GetAllocatedBytesForCurrentThread() - drawingBefore;
             frames++;
             _frames = frames;
@@ -214,6 +231,7 @@ public sealed class DesktopWindow
             if (frames == 1)
             {
                 FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                if (log != null) StartupMarks.WriteTo(log);
                 log?.Note("first frame drawn " + FirstFrameMs.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the process started");
             }
             log?.Add(work * 1000.0, allocated, drawingAllocated);
