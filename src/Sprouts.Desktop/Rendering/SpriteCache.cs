@@ -42,8 +42,14 @@ internal sealed unsafe class SpriteCache : IDisposable
 
     private const int ScratchSize = 512;
 
-    public SpriteCache()
+    private bool _made;
+
+    // The textures and the shader are made at the first drawing kept: the loading screen keeps none, so its
+    // first frame does not wait for them.
+    private void Make()
     {
+        _made = true;
+        Rlgl.DrawRenderBatchActive();
         _atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
         _scratch = Raylib.LoadRenderTexture(ScratchSize, ScratchSize);
         _straighten = Raylib.LoadShaderFromMemory((string?)null, ShaderSources.StraightAlphaFragment);
@@ -63,6 +69,7 @@ internal sealed unsafe class SpriteCache : IDisposable
     /// </summary>
     public bool Draw(string name, int kind, Vector2 centre, float size, Color tint, float extent, Drawer drawer, byte opacity = 255)
     {
+        if (!_made) Make();
         if (!_valid || size > MaxSize || size <= 0f || tint.A == 0) return false;
         var steps = (int)MathF.Round(size * SizeSteps);
         var key = new Key(name, kind, steps, ((uint)tint.R << 24) | ((uint)tint.G << 16) | ((uint)tint.B << 8) | tint.A);

@@ -7,6 +7,7 @@ using Sprouts.Desktop.Text;
 using Sprouts.Engine.Audio;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Input;
+using Sprouts.Engine.Rendering;
 using Sprouts.Engine.UI;
 using Sprouts.Game.Platform;
 
@@ -91,10 +92,14 @@ public sealed class DesktopWindow
         if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        // The sound device opens beside the window: each takes its time, and neither needs the other.
+        var audioOpening = AudioOpening.Start();
+        var keySetter = Task.Run(ScreenCaptureKey.Find);
         Raylib.InitWindow(Math.Max(1, _options.Width), Math.Max(1, _options.Height), _options.Title);
         StartupMarks.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
+            audioOpening.Join()?.Dispose();
             Console.Error.WriteLine("Sprouts could not open its window.");
             return 1;
         }
@@ -102,26 +107,26 @@ public sealed class DesktopWindow
         var previousOpener = LinkOpener.Current;
         LinkOpener.Current = new DesktopLinkOpener();
         RaylibAudio? audio = null;
+        SceneRenderer? made3D = null;
         try
         {
             Raylib.SetWindowMinSize(180, 320);
             RaylibInput.Configure();
-            if (!ScreenCaptureKey.Install(out var hookFailure))
+            if (!ScreenCaptureKey.Install(keySetter.Result, out var hookFailure))
                 Console.Error.WriteLine("F12 also makes raylib save its own screenshotNNN.png (" + hookFailure + ").");
             // The loop paces itself (see below); raylib's own wait would hide the work time.
             Raylib.SetTargetFPS(0);
-            audio = new RaylibAudio();
-            AudioOut.Current = audio;
-            StartupMarks.Mark("sound device open");
             using var fonts = new FontSet();
-            StartupMarks.Mark("fonts loaded");
             RendererName = GlRenderer.Name();
             var shadowsOn = _options.ShadowMapSize > 0 && _options.Shadows != ShadowMode.Off;
             var light = shadowsOn && _options.Shadows == ShadowMode.Auto && GlRenderer.IsSoftware(RendererName);
             ShadowsUsed = !shadowsOn ? "off" : light ? "light" : "full";
-            using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light, keepScenery: _options.KeepScenery && !_options.Msaa) { ShadowsEnabled = shadowsOn };
-            if (!scene3D.ShadersValid) Console.Error.WriteLine("Scene shaders failed to compile; the scene will not be lit.");
-            StartupMarks.Mark("scene renderer ready");
+            SceneRenderer Make3D()
+            {
+                var made = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light, keepScenery: _options.KeepScenery && !_options.Msaa) { ShadowsEnabled = shadowsOn };
+                if (!made.ShadersValid) Console.Error.WriteLine("Scene shaders failed to compile; the scene will not be lit.");
+                return made3D = made;
+            }
             using var sprites = new SpriteCache();
             var icons = new IconAtlas(fonts, sprites);
             var overlay = new WorldOverlay(fonts, icons);
@@ -131,7 +136,10 @@ public sealed class DesktopWindow
             StartupMarks.Mark("drawing ready");
             var host = start();
             StartupMarks.Mark("game ready");
-            var code = Loop(host, beforeFrame, audio, scene3D, overlay, ui, debug, log);
+            audio = audioOpening.Join();
+            if (audio != null) AudioOut.Current = audio;
+            StartupMarks.Mark("sound device open");
+            var code = Loop(host, beforeFrame, audio, Make3D, overlay, ui, debug, log);
             // Written while the scene is still there to describe itself.
             if (_options.ReportPath != null && !ReportWriter.Write(_options.ReportPath, host, _frames)) code = code == 0 ? 1 : code;
             return code;
@@ -140,9 +148,12 @@ public sealed class DesktopWindow
         {
             LinkOpener.Current = previousOpener;
             AudioOut.Current = previousAudio;
+            // A window that stopped before the sound was handed over still closes the device.
+            audio ??= audioOpening.Join();
             AudioReady = audio?.Ready ?? false;
             OneShotsPlayed = audio?.OneShotsPlayed ?? 0;
             audio?.Dispose();
+            made3D?.Dispose();
             InputState.Reset();
             UiSystem.Reset();
             ScreenCaptureKey.Uninstall();
@@ -150,9 +161,13 @@ public sealed class DesktopWindow
         }
     }
 
-    private int Loop(GameHost host, Action<float>? beforeFrame, RaylibAudio audio, SceneRenderer scene3D,
+    private int Loop(GameHost host, Action<float>? beforeFrame, RaylibAudio? audio, Func<SceneRenderer> make3D,
         WorldOverlay overlay, UiRenderer ui, DebugOverlay debug, FrameLog? log)
     {
+        // The 3D drawing (its shaders take a few dozen milliseconds to compile) is made for the first frame
+        // with a camera to look through, or the second frame at the latest: the loading screen's first frame
+        // has nothing in 3D to draw.
+        SceneRenderer? scene3D = null;
         MeasuredFrames.Clear();
         MeasuredMaxAllocatedBytes = 0;
         MeasuredMaxDrawingAllocatedBytes = 0;
@@ -192,7 +207,7 @@ public sealed class DesktopWindow
             }
             beforeFrame?.Invoke(dt);
             host.Frame(dt);
-            audio.Update();
+            audio?.Update();
             if (frames == 0) StartupMarks.Mark("first game frame");
 
             var scene = host.ActiveScene;
@@ -200,8 +215,13 @@ public sealed class DesktopWindow
             var drawingBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneRenderer.SkyColor(scene));
-            scene3D.Draw(scene, w, h, Time.time);
-            overlay.Draw(scene, scene3D.View, scene?.Ui, dt);
+            if (scene3D == null && (frames > 0 || CameraRig.main != null))
+            {
+                scene3D = make3D();
+                StartupMarks.Mark("scene renderer ready");
+            }
+            scene3D?.Draw(scene, w, h, Time.time);
+            if (scene3D != null) overlay.Draw(scene, scene3D.View, scene?.Ui, dt);
             if (scene != null)
             {
                 // Laid out once a frame, after the game's frame, which may have opened panels or moved things.
@@ -211,7 +231,7 @@ public sealed class DesktopWindow
                 laidOutHeight = h;
                 ui.Draw(scene.Ui);
             }
-            debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, scene3D.SceneryRedraws, w, h, overlay.KeepOut);
+            debug.Draw(Stats, scene3D?.DrawCalls ?? 0, scene3D?.Instances ?? 0, overlay.Drawn, scene3D?.SettledRedraws ?? 0, scene3D?.SceneryRedraws ?? 0, w, h, overlay.KeepOut);
             if (frames == 0) StartupMarks.Mark("first frame drawn");
             Raylib.EndDrawing();
             if (frames == 0) StartupMarks.Mark("first frame swapped");
@@ -240,10 +260,10 @@ public sealed class DesktopWindow
                 MeasuredFrames.Add(work * 1000.0);
                 MeasuredMaxAllocatedBytes = Math.Max(MeasuredMaxAllocatedBytes, allocated);
                 MeasuredMaxDrawingAllocatedBytes = Math.Max(MeasuredMaxDrawingAllocatedBytes, drawingAllocated);
-                if (scene3D.SceneryKept) MeasuredPictureFrames++;
-                if (scene3D.SceneryRedraws + scene3D.RelitBands != redrawsBefore) MeasuredPictureRedraws++;
+                if (scene3D is { SceneryKept: true }) MeasuredPictureFrames++;
+                if (scene3D != null && scene3D.SceneryRedraws + scene3D.RelitBands != redrawsBefore) MeasuredPictureRedraws++;
             }
-            redrawsBefore = scene3D.SceneryRedraws + scene3D.RelitBands;
+            redrawsBefore = scene3D != null ? scene3D.SceneryRedraws + scene3D.RelitBands : 0;
 
             if (saveF12)
             {
