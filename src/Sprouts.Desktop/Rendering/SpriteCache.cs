@@ -21,6 +21,7 @@ internal sealed unsafe class SpriteCache : IDisposable
     // Sizes are kept to a quarter pixel, so a still view reuses its pictures and a zoom makes few of them.
     private const float SizeSteps = 4f;
     private const int Gap = 1;
+    private const int WhiteBlock = 4;
     private const uint GlScissorTest = 0x0C11;
 
     /// <summary>Draws the drawing centred on a point, at a size, in a tint (the picture's own space, on a miss).</summary>
@@ -143,14 +144,39 @@ internal sealed unsafe class SpriteCache : IDisposable
     private void Clear()
     {
         _slots.Clear();
-        _shelfX = _shelfY = _shelfHeight = 0;
+        // The first corner holds a white block that flat shapes can be drawn with (see UseForShapes).
+        _shelfX = WhiteBlock + Gap;
+        _shelfY = 0;
+        _shelfHeight = WhiteBlock + Gap;
         var clipped = IsScissorOn();
+        var shapes = Raylib.GetShapesTexture();
+        var shapesArea = Raylib.GetShapesTextureRectangle();
+        Raylib.SetShapesTexture(default, default);
         Raylib.BeginTextureMode(_atlas);
         if (clipped) Rlgl.DisableScissorTest();
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.DrawRectangle(0, 0, WhiteBlock, WhiteBlock, Color.White);
         Raylib.EndTextureMode();
         if (clipped) Rlgl.EnableScissorTest();
+        Raylib.SetShapesTexture(shapes, shapesArea);
     }
+
+    /// <summary>
+    /// Flat shapes drawn until <see cref="EndShapes"/> take their white from this texture's white block, not
+    /// raylib's own white texture: on a software renderer each change of texture between draws costs a new draw,
+    /// and an interface alternates shapes with the icons kept here. The pixels drawn are the same.
+    /// </summary>
+    public void UseForShapes()
+    {
+        if (!_made) Make();
+        if (!_valid) return;
+        // Render textures are stored bottom up: the block drawn at the top left lies at the bottom of the texture.
+        // The middle of the block is sampled, so no neighbouring pixel is ever read.
+        Raylib.SetShapesTexture(_atlas.Texture, new Rectangle(1, AtlasSize - WhiteBlock + 1, WhiteBlock - 2, WhiteBlock - 2));
+    }
+
+    /// <summary>Shapes take raylib's own white texture again.</summary>
+    public static void EndShapes() => Raylib.SetShapesTexture(default, default);
 
     private static bool IsScissorOn()
     {
