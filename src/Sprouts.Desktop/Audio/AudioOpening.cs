@@ -18,7 +18,8 @@ internal sealed class AudioOpening
             try { _audio = new RaylibAudio(); }
             catch (Exception e) { _failure = e; }
         })
-        { IsBackground = true, Name = "Sound opening" };
+        // raylib's mixing thread is started from here and takes this name.
+        { IsBackground = true, Name = "Sound" };
     }
 
     public static AudioOpening Start()
