@@ -12,7 +12,8 @@ namespace Sprouts.Tests.Looks;
 
 /// <summary>
 /// Motion that is only seen runs where something draws the game and is left out headless, while anything the game
-/// itself reads (a part carrying a seat, where a following child stands, the sun's turns) moves the same either way.
+/// itself reads (a part carrying a seat, where a following child stands, the sun's turns, how long a progress ring
+/// runs) is the same either way.
 /// </summary>
 public class DrawnOnlyMotionTests
 {
@@ -82,6 +83,35 @@ public class DrawnOnlyMotionTests
         // It walks on in steps of 0.07 until it is within 0.1 of the hand: 1.05 + 13 × 0.07 = 1.96, and stops there.
         g.Run(0.5);
         Assert.Equal(1.96f, child.transform.position.X, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(true, 0.08f, 4)] // 0.08 s of 0.02 s steps
+    [InlineData(false, 0.08f, 4)]
+    [InlineData(true, 0.07f, 4)] // 3.5 steps' worth: full on the fourth
+    [InlineData(false, 0.07f, 4)]
+    [InlineData(true, 0.1f, 6)] // 0.02 / 0.1 comes out just under 0.2: five steps leave it just short
+    [InlineData(false, 0.1f, 6)]
+    [InlineData(false, 0f, 1)] // no time: full on the first step
+    public void A_progress_ring_runs_for_the_same_physics_steps_with_and_without_a_window(bool drawn, float seconds, int steps)
+    {
+        using var g = new TestGame(effects: drawn);
+        var seat = new GameObject("Seat");
+        var ring = seat.AddComponent<Sprouts.Game.Daycare.QueueProgressStatus>();
+        g.Run(0.02);
+        ring.StartImageCooldown(seconds);
+        for (var i = 1; i < steps; i++)
+        {
+            g.Run(0.02);
+            Assert.True(ring.coolingDown, $"stopped after {i} steps");
+        }
+        g.Run(0.02);
+        Assert.False(ring.coolingDown);
+        // Started again, it runs its whole time again; stopped, it stops at once.
+        ring.StartImageCooldown(seconds);
+        Assert.True(ring.coolingDown);
+        ring.DisableCooldown();
+        Assert.False(ring.coolingDown);
     }
 
     [Fact]
