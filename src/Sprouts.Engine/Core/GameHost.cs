@@ -81,6 +81,7 @@ public sealed class GameHost
             {
                 _fixedTime += fixedDt;
                 Time.timeAsDouble = _fixedTime;
+                Time.fixedStepCount++;
                 Run(scene, Phase.Fixed);
                 Run(scene, Phase.Physics);
             }

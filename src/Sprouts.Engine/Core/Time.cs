@@ -13,7 +13,7 @@ public static class Time
 
     [ThreadStatic] private static float _deltaTime, _unscaledDeltaTime;
     [ThreadStatic] private static double _timeAsDouble, _unscaledTimeAsDouble;
-    [ThreadStatic] private static long _frameCount;
+    [ThreadStatic] private static long _frameCount, _fixedStepCount;
     [ThreadStatic] private static bool _inFixedTimeStep;
     [ThreadStatic] private static float _fixedDeltaTime, _timeScale;
     [ThreadStatic] private static bool _fixedDeltaTimeSet, _timeScaleSet;
@@ -32,6 +32,8 @@ public static class Time
         set { _fixedDeltaTime = value; _fixedDeltaTimeSet = true; }
     }
     public static long frameCount { get => _frameCount; internal set => _frameCount = value; }
+    /// <summary>Physics steps run since the host started; during a step, that step counted.</summary>
+    public static long fixedStepCount { get => _fixedStepCount; internal set => _fixedStepCount = value; }
     public static bool inFixedTimeStep { get => _inFixedTimeStep; internal set => _inFixedTimeStep = value; }
 
     /// <summary>Multiplies game time; 0 pauses updates that use scaled time, physics steps and timed routines.</summary>
@@ -45,7 +47,7 @@ public static class Time
     {
         _deltaTime = _unscaledDeltaTime = 0f;
         _timeAsDouble = _unscaledTimeAsDouble = 0;
-        _frameCount = 0;
+        _frameCount = _fixedStepCount = 0;
         _inFixedTimeStep = false;
         _timeScaleSet = _fixedDeltaTimeSet = false;
     }

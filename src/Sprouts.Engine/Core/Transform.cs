@@ -194,8 +194,11 @@ public sealed class Transform
                 parent.RefreshRotation();
                 if (!parent.IsPlainFrame) { localPosition = parent.InverseTransformPoint(value); return; }
                 // As the local position's setter and the next read would do it, without the round trip through stale: a
-                // walker sets and reads its position every step.
-                _localPosition = value - parent._worldPosition;
+                // walker sets and reads its position every step. Worked out in registers and stored once: what is
+                // stored is not read back, which would wait for the store.
+                var origin = parent._worldPosition;
+                var local = value - origin;
+                var world = origin + local;
                 if (!_positionDirty)
                 {
                     _changes++;
@@ -205,8 +208,9 @@ public sealed class Transform
                         for (var i = 0; i < _children.Count; i++) _children[i].MarkPositionDirty();
                     }
                 }
-                _worldPosition = parent._worldPosition + _localPosition;
-                _positionPlain = !IsNegativeZero(_worldPosition.X) && !IsNegativeZero(_worldPosition.Y) && !IsNegativeZero(_worldPosition.Z);
+                _localPosition = local;
+                _worldPosition = world;
+                _positionPlain = !IsNegativeZero(world.X) && !IsNegativeZero(world.Y) && !IsNegativeZero(world.Z);
                 _positionDirty = false;
                 parent._childPositionFresh = true;
             }

@@ -28,8 +28,15 @@ internal sealed class ContactSet
     /// <summary>Adds the pair; false when it is already there.</summary>
     public bool Add(BoxCollider a, BoxCollider b)
     {
-        for (var i = 0; i < _slots; i++)
-            if (_a[i] == a && _b[i] == b) return false;
+        // Only as far as the last pair that holds: freed slots are taken again first, so the pairs sit low.
+        var left = Count;
+        for (var i = 0; i < _slots && left > 0; i++)
+        {
+            var held = _a[i];
+            if (held == null) continue;
+            if (held == a && _b[i] == b) return false;
+            left--;
+        }
         int slot;
         if (_freeHead >= 0)
         {

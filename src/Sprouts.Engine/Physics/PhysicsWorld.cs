@@ -19,6 +19,8 @@ public sealed class PhysicsWorld
     private readonly List<ITriggerHandler> _handlers = new();
     private Box[] _bounds = new Box[64];
     private int[] _bodyStep = new int[16];
+    // For each listed collider, its place among the bodies' bounds, or -1 for a trigger no body moves.
+    private int[] _bodyOf = new int[64];
     private Rigidbody?[] _bodyOwner = new Rigidbody?[16];
     private readonly BodyBounds _bodyBounds = new();
     private Scene? _scene;
@@ -34,13 +36,21 @@ public sealed class PhysicsWorld
         if (live.Version != _listedVersion) List(live);
         // Nothing can touch or stop touching: most scenes most of the time.
         if (_contacts.Count == 0 && (_triggers.Count == 0 || _bodies.Count == 0)) return;
-        // Each collider's bounds once per step; the pair tests below only compare boxes.
-        for (var i = 0; i < _colliders.Count; i++) _bounds[i] = new Box(_colliders[i].StepBounds);
+        // Each collider's bounds once per step, a moved box's also among the bodies' side by side (eight to a
+        // vector: a trigger is compared with eight bodies at once); the pair tests below only compare boxes.
+        var bodyOf = _bodyOf;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var box = new Box(_colliders[i].StepBounds);
+            _bounds[i] = box;
+            if (bodyOf[i] >= 0) _bodyBounds.Set(bodyOf[i], in box);
+        }
         // Contacts that no longer hold.
         _ended.Clear();
-        for (var slot = 0; slot < _contacts.Slots; slot++)
+        for (int slot = 0, left = _contacts.Count; slot < _contacts.Slots && left > 0; slot++)
         {
             if (!_contacts.TryGet(slot, out var a, out var b)) continue;
+            left--;
             if (a.stepIndex < 0 || b.stepIndex < 0 || !_bounds[a.stepIndex].Intersects(_bounds[b.stepIndex])) _ended.Add(slot);
         }
         foreach (var slot in _ended)
@@ -49,10 +59,8 @@ public sealed class PhysicsWorld
             _contacts.RemoveAt(slot);
             Notify(a, b, false);
         }
-        // The bodies' bounds side by side, eight to a vector: a trigger is compared with eight bodies at once, and the
-        // ones it meets are taken in the bodies' order, as one by one.
+        // The bodies a trigger meets are taken in the bodies' order, as one by one.
         var bodyCount = _bodies.Count;
-        for (var i = 0; i < bodyCount; i++) _bodyBounds.Set(i, in _bounds[_bodyStep[i]]);
         foreach (var trig in _triggers)
         {
             var trigStep = trig.stepIndex;
@@ -92,17 +100,23 @@ public sealed class PhysicsWorld
             if (c.isTrigger) _triggers.Add(c);
             if (c.Body != null) _bodies.Add(c);
         }
-        if (_bounds.Length < _colliders.Count) _bounds = new Box[_colliders.Count * 2];
+        if (_bounds.Length < _colliders.Count)
+        {
+            _bounds = new Box[_colliders.Count * 2];
+            _bodyOf = new int[_colliders.Count * 2];
+        }
         if (_bodyStep.Length < _bodies.Count)
         {
             _bodyStep = new int[_bodies.Count * 2];
             _bodyOwner = new Rigidbody?[_bodies.Count * 2];
         }
         _bodyBounds.Fit(_bodies.Count);
+        for (var i = 0; i < _colliders.Count; i++) _bodyOf[i] = -1;
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodyStep[i] = _bodies[i].stepIndex;
             _bodyOwner[i] = _bodies[i].Body;
+            _bodyOf[_bodies[i].stepIndex] = i;
         }
     }
 

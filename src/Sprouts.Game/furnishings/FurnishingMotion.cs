@@ -8,6 +8,8 @@ namespace Sprouts.Game.Furnishings;
 /// A model's own motion: parts that turn or bob while the model's animation parameters are enabled and were last
 /// told "play". A seat drives it through those parameters ("play" / "stop"), as it would an animation controller.
 /// Parts settle back to rest when stopped, so a roundabout's seats are above their places again for the next child.
+/// Headless, parts that only show themselves stay where they are; a part that carries anything (a roundabout's
+/// deck with its seats) moves as in the window, and the random patterns are drawn all the same.
 /// </summary>
 public sealed class FurnishingMotion : Component
 {
@@ -27,6 +29,9 @@ public sealed class FurnishingMotion : Component
         public int group;
         internal Vector3 rest;
         internal Quaternion restRotation;
+        // Moved only where something draws it: the part is a leaf of nothing but drawn pieces, so no seat, path or
+        // box rides on it and nothing else reads where it is.
+        internal bool drawnOnly;
     }
 
     public AnimatorParams? animator;
@@ -36,6 +41,7 @@ public sealed class FurnishingMotion : Component
 
     private float _time;
     private bool _settled = true;
+    private bool _drawn = true;
 
     protected override void Awake()
     {
@@ -45,6 +51,21 @@ public sealed class FurnishingMotion : Component
             parts[i].rest = parts[i].transform.localPosition;
             parts[i].restRotation = parts[i].transform.localRotation;
         }
+    }
+
+    protected override void Start()
+    {
+        _drawn = Require<Platform.PlatformServices>().EffectsEnabled;
+        for (var i = 0; i < parts.Length; i++) parts[i].drawnOnly = !_drawn && ShowsOnlyItself(parts[i].transform);
+    }
+
+    private static bool ShowsOnlyItself(Transform part)
+    {
+        if (part.childCount > 0) return false;
+        var components = part.gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is not Sprouts.Engine.Rendering.MeshRenderer) return false;
+        return true;
     }
 
     public bool IsPlaying => animator != null && animator.enabled && animator.LastTrigger == PlayTrigger;
@@ -66,6 +87,7 @@ public sealed class FurnishingMotion : Component
         for (var i = 0; i < parts.Length; i++)
         {
             ref var p = ref parts[i];
+            if (p.drawnOnly) continue;
             if (p.kind == MotionKind.Turn)
             {
                 p.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.speed * dt) * p.transform.localRotation;
@@ -82,6 +104,7 @@ public sealed class FurnishingMotion : Component
     {
         for (var i = 0; i < parts.Length; i++)
         {
+            if (parts[i].drawnOnly) continue;
             parts[i].transform.localPosition = parts[i].rest;
             parts[i].transform.localRotation = parts[i].restRotation;
         }

@@ -73,7 +73,8 @@ public sealed class CashPops : Component
 
     protected override void Update()
     {
-        if (!_on) return;
+        // Headless there is nothing to draw: out of the frame's updates for good.
+        if (!_on) { Sleep(); return; }
         _pool.Advance(Time.deltaTime);
         for (var i = 0; i < PoolSize; i++)
         {

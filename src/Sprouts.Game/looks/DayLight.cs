@@ -13,9 +13,13 @@ public sealed class DayLight : Component
     private IdleTimer _clock = null!;
     private LightRig _sun = null!;
     private int _step = -1;
+    private bool _drawn = true;
+    private DaylightState _current;
+    private double _minute;
 
-    /// <summary>The light set last, for the report and tests.</summary>
-    public DaylightState Current { get; private set; }
+    /// <summary>The light set last, for the report and tests. Headless the sun is not lit, and the light of the
+    /// minute it last looked at is worked out when asked for.</summary>
+    public DaylightState Current => _drawn ? _current : DayCycle.At(_minute);
     /// <summary>How often the sun has turned since the scene started.</summary>
     public int Turns { get; private set; }
 
@@ -26,16 +30,31 @@ public sealed class DayLight : Component
     }
 
     // Started lit, so the first frame drawn already shows the hour.
-    protected override void Start() => Apply();
+    protected override void Start()
+    {
+        _drawn = Require<Platform.PlatformServices>().EffectsEnabled;
+        Apply();
+    }
 
     protected override void Update() => Apply();
 
     private void Apply()
     {
         var minute = _clock.MinuteOfDay;
-        var light = DayCycle.At(minute);
-        Current = light;
+        _minute = minute;
         var step = DayCycle.Step(minute);
+        if (!_drawn)
+        {
+            // Nothing draws the light: only the sun's turns are counted.
+            if (step != _step)
+            {
+                if (_step >= 0) Turns++;
+                _step = step;
+            }
+            return;
+        }
+        var light = DayCycle.At(minute);
+        _current = light;
         if (step != _step)
         {
             if (_step >= 0) Turns++;

@@ -42,10 +42,16 @@ public sealed class ChopperEvents : Component
     /// <summary>Standing on its pad, landed and not yet lifting off.</summary>
     public bool IsLanded { get; private set; }
 
+    private bool _drawn = true;
+
     protected override void Awake() => anim ??= GetComponent<AnimatorParams>();
+
+    protected override void Start() => _drawn = Require<Platform.PlatformServices>().EffectsEnabled;
 
     protected override void Update()
     {
+        // The rotors are only seen: headless they stay as they are, and the flights run on their routines.
+        if (!_drawn) { Sleep(); return; }
         if (!IsShown) return;
         var dt = Time.deltaTime;
         if (propellor != null) propellor.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, dt * speed) * propellor.localRotation;

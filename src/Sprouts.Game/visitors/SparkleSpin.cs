@@ -3,7 +3,8 @@ using Sprouts.Engine.Core;
 
 namespace Sprouts.Game.Visitors;
 
-/// <summary>A little ring of sparkles that circles and bobs while it is shown (the VIP's dance effect).</summary>
+/// <summary>A little ring of sparkles that circles and bobs while it is shown (the VIP's dance effect). Only for
+/// looks, so it is off whenever effects are (headless runs).</summary>
 public sealed class SparkleSpin : Component
 {
     public float turnSpeed = 2.4f, bobHeight = 0.12f;
@@ -11,6 +12,11 @@ public sealed class SparkleSpin : Component
     private Vector3 _rest;
 
     protected override void Awake() => _rest = transform.localPosition;
+
+    protected override void Start()
+    {
+        if (!Require<Platform.PlatformServices>().EffectsEnabled) enabled = false;
+    }
 
     protected override void Update()
     {
