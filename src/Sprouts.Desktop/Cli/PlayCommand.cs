@@ -70,20 +70,26 @@ internal static class PlayCommand
         root.Options.Add(skipTutorial);
         root.SetAction(r =>
         {
+            StartupMarks.Mark("command line read");
             if (SaveFolder.Open(r.GetValue(dataDir), stderr) is not { } folder) return SaveFolder.Failed;
             if (!DesktopWindow.HasDisplay(out var reason))
             {
                 stderr.WriteLine("Sprouts needs a display to open its window (" + reason + "); try 'simulate' to run headless.");
                 return 1;
             }
+            using var signals = new ShutdownSignals();
+            // The save and the content are opened on a worker while the window opens here: the two take about
+            // as long, and the window needs neither until its first frame.
+            var (seedValue, devKeys, clockStartMinutes) = (r.GetValue(seed), r.GetValue(dev), r.GetValue(clockStart));
+            using var opening = SessionOpening.Start(() =>
+            {
+                var opened = new GameSession(folder.Root, seedValue, new SystemTrustedClock(), errors: stderr, devKeys: devKeys,
+                    clockStartMinutes: clockStartMinutes);
+                StartupMarks.Mark("session open (save, content)");
+                return opened;
+            });
             try
             {
-                using var signals = new ShutdownSignals();
-                using var session = new GameSession(folder.Root, r.GetValue(seed), new SystemTrustedClock(), errors: stderr, devKeys: r.GetValue(dev),
-                    clockStartMinutes: r.GetValue(clockStart));
-                if (r.GetValue(skipTutorial)) Game.Progression.Tutorial.TutorialProgress.Skip(session.Store);
-                LoadingScreen.Override = r.GetValue(daycare);
-                session.Host.Scenes.LoadNow(GameScenes.Loading);
                 var (width, height) = r.GetValue(size) ?? (540, 960);
                 var window = new DesktopWindow(new WindowOptions
                 {
@@ -96,7 +102,14 @@ internal static class PlayCommand
                     ReportPath = r.GetValue(report) is { } rep ? Path.GetFullPath(rep) : null,
                     Stop = signals.Stop,
                 });
-                return window.Run(session.Host);
+                return window.Run(() =>
+                {
+                    var session = opening.Join();
+                    if (r.GetValue(skipTutorial)) Game.Progression.Tutorial.TutorialProgress.Skip(session.Store);
+                    LoadingScreen.Override = r.GetValue(daycare);
+                    session.Host.Scenes.LoadNow(GameScenes.Loading);
+                    return session.Host;
+                });
             }
             catch (StoreInUseException e)
             {

@@ -89,7 +89,7 @@ internal static class SimulateCommand
                 return 1;
             }
             bar?.Done();
-            if (r.GetValue(json)) stdout.WriteLine(JsonSerializer.Serialize(summary, SummaryJson.Options));
+            if (r.GetValue(json)) stdout.WriteLine(JsonSerializer.Serialize(summary, SummaryJsonContext.Default.SimulationSummary));
             else SummaryText.Write(summary, stdout);
             if (signals.SignalExitCode != 0) return signals.SignalExitCode;
             return summary.errors == 0 && summary.storeErrors == 0 ? 0 : 1;

@@ -14,7 +14,7 @@ internal static class SummaryJson
     };
 
     /// <summary>Whole units are written as a plain JSON number of any length, exact for every balance.</summary>
-    private sealed class BigIntegerAsNumber : JsonConverter<BigInteger>
+    internal sealed class BigIntegerAsNumber : JsonConverter<BigInteger>
     {
         public override BigInteger Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
             => BigInteger.Parse(System.Text.Encoding.UTF8.GetString(reader.ValueSpan), System.Globalization.CultureInfo.InvariantCulture);

@@ -27,37 +27,48 @@ internal static unsafe class ScreenCaptureKey
     /// <summary>Whether F12 is taken from raylib for this window.</summary>
     public static bool Installed { get; private set; }
 
-    /// <summary>Puts the filter in front of raylib's key callback. Call after the window opened; false (and why) when it cannot.</summary>
-    public static bool Install(out string failure)
+    /// <summary>Where raylib's key callback setter is, or why it was not found.</summary>
+    public readonly record struct Setter(nint Address, string Failure);
+
+    /// <summary>
+    /// Finds the key callback setter in raylib's symbol table. Needs no window, only the library loaded (any raylib
+    /// call loads it), so it can run on a worker while the window opens.
+    /// </summary>
+    public static Setter Find()
     {
-        failure = "";
-        if (Installed) return true;
-        if (!OperatingSystem.IsLinux()) { failure = "only done on Linux"; return false; }
+        if (!OperatingSystem.IsLinux()) return new Setter(0, "only done on Linux");
         try
         {
-            if (!FindLibrary(out var path, out var loadBase)) { failure = "raylib is not mapped into the process"; return false; }
+            if (!FindLibrary(out var path, out var loadBase)) return new Setter(0, "raylib is not mapped into the process");
             var symbols = ElfSymbols.Read(path, "glfwSetKeyCallback", "GetWindowHandle");
             if (!symbols.TryGetValue("glfwSetKeyCallback", out var setter) || !symbols.TryGetValue("GetWindowHandle", out var known))
-            {
-                failure = "raylib's symbol table does not name the key callback";
-                return false;
-            }
+                return new Setter(0, "raylib's symbol table does not name the key callback");
             var exported = NativeLibrary.GetExport(NativeLibrary.Load(path), "GetWindowHandle");
-            if (exported != (IntPtr)(loadBase + (long)known)) { failure = "raylib's symbol table does not match the loaded library"; return false; }
-
-            var setKeyCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(loadBase + (long)setter);
-            var window = (IntPtr)Raylib.GetWindowHandle();
-            if (window == IntPtr.Zero) { failure = "the window is not open"; return false; }
-            delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> ours = &OnKey;
-            _next = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)setKeyCallback(window, (IntPtr)ours);
-            Installed = true;
-            return true;
+            if (exported != (IntPtr)(loadBase + (long)known)) return new Setter(0, "raylib's symbol table does not match the loaded library");
+            return new Setter((nint)(loadBase + (long)setter), "");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or FormatException)
         {
-            failure = e.Message;
-            return false;
+            return new Setter(0, e.Message);
         }
+    }
+
+    /// <summary>Puts the filter in front of raylib's key callback. Call after the window opened; false (and why) when it cannot.</summary>
+    public static bool Install(out string failure) => Install(Find(), out failure);
+
+    /// <summary>As <see cref="Install(out string)"/>, with the setter found already.</summary>
+    public static bool Install(Setter found, out string failure)
+    {
+        failure = "";
+        if (Installed) return true;
+        if (found.Address == 0) { failure = found.Failure; return false; }
+        var setKeyCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found.Address;
+        var window = (IntPtr)Raylib.GetWindowHandle();
+        if (window == IntPtr.Zero) { failure = "the window is not open"; return false; }
+        delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> ours = &OnKey;
+        _next = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)setKeyCallback(window, (IntPtr)ours);
+        Installed = true;
+        return true;
     }
 
     /// <summary>Whether F12 was pressed since the last call. Only meaningful while <see cref="Installed"/>.</summary>
@@ -112,7 +123,9 @@ internal static unsafe class ScreenCaptureKey
                 throw new FormatException("not a 64-bit little-endian ELF file");
             var sectionsAt = (long)U64(elf, 0x28);
             int entrySize = U16(elf, 0x3A), count = U16(elf, 0x3C);
-            var wanted = new HashSet<string>(names, StringComparer.Ordinal);
+            // Names are compared as bytes where they lie: the table holds thousands, and only a couple are wanted.
+            var wanted = new byte[names.Length][];
+            for (var n = 0; n < names.Length; n++) wanted[n] = Encoding.ASCII.GetBytes(names[n]);
             var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
             for (var i = 0; i < count; i++)
             {
@@ -126,16 +139,17 @@ internal static unsafe class ScreenCaptureKey
                 for (var s = symbolsAt; s + symbolSize <= symbolsAt + size; s += symbolSize)
                 {
                     var name = Name(elf, namesAt + (int)U32(elf, s));
-                    if (wanted.Contains(name)) found[name] = U64(elf, s + 8);
+                    for (var n = 0; n < wanted.Length; n++)
+                        if (name.SequenceEqual(wanted[n])) found[names[n]] = U64(elf, s + 8);
                 }
             }
             return found;
         }
 
-        private static string Name(byte[] elf, int at)
+        private static ReadOnlySpan<byte> Name(byte[] elf, int at)
         {
             var end = Array.IndexOf(elf, (byte)0, at);
-            return end < 0 ? "" : Encoding.ASCII.GetString(elf, at, end - at);
+            return end < 0 ? default : elf.AsSpan(at, end - at);
         }
 
         private static ushort U16(byte[] b, int at) => BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(at));

@@ -21,6 +21,7 @@ internal sealed unsafe class SpriteCache : IDisposable
     // Sizes are kept to a quarter pixel, so a still view reuses its pictures and a zoom makes few of them.
     private const float SizeSteps = 4f;
     private const int Gap = 1;
+    private const int WhiteBlock = 4;
     private const uint GlScissorTest = 0x0C11;
 
     /// <summary>Draws the drawing centred on a point, at a size, in a tint (the picture's own space, on a miss).</summary>
@@ -42,8 +43,14 @@ internal sealed unsafe class SpriteCache : IDisposable
 
     private const int ScratchSize = 512;
 
-    public SpriteCache()
+    private bool _made;
+
+    // The textures and the shader are made at the first drawing kept: the loading screen keeps none, so its
+    // first frame does not wait for them.
+    private void Make()
     {
+        _made = true;
+        Rlgl.DrawRenderBatchActive();
         _atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
         _scratch = Raylib.LoadRenderTexture(ScratchSize, ScratchSize);
         _straighten = Raylib.LoadShaderFromMemory((string?)null, ShaderSources.StraightAlphaFragment);
@@ -63,6 +70,7 @@ internal sealed unsafe class SpriteCache : IDisposable
     /// </summary>
     public bool Draw(string name, int kind, Vector2 centre, float size, Color tint, float extent, Drawer drawer, byte opacity = 255)
     {
+        if (!_made) Make();
         if (!_valid || size > MaxSize || size <= 0f || tint.A == 0) return false;
         var steps = (int)MathF.Round(size * SizeSteps);
         var key = new Key(name, kind, steps, ((uint)tint.R << 24) | ((uint)tint.G << 16) | ((uint)tint.B << 8) | tint.A);
@@ -136,14 +144,39 @@ internal sealed unsafe class SpriteCache : IDisposable
     private void Clear()
     {
         _slots.Clear();
-        _shelfX = _shelfY = _shelfHeight = 0;
+        // The first corner holds a white block that flat shapes can be drawn with (see UseForShapes).
+        _shelfX = WhiteBlock + Gap;
+        _shelfY = 0;
+        _shelfHeight = WhiteBlock + Gap;
         var clipped = IsScissorOn();
+        var shapes = Raylib.GetShapesTexture();
+        var shapesArea = Raylib.GetShapesTextureRectangle();
+        Raylib.SetShapesTexture(default, default);
         Raylib.BeginTextureMode(_atlas);
         if (clipped) Rlgl.DisableScissorTest();
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.DrawRectangle(0, 0, WhiteBlock, WhiteBlock, Color.White);
         Raylib.EndTextureMode();
         if (clipped) Rlgl.EnableScissorTest();
+        Raylib.SetShapesTexture(shapes, shapesArea);
     }
+
+    /// <summary>
+    /// Flat shapes drawn until <see cref="EndShapes"/> take their white from this texture's white block, not
+    /// raylib's own white texture: on a software renderer each change of texture between draws costs a new draw,
+    /// and an interface alternates shapes with the icons kept here. The pixels drawn are the same.
+    /// </summary>
+    public void UseForShapes()
+    {
+        if (!_made) Make();
+        if (!_valid) return;
+        // Render textures are stored bottom up: the block drawn at the top left lies at the bottom of the texture.
+        // The middle of the block is sampled, so no neighbouring pixel is ever read.
+        Raylib.SetShapesTexture(_atlas.Texture, new Rectangle(1, AtlasSize - WhiteBlock + 1, WhiteBlock - 2, WhiteBlock - 2));
+    }
+
+    /// <summary>Shapes take raylib's own white texture again.</summary>
+    public static void EndShapes() => Raylib.SetShapesTexture(default, default);
 
     private static bool IsScissorOn()
     {

@@ -28,7 +28,9 @@ internal sealed class UiRenderer
         var children = canvas.Children;
         var a = Math.Clamp(canvas.alpha, 0f, 1f);
         if (!canvas.visible || a <= 0f) return;
+        _icons.Sprites?.UseForShapes();
         for (var i = 0; i < children.Count; i++) DrawElement(children[i], a);
+        SpriteCache.EndShapes();
     }
 
     private void DrawElement(UiElement e, float parentAlpha)

@@ -7,6 +7,7 @@ using Sprouts.Desktop.Text;
 using Sprouts.Engine.Audio;
 using Sprouts.Engine.Core;
 using Sprouts.Engine.Input;
+using Sprouts.Engine.Rendering;
 using Sprouts.Engine.UI;
 using Sprouts.Game.Platform;
 
@@ -73,7 +74,14 @@ public sealed class DesktopWindow
     /// Runs until the window is closed, or until the screenshot asked for in the options is saved. Returns the
     /// process exit code: 0 on a normal close or a saved screenshot, 1 when the window or screenshot failed.
     /// </summary>
-    public int Run(GameHost host, Action<float>? beforeFrame = null)
+    public int Run(GameHost host, Action<float>? beforeFrame = null) => Run(() => host, beforeFrame);
+
+    /// <summary>
+    /// As <see cref="Run(GameHost, Action{float}?)"/>, with the host asked for once the window, the sound and the
+    /// drawing are ready: whatever makes it (the save, the content) runs beside their opening. What the call throws
+    /// ends the run after the window is closed.
+    /// </summary>
+    public int Run(Func<GameHost> start, Action<float>? beforeFrame = null)
     {
         if (!HasDisplay(out var reason))
         {
@@ -84,9 +92,14 @@ public sealed class DesktopWindow
         if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        // The sound device opens beside the window: each takes its time, and neither needs the other.
+        var audioOpening = AudioOpening.Start();
+        var keySetter = Task.Run(ScreenCaptureKey.Find);
         Raylib.InitWindow(Math.Max(1, _options.Width), Math.Max(1, _options.Height), _options.Title);
+        StartupMarks.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
+            audioOpening.Join()?.Dispose();
             Console.Error.WriteLine("Sprouts could not open its window.");
             return 1;
         }
@@ -94,30 +107,39 @@ public sealed class DesktopWindow
         var previousOpener = LinkOpener.Current;
         LinkOpener.Current = new DesktopLinkOpener();
         RaylibAudio? audio = null;
+        SceneRenderer? made3D = null;
         try
         {
             Raylib.SetWindowMinSize(180, 320);
             RaylibInput.Configure();
-            if (!ScreenCaptureKey.Install(out var hookFailure))
+            if (!ScreenCaptureKey.Install(keySetter.Result, out var hookFailure))
                 Console.Error.WriteLine("F12 also makes raylib save its own screenshotNNN.png (" + hookFailure + ").");
             // The loop paces itself (see below); raylib's own wait would hide the work time.
             Raylib.SetTargetFPS(0);
-            audio = new RaylibAudio();
-            AudioOut.Current = audio;
             using var fonts = new FontSet();
             RendererName = GlRenderer.Name();
             var shadowsOn = _options.ShadowMapSize > 0 && _options.Shadows != ShadowMode.Off;
             var light = shadowsOn && _options.Shadows == ShadowMode.Auto && GlRenderer.IsSoftware(RendererName);
             ShadowsUsed = !shadowsOn ? "off" : light ? "light" : "full";
-            using var scene3D = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light, keepScenery: _options.KeepScenery && !_options.Msaa) { ShadowsEnabled = shadowsOn };
-            if (!scene3D.ShadersValid) Console.Error.WriteLine("Scene shaders failed to compile; the scene will not be lit.");
+            SceneRenderer Make3D()
+            {
+                var made = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light, keepScenery: _options.KeepScenery && !_options.Msaa) { ShadowsEnabled = shadowsOn };
+                if (!made.ShadersValid) Console.Error.WriteLine("Scene shaders failed to compile; the scene will not be lit.");
+                return made3D = made;
+            }
             using var sprites = new SpriteCache();
             var icons = new IconAtlas(fonts, sprites);
             var overlay = new WorldOverlay(fonts, icons);
             var ui = new UiRenderer(fonts, icons);
             var debug = new DebugOverlay(fonts) { Visible = _options.ShowStats };
             using var log = _options.FrameLogPath != null ? new FrameLog(_options.FrameLogPath) : null;
-            var code = Loop(host, beforeFrame, audio, scene3D, overlay, ui, debug, log);
+            StartupMarks.Mark("drawing ready");
+            var host = start();
+            StartupMarks.Mark("game ready");
+            audio = audioOpening.Join();
+            if (audio != null) AudioOut.Current = audio;
+            StartupMarks.Mark("sound device open");
+            var code = Loop(host, beforeFrame, audio, Make3D, overlay, ui, debug, log);
             // Written while the scene is still there to describe itself.
             if (_options.ReportPath != null && !ReportWriter.Write(_options.ReportPath, host, _frames)) code = code == 0 ? 1 : code;
             return code;
@@ -126,9 +148,12 @@ public sealed class DesktopWindow
         {
             LinkOpener.Current = previousOpener;
             AudioOut.Current = previousAudio;
+            // A window that stopped before the sound was handed over still closes the device.
+            audio ??= audioOpening.Join();
             AudioReady = audio?.Ready ?? false;
             OneShotsPlayed = audio?.OneShotsPlayed ?? 0;
             audio?.Dispose();
+            made3D?.Dispose();
             InputState.Reset();
             UiSystem.Reset();
             ScreenCaptureKey.Uninstall();
@@ -136,9 +161,13 @@ public sealed class DesktopWindow
         }
     }
 
-    private int Loop(GameHost host, Action<float>? beforeFrame, RaylibAudio audio, SceneRenderer scene3D,
+    private int Loop(GameHost host, Action<float>? beforeFrame, RaylibAudio? audio, Func<SceneRenderer> make3D,
         WorldOverlay overlay, UiRenderer ui, DebugOverlay debug, FrameLog? log)
     {
+        // The 3D drawing (its shaders take a few dozen milliseconds to compile) is made for the first frame
+        // with a camera to look through, or the second frame at the latest: the loading screen's first frame
+        // has nothing in 3D to draw.
+        SceneRenderer? scene3D = null;
         MeasuredFrames.Clear();
         MeasuredMaxAllocatedBytes = 0;
         MeasuredMaxDrawingAllocatedBytes = 0;
@@ -178,15 +207,21 @@ public sealed class DesktopWindow
             }
             beforeFrame?.Invoke(dt);
             host.Frame(dt);
-            audio.Update();
+            audio?.Update();
+            if (frames == 0) StartupMarks.Mark("first game frame");
 
             var scene = host.ActiveScene;
             // What the drawing allocates is counted apart from the game's frame: the drawing should add nothing.
             var drawingBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SceneRenderer.SkyColor(scene));
-            scene3D.Draw(scene, w, h, Time.time);
-            overlay.Draw(scene, scene3D.View, scene?.Ui, dt);
+            if (scene3D == null && (frames > 0 || CameraRig.main != null))
+            {
+                scene3D = make3D();
+                StartupMarks.Mark("scene renderer ready");
+            }
+            scene3D?.Draw(scene, w, h, Time.time);
+            if (scene3D != null) overlay.Draw(scene, scene3D.View, scene?.Ui, dt);
             if (scene != null)
             {
                 // Laid out once a frame, after the game's frame, which may have opened panels or moved things.
@@ -196,8 +231,10 @@ public sealed class DesktopWindow
                 laidOutHeight = h;
                 ui.Draw(scene.Ui);
             }
-            debug.Draw(Stats, scene3D.DrawCalls, scene3D.Instances, overlay.Drawn, scene3D.SettledRedraws, scene3D.SceneryRedraws, w, h, overlay.KeepOut);
+            debug.Draw(Stats, scene3D?.DrawCalls ?? 0, scene3D?.Instances ?? 0, overlay.Drawn, scene3D?.SettledRedraws ?? 0, scene3D?.SceneryRedraws ?? 0, w, h, overlay.KeepOut);
+            if (frames == 0) StartupMarks.Mark("first frame drawn");
             Raylib.EndDrawing();
+            if (frames == 0) StartupMarks.Mark("first frame swapped");
             var drawingAllocated = GC.GetAllocatedBytesForCurrentThread() - drawingBefore;
             frames++;
             _frames = frames;
@@ -214,6 +251,7 @@ public sealed class DesktopWindow
             if (frames == 1)
             {
                 FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                if (log != null) StartupMarks.WriteTo(log);
                 log?.Note("first frame drawn " + FirstFrameMs.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after the process started");
             }
             log?.Add(work * 1000.0, allocated, drawingAllocated);
@@ -222,10 +260,10 @@ public sealed class DesktopWindow
                 MeasuredFrames.Add(work * 1000.0);
                 MeasuredMaxAllocatedBytes = Math.Max(MeasuredMaxAllocatedBytes, allocated);
                 MeasuredMaxDrawingAllocatedBytes = Math.Max(MeasuredMaxDrawingAllocatedBytes, drawingAllocated);
-                if (scene3D.SceneryKept) MeasuredPictureFrames++;
-                if (scene3D.SceneryRedraws + scene3D.RelitBands != redrawsBefore) MeasuredPictureRedraws++;
+                if (scene3D is { SceneryKept: true }) MeasuredPictureFrames++;
+                if (scene3D != null && scene3D.SceneryRedraws + scene3D.RelitBands != redrawsBefore) MeasuredPictureRedraws++;
             }
-            redrawsBefore = scene3D.SceneryRedraws + scene3D.RelitBands;
+            redrawsBefore = scene3D != null ? scene3D.SceneryRedraws + scene3D.RelitBands : 0;
 
             if (saveF12)
             {

@@ -30,12 +30,32 @@ public sealed class GameHost
 
     public void RequestQuit() => QuitRequested = true;
 
+    private readonly int _seed;
+
     public GameHost(int seed)
+    {
+        _seed = seed;
+        BindThreadState();
+    }
+
+    /// <summary>
+    /// Makes this the calling thread's host, as the constructor did on the thread that made it: the time, the
+    /// random source (seeded afresh from the host's seed) and the error sink. A session may be opened on a worker
+    /// while the window opens, then run on the window's thread. Only before the first scene is loaded, so what
+    /// the game draws from the random source is the same wherever the host was made.
+    /// </summary>
+    public void MoveToCurrentThread()
+    {
+        if (Scenes.ActiveScene != null) throw new InvalidOperationException("A host moves to another thread only before its first scene is loaded.");
+        BindThreadState();
+    }
+
+    private void BindThreadState()
     {
         Current = this;
         Scene.ErrorSink = Report;
         Time.Reset();
-        GameRandom.Reseed(seed);
+        GameRandom.Reseed(_seed);
     }
 
     public Scene? ActiveScene => Scenes.ActiveScene;

@@ -308,6 +308,19 @@ internal sealed class PreferenceDatabase : IDisposable
         return Layout.Current;
     }
 
+    /// <summary>
+    /// Loads the SQLite library and its .NET layer by opening and closing a database in memory, touching no file.
+    /// The first real open then skips that cost; a program can do this beside its other start-up work.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var connection = Connect(":memory:", SqliteOpenMode.Memory);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM (SELECT 'k' AS key, 'int' AS kind, 1 AS value)";
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) _ = (reader.GetString(0), reader.GetString(1), reader.GetValue(2));
+    }
+
     private static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
         var connectionString = new SqliteConnectionStringBuilder

@@ -138,6 +138,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         return store;
     }
 
+    /// <summary>Loads SQLite and its .NET layer without touching a file, so the first <see cref="Open(string, StoreOpenOptions)"/> is quicker.</summary>
+    public static void WarmUp() => PreferenceDatabase.WarmUp();
+
     /// <inheritdoc />
     public int GetInt(string key, int defaultValue = 0)
     {

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Sprouts.Game.Content;
@@ -22,20 +22,24 @@ public sealed class ContentCheckCache
     /// <summary>No marks kept: every load checks everything.</summary>
     public static ContentCheckCache None { get; } = new(null);
 
+    /// <remarks>
+    /// A 128-bit non-cryptographic hash: the mark guards against edited files and new builds, not against anyone
+    /// forging a file, and a cryptographic one loaded the system's crypto library at every start.
+    /// </remarks>
     public static string Key(IEnumerable<(string name, string text)> files)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new XxHash128();
         // The builds of the code that reads, builds and checks the content.
-        hash.AppendData(typeof(ContentCheckCache).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
-        hash.AppendData(typeof(Engine.Core.Scene).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        hash.Append(typeof(ContentCheckCache).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        hash.Append(typeof(Engine.Core.Scene).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
         foreach (var (name, text) in files)
         {
-            hash.AppendData(Encoding.UTF8.GetBytes(name));
-            hash.AppendData([0]);
-            hash.AppendData(Encoding.UTF8.GetBytes(text));
-            hash.AppendData([0]);
+            hash.Append(Encoding.UTF8.GetBytes(name));
+            hash.Append([0]);
+            hash.Append(Encoding.UTF8.GetBytes(text));
+            hash.Append([0]);
         }
-        return Convert.ToHexString(hash.GetHashAndReset());
+        return Convert.ToHexString(hash.GetCurrentHash());
     }
 
     public bool WasChecked(string key) => _folder != null && File.Exists(Path.Combine(_folder, key));

@@ -35,6 +35,8 @@ public sealed class GameSession : IDisposable
         bool skipTutorial = false)
     {
         Clock = clock;
+        // The shipped content is read and checked on a worker while the save opens: neither needs the other.
+        var reading = content == null ? Task.Run(static () => ContentLibrary.Shared) : null;
         Data = DataFolder.Create(dataDir);
         Log = new GameLog(Data.LogPath, errors ?? Console.Error);
         try
@@ -50,7 +52,7 @@ public sealed class GameSession : IDisposable
         Analytics = new JsonLinesAnalytics(Data.AnalyticsPath, clock, Log.Warn);
         try
         {
-            Content = content ?? ContentLibrary.Shared;
+            Content = content ?? reading!.GetAwaiter().GetResult();
         }
         catch
         {

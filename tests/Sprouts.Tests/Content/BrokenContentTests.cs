@@ -49,6 +49,37 @@ public sealed class BrokenContentTests : IDisposable
         Assert.Contains(field, e.Message);
     }
 
+    // The files are read side by side; the fault reported is still the first in the order they are taken
+    // (daycares, furnishings, layouts, staff, shell, rewards, tutorial, marketing, missions, offers), every time.
+    [Theory]
+    [InlineData("offers.json", "furnishings.json", "furnishings.json")]
+    [InlineData("daycares.json", "missions.json", "daycares.json")]
+    [InlineData("staff.json", "rewards.json", "staff.json")]
+    [InlineData("brookhollow.json", "shell.json", "brookhollow.json")]
+    public void With_two_files_broken_the_first_in_reading_order_is_reported(string later, string earlier, string reported)
+    {
+        File.WriteAllText(Path.Combine(_root, later), "{ \"broken\": ");
+        File.WriteAllText(Path.Combine(_root, earlier), "{ \"broken\": ");
+        for (var run = 0; run < 5; run++)
+        {
+            var e = Assert.Throws<ContentException>(() => ContentLibrary.Load(_root, ContentCheckCache.None));
+            Assert.StartsWith(reported + ":", e.Message);
+        }
+    }
+
+    [Fact]
+    public void A_missing_file_after_a_broken_one_leaves_the_broken_one_reported()
+    {
+        File.Delete(Path.Combine(_root, "offers.json"));
+        Edit("daycares.json", "\"rewardMultiplier\": 1.0", "\"rewardMultiplier\": 1e39");
+        var e = Assert.Throws<ContentException>(() => ContentLibrary.Load(_root, ContentCheckCache.None));
+        Assert.StartsWith("daycares.json:", e.Message);
+
+        Edit("daycares.json", "\"rewardMultiplier\": 1e39", "\"rewardMultiplier\": 1.0");
+        e = Assert.Throws<ContentException>(() => ContentLibrary.Load(_root, ContentCheckCache.None));
+        Assert.StartsWith("offers.json: (file)", e.Message);
+    }
+
     [Fact]
     public void The_shipped_content_loads()
     {

@@ -43,6 +43,42 @@ public class HostIsolationTests
     }
 
     [Fact]
+    public void A_host_made_on_a_worker_runs_on_the_thread_it_moves_to_as_if_made_there()
+    {
+        var here = RunHost(11, "Here", 1f, 2.0, pressH: false);
+
+        GameHost? made = null;
+        var worker = new Thread(() =>
+        {
+            made = new GameHost(11);
+            // The worker draws from its random source and runs its clock; none of it may follow the host.
+            GameRandom.Range(0, 1_000_000);
+            Time.timeScale = 3f;
+        });
+        worker.Start(); worker.Join();
+        Seen? moved = null;
+        var refusedLater = false;
+        var runner = new Thread(() =>
+        {
+            Time.timeScale = 0.25f;
+            GameRandom.Reseed(99);
+            made!.MoveToCurrentThread();
+            made.Scenes.Register(1, "Here", _ => { });
+            made.Scenes.LoadNow(1);
+            made.RunFor(2.0);
+            moved = new Seen(Time.timeAsDouble, Time.timeScale, GameRandom.Range(0, 1_000_000), Scene.Current?.name, false, ReferenceEquals(GameHost.Current, made));
+            // Once a scene runs, what it drew belongs to this thread: the host stays.
+            try { made.MoveToCurrentThread(); }
+            catch (InvalidOperationException) { refusedLater = true; }
+            made.Scenes.UnloadActive();
+        });
+        runner.Start(); runner.Join();
+
+        Assert.Equal(here, moved);
+        Assert.True(refusedLater);
+    }
+
+    [Fact]
     public void A_thread_that_runs_no_host_has_the_default_timing()
     {
         (float scale, float fixedStep, double time) seen = default;

@@ -43,6 +43,21 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(spread > 12.0, "brightness spread only " + spread.ToString("0.0"));
     }
 
+    // The sound device opens on a worker beside the window and is handed over before the first frame: the test
+    // scene plays its first coin in that frame and one every 1.5 s, so 2.5 s of it play two; a late hand-over
+    // would miss the first.
+    [SkippableFact]
+    public void The_sound_opened_beside_the_window_plays_from_the_first_frame()
+    {
+        Skip.IfNot(DesktopWindow.HasDisplay(out var reason), "no display to open a window on (" + reason + ")");
+        var (code, output) = RunDesktop(["--sample", "--screenshot", Path.Combine(_folder, "sound.png"), "--after", "2.5"], TimeSpan.FromSeconds(150));
+        Assert.True(code == 0, "exit code " + code + "\n" + output);
+        Skip.If(output.Contains("audio: no device"), "no sound device on this machine");
+        var played = System.Text.RegularExpressions.Regex.Match(output, @"audio: device ready, (\d+) one-shots played");
+        Assert.True(played.Success, output);
+        Assert.True(int.Parse(played.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 2, output);
+    }
+
     [SkippableFact]
     public void Bench_measures_the_busy_scene_and_logs_every_frame()
     {
