@@ -35,6 +35,8 @@ public sealed class Scene
     private readonly List<Component> _pendingLive = new();
     private readonly List<(GameObject obj, double due)> _destroyLater = new();
     private int _buildDepth;
+    /// <summary>Counts virtual cameras going live, leaving and changing priority, so the camera brain finds the live one only then.</summary>
+    internal int cameraChanges;
 
     public string name { get; }
     public int buildIndex { get; }

@@ -16,6 +16,9 @@ public sealed class CameraBrain : Component
     private Vector3 _fromEye, _fromTarget;
     private float _fromFov;
     private float _blend = 1f;
+    // The live camera as last found, and the scene's count of camera changes it was found at.
+    private VirtualCamera? _found;
+    private int _foundAt;
 
     public VirtualCamera? Live { get; private set; }
     public bool IsBlending => _blend < 1f;
@@ -41,7 +44,13 @@ public sealed class CameraBrain : Component
     public void Step(float dt)
     {
         if (_rig == null) return;
-        var live = FindLive();
+        var scene = gameObject.Scene;
+        if (_found == null || _foundAt != scene.cameraChanges)
+        {
+            _found = FindLive();
+            _foundAt = scene.cameraChanges;
+        }
+        var live = _found;
         if (live == null) return;
         if (live != Live)
         {

@@ -31,7 +31,16 @@ public sealed class Tween
     public int loops;
     public bool yoyo;
     public bool unscaled;
-    public object? target;
+    /// <summary>What the tween belongs to (for <see cref="TweenRunner.Kill"/>); a component's tween ends when its object is removed.</summary>
+    public object? target
+    {
+        get => _target;
+        set { _target = value; owner = value as Component; }
+    }
+    private object? _target;
+    // The target as a component, found when it is set: the runner checks it every frame, and a type test per tween
+    // per frame was a fair part of its pass.
+    internal Component? owner;
     public string? id;
     public Action? onComplete;
     public bool IsActive { get; internal set; } = true;

@@ -76,7 +76,7 @@ public sealed class TweenRunner
         {
             var t = _tweens[i];
             if (!t.IsActive) continue;
-            if (t.target is Component { gameObject.IsDestroyed: true }) { t.IsActive = false; continue; }
+            if (t.owner is { gameObject.IsDestroyed: true }) { t.IsActive = false; continue; }
             try { t.Step(t.unscaled ? unscaled : scaled); }
             catch (Exception e) { t.IsActive = false; Scene.ReportError(e); }
         }

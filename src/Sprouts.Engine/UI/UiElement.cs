@@ -13,7 +13,25 @@ public class UiElement
     public string name;
     public UiElement? parent { get; private set; }
     public IReadOnlyList<UiElement> Children => _children;
-    public bool visible = true;
+    public bool visible
+    {
+        get => _visible;
+        set
+        {
+            if (_visible == value) return;
+            _visible = value;
+            _treeChanges++;
+        }
+    }
+    private bool _visible = true;
+
+    // Counts the changes that can make an element shown or hidden in the tree (its own flag, or being put under
+    // another parent), so a watcher of windows asks again only after one. Interface trees belong to the thread that
+    // runs their host, as the interface's press state does.
+    [ThreadStatic] private static long _treeChanges;
+
+    /// <summary>Changes since the thread began to what is shown in any tree: equal counts mean nothing was shown or hidden.</summary>
+    public static long TreeChanges => _treeChanges;
     public Vector2 anchorMin = Vector2.Zero, anchorMax = Vector2.One;
     public Vector2 offsetMin, offsetMax;
     /// <summary>Scale about the centre, for pop-in and shake animations; 1 is natural size.</summary>
@@ -56,18 +74,20 @@ public class UiElement
         child.parent?._children.Remove(child);
         child.parent = this;
         _children.Add(child);
+        _treeChanges++;
         return child;
     }
 
     public void Remove(UiElement child)
     {
-        if (_children.Remove(child)) child.parent = null;
+        if (_children.Remove(child)) { child.parent = null; _treeChanges++; }
     }
 
     public void RemoveAllChildren()
     {
         foreach (var c in _children) c.parent = null;
         _children.Clear();
+        _treeChanges++;
     }
 
     public void Destroy() => parent?.Remove(this);

@@ -11,12 +11,15 @@ public sealed class OpenWindows
 {
     private readonly List<SetUIOnStatus> _windows = new();
     private long _openings;
+    // The interface's change count at the last look: while it stands, no window was shown or hidden since.
+    private long _lookedAt = -1;
 
     /// <summary>Starts tracking a window; <paramref name="close"/> is what Escape does to it.</summary>
     public SetUIOnStatus Track(string name, UiElement window, Action close)
     {
         var w = new SetUIOnStatus(name, window, close);
         _windows.Add(w);
+        _lookedAt = -1;
         return w;
     }
 
@@ -78,6 +81,9 @@ public sealed class OpenWindows
     // A window's opening is noticed on the next question about it; that order is all Escape needs.
     private void Refresh()
     {
+        var changes = UiElement.TreeChanges;
+        if (changes == _lookedAt) return;
+        _lookedAt = changes;
         for (var i = 0; i < _windows.Count; i++)
         {
             var w = _windows[i];
