@@ -68,11 +68,7 @@ public static class Simulator
             var tutorialPlayer = o.Tutorial == TutorialChoice.Auto ? new GameObject("TutorialPlayer").AddComponent<TutorialPlayer>() : null;
             var wallet = services.Get<ResourceManager>();
             var offer = TakeOffer(wallet, o.Offline, timeline);
-            var rewards = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
-            rewards.After(0);
-            var progression = new ProgressionPlayer(services.Get<Progression.MarketingManager>(), services.Get<Progression.DailyMissionController>(), o.Campaign, o.Missions);
-            progression.Act();
-            var offerPlayer = o.Offers == OfferChoice.Claim ? new OfferPlayer(services) : null;
+            var hands = new ScriptedPlayers(services, o);
             var player = timeline == null ? null : new AutoPlayer(services, session.Content.Layouts[o.Daycare], o.Autoplay!.Policy, timeline);
             player?.Watch(0);
             player?.Play(0);
@@ -87,12 +83,8 @@ public static class Simulator
             while (done < end - 1e-9 && !o.Stop.IsCancellationRequested)
             {
                 var dt = (float)Math.Min(o.FrameTime, end - done);
-                clock.Advance(TimeSpan.FromSeconds(dt));
-                session.Host.Frame(dt);
-                progression.Act();
-                offerPlayer?.Step();
                 done += dt;
-                rewards.After(done);
+                hands.Frame(clock, session.Host, dt, done);
                 if (player != null && done >= nextLook - LookTolerance)
                 {
                     player.Play(done);
@@ -147,11 +139,7 @@ public static class Simulator
                 var before = CashFigures.AsDouble(wallet.currentCash);
                 var offer = TakeOffer(wallet, o.Offline, timeline);
                 var collected = CashFigures.AsDouble(wallet.currentCash) - before;
-                var rewards = new RewardPlayer(services, o.Daily, o.BoosterEverySeconds);
-                rewards.After(0);
-                var progression = new ProgressionPlayer(services.Get<Progression.MarketingManager>(), services.Get<Progression.DailyMissionController>(), o.Campaign, o.Missions);
-                progression.Act();
-                var offerPlayer = o.Offers == OfferChoice.Claim ? new OfferPlayer(services) : null;
+                var hands = new ScriptedPlayers(services, o);
                 var player = new AutoPlayer(services, session.Content.Layouts[o.Daycare], play.Policy, timeline);
                 player.Watch(t);
                 player.Play(t);
@@ -164,12 +152,8 @@ public static class Simulator
                 while (done < stay - 1e-9 && !o.Stop.IsCancellationRequested)
                 {
                     var dt = (float)Math.Min(o.FrameTime, stay - done);
-                    clock.Advance(TimeSpan.FromSeconds(dt));
-                    session.Host.Frame(dt);
-                    progression.Act();
-                    offerPlayer?.Step();
                     done += dt;
-                    rewards.After(done);
+                    hands.Frame(clock, session.Host, dt, done);
                     if (done >= nextLook - LookTolerance) { player.Watch(t + done); nextLook += 1; }
                 }
                 t += done;
