@@ -21,7 +21,7 @@ public sealed class QueueProgressStatus : Component
     private bool? _drawn;
     // Headless: the physics step on which the ring fills, or −1 while it fills step by step.
     private long _fullAtStep = -1;
-    // The steps a ring of the last wait took to fill, worked out once for the seats that share it.
+    // The steps a ring of the last wait took to fill, kept while the next service has the same wait.
     private float _stepsFor = float.NaN, _stepsForDelta = float.NaN;
     private long _steps;
 

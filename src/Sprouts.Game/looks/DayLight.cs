@@ -43,24 +43,17 @@ public sealed class DayLight : Component
         var minute = _clock.MinuteOfDay;
         _minute = minute;
         var step = DayCycle.Step(minute);
-        if (!_drawn)
-        {
-            // Nothing draws the light: only the sun's turns are counted.
-            if (step != _step)
-            {
-                if (_step >= 0) Turns++;
-                _step = step;
-            }
-            return;
-        }
-        var light = DayCycle.At(minute);
-        _current = light;
-        if (step != _step)
+        var turned = step != _step;
+        if (turned)
         {
             if (_step >= 0) Turns++;
             _step = step;
-            _sun.direction = light.SunDirection;
         }
+        // Nothing draws the light headless: only the sun's turns are counted.
+        if (!_drawn) return;
+        var light = DayCycle.At(minute);
+        _current = light;
+        if (turned) _sun.direction = light.SunDirection;
         _sun.sunTint = light.SunTint;
         _sun.shadeTint = light.ShadeTint;
         _sun.glow = light.Glow;
