@@ -36,6 +36,7 @@ internal sealed class BodyBounds
     /// One bit per box from <paramref name="first"/> on (the lowest for the first), set where <paramref name="t"/>
     /// meets it, by the same six comparisons as <see cref="PhysicsWorld.Box.Intersects"/>.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public uint Meeting(in PhysicsWorld.Box t, int first)
     {
         var met =
