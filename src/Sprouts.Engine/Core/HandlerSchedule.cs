@@ -69,6 +69,8 @@ internal sealed class HandlerSchedule
     public void Run(long passLimit)
     {
         _passLimit = passLimit;
+        // Read once for the pass: the followers, most of a frame's updates, take it as an argument.
+        var dt = Time.deltaTime;
         for (_cursor = 0; _cursor < _count; _cursor++)
         {
             if (_orders[_cursor] >= _passLimit) break;
@@ -78,7 +80,10 @@ internal sealed class HandlerSchedule
             {
                 switch (_handler)
                 {
-                    case 0: c.RunUpdate(); break;
+                    case 0:
+                        if (c is Paths.PathFollower walker) walker.FrameUpdate(dt);
+                        else c.RunUpdate();
+                        break;
                     case 1: c.RunFixedUpdate(); break;
                     default: c.RunLateUpdate(); break;
                 }

@@ -13,6 +13,7 @@ public sealed class WaypointPath : Component
     // Their transforms beside them, read by every step of every walker.
     private readonly List<Transform> _points = new();
     private bool _collected;
+    private int _revision;
 
     protected override void Awake() => Collect();
 
@@ -28,6 +29,25 @@ public sealed class WaypointPath : Component
             _points.Add(children[i]);
         }
         _collected = true;
+        _revision++;
+    }
+
+    /// <summary>Counts the times the waypoints were read again: while it stays the same, a waypoint's place in the
+    /// list is the same object, so a follower may keep the one it walks to.</summary>
+    internal int Revision
+    {
+        get
+        {
+            if (!_collected) Collect();
+            return _revision;
+        }
+    }
+
+    /// <summary>The waypoint's transform, whose position is the waypoint's live world position.</summary>
+    internal Transform GetPoint(int index)
+    {
+        if (!_collected) Collect();
+        return _points[index];
     }
 
     // A path on an inactive object has not been woken yet; reading it must still see its waypoints.
