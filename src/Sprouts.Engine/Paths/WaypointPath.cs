@@ -70,6 +70,39 @@ public sealed class WaypointPath : Component
         return _points[index].position;
     }
 
+    // The first component of one type on each waypoint, once found: components are only ever added to an object, so
+    // an answer holds while its waypoint has as many components as when it was found.
+    private Type? _foundType;
+    private int _foundRevision;
+    private Component?[] _found = [];
+    private int[] _foundAt = [];
+
+    /// <summary>The waypoint's first component of type <typeparamref name="T"/>, as its GetComponent finds it; found once
+    /// per waypoint for the type asked last, for what a walker asks at every waypoint it reaches.</summary>
+    public T? GetWaypointComponent<T>(int index) where T : Component
+    {
+        var points = Points;
+        if (_foundType != typeof(T) || _foundRevision != _revision)
+        {
+            if (_found.Length != points.Count)
+            {
+                _found = new Component?[points.Count];
+                _foundAt = new int[points.Count];
+            }
+            Array.Fill(_foundAt, -1);
+            _foundType = typeof(T);
+            _foundRevision = _revision;
+        }
+        var waypoint = points[index];
+        var components = waypoint.Components.Count;
+        if (_foundAt[index] != components)
+        {
+            _found[index] = waypoint.GetComponent<T>();
+            _foundAt[index] = components;
+        }
+        return System.Runtime.CompilerServices.Unsafe.As<T?>(_found[index]);
+    }
+
     /// <summary>The final waypoint, or null for a path without waypoints.</summary>
     public GameObject? Last => Points.Count > 0 ? Points[^1] : null;
 
