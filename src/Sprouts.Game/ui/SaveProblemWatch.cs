@@ -11,18 +11,7 @@ public sealed class SaveProblemWatch : Component
     public SaveProblemNotice notice = null!;
     private SqlitePreferenceStore _store = null!;
 
-    private bool _drawn;
+    protected override void Awake() => _store = Require<PlayerSave>().Store;
 
-    protected override void Awake()
-    {
-        _store = Require<PlayerSave>().Store;
-        _drawn = gameObject.Scene.Services.Find<PlatformServices>()?.EffectsEnabled ?? true;
-    }
-
-    // The notice is only seen; headless the store's problems are counted where the run reports them.
-    protected override void Update()
-    {
-        if (!_drawn) { Sleep(); return; }
-        notice.Show(_store.Problem);
-    }
+    protected override void Update() => notice.Show(_store.Problem);
 }

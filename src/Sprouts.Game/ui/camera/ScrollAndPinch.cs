@@ -105,8 +105,6 @@ public sealed class ScrollAndPinch : Component
 
     protected override void Update()
     {
-        // Without a window no pointer, wheel or key ever comes, so there is nothing to wait for.
-        if (!_effects) { Sleep(); return; }
         // The tutorial steers the camera itself; windows keep the view still under them.
         if (_tutorial.tutRunning) { _pressed = false; return; }
         if (windows.AnyOpen) { _pressed = false; return; }

@@ -15,23 +15,15 @@ public sealed class DailyRewardButton : Component
     private DailyRewardManager _calendar = null!;
     private float _sinceRefresh;
 
-    private bool _drawn;
-
-    protected override void Awake()
-    {
-        _calendar = Require<DailyRewardManager>();
-        _drawn = gameObject.Scene.Services.Find<Platform.PlatformServices>()?.EffectsEnabled ?? true;
-    }
+    protected override void Awake() => _calendar = Require<DailyRewardManager>();
 
     protected override void OnEnable() => _calendar.AvailabilityChanged += Refresh;
     protected override void OnDisable() => _calendar.AvailabilityChanged -= Refresh;
 
     protected override void Start() => Refresh();
 
-    // The once-a-second refresh only keeps the shown countdown current; a change of availability still refreshes.
     protected override void Update()
     {
-        if (!_drawn) { Sleep(); return; }
         _sinceRefresh += Time.unscaledDeltaTime;
         if (_sinceRefresh < 1f) return;
         _sinceRefresh = 0f;

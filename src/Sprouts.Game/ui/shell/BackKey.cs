@@ -12,14 +12,8 @@ public sealed class BackKey : Component
     public OpenWindows? windows;
     public ApplicationQuit? quit;
 
-    private bool _keys = true;
-
-    // Headless (nothing drawn) no key ever comes; the loading screen, which has no daycare's services, always listens.
-    protected override void Awake() => _keys = gameObject.Scene.Services.Find<Platform.PlatformServices>()?.EffectsEnabled ?? true;
-
     protected override void Update()
     {
-        if (!_keys) { Sleep(); return; }
         if (InputState.GetKeyDown(Key.Escape)) Back();
     }
 
