@@ -30,6 +30,12 @@ public sealed class WaypointPath : Component
         }
         _collected = true;
         _revision++;
+        // Room for the waypoints' components made with the path, so the first ask in a frame makes nothing.
+        if (_found.Length != _points.Count)
+        {
+            _found = new Component?[_points.Count];
+            _foundAt = new int[_points.Count];
+        }
     }
 
     /// <summary>Counts the times the waypoints were read again: while it stays the same, a waypoint's place in the
@@ -84,11 +90,6 @@ public sealed class WaypointPath : Component
         var points = Points;
         if (_foundType != typeof(T) || _foundRevision != _revision)
         {
-            if (_found.Length != points.Count)
-            {
-                _found = new Component?[points.Count];
-                _foundAt = new int[points.Count];
-            }
             Array.Fill(_foundAt, -1);
             _foundType = typeof(T);
             _foundRevision = _revision;
