@@ -119,6 +119,30 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(off <= pixels / 500, off + " of " + pixels + " pixels differ by more than 12 levels");
     }
 
+    [SkippableFact]
+    public void Still_shadows_drawn_again_in_part_look_like_them_drawn_again_whole()
+    {
+        // 700 frames at a fixed step reach past the moments where plates and toys of the busy scene leave the
+        // still shadows; each time, one run draws only the texels they covered, the other the whole map. A part
+        // that missed a piece would leave its old shadow on the ground to the end.
+        Skip.IfNot(DesktopWindow.HasDisplay(out var reason), "no display to open a window on (" + reason + ")");
+        var shots = new[] { "on", "off" }.Select(mode =>
+        {
+            var shot = Path.Combine(_folder, "shadow-parts-" + mode + ".png");
+            var (code, output) = RunDesktop(["bench", "--shadows", "on", "--shadow-parts", mode, "--screenshot", shot, "--frames", "700"], TimeSpan.FromSeconds(150));
+            Assert.True(code == 0 && File.Exists(shot), "exit code " + code + "\n" + output);
+            var counts = System.Text.RegularExpressions.Regex.Match(output, @"still shadows drawn (\d+) times, (\d+) of them in part");
+            Assert.True(counts.Success, output);
+            var inPart = int.Parse(counts.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+            if (mode == "on") Assert.True(inPart > 0, "nothing was drawn in part\n" + output);
+            else Assert.Equal(0, inPart);
+            return shot;
+        }).ToArray();
+        var (pixels, off) = CompareImages(shots[0], shots[1], 2);
+        // The same draws write the same depths: a stale shadow shows as a patch of pixels tens of levels off.
+        Assert.True(off <= 2, off + " of " + pixels + " pixels differ by more than 2 levels");
+    }
+
     [Theory]
     [InlineData("sample")]
     [InlineData("game")]
