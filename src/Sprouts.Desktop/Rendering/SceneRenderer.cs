@@ -45,6 +45,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstanceBatch[] _transparent = NewBatches();
     private readonly InstanceBatch[] _outline = NewBatches();
     private readonly InstanceBatch[] _settledCasters = NewBatches();
+    // The settled casters that can reach a part of the map drawn again (see SettledPart).
+    private readonly InstanceBatch[] _settledPartCasters = NewBatches();
     private readonly InstanceBatch[] _movingCasters = NewBatches();
     private readonly List<MeshRenderer> _renderers = new(4096);
     private readonly List<ParticleBurst> _bursts = new(64);
@@ -172,8 +174,13 @@ internal sealed class SceneRenderer : IDisposable
             if (refit || !_settledDrawn || signature != _settledSignature)
             {
                 var part = refit || !_settledDrawn || !PartialSettledRedraws ? null : SettledPart();
-                if (part != null) SettledPartRedraws++;
-                DrawCasters(_settledMap, _settledCasters, part);
+                if (part is { } texels)
+                {
+                    SettledPartRedraws++;
+                    CastersIn(texels);
+                    DrawCasters(_settledMap, _settledPartCasters, part);
+                }
+                else DrawCasters(_settledMap, _settledCasters);
                 _settledSignature = signature;
                 _settledDrawn = true;
                 SettledRedraws++;
@@ -360,6 +367,33 @@ internal sealed class SceneRenderer : IDisposable
         var size = _settledMap.Size;
         if ((float)(x1 - x0) * (y1 - y0) > MaxPartShare * size * size) return null;
         return (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
+    /// Copies the settled casters whose bounding sphere reaches a part of the settled map into the partial batches;
+    /// the others draw nothing inside it.
+    /// </summary>
+    private void CastersIn((int X, int Y, int Width, int Height) part)
+    {
+        foreach (var b in _settledPartCasters) b.Clear();
+        if (part.Width <= 0 || part.Height <= 0) return;
+        var size = _settledMap.Size;
+        var m = _fit.LightViewProjection;
+        var perUnit = size / (2f * _fit.Radius);
+        for (var s = 0; s < N; s++)
+        {
+            var from = _settledCasters[s];
+            for (var k = 0; k < from.Count; k++)
+            {
+                var radius = from.Bounds(k, out var centre);
+                var q = Vector3.Transform(centre, m);
+                var x = (q.X * 0.5f + 0.5f) * size; var y = (q.Y * 0.5f + 0.5f) * size;
+                // A texel to spare for the rounding of the edges.
+                var r = radius * perUnit + 1f;
+                if (x + r < part.X || x - r > part.X + part.Width || y + r < part.Y || y - r > part.Y + part.Height) continue;
+                _settledPartCasters[s].AddPacked(from[k]);
+            }
+        }
     }
 
     /// <summary>
