@@ -46,8 +46,9 @@ internal static class BenchCommand
         picture.AcceptOnlyFromAmong("on", "off");
         var shadowParts = new Option<string>("--shadow-parts") { Description = "When a still piece comes or goes, draw only that part of the still shadows again (on), or all of them (off).", DefaultValueFactory = _ => "on" };
         shadowParts.AcceptOnlyFromAmong("on", "off");
+        var renderThreads = PlayCommand.RenderThreadsOption();
 
-        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped, screenshot, shotFrames, stats, picture, shadowParts, clockStart, size };
+        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped, screenshot, shotFrames, stats, picture, shadowParts, renderThreads, clockStart, size };
         cmd.SetAction(r =>
         {
             if (!DesktopWindow.HasDisplay(out var reason))
@@ -84,6 +85,7 @@ internal static class BenchCommand
                     ShowStats = r.GetValue(stats),
                     KeepScenery = r.GetValue(picture) != "off",
                     PartialShadowRedraws = r.GetValue(shadowParts) != "off",
+                    RenderThreads = r.GetValue(renderThreads),
                     FrameLogPath = r.GetValue(frameLog) is { } logPath ? Path.GetFullPath(logPath) : null,
                     Shadows = PlayCommand.ParseShadows(r.GetValue(shadows)),
                     TargetFps = r.GetValue(uncapped) ? 0 : 60,
@@ -92,6 +94,7 @@ internal static class BenchCommand
                 });
                 var code = window.Run(session.Host, dt => clock.Advance(TimeSpan.FromSeconds(dt)));
                 stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"still shadows drawn {window.SettledRedraws} times, {window.SettledPartRedraws} of them in part"));
+                stdout.WriteLine("render threads: " + window.RenderThreadsChosen + "; the renderer runs " + window.RenderThreadsRunning.ToString(CultureInfo.InvariantCulture));
                 if (shot != null)
                 {
                     stdout.WriteLine(code == 0 ? "saved " + shot : "could not save " + shot);

@@ -43,6 +43,9 @@ public sealed class DesktopWindow
     public string RendererName { get; private set; } = "";
     /// <summary>What the last run drew shadows with: "full", "light" (software renderer) or "off".</summary>
     public string ShadowsUsed { get; private set; } = "";
+    /// <summary>Who chose the software renderer's thread count, and how many of its threads run (0 on other renderers).</summary>
+    public string RenderThreadsChosen { get; private set; } = "";
+    public int RenderThreadsRunning { get; private set; }
     /// <summary>How often the last run drew the settled shadow map, and how many of those only in part.</summary>
     public long SettledRedraws { get; private set; }
     public long SettledPartRedraws { get; private set; }
@@ -91,6 +94,9 @@ public sealed class DesktopWindow
             Console.Error.WriteLine("Sprouts cannot open its window: " + reason + ".");
             return 1;
         }
+        // Read once by the software renderer as the graphics library loads, so it is set before the window opens.
+        var (threads, threadsFrom) = RenderThreads.Choose(_options.RenderThreads, Environment.GetEnvironmentVariable(RenderThreads.Variable), Environment.ProcessorCount);
+        RenderThreadsChosen = threads is { } count ? (RenderThreads.Apply(count) ? threadsFrom : "not set: the environment could not be changed") : threadsFrom;
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -121,6 +127,7 @@ public sealed class DesktopWindow
             Raylib.SetTargetFPS(0);
             using var fonts = new FontSet();
             RendererName = GlRenderer.Name();
+            RenderThreadsRunning = RenderThreads.Running();
             var shadowsOn = _options.ShadowMapSize > 0 && _options.Shadows != ShadowMode.Off;
             var light = shadowsOn && _options.Shadows == ShadowMode.Auto && GlRenderer.IsSoftware(RendererName);
             ShadowsUsed = !shadowsOn ? "off" : light ? "light" : "full";

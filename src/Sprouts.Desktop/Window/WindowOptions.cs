@@ -28,6 +28,11 @@ public sealed class WindowOptions
     /// map each time, for comparing the two.
     /// </summary>
     public bool PartialShadowRedraws { get; set; } = true;
+    /// <summary>
+    /// Threads the software renderer shades with; 0 leaves it to <c>LP_NUM_THREADS</c> when that is set, else half
+    /// the cores (see <see cref="RenderThreads"/>).
+    /// </summary>
+    public int RenderThreads { get; set; }
     /// <summary>Sun shadows on, off, or as the renderer suits (lighter on a software renderer).</summary>
     public ShadowMode Shadows { get; set; } = ShadowMode.Auto;
     /// <summary>Closes the window at the end of the frame when cancelled, as the close button does (a stop signal).</summary>
