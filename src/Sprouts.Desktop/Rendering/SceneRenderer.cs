@@ -180,7 +180,13 @@ internal sealed class SceneRenderer : IDisposable
                     CastersIn(texels);
                     DrawCasters(_settledMap, _settledPartCasters, part);
                 }
-                else DrawCasters(_settledMap, _settledCasters);
+                else
+                {
+                    DrawCasters(_settledMap, _settledCasters);
+                    // A part later holds at most as many: made room for now, when the whole map is drawn anyway,
+                    // rather than in the frame of a part.
+                    for (var i = 0; i < N; i++) _settledPartCasters[i].Reserve(_settledCasters[i].Count);
+                }
                 _settledSignature = signature;
                 _settledDrawn = true;
                 SettledRedraws++;

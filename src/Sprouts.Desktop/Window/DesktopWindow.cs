@@ -127,7 +127,6 @@ public sealed class DesktopWindow
             Raylib.SetTargetFPS(0);
             using var fonts = new FontSet();
             RendererName = GlRenderer.Name();
-            RenderThreadsRunning = RenderThreads.Running();
             var shadowsOn = _options.ShadowMapSize > 0 && _options.Shadows != ShadowMode.Off;
             var light = shadowsOn && _options.Shadows == ShadowMode.Auto && GlRenderer.IsSoftware(RendererName);
             ShadowsUsed = !shadowsOn ? "off" : light ? "light" : "full";
@@ -150,6 +149,8 @@ public sealed class DesktopWindow
             if (audio != null) AudioOut.Current = audio;
             StartupMarks.Mark("sound device open");
             var code = Loop(host, beforeFrame, audio, Make3D, overlay, ui, debug, log);
+            // Counted at the end rather than before the first frame, which should not wait for it.
+            RenderThreadsRunning = RenderThreads.Running();
             SettledRedraws = made3D?.SettledRedraws ?? 0;
             SettledPartRedraws = made3D?.SettledPartRedraws ?? 0;
             // Written while the scene is still there to describe itself.
