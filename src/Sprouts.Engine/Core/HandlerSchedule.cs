@@ -8,16 +8,21 @@ namespace Sprouts.Engine.Core;
 /// </summary>
 internal sealed class HandlerSchedule
 {
+    // A component beside its live order, which stays in an emptied slot too, so the orders stay sorted and a place is
+    // found by halving. Kept as plain values: closing up an array of a class type checked the type of every
+    // component it moved.
+    private struct Slot
+    {
+        public Component? item;
+        public long order;
+    }
+
     private readonly int _handler;
-    private Component?[] _items = new Component?[64];
-    // The live order of each slot, kept for emptied slots too, so the orders stay sorted and a place is found by
-    // halving.
-    private long[] _orders = new long[64];
+    private Slot[] _slots = new Slot[64];
     private int _count;
-    private bool _holes;
-    // The pass running: the slot being run and the first order that went live after the pass began.
+    private int _emptied;
+    // The slot the running pass is at; below zero between passes.
     private int _cursor = -1;
-    private long _passLimit;
 
     /// <param name="handler">0 Update, 1 FixedUpdate, 2 LateUpdate.</param>
     public HandlerSchedule(int handler) { _handler = handler; }
@@ -27,9 +32,8 @@ internal sealed class HandlerSchedule
     /// <summary>Appends a component that has just gone live; its order is the newest.</summary>
     public void Append(Component c)
     {
-        if (_count == _items.Length) Grow();
-        _items[_count] = c;
-        _orders[_count] = c.liveOrder;
+        if (_count == _slots.Length) Grow();
+        _slots[_count] = new Slot { item = c, order = c.liveOrder };
         _count++;
     }
 
@@ -38,16 +42,15 @@ internal sealed class HandlerSchedule
     {
         var at = LowerBound(c.liveOrder);
         // Its own emptied slot (it slept earlier in this pass or since the last) is taken again.
-        if (at < _count && _orders[at] == c.liveOrder && _items[at] == null)
+        if (at < _count && _slots[at].order == c.liveOrder && _slots[at].item == null)
         {
-            _items[at] = c;
+            _slots[at].item = c;
+            _emptied--;
             return;
         }
-        if (_count == _items.Length) Grow();
-        Array.Copy(_items, at, _items, at + 1, _count - at);
-        Array.Copy(_orders, at, _orders, at + 1, _count - at);
-        _items[at] = c;
-        _orders[at] = c.liveOrder;
+        if (_count == _slots.Length) Grow();
+        Array.Copy(_slots, at, _slots, at + 1, _count - at);
+        _slots[at] = new Slot { item = c, order = c.liveOrder };
         _count++;
         if (_cursor >= 0 && at <= _cursor) _cursor++;
     }
@@ -56,11 +59,11 @@ internal sealed class HandlerSchedule
     public void Remove(Component c)
     {
         var at = LowerBound(c.liveOrder);
-        for (; at < _count && _orders[at] == c.liveOrder; at++)
+        for (; at < _count && _slots[at].order == c.liveOrder; at++)
         {
-            if (_items[at] != c) continue;
-            _items[at] = null;
-            _holes = true;
+            if (_slots[at].item != c) continue;
+            _slots[at].item = null;
+            _emptied++;
             return;
         }
     }
@@ -68,17 +71,22 @@ internal sealed class HandlerSchedule
     /// <param name="passLimit">The order the next component going live will get: those from it on wait.</param>
     public void Run(long passLimit)
     {
-        _passLimit = passLimit;
+        // Read once for the pass: the followers, most of a frame's updates, take it as an argument.
+        var dt = Time.deltaTime;
         for (_cursor = 0; _cursor < _count; _cursor++)
         {
-            if (_orders[_cursor] >= _passLimit) break;
-            var c = _items[_cursor];
+            var slot = _slots[_cursor];
+            if (slot.order >= passLimit) break;
+            var c = slot.item;
             if (c == null || !c.live || !c.started) continue;
             try
             {
                 switch (_handler)
                 {
-                    case 0: c.RunUpdate(); break;
+                    case 0:
+                        if (c is Paths.PathFollower walker) walker.FrameUpdate(dt);
+                        else c.RunUpdate();
+                        break;
                     case 1: c.RunFixedUpdate(); break;
                     default: c.RunLateUpdate(); break;
                 }
@@ -86,7 +94,7 @@ internal sealed class HandlerSchedule
             catch (Exception e) { Scene.ReportError(e); }
         }
         _cursor = -1;
-        if (_holes) Compact();
+        if (_emptied > 0) Compact();
     }
 
     private int LowerBound(long order)
@@ -95,7 +103,7 @@ internal sealed class HandlerSchedule
         while (lo < hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (_orders[mid] < order) lo = mid + 1; else hi = mid;
+            if (_slots[mid].order < order) lo = mid + 1; else hi = mid;
         }
         return lo;
     }
@@ -104,23 +112,16 @@ internal sealed class HandlerSchedule
     {
         // The slots before the first emptied one stay as they are.
         var w = 0;
-        while (w < _count && _items[w] != null) w++;
+        while (w < _count && _slots[w].item != null) w++;
         for (var i = w; i < _count; i++)
         {
-            var c = _items[i];
-            if (c == null) continue;
-            _items[w] = c;
-            _orders[w] = _orders[i];
-            w++;
+            if (_slots[i].item == null) continue;
+            _slots[w++] = _slots[i];
         }
-        Array.Clear(_items, w, _count - w);
+        Array.Clear(_slots, w, _count - w);
         _count = w;
-        _holes = false;
+        _emptied = 0;
     }
 
-    private void Grow()
-    {
-        Array.Resize(ref _items, _items.Length * 2);
-        Array.Resize(ref _orders, _orders.Length * 2);
-    }
+    private void Grow() => Array.Resize(ref _slots, _slots.Length * 2);
 }

@@ -28,6 +28,10 @@ public static class InputState
         public bool pointerHeld, pointerDown, pointerUp;
         public float scrollDelta;
         public int screenWidth = 540, screenHeight = 960;
+        // Nothing has written input on this thread yet (a headless run never does); handlers that only answer input
+        // sleep meanwhile and are woken by the first write.
+        public bool written;
+        public readonly List<Action> waiting = new();
     }
 
     [ThreadStatic] private static State? _state;
@@ -50,10 +54,38 @@ public static class InputState
 
     public static void SetScreen(int width, int height) { S.screenWidth = Math.Max(1, width); S.screenHeight = Math.Max(1, height); }
 
+    /// <summary>Whether input has been written on this thread (by a window's backend or a test): until then nothing
+    /// is held, pressed or scrolled.</summary>
+    public static bool AnyWritten => S.written;
+
+    /// <summary>Calls <paramref name="wake"/> at the first write of input on this thread, or at once if input was
+    /// written already; for a handler that sleeps while no input can come.</summary>
+    public static void WakeOnInput(Action wake)
+    {
+        var s = S;
+        if (s.written) { wake(); return; }
+        if (!s.waiting.Contains(wake)) s.waiting.Add(wake);
+    }
+
+    /// <summary>Forgets a wake asked for with <see cref="WakeOnInput"/> (its handler went away).</summary>
+    public static void CancelWake(Action wake) => S.waiting.Remove(wake);
+
+    private static State Written()
+    {
+        var s = S;
+        if (s.written) return s;
+        s.written = true;
+        // Copied first: a woken handler may ask or cancel again.
+        var waiting = s.waiting.ToArray();
+        s.waiting.Clear();
+        foreach (var wake in waiting) wake();
+        return s;
+    }
+
     /// <summary>Starts a frame of input: edge flags of the previous frame are cleared.</summary>
     public static void BeginFrame()
     {
-        var s = S;
+        var s = Written();
         Array.Clear(s.Pressed);
         s.pointerDown = s.pointerUp = false;
         s.pointerDelta = Vector2.Zero;
@@ -62,7 +94,7 @@ public static class InputState
 
     public static void SetPointer(Vector2 position, bool held)
     {
-        var s = S;
+        var s = Written();
         s.pointerDelta += position - s.pointerPosition;
         s.pointerPosition = position;
         if (held && !s.pointerHeld) s.pointerDown = true;
@@ -70,11 +102,11 @@ public static class InputState
         s.pointerHeld = held;
     }
 
-    public static void AddScroll(float amount) => S.scrollDelta += amount;
+    public static void AddScroll(float amount) => Written().scrollDelta += amount;
 
     public static void SetKey(Key k, bool down)
     {
-        var s = S;
+        var s = Written();
         if (down && !s.Down[(int)k]) s.Pressed[(int)k] = true;
         s.Down[(int)k] = down;
     }

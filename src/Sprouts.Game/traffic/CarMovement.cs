@@ -184,7 +184,7 @@ public abstract class CarMovement : Component, IPathListener
     {
         var path = movementController.Path;
         if (path == null || index < 0 || index >= path.Count) return;
-        if (path.GetWaypoint(index).GetComponent<VehicleWaypointStates>() is { } marker)
+        if (path.GetWaypointComponent<VehicleWaypointStates>(index) is { } marker)
             OnWaypointReached(marker.currentWaypointState);
     }
 

@@ -15,6 +15,8 @@ public sealed class AttentionPulse : Component
     private Vector3 _bubbleRest;
     private bool _restKnown;
 
+    private bool? _drawn;
+
     protected override void OnEnable()
     {
         _time = 0f;
@@ -23,6 +25,9 @@ public sealed class AttentionPulse : Component
 
     protected override void Update()
     {
+        // Only seen: the ring and the bubble carry nothing but their pieces, so where nothing draws them they rest.
+        _drawn ??= gameObject.Scene.Services.Find<Platform.PlatformServices>()?.EffectsEnabled ?? true;
+        if (_drawn == false) { Sleep(); return; }
         _time += Time.deltaTime;
         var k = _time / period % 1f;
         if (ring != null) ring.localScale = 0.8f + 0.35f * k;

@@ -235,4 +235,73 @@ public class PathFollowerTests
         var fwd = follower.transform.forward;
         Assert.Equal(0.5f, MathF.Atan2(fwd.X, fwd.Z), 3);
     }
+
+    public enum Change { Moved, Removed, Added }
+
+    // The walker passes waypoint 1 of the 4-unit line, then the path changes under it: a waypoint is moved, the one it
+    // walks to is taken out of the path, or one is added at the end and the path read again. It goes where the path
+    // now is, reporting each waypoint where it stands.
+    [Theory]
+    [InlineData(Change.Moved, false, new[] { "start A", "A.0", "A.1", "A.2", "A.3", "end A" }, 2f, 1f)]
+    [InlineData(Change.Removed, false, new[] { "start A", "A.0", "A.1", "A.2", "end A" }, 3f, 0f)]
+    [InlineData(Change.Removed, true, new[] { "start A", "A.0", "A.1", "A.2", "end A" }, 3f, 0f)]
+    [InlineData(Change.Added, false, new[] { "start A", "A.0", "A.1", "A.2", "A.3", "A.4", "end A" }, 2f, 0f)]
+    [InlineData(Change.Added, true, new[] { "start A", "A.0", "A.1", "A.2", "A.3", "A.4", "end A" }, 2f, 0f)]
+    public void A_path_changed_while_it_is_walked_is_followed_as_it_now_is(Change change, bool fromCallback, string[] events, float x2, float z2)
+    {
+        var path = WaypointPath.Create("A", null, Line);
+        var (follower, log) = Walker(Vector3.Zero);
+        var at = new Dictionary<int, Vector3>();
+        void Apply()
+        {
+            var points = path.transform;
+            switch (change)
+            {
+                case Change.Moved: points.GetChild(2).position = new Vector3(2, 0, 1); break;
+                case Change.Removed: points.GetChild(2).SetParent(null); path.Collect(); break;
+                case Change.Added: new GameObject("wp4", points).transform.position = new Vector3(3, 0, 1); path.Collect(); break;
+            }
+        }
+        log.AtWaypoint = i =>
+        {
+            at[i] = follower.transform.position;
+            if (fromCallback && i == 1) Apply();
+        };
+        follower.SetPath(path);
+
+        _host.RunFor(1.5);
+        Assert.Equal(new[] { "start A", "A.0", "A.1" }, log.Events);
+        if (!fromCallback) Apply();
+        _host.RunFor(6.0);
+
+        Assert.Equal(events, log.Events);
+        Assert.True(Vector3.Distance(at[2], new Vector3(x2, 0, z2)) < 1e-4f, $"waypoint 2 reached at {at[2]}");
+        var last = path.GetPosition(path.Count - 1);
+        Assert.True(Vector3.Distance(follower.transform.position, last) < 1e-4f, $"ended at {follower.transform.position}, the path ends at {last}");
+    }
+
+    private sealed class Marker : Component { public int id; }
+
+    [Fact]
+    public void A_waypoints_component_is_found_as_its_objects_own_lookup_finds_it_even_when_added_after_the_first_ask()
+    {
+        var path = WaypointPath.Create("A", null, Line);
+        var first = path.GetWaypoint(1);
+        Assert.Null(path.GetWaypointComponent<Marker>(1));
+
+        first.AddComponent<Marker>().id = 1;
+        first.AddComponent<Marker>().id = 2;
+        Assert.Equal(1, path.GetWaypointComponent<Marker>(1)?.id);
+        Assert.Same(first.GetComponent<Marker>(), path.GetWaypointComponent<Marker>(1));
+        // Asked for another type in between, the answers for the first are the same.
+        Assert.Null(path.GetWaypointComponent<PathEventLog>(1));
+        Assert.Equal(1, path.GetWaypointComponent<Marker>(1)?.id);
+        Assert.Null(path.GetWaypointComponent<Marker>(2));
+
+        // Read again after the waypoints changed, a place holds what is there now.
+        path.GetWaypoint(0).transform.SetParent(null);
+        path.Collect();
+        Assert.Null(path.GetWaypointComponent<Marker>(1));
+        Assert.Equal(1, path.GetWaypointComponent<Marker>(0)?.id);
+    }
 }
