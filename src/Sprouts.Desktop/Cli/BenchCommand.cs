@@ -44,8 +44,11 @@ internal static class BenchCommand
         var stats = new Option<bool>("--stats") { Description = "Show the frame-time panel (F3) from the start." };
         var picture = new Option<string>("--scenery-picture") { Description = "Keep the still scenery as a picture between frames (on), or draw every piece every frame (off).", DefaultValueFactory = _ => "on" };
         picture.AcceptOnlyFromAmong("on", "off");
+        var shadowParts = new Option<string>("--shadow-parts") { Description = "When a still piece comes or goes, draw only that part of the still shadows again (on), or all of them (off).", DefaultValueFactory = _ => "on" };
+        shadowParts.AcceptOnlyFromAmong("on", "off");
+        var renderThreads = PlayCommand.RenderThreadsOption();
 
-        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped, screenshot, shotFrames, stats, picture, clockStart, size };
+        var cmd = new Command("bench", "Measure frame times of the busiest scene in the window.") { seconds, warmUp, daycare, seed, frameLog, shadows, uncapped, screenshot, shotFrames, stats, picture, shadowParts, renderThreads, clockStart, size };
         cmd.SetAction(r =>
         {
             if (!DesktopWindow.HasDisplay(out var reason))
@@ -81,6 +84,8 @@ internal static class BenchCommand
                     FixedStepSeconds = shot != null ? 1f / 60f : 0f,
                     ShowStats = r.GetValue(stats),
                     KeepScenery = r.GetValue(picture) != "off",
+                    PartialShadowRedraws = r.GetValue(shadowParts) != "off",
+                    RenderThreads = r.GetValue(renderThreads),
                     FrameLogPath = r.GetValue(frameLog) is { } logPath ? Path.GetFullPath(logPath) : null,
                     Shadows = PlayCommand.ParseShadows(r.GetValue(shadows)),
                     TargetFps = r.GetValue(uncapped) ? 0 : 60,
@@ -88,6 +93,8 @@ internal static class BenchCommand
                     CloseAfterSeconds = shot != null ? 0f : settle + (float)r.GetValue(seconds),
                 });
                 var code = window.Run(session.Host, dt => clock.Advance(TimeSpan.FromSeconds(dt)));
+                stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"still shadows drawn {window.SettledRedraws} times, {window.SettledPartRedraws} of them in part"));
+                stdout.WriteLine("render threads: " + window.RenderThreadsChosen + "; the renderer runs " + window.RenderThreadsRunning.ToString(CultureInfo.InvariantCulture));
                 if (shot != null)
                 {
                     stdout.WriteLine(code == 0 ? "saved " + shot : "could not save " + shot);

@@ -24,6 +24,22 @@ internal static class PlayCommand
         CustomParser = r => CliOptions.Value(r, "--frame-log"),
     };
 
+    public static Option<int> RenderThreadsOption() => new("--render-threads")
+    {
+        Description = "Threads the software renderer (Mesa's llvmpipe) shades with; by default LP_NUM_THREADS when set, else half the cores.",
+        CustomParser = r => CliOptions.Value(r, "--render-threads") is { } text
+            && int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            && n >= 1 && n <= Window.RenderThreads.Max
+                ? n
+                : RefuseNumber(r, "--render-threads must be a whole number from 1 to " + Window.RenderThreads.Max + "."),
+    };
+
+    private static int RefuseNumber(System.CommandLine.Parsing.ArgumentResult r, string message)
+    {
+        if (r.Tokens.Count == 0 || !r.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal)) r.AddError(message);
+        return 0;
+    }
+
     public static ShadowMode ParseShadows(string? value) => value switch
     {
         "on" => ShadowMode.On,
@@ -47,6 +63,8 @@ internal static class PlayCommand
             "--after must be between 0 and 3600 seconds.", fallback: 3);
         var shadows = ShadowOption();
         var frameLog = FrameLogOption();
+        var renderThreads = RenderThreadsOption();
+        root.Options.Add(renderThreads);
         root.Options.Add(dataDir);
         root.Options.Add(daycare);
         root.Options.Add(seed);
@@ -99,6 +117,7 @@ internal static class PlayCommand
                     ScreenshotAfterSeconds = (float)r.GetValue(after),
                     FrameLogPath = r.GetValue(frameLog) is { } logPath ? Path.GetFullPath(logPath) : null,
                     Shadows = ParseShadows(r.GetValue(shadows)),
+                    RenderThreads = r.GetValue(renderThreads),
                     ReportPath = r.GetValue(report) is { } rep ? Path.GetFullPath(rep) : null,
                     Stop = signals.Stop,
                 });

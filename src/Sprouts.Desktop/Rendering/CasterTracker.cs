@@ -37,6 +37,7 @@ internal sealed class CasterTracker
         public double lookSince;
         public double settle;
         public ulong look;
+        public int variant;
         public long seen;
         public bool moved;
         public bool caster;
@@ -87,9 +88,10 @@ internal sealed class CasterTracker
     /// Records where a piece is and how it looks this frame. Returns whether its place is settled;
     /// <paramref name="sceneryNow"/> tells whether its look has been settled as long too.
     /// <paramref name="caster"/> tells whether it casts a shadow; <paramref name="bornMover"/> is asked only about a
-    /// piece seen for the first time (or again after it was forgotten).
+    /// piece seen for the first time (or again after it was forgotten). <paramref name="variant"/> is what it draws
+    /// into the shadows (its shape): a settled caster that changes it, in place, changes the settled shadows there.
     /// </summary>
-    public bool IsSettled(object piece, in Matrix4x4 world, ulong look, bool caster, Func<object, bool>? bornMover, out bool sceneryNow)
+    public bool IsSettled(object piece, in Matrix4x4 world, ulong look, bool caster, Func<object, bool>? bornMover, out bool sceneryNow, int variant = 0)
     {
         ref var t = ref CollectionsMarshal.GetValueRefOrAddDefault(_tracks, piece, out var known);
         var kept = t.world;
@@ -128,10 +130,12 @@ internal sealed class CasterTracker
         var settled = known && !t.moved && _now - t.since >= t.settle;
         sceneryNow = settled && _now - t.lookSince >= t.settle;
         // A settled piece that starts or stops casting changes the settled shadows as much as one that comes or goes.
-        var shadowChange = ((t.caster || caster) && settled != t.wasSettled) || (settled && t.wasSettled && caster != t.caster);
+        var shadowChange = ((t.caster || caster) && settled != t.wasSettled) || (settled && t.wasSettled && caster != t.caster)
+            || (settled && t.wasSettled && caster && variant != t.variant);
         if (shadowChange || sceneryNow != t.wasScenery)
             Changes.Add(new Change(t.wasSettled || t.wasScenery ? kept : world, shadowChange, sceneryNow != t.wasScenery));
         t.caster = caster;
+        t.variant = variant;
         t.wasSettled = settled;
         t.wasScenery = sceneryNow;
         return settled;

@@ -21,6 +21,12 @@ internal sealed unsafe class InstanceBatch
 
     public void Clear() => Count = 0;
 
+    /// <summary>Makes room for this many entries now, so filling it up to that later allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (count > _items.Length) Array.Resize(ref _items, Math.Max(count, _items.Length * 2));
+    }
+
     /// <param name="fraction">A ring's filled part; for any other shape, how far it glows at night.</param>
     public void Add(in Matrix4x4 world, Rgba color, float alpha = 1f, float fraction = 0f)
     {

@@ -45,6 +45,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstanceBatch[] _transparent = NewBatches();
     private readonly InstanceBatch[] _outline = NewBatches();
     private readonly InstanceBatch[] _settledCasters = NewBatches();
+    // The settled casters that can reach a part of the map drawn again (see SettledPart).
+    private readonly InstanceBatch[] _settledPartCasters = NewBatches();
     private readonly InstanceBatch[] _movingCasters = NewBatches();
     private readonly List<MeshRenderer> _renderers = new(4096);
     private readonly List<ParticleBurst> _bursts = new(64);
@@ -78,6 +80,13 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     /// <summary>How often the settled shadow map has been drawn since the renderer was made.</summary>
     public long SettledRedraws { get; private set; }
+    /// <summary>How many of those drew only the part of the map that changed.</summary>
+    public long SettledPartRedraws { get; private set; }
+    /// <summary>
+    /// Draws only the changed part of the settled shadow map when a settled piece comes, goes or changes shape;
+    /// off draws the whole map each time, for comparing the two.
+    /// </summary>
+    public bool PartialSettledRedraws { get; set; } = true;
     /// <summary>How often the scenery picture has been drawn since the renderer was made.</summary>
     public long SceneryRedraws { get; private set; }
     /// <summary>How many of those redrew only the part of the picture that changed.</summary>
@@ -164,7 +173,20 @@ internal sealed class SceneRenderer : IDisposable
             var signature = _tracker.Signature;
             if (refit || !_settledDrawn || signature != _settledSignature)
             {
-                DrawCasters(_settledMap, _settledCasters);
+                var part = refit || !_settledDrawn || !PartialSettledRedraws ? null : SettledPart();
+                if (part is { } texels)
+                {
+                    SettledPartRedraws++;
+                    CastersIn(texels);
+                    DrawCasters(_settledMap, _settledPartCasters, part);
+                }
+                else
+                {
+                    DrawCasters(_settledMap, _settledCasters);
+                    // A part later holds at most as many: made room for now, when the whole map is drawn anyway,
+                    // rather than in the frame of a part.
+                    for (var i = 0; i < N; i++) _settledPartCasters[i].Reserve(_settledCasters[i].Count);
+                }
                 _settledSignature = signature;
                 _settledDrawn = true;
                 SettledRedraws++;
@@ -324,11 +346,60 @@ internal sealed class SceneRenderer : IDisposable
         SceneryRedraws++;
     }
 
-    private void DrawCasters(ShadowMap map, InstanceBatch[] casters)
+    private void DrawCasters(ShadowMap map, InstanceBatch[] casters, (int X, int Y, int Width, int Height)? part = null)
     {
-        map.Begin(_fit);
+        map.Begin(_fit, part);
         for (var s = 0; s < N; s++) DrawCalls += casters[s].Draw(_meshes.Get(s, ShapeMeshes.Shadow), _depth.Material);
         map.End();
+    }
+
+    /// <summary>
+    /// The texels of the settled map that this frame's changes to the settled casters touch: where each piece that
+    /// joined or left them (or changed its shape) lies in the sun's view. Every other texel holds what drawing the
+    /// whole map again would give it. Null when there is nothing to bound it by or it would be most of the map.
+    /// </summary>
+    private (int X, int Y, int Width, int Height)? SettledPart()
+    {
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
+        var any = false;
+        foreach (var c in _tracker.Changes)
+        {
+            if (!c.Shadow) continue;
+            _fit.AddTexels(c.World, ref x0, ref y0, ref x1, ref y1);
+            any = true;
+        }
+        if (!any) return null;
+        if (x1 <= x0 || y1 <= y0) return (0, 0, 0, 0);
+        var size = _settledMap.Size;
+        if ((float)(x1 - x0) * (y1 - y0) > MaxPartShare * size * size) return null;
+        return (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
+    /// Copies the settled casters whose bounding sphere reaches a part of the settled map into the partial batches;
+    /// the others draw nothing inside it.
+    /// </summary>
+    private void CastersIn((int X, int Y, int Width, int Height) part)
+    {
+        foreach (var b in _settledPartCasters) b.Clear();
+        if (part.Width <= 0 || part.Height <= 0) return;
+        var size = _settledMap.Size;
+        var m = _fit.LightViewProjection;
+        var perUnit = size / (2f * _fit.Radius);
+        for (var s = 0; s < N; s++)
+        {
+            var from = _settledCasters[s];
+            for (var k = 0; k < from.Count; k++)
+            {
+                var radius = from.Bounds(k, out var centre);
+                var q = Vector3.Transform(centre, m);
+                var x = (q.X * 0.5f + 0.5f) * size; var y = (q.Y * 0.5f + 0.5f) * size;
+                // A texel to spare for the rounding of the edges.
+                var r = radius * perUnit + 1f;
+                if (x + r < part.X || x - r > part.X + part.Width || y + r < part.Y || y - r > part.Y + part.Height) continue;
+                _settledPartCasters[s].AddPacked(from[k]);
+            }
+        }
     }
 
     /// <summary>
@@ -429,7 +500,7 @@ internal sealed class SceneRenderer : IDisposable
             var settled = false;
             var scenery = false;
             // Scenery is tracked off screen too, so a piece panned back into view is still known to be still.
-            if (caster || (keep && opaque)) settled = _tracker.IsSettled(r, world, Look(r), caster, BornMover, out scenery);
+            if (caster || (keep && opaque)) settled = _tracker.IsSettled(r, world, Look(r), caster, BornMover, out scenery, shape);
             if (caster && light.Intersects(centre, radius))
             {
                 if (settled)

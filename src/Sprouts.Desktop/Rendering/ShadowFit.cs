@@ -65,6 +65,34 @@ internal sealed class ShadowFit
         return true;
     }
 
+    /// <summary>
+    /// Grows (x0, y0)–(x1, y1), texels of a map of <see cref="MapSize"/> counted from its bottom left, to hold what
+    /// a piece (a unit shape placed by <paramref name="world"/>) covers in the sun's view, with a texel to spare
+    /// for the edges' rounding. The result is clamped to the map.
+    /// </summary>
+    public void AddTexels(in Matrix4x4 world, ref int x0, ref int y0, ref int x1, ref int y1)
+    {
+        var centre = new Vector3(world.M41, world.M42, world.M43);
+        var half = 0.5f * new Vector3(
+            MathF.Abs(world.M11) + MathF.Abs(world.M21) + MathF.Abs(world.M31),
+            MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32),
+            MathF.Abs(world.M13) + MathF.Abs(world.M23) + MathF.Abs(world.M33));
+        float left = float.MaxValue, bottom = float.MaxValue, right = float.MinValue, top = float.MinValue;
+        for (var i = 0; i < 8; i++)
+        {
+            var p = centre + new Vector3((i & 1) != 0 ? half.X : -half.X, (i & 2) != 0 ? half.Y : -half.Y, (i & 4) != 0 ? half.Z : -half.Z);
+            // The sun's projection is orthographic: no division by w.
+            var q = Vector3.Transform(p, LightViewProjection);
+            left = MathF.Min(left, q.X); right = MathF.Max(right, q.X);
+            bottom = MathF.Min(bottom, q.Y); top = MathF.Max(top, q.Y);
+        }
+        var size = MapSize;
+        x0 = Math.Min(x0, Math.Clamp((int)MathF.Floor((left * 0.5f + 0.5f) * size) - 1, 0, size));
+        y0 = Math.Min(y0, Math.Clamp((int)MathF.Floor((bottom * 0.5f + 0.5f) * size) - 1, 0, size));
+        x1 = Math.Max(x1, Math.Clamp((int)MathF.Ceiling((right * 0.5f + 0.5f) * size) + 1, 0, size));
+        y1 = Math.Max(y1, Math.Clamp((int)MathF.Ceiling((top * 0.5f + 0.5f) * size) + 1, 0, size));
+    }
+
     /// <summary>Forgets the fit, so the next update makes a new one.</summary>
     public void Invalidate() => _valid = false;
 

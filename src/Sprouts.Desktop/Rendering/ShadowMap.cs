@@ -8,6 +8,7 @@ internal sealed class ShadowMap : IDisposable
     private readonly uint _fbo;
     private readonly uint _depthTexture;
     private RenderTexture2D _target;
+    private bool _scissored;
 
     public int Size { get; }
     public bool Valid { get; }
@@ -36,9 +37,20 @@ internal sealed class ShadowMap : IDisposable
         };
     }
 
-    public void Begin(ShadowFit fit)
+    /// <param name="part">
+    /// When given, only these texels (x, y from the map's bottom left, as the renderer counts them) are cleared and
+    /// drawn again; the rest keeps what it holds.
+    /// </param>
+    public void Begin(ShadowFit fit, (int X, int Y, int Width, int Height)? part = null)
     {
         Raylib.BeginTextureMode(_target);
+        _scissored = part.HasValue;
+        if (part is { } p)
+        {
+            // The clear keeps to the scissor box too.
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(p.X, p.Y, p.Width, p.Height);
+        }
         Rlgl.ClearScreenBuffers();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -53,6 +65,8 @@ internal sealed class ShadowMap : IDisposable
 
     public void End()
     {
+        if (_scissored) Rlgl.DisableScissorTest();
+        _scissored = false;
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();

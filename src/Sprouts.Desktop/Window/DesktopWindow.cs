@@ -43,6 +43,12 @@ public sealed class DesktopWindow
     public string RendererName { get; private set; } = "";
     /// <summary>What the last run drew shadows with: "full", "light" (software renderer) or "off".</summary>
     public string ShadowsUsed { get; private set; } = "";
+    /// <summary>Who chose the software renderer's thread count, and how many of its threads run (0 on other renderers).</summary>
+    public string RenderThreadsChosen { get; private set; } = "";
+    public int RenderThreadsRunning { get; private set; }
+    /// <summary>How often the last run drew the settled shadow map, and how many of those only in part.</summary>
+    public long SettledRedraws { get; private set; }
+    public long SettledPartRedraws { get; private set; }
     /// <summary>Milliseconds from the start of the process to the end of the first frame drawn.</summary>
     public double FirstFrameMs { get; private set; }
     /// <summary>Whether the last run had a sound device, and how many one-shots it played.</summary>
@@ -88,6 +94,9 @@ public sealed class DesktopWindow
             Console.Error.WriteLine("Sprouts cannot open its window: " + reason + ".");
             return 1;
         }
+        // Read once by the software renderer as the graphics library loads, so it is set before the window opens.
+        var (threads, threadsFrom) = RenderThreads.Choose(_options.RenderThreads, Environment.GetEnvironmentVariable(RenderThreads.Variable), Environment.ProcessorCount);
+        RenderThreadsChosen = threads is { } count ? (RenderThreads.Apply(count) ? threadsFrom : "not set: the environment could not be changed") : threadsFrom;
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -123,7 +132,7 @@ public sealed class DesktopWindow
             ShadowsUsed = !shadowsOn ? "off" : light ? "light" : "full";
             SceneRenderer Make3D()
             {
-                var made = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light, keepScenery: _options.KeepScenery && !_options.Msaa) { ShadowsEnabled = shadowsOn };
+                var made = new SceneRenderer(Math.Max(16, _options.ShadowMapSize), light, keepScenery: _options.KeepScenery && !_options.Msaa) { ShadowsEnabled = shadowsOn, PartialSettledRedraws = _options.PartialShadowRedraws };
                 if (!made.ShadersValid) Console.Error.WriteLine("Scene shaders failed to compile; the scene will not be lit.");
                 return made3D = made;
             }
@@ -140,6 +149,10 @@ public sealed class DesktopWindow
             if (audio != null) AudioOut.Current = audio;
             StartupMarks.Mark("sound device open");
             var code = Loop(host, beforeFrame, audio, Make3D, overlay, ui, debug, log);
+            // Counted at the end rather than before the first frame, which should not wait for it.
+            RenderThreadsRunning = RenderThreads.Running();
+            SettledRedraws = made3D?.SettledRedraws ?? 0;
+            SettledPartRedraws = made3D?.SettledPartRedraws ?? 0;
             // Written while the scene is still there to describe itself.
             if (_options.ReportPath != null && !ReportWriter.Write(_options.ReportPath, host, _frames)) code = code == 0 ? 1 : code;
             return code;

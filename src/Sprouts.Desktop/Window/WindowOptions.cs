@@ -23,6 +23,16 @@ public sealed class WindowOptions
     /// frame, for comparing the two. Always off with multisampling, which the picture does not have.
     /// </summary>
     public bool KeepScenery { get; set; } = true;
+    /// <summary>
+    /// Draws only the changed part of the settled shadow map when a still piece comes or goes; off draws the whole
+    /// map each time, for comparing the two.
+    /// </summary>
+    public bool PartialShadowRedraws { get; set; } = true;
+    /// <summary>
+    /// Threads the software renderer shades with; 0 leaves it to <c>LP_NUM_THREADS</c> when that is set, else half
+    /// the cores (see <see cref="RenderThreads"/>).
+    /// </summary>
+    public int RenderThreads { get; set; }
     /// <summary>Sun shadows on, off, or as the renderer suits (lighter on a software renderer).</summary>
     public ShadowMode Shadows { get; set; } = ShadowMode.Auto;
     /// <summary>Closes the window at the end of the frame when cancelled, as the close button does (a stop signal).</summary>

@@ -34,6 +34,10 @@ public class CommandLineTests : IDisposable
     [InlineData("prefs", "frobnicate")]
     [InlineData("--shadows", "sometimes")]
     [InlineData("bench", "--shadows", "maybe")]
+    [InlineData("bench", "--shadow-parts", "sometimes")]
+    [InlineData("bench", "--render-threads", "0")]
+    [InlineData("bench", "--render-threads", "2.5")]
+    [InlineData("--render-threads", "65")]
     [InlineData("bench", "--seconds", "0")]
     public void Wrong_flags_and_values_print_usage_and_exit_2(params string[] args)
     {

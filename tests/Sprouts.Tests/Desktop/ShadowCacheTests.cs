@@ -117,4 +117,73 @@ public sealed class ShadowCacheTests
             Assert.InRange(clip.Z / clip.W, -1f, 1f);
         }
     }
+
+    [Fact]
+    public void A_settled_caster_that_changes_shape_in_place_is_a_change_of_the_shadows_there()
+    {
+        // Only the changed part of the settled map is drawn again, found from the tracker's changes; a shape
+        // changed in place must be one of them, or its old shadow would stay.
+        var t = new CasterTracker();
+        var a = new Caster();
+        List<CasterTracker.Change> FrameWith(double now, int shape)
+        {
+            t.BeginFrame(now);
+            t.IsSettled(a, Here, 0, true, null, out _, shape);
+            t.EndFrame();
+            return t.Changes.ToList();
+        }
+        FrameWith(0.0, 0);
+        Assert.Contains(FrameWith(1.01, 0), c => c.Shadow && c.World == Here);
+        Assert.DoesNotContain(FrameWith(1.5, 0), c => c.Shadow);
+        Assert.Contains(FrameWith(1.6, 2), c => c.Shadow && c.World == Here);
+        Assert.DoesNotContain(FrameWith(1.7, 2), c => c.Shadow);
+    }
+
+    [Theory]
+    // A piece's place and size, and the sun's direction.
+    [InlineData(0f, 0.5f, 0f, 1f, 1f, 1f, -0.5f, -1f, 0.4f)]
+    [InlineData(6f, 1f, -3f, 0.3f, 2f, 0.3f, -0.7f, -1f, 0.35f)]
+    [InlineData(-10f, 0.1f, 8f, 4f, 0.2f, 1.5f, 0.2f, -1f, -0.3f)]
+    public void The_texels_found_for_a_piece_hold_all_of_it_and_little_else(float x, float y, float z, float sx, float sy, float sz, float dx, float dy, float dz)
+    {
+        const int size = 2048;
+        var fit = new ShadowFit(size);
+        fit.Update(Vector3.Zero, 30f, Vector3.Normalize(new Vector3(dx, dy, dz)));
+        var world = Matrix4x4.CreateScale(sx, sy, sz) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(x, y, z);
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
+        fit.AddTexels(world, ref x0, ref y0, ref x1, ref y1);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        // Points all through the unit box the piece's shape fits in.
+        for (var i = 0; i <= 4; i++)
+            for (var j = 0; j <= 4; j++)
+                for (var k = 0; k <= 4; k++)
+                {
+                    var p = Vector3.Transform(new Vector3(i / 4f - 0.5f, j / 4f - 0.5f, k / 4f - 0.5f), world);
+                    var q = Vector3.Transform(p, fit.LightViewProjection);
+                    var tx = (q.X * 0.5f + 0.5f) * size; var ty = (q.Y * 0.5f + 0.5f) * size;
+                    Assert.InRange(tx, x0 + 0.5f, x1 - 0.5f);
+                    Assert.InRange(ty, y0 + 0.5f, y1 - 0.5f);
+                    minX = MathF.Min(minX, tx); maxX = MathF.Max(maxX, tx); minY = MathF.Min(minY, ty); maxY = MathF.Max(maxY, ty);
+                }
+        // No more than the piece's own box in the sun's view, with a couple of texels to spare at each side.
+        var texel = 1f / fit.TexelWorld;
+        var reach = 0.5f * (MathF.Abs(sx) + MathF.Abs(sy) + MathF.Abs(sz)) * 2f * texel * 1.8f + 4f;
+        Assert.True(x1 - x0 <= reach && y1 - y0 <= reach, $"{x1 - x0} × {y1 - y0} texels for a piece of at most {reach}");
+        // A second piece grows the box rather than replacing it.
+        fit.AddTexels(Matrix4x4.CreateTranslation(x + 5f, y, z), ref x0, ref y0, ref x1, ref y1);
+        Assert.True(x0 <= minX && y0 <= minY && x1 >= maxX && y1 >= maxY);
+    }
+
+    [Fact]
+    public void A_piece_beyond_the_map_finds_no_texels_inside_it()
+    {
+        var fit = new ShadowFit(1024);
+        fit.Update(Vector3.Zero, 20f, Vector3.Normalize(new Vector3(-0.5f, -1f, 0.4f)));
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
+        fit.AddTexels(Matrix4x4.CreateTranslation(500f, 0f, 500f), ref x0, ref y0, ref x1, ref y1);
+        // Clamped to the map, the box has no area: nothing of the map is drawn again for it.
+        Assert.True(x1 <= x0 || y1 <= y0, $"({x0}, {y0})–({x1}, {y1})");
+        Assert.InRange(x0, 0, 1024);
+        Assert.InRange(y1, 0, 1024);
+    }
 }

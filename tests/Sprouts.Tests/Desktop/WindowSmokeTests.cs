@@ -119,6 +119,52 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(off <= pixels / 500, off + " of " + pixels + " pixels differ by more than 12 levels");
     }
 
+    [SkippableFact]
+    public void Still_shadows_drawn_again_in_part_look_like_them_drawn_again_whole()
+    {
+        // 700 frames at a fixed step reach past the moments where plates and toys of the busy scene leave the
+        // still shadows; each time, one run draws only the texels they covered, the other the whole map. A part
+        // that missed a piece would leave its old shadow on the ground to the end.
+        Skip.IfNot(DesktopWindow.HasDisplay(out var reason), "no display to open a window on (" + reason + ")");
+        var shots = new[] { "on", "off" }.Select(mode =>
+        {
+            var shot = Path.Combine(_folder, "shadow-parts-" + mode + ".png");
+            var (code, output) = RunDesktop(["bench", "--shadows", "on", "--shadow-parts", mode, "--screenshot", shot, "--frames", "700"], TimeSpan.FromSeconds(150));
+            Assert.True(code == 0 && File.Exists(shot), "exit code " + code + "\n" + output);
+            var counts = System.Text.RegularExpressions.Regex.Match(output, @"still shadows drawn (\d+) times, (\d+) of them in part");
+            Assert.True(counts.Success, output);
+            var inPart = int.Parse(counts.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+            if (mode == "on") Assert.True(inPart > 0, "nothing was drawn in part\n" + output);
+            else Assert.Equal(0, inPart);
+            return shot;
+        }).ToArray();
+        var (pixels, off) = CompareImages(shots[0], shots[1], 2);
+        // The same draws write the same depths: a stale shadow shows as a patch of pixels tens of levels off.
+        Assert.True(off <= 2, off + " of " + pixels + " pixels differ by more than 2 levels");
+    }
+
+    [SkippableTheory]
+    // The option, the environment's LP_NUM_THREADS, and the threads the software renderer should then run (0: half the cores).
+    [InlineData(null, null, 0)]
+    [InlineData(null, "5", 5)]
+    [InlineData(3, null, 3)]
+    [InlineData(4, "5", 4)]
+    public void The_software_renderer_runs_the_thread_count_asked_for(int? option, string? variable, int expected)
+    {
+        // Set before the graphics library loads, or it is never read: the threads the renderer starts show it.
+        Skip.IfNot(DesktopWindow.HasDisplay(out var reason), "no display to open a window on (" + reason + ")");
+        var args = new List<string> { "bench", "--seconds", "1", "--warm-up", "5" };
+        if (option is { } n) args.AddRange(["--render-threads", n.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        var (code, output) = RunDesktop(args, TimeSpan.FromSeconds(150), renderThreadsVariable: variable);
+        Assert.True(code == 0, "exit code " + code + "\n" + output);
+        Skip.IfNot(output.Contains("renderer llvmpipe"), "not on the software renderer");
+        var line = System.Text.RegularExpressions.Regex.Match(output, @"render threads: ([^;\n]+); the renderer runs (\d+)");
+        Assert.True(line.Success, output);
+        var half = Math.Clamp((Environment.ProcessorCount + 1) / 2, 2, 64);
+        Assert.Equal(expected == 0 ? half : expected, int.Parse(line.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(option != null ? "--render-threads" : variable != null ? "LP_NUM_THREADS" : "half the cores", line.Groups[1].Value);
+    }
+
     [Theory]
     [InlineData("sample")]
     [InlineData("game")]
@@ -133,7 +179,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("display", lines[0]);
     }
 
-    private (int code, string output) RunDesktop(IEnumerable<string> args, TimeSpan timeout, bool withoutDisplay = false)
+    private (int code, string output) RunDesktop(IEnumerable<string> args, TimeSpan timeout, bool withoutDisplay = false, string? renderThreadsVariable = null)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Sprouts.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -147,6 +193,9 @@ public sealed class WindowSmokeTests : IDisposable
         // Keep whatever the program stores away from the real user's folders.
         start.Environment["HOME"] = _folder;
         start.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "xdg");
+        // The renderer's thread count comes from the test, never from the machine's own setting.
+        start.Environment.Remove("LP_NUM_THREADS");
+        if (renderThreadsVariable != null) start.Environment["LP_NUM_THREADS"] = renderThreadsVariable;
         if (withoutDisplay)
         {
             start.Environment.Remove("DISPLAY");
