@@ -6,9 +6,28 @@ namespace Sprouts.Engine.Physics;
 /// <summary>An oriented box in the object's space; solid for rays, or a trigger volume that reports contacts.</summary>
 public sealed class BoxCollider : Component
 {
-    public Vector3 center;
-    public Vector3 size = Vector3.One;
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
     private bool _isTrigger;
+
+    // A box reshaped counts as a change of the scene's colliders: the physics step works out every box's bounds again
+    // rather than asking each box at every step whether it was reshaped (boxes are shaped when they are built).
+    public Vector3 center
+    {
+        get => _center;
+        set { _center = value; Reshaped(); }
+    }
+
+    public Vector3 size
+    {
+        get => _size;
+        set { _size = value; Reshaped(); }
+    }
+
+    private void Reshaped()
+    {
+        if (gameObject != null) gameObject.Scene.Colliders.Touch();
+    }
 
     public bool isTrigger
     {

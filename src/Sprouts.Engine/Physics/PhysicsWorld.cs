@@ -23,6 +23,20 @@ public sealed class PhysicsWorld
     private int[] _bodyOf = new int[64];
     private Rigidbody?[] _bodyOwner = new Rigidbody?[16];
     private readonly BodyBounds _bodyBounds = new();
+    // Each listed collider's transform, and its change count when its bounds were last put in the arrays: a box
+    // whose transform has not changed since keeps its bounds there, and the step reads nothing else of it.
+    private Transform[] _transformOf = new Transform[64];
+    private int[] _seenChanges = new int[64];
+    private bool _boundsStale = true;
+    // For each trigger, a mask per vector of bodies: those it never meets (itself, boxes of its own body) and those
+    // it is in contact with, so a box it meets is looked at only when the contact is new. A held bit stands for the
+    // pair being in the contact set, and is set and cleared with it.
+    private int _lanes;
+    private uint[] _skip = new uint[16];
+    private uint[] _held = new uint[16];
+    private int[] _triggerStep = new int[16];
+    // For each listed collider, its place among the triggers, or -1.
+    private int[] _triggerOf = new int[64];
     private Scene? _scene;
     private int _listedVersion = -1;
 
@@ -36,12 +50,17 @@ public sealed class PhysicsWorld
         if (live.Version != _listedVersion) List(live);
         // Nothing can touch or stop touching: most scenes most of the time.
         if (_contacts.Count == 0 && (_triggers.Count == 0 || _bodies.Count == 0)) return;
-        // Each collider's bounds once per step, a moved box's also among the bodies' side by side (eight to a
-        // vector: a trigger is compared with eight bodies at once); the pair tests below only compare boxes.
+        // Each moved box's bounds once per step, also among the bodies' side by side (eight to a vector: a trigger is
+        // compared with eight bodies at once); the pair tests below only compare boxes.
         var bodyOf = _bodyOf;
+        var all = _boundsStale;
+        _boundsStale = false;
         for (var i = 0; i < _colliders.Count; i++)
         {
+            var changes = _transformOf[i].Changes;
+            if (!all && changes == _seenChanges[i]) continue;
             var box = new Box(_colliders[i].StepBounds);
+            _seenChanges[i] = changes;
             _bounds[i] = box;
             if (bodyOf[i] >= 0) _bodyBounds.Set(bodyOf[i], in box);
         }
@@ -57,29 +76,43 @@ public sealed class PhysicsWorld
         {
             _contacts.TryGet(slot, out var a, out var b);
             _contacts.RemoveAt(slot);
+            Hold(a, b, false);
             Notify(a, b, false);
         }
         // The bodies a trigger meets are taken in the bodies' order, as one by one.
-        var bodyCount = _bodies.Count;
-        foreach (var trig in _triggers)
+        var lanes = _lanes;
+        for (var k = 0; k < _triggers.Count; k++)
         {
-            var trigStep = trig.stepIndex;
-            var trigBody = trig.Body;
-            ref readonly var tb = ref _bounds[trigStep];
-            for (var lane = 0; lane < bodyCount; lane += BodyBounds.Width)
+            ref readonly var tb = ref _bounds[_triggerStep[k]];
+            for (var lane = 0; lane < lanes; lane++)
             {
-                var met = _bodyBounds.Meeting(in tb, lane);
+                var at = k * lanes + lane;
+                // Not itself, not a box moved by the same body, and not one it already touches.
+                var met = _bodyBounds.Meeting(in tb, lane * BodyBounds.Width) & ~(_skip[at] | _held[at]);
                 while (met != 0)
                 {
-                    var i = lane + System.Numerics.BitOperations.TrailingZeroCount(met);
+                    var bit = System.Numerics.BitOperations.TrailingZeroCount(met);
                     met &= met - 1;
-                    // Not itself, and not a box moved by the same body.
-                    if (_bodyStep[i] == trigStep || _bodyOwner[i] == trigBody) continue;
-                    var other = _bodies[i];
-                    if (_contacts.Add(trig, other)) Notify(trig, other, true);
+                    var trig = _triggers[k];
+                    var other = _bodies[lane * BodyBounds.Width + bit];
+                    var added = _contacts.Add(trig, other);
+                    _held[at] |= 1u << bit;
+                    if (added) Notify(trig, other, true);
                 }
             }
         }
+    }
+
+    // Sets or clears the held bit of a (trigger, body) pair of the contact set, when both take part in this listing.
+    private void Hold(BoxCollider a, BoxCollider b, bool held)
+    {
+        if (a.stepIndex < 0 || b.stepIndex < 0) return;
+        var k = _triggerOf[a.stepIndex];
+        var i = _bodyOf[b.stepIndex];
+        if (k < 0 || i < 0) return;
+        var at = k * _lanes + i / BodyBounds.Width;
+        var bit = 1u << (i % BodyBounds.Width);
+        if (held) _held[at] |= bit; else _held[at] &= ~bit;
     }
 
     // Lists the active colliders that take part in contacts (triggers, and boxes a body moves), in the scene's order,
@@ -111,12 +144,47 @@ public sealed class PhysicsWorld
             _bodyOwner = new Rigidbody?[_bodies.Count * 2];
         }
         _bodyBounds.Fit(_bodies.Count);
-        for (var i = 0; i < _colliders.Count; i++) _bodyOf[i] = -1;
+        if (_transformOf.Length < _colliders.Count)
+        {
+            _transformOf = new Transform[_colliders.Count * 2];
+            _seenChanges = new int[_colliders.Count * 2];
+            _triggerOf = new int[_colliders.Count * 2];
+        }
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            _bodyOf[i] = -1;
+            _triggerOf[i] = -1;
+            _transformOf[i] = _colliders[i].transform;
+        }
+        // Every box's bounds afresh: the places changed, and a box may have been reshaped.
+        _boundsStale = true;
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodyStep[i] = _bodies[i].stepIndex;
             _bodyOwner[i] = _bodies[i].Body;
             _bodyOf[_bodies[i].stepIndex] = i;
+        }
+        _lanes = (_bodies.Count + BodyBounds.Width - 1) / BodyBounds.Width;
+        var masks = _triggers.Count * _lanes;
+        if (_skip.Length < masks) { _skip = new uint[masks * 2]; _held = new uint[masks * 2]; }
+        if (_triggerStep.Length < _triggers.Count) _triggerStep = new int[_triggers.Count * 2];
+        Array.Clear(_skip, 0, masks);
+        Array.Clear(_held, 0, masks);
+        for (var k = 0; k < _triggers.Count; k++)
+        {
+            var trig = _triggers[k];
+            _triggerStep[k] = trig.stepIndex;
+            _triggerOf[trig.stepIndex] = k;
+            for (var i = 0; i < _bodies.Count; i++)
+                if (_bodyStep[i] == trig.stepIndex || _bodyOwner[i] == trig.Body)
+                    _skip[k * _lanes + i / BodyBounds.Width] |= 1u << (i % BodyBounds.Width);
+        }
+        // The contacts that hold between listed triggers and bodies.
+        for (int slot = 0, left = _contacts.Count; slot < _contacts.Slots && left > 0; slot++)
+        {
+            if (!_contacts.TryGet(slot, out var a, out var b)) continue;
+            left--;
+            Hold(a, b, true);
         }
     }
 

@@ -67,7 +67,8 @@ public static class ProgressionSetup
         controller.missionsTabBadge = new MissionBadgeView(management.Tab(ManagementTab.Missions), "MissionsTabBadge", 16f, new System.Numerics.Vector2(9f, 9f)).badge;
 
         var claimView = new ClaimRewardPanelView(scene.Ui);
-        var claim = new ClaimRewardPanel(claimView, controller, services.Get<MonetizationController>(), services.Get<GameAnalytics>(), frame.Music);
+        var claim = new ClaimRewardPanel(claimView, controller, services.Get<MonetizationController>(), services.Get<GameAnalytics>(), frame.Music,
+            pulses: services.Get<Platform.PlatformServices>().EffectsEnabled);
         controller.rewardPanel = claim;
         frame.Windows.Track("missionClaim", claimView.animation, claim.Close);
 

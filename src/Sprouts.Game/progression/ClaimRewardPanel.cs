@@ -23,9 +23,14 @@ public sealed class ClaimRewardPanel
     private readonly MonetizationController _grant;
     private readonly GameAnalytics _analytics;
     private readonly MusicManager _music;
+    // The doubled claim's pulse only shows: with nothing drawn the button keeps its size.
+    private readonly bool _pulses;
 
-    public ClaimRewardPanel(ClaimRewardPanelView view, DailyMissionController missions, MonetizationController grant, GameAnalytics analytics, MusicManager music)
+    /// <param name="pulses">Whether the doubled claim pulses: where something draws the game.</param>
+    public ClaimRewardPanel(ClaimRewardPanelView view, DailyMissionController missions, MonetizationController grant, GameAnalytics analytics, MusicManager music,
+        bool pulses = true)
     {
+        _pulses = pulses;
         animation = view.animation;
         calimRewardBtn = view.claimButton;
         claim2xReward = view.doubleButton;
@@ -63,7 +68,7 @@ public sealed class ClaimRewardPanel
         claim2xReward.interactable = true;
         Tweens.Kill(claim2xReward);
         claim2xReward.scale = 1f;
-        Tweens.UiScale(claim2xReward, 1.1f, 0.5f).SetEase(Ease.OutQuad).SetLoops(-1, true).SetUnscaled();
+        if (_pulses) Tweens.UiScale(claim2xReward, 1.1f, 0.5f).SetEase(Ease.OutQuad).SetLoops(-1, true).SetUnscaled();
     }
 
     public void OnClickClaimBtn()

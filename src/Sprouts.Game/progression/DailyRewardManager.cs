@@ -47,6 +47,8 @@ public sealed class DailyRewardManager : Component
     private MonetizationController _monetization = null!;
     private GameAnalytics _analytics = null!;
     private NotificationBarController _notices = null!;
+    // The doubled claim's pulse only shows: with nothing drawn the button keeps its size.
+    private bool _pulses = true;
     /// <summary>Today's card may be claimed: set at each opening, spent by the first claim.</summary>
     private bool _claimOpen;
     private bool _wasReady;
@@ -60,6 +62,7 @@ public sealed class DailyRewardManager : Component
         _monetization = Require<MonetizationController>();
         _analytics = Require<GameAnalytics>();
         _notices = Require<NotificationBarController>();
+        _pulses = Require<PlatformServices>().EffectsEnabled;
         Require<RewardGrants>().Add(RewardAdFor.DailyReward2x, Claim2xRewardButtonPressed, () => CanClaim);
     }
 
@@ -178,7 +181,7 @@ public sealed class DailyRewardManager : Component
         button.interactable = true;
         Tweens.Kill(button);
         button.scale = 1f;
-        Tweens.UiScale(button, 1.1f, 0.5f).SetEase(Ease.OutQuad).SetLoops(-1).SetUnscaled();
+        if (_pulses) Tweens.UiScale(button, 1.1f, 0.5f).SetEase(Ease.OutQuad).SetLoops(-1).SetUnscaled();
         // Through the window's claim: one claim of either kind per opening.
         button.onClick.AddListener(() => panel.animation.Claim(() =>
         {

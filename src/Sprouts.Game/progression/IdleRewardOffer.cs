@@ -41,6 +41,8 @@ public sealed class IdleRewardOffer : Component
     private GameAnalytics _analytics = null!;
     private TutorialGate _gate = null!;
     private ScrollAndPinch _camera = null!;
+    // The bob only shows: with nothing drawn the bundle waits at its rest (nothing taps it there but a window).
+    private bool _bobs = true;
 
     private static readonly WaitForSeconds OneSecond = new(1f);
 
@@ -54,6 +56,7 @@ public sealed class IdleRewardOffer : Component
         _analytics = Require<GameAnalytics>();
         _gate = Require<TutorialGate>();
         _camera = Require<ScrollAndPinch>();
+        _bobs = Require<PlatformServices>().EffectsEnabled;
         _bundleRest = Bundle?.localPosition ?? Vector3.Zero;
         if (IdleRewardText != null) _textRest = IdleRewardText.transform.localPosition;
     }
@@ -86,6 +89,7 @@ public sealed class IdleRewardOffer : Component
         if (Bundle is not { } bundle) return;
         // From its rest every time: a bob started where the last one was stopped would creep upward.
         bundle.localPosition = _bundleRest;
+        if (!_bobs) return;
         _bob = Tweens.LocalMove(bundle, _bundleRest + new Vector3(0, BobHeight, 0), BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1);
     }
 

@@ -124,8 +124,9 @@ public sealed class VipOffer : Component
             yield return new WaitForSeconds(AfterGateSeconds);
         }
         // A slow walk back and take-off may outlast the wait: showing a helicopter still shown would call nobody,
-        // and no VIP would come again in this scene.
-        while (run == _timerRun && HeliCopterModel.IsShown) yield return null;
+        // and no VIP would come again in this scene. Asked at every frame, at the timer's turn among the routines,
+        // without resuming the timer for it.
+        if (run == _timerRun && HeliCopterModel.IsShown) yield return new WaitWhile(() => run == _timerRun && HeliCopterModel.IsShown);
         if (run != _timerRun) yield break;
         HeliCopterModel.EnableChopper();
     }

@@ -146,4 +146,67 @@ public sealed class TriggerContactTests
         host.Frame(0.02f);
         Assert.Equal(inside, listener.heard);
     }
+
+    [Fact]
+    public void A_contact_outlasts_the_colliders_changing_elsewhere_and_is_heard_leaving_once()
+    {
+        var (host, gate, box) = Gate();
+        box.transform.position = Vector3.Zero;
+        host.Frame(0.02f);
+        // Another body coming and going, and a wall reshaped, each make the step list its colliders again.
+        var bike = new GameObject("bike", null, host.ActiveScene!);
+        bike.AddComponent<Rigidbody>();
+        bike.AddComponent<BoxCollider>().center = new Vector3(0, 0, 40);
+        host.Frame(0.02f);
+        GameObject.Destroy(bike);
+        host.Frame(0.02f);
+        host.ActiveScene!.Registry.All<BoxCollider>().First(c => c.name == "wall3").size = new Vector3(2, 2, 2);
+        host.Frame(0.02f);
+        box.transform.position = new Vector3(0, 0, 1.5f);
+        host.Frame(0.02f);
+        Assert.Equal(new[] { "enter car", "exit car" }, gate.heard);
+    }
+
+    [Fact]
+    public void A_moving_trigger_leaves_and_meets_again_bodies_that_stand_still_in_their_order()
+    {
+        var host = Headless.StartEmptyScene();
+        var scene = host.ActiveScene!;
+        var sensor = new GameObject("sensor", null, scene);
+        sensor.AddComponent<Rigidbody>();
+        var trigger = sensor.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(3, 1, 1);
+        var listener = sensor.AddComponent<Listener>();
+        // Twelve unit boxes in a row, more than are compared in one go; the sensor is three wide.
+        for (var i = 0; i < 12; i++)
+        {
+            var walker = new GameObject("walker" + i, null, scene);
+            walker.AddComponent<Rigidbody>();
+            walker.AddComponent<BoxCollider>();
+            walker.transform.position = new Vector3(i, 0, 0);
+        }
+        string[] Heard(string what, params int[] walkers) => walkers.Select(i => what + " walker" + i).ToArray();
+        var cases = new (float x, string[] heard)[]
+        {
+            // Over x 0..3 it meets boxes 0..3, each heard once, and nothing while it stands still.
+            (1.5f, Heard("enter", 0, 1, 2, 3)),
+            (1.5f, []),
+            // Over 8..11: the four it leaves, then the four it meets.
+            (9.5f, [.. Heard("exit", 0, 1, 2, 3), .. Heard("enter", 8, 9, 10, 11)]),
+            // Over 10.5..13.5 box 10 still touches it at 10.5; over 10.51..13.51 it does not. Contacts ending
+            // together are heard in the contact set's order, where the latest freed places are taken first.
+            (12f, Heard("exit", 9, 8)),
+            (12.01f, Heard("exit", 10)),
+            (12.01f, []),
+            (1.5f, [.. Heard("exit", 11), .. Heard("enter", 0, 1, 2, 3)]),
+        };
+        foreach (var (x, heard) in cases)
+        {
+            listener.heard.Clear();
+            sensor.transform.position = new Vector3(x, 0, 0);
+            host.Frame(0.02f);
+            Assert.Equal(heard, listener.heard);
+        }
+    }
 }

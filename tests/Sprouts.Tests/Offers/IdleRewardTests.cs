@@ -70,10 +70,12 @@ public sealed class IdleRewardTests
         Assert.Contains(65, amounts);
     }
 
-    [Fact]
-    public void Ten_showings_bob_from_the_same_rest_and_never_climb_above_it_by_more_than_the_bob()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Ten_showings_bob_from_the_same_rest_and_never_climb_above_it_by_more_than_the_bob_where_drawn(bool drawn)
     {
-        using var g = new OffersGame();
+        using var g = new OffersGame(effects: drawn);
         var idle = g.Idle;
         var bundle = idle.IdleReward.transform.GetChild(0);
         var rest = bundle.localPosition;
@@ -87,7 +89,9 @@ public sealed class IdleRewardTests
                 g.Run(0.02);
                 highest = MathF.Max(highest, bundle.localPosition.Y);
             }
-            Assert.InRange(highest, rest.Y + 2.4f, rest.Y + 2.5f + 1e-4f);
+            // 2.5 up where it is drawn; with nothing drawn it waits at its rest, and is picked up all the same.
+            if (drawn) Assert.InRange(highest, rest.Y + 2.4f, rest.Y + 2.5f + 1e-4f);
+            else Assert.Equal(rest.Y, highest);
             idle.GiveIdleReward();
             Assert.Equal(rest, bundle.localPosition);
             // Picked, its bob is over: nothing moves it while it waits to come back.

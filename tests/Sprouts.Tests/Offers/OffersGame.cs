@@ -13,10 +13,11 @@ public sealed class OffersGame : IDisposable
     /// <param name="gateShut">Holds the offers back from before the scene starts, as a tutorial that plays here does until its second part.</param>
     /// <param name="beforeLoad">Writes the store before the daycare first opens.</param>
     /// <param name="beforeStart">Changes the built daycare's offers before their routines start.</param>
+    /// <param name="effects">With what only a window shows made, as the window has it.</param>
     public OffersGame(int daycare = 1, bool gateShut = false, int seed = 7, Action<TestGame>? beforeLoad = null, Action<OffersSetup.Offers>? beforeStart = null,
-        Engine.Analytics.IAnalytics? analytics = null)
+        Engine.Analytics.IAnalytics? analytics = null, bool effects = false)
     {
-        Game = new TestGame(daycare: 0, seed: seed, analytics: analytics);
+        Game = new TestGame(daycare: 0, seed: seed, analytics: analytics, effects: effects);
         beforeLoad?.Invoke(Game);
         Load(daycare, gateShut, beforeStart);
     }

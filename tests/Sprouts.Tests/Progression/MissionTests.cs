@@ -272,4 +272,22 @@ public class MissionTests
         Assert.True(Missions.dailyMissions[1].IsClaimable);
         Assert.True(DaycareProbe.Built.Progression.Badge.badge.visible);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_doubled_claim_pulses_only_where_it_is_drawn_and_pays_twice_either_way(bool drawn)
+    {
+        using var g = new TestGame(effects: drawn);
+        Show(Children("First steps", 5, reward: 150), Children("Next steps", 50));
+        ChildrenCollected(g, 5);
+        Assert.True(Popup.IsOpen);
+        // Up to 1.1 over half a second and back while the pop-up is up; a quarter second in it is past 1.05.
+        g.Run(0.25);
+        if (drawn) Assert.InRange(Popup.claim2xReward.scale, 1.05f, 1.1f);
+        else Assert.Equal(1f, Popup.claim2xReward.scale);
+        var before = g.Wallet.currentCash.ToWholeUnits();
+        Assert.True(UiSystem.ClickByName(Ui, "MissionClaimDouble"));
+        Assert.Equal(before + 300, g.Wallet.currentCash.ToWholeUnits());
+    }
 }

@@ -240,4 +240,22 @@ public class DailyRewardTests
         Assert.True(Daily.IsOpen);
         Assert.Equal(0, Daily.todayindex);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_doubled_claim_pulses_only_where_it_is_drawn_and_pays_twice_either_way(bool drawn)
+    {
+        using var g = new TestGame(effects: drawn);
+        var cash = g.Wallet.currentCash.ToInt();
+        Daily.OpenDailyRewardpannel();
+        var button = Daily.DailyRewardPanel!.Reward2xButton;
+        // Up to 1.1 over half a second and back, for as long as the calendar is up; a quarter second in it is past 1.05.
+        g.Run(0.25);
+        if (drawn) Assert.InRange(button.scale, 1.05f, 1.1f);
+        else Assert.Equal(1f, button.scale);
+        button.Click();
+        g.Run(1);
+        Assert.Equal(cash + 2 * Cards[0].Cash, g.Wallet.currentCash.ToInt());
+    }
 }
