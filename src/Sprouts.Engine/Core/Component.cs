@@ -70,6 +70,21 @@ public abstract class Component
         if (asleep) gameObject.Scene.Wake(this);
     }
 
+    // Made at the first sleep until input, so sleeping again makes nothing.
+    private Action? _inputWake;
+
+    /// <summary>
+    /// For a frame handler that only answers input: while nothing has written input on this thread (a headless run
+    /// never does), sleeps until the first write and answers true. Going out of play drops the wake.
+    /// </summary>
+    protected bool SleepUntilInput()
+    {
+        if (Input.InputState.AnyWritten) return false;
+        Sleep();
+        Input.InputState.WakeOnInput(_inputWake ??= WakeUp);
+        return true;
+    }
+
     // The scene calls the handlers through these, so game code can override them as plain protected members.
     internal void RunAwake() => Awake();
     internal void RunOnEnable() => OnEnable();
@@ -77,7 +92,11 @@ public abstract class Component
     internal void RunUpdate() => Update();
     internal void RunFixedUpdate() => FixedUpdate();
     internal void RunLateUpdate() => LateUpdate();
-    internal void RunOnDisable() => OnDisable();
+    internal void RunOnDisable()
+    {
+        if (_inputWake != null) Input.InputState.CancelWake(_inputWake);
+        OnDisable();
+    }
     internal void RunOnDestroy() => OnDestroy();
 
     /// <summary>One of the scene's central objects; resolve it once (at creation) and keep it in a field.</summary>

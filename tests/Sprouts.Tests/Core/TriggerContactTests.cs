@@ -16,6 +16,26 @@ public sealed class TriggerContactTests
         public void OnTriggerExit(BoxCollider other) => heard.Add("exit " + other.name);
     }
 
+    // A body with a trigger box, as a car's sensor is, and a listener for what it meets.
+    private static Listener MovingSensor(Scene scene, Vector3? size)
+    {
+        var sensor = new GameObject("sensor", null, scene);
+        sensor.AddComponent<Rigidbody>();
+        var trigger = sensor.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        if (size is { } s) trigger.size = s;
+        return sensor.AddComponent<Listener>();
+    }
+
+    // A body with a solid unit box, named "walker" and its number.
+    private static void Walker(Scene scene, int number, Vector3 position)
+    {
+        var walker = new GameObject("walker" + number, null, scene);
+        walker.AddComponent<Rigidbody>();
+        walker.AddComponent<BoxCollider>();
+        walker.transform.position = position;
+    }
+
     private static (GameHost host, Listener gate, BoxCollider box) Gate()
     {
         var host = Headless.StartEmptyScene();
@@ -125,22 +145,16 @@ public sealed class TriggerContactTests
         var host = Headless.StartEmptyScene();
         var scene = host.ActiveScene!;
         // A moving trigger (a car's sensor) with a solid box of its own on the same body.
-        var sensor = new GameObject("sensor", null, scene);
-        sensor.AddComponent<Rigidbody>();
-        sensor.AddComponent<BoxCollider>().isTrigger = true;
-        var listener = sensor.AddComponent<Listener>();
-        var own = new GameObject("own", sensor.transform);
+        var listener = MovingSensor(scene, null);
+        var own = new GameObject("own", listener.transform);
         own.AddComponent<BoxCollider>();
         // More bodies than are compared in one go, some inside, some just outside the unit box around the origin.
         var inside = new List<string>();
         for (var i = 0; i < 19; i++)
         {
-            var walker = new GameObject("walker" + i, null, scene);
-            walker.AddComponent<Rigidbody>();
-            walker.AddComponent<BoxCollider>();
             var within = i % 3 != 1;
             // Unit boxes: one centred 1.0 away touches the sensor's edge, one 1.01 away does not.
-            walker.transform.position = new Vector3(within ? (i % 2 == 0 ? 1f : 0.5f) : 1.01f, 0, 0);
+            Walker(scene, i, new Vector3(within ? (i % 2 == 0 ? 1f : 0.5f) : 1.01f, 0, 0));
             if (within) inside.Add("enter walker" + i);
         }
         host.Frame(0.02f);
@@ -172,20 +186,9 @@ public sealed class TriggerContactTests
     {
         var host = Headless.StartEmptyScene();
         var scene = host.ActiveScene!;
-        var sensor = new GameObject("sensor", null, scene);
-        sensor.AddComponent<Rigidbody>();
-        var trigger = sensor.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vector3(3, 1, 1);
-        var listener = sensor.AddComponent<Listener>();
+        var listener = MovingSensor(scene, new Vector3(3, 1, 1));
         // Twelve unit boxes in a row, more than are compared in one go; the sensor is three wide.
-        for (var i = 0; i < 12; i++)
-        {
-            var walker = new GameObject("walker" + i, null, scene);
-            walker.AddComponent<Rigidbody>();
-            walker.AddComponent<BoxCollider>();
-            walker.transform.position = new Vector3(i, 0, 0);
-        }
+        for (var i = 0; i < 12; i++) Walker(scene, i, new Vector3(i, 0, 0));
         string[] Heard(string what, params int[] walkers) => walkers.Select(i => what + " walker" + i).ToArray();
         var cases = new (float x, string[] heard)[]
         {
@@ -204,7 +207,7 @@ public sealed class TriggerContactTests
         foreach (var (x, heard) in cases)
         {
             listener.heard.Clear();
-            sensor.transform.position = new Vector3(x, 0, 0);
+            listener.transform.position = new Vector3(x, 0, 0);
             host.Frame(0.02f);
             Assert.Equal(heard, listener.heard);
         }

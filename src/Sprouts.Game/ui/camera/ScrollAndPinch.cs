@@ -82,7 +82,6 @@ public sealed class ScrollAndPinch : Component
 
     protected override void OnDisable()
     {
-        InputState.CancelWake(_wake ??= WakeUp);
         _events.BuildingFocusRequested -= OnBuildingFocus;
         _events.StaffFocusRequested -= SetFocusOnNewlyUnlockedObject;
     }
@@ -104,13 +103,10 @@ public sealed class ScrollAndPinch : Component
     public float FieldOfView => virtualCamera?.fieldOfView ?? 40f;
     public Vector3 RigPosition => virtualCamera?.transform.position ?? Vector3.Zero;
 
-    // Made once: asking to be woken must not make a delegate at every sleep.
-    private Action? _wake;
-
     protected override void Update()
     {
         // Until input is written (never, headless) no pointer, wheel or key can act: sleep until the first comes.
-        if (!InputState.AnyWritten) { Sleep(); InputState.WakeOnInput(_wake ??= WakeUp); return; }
+        if (SleepUntilInput()) return;
         // The tutorial steers the camera itself; windows keep the view still under them.
         if (_tutorial.tutRunning) { _pressed = false; return; }
         if (windows.AnyOpen) { _pressed = false; return; }

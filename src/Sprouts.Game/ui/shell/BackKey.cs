@@ -12,17 +12,12 @@ public sealed class BackKey : Component
     public OpenWindows? windows;
     public ApplicationQuit? quit;
 
-    // Made once: asking to be woken must not make a delegate at every sleep.
-    private Action? _wake;
-
     protected override void Update()
     {
         // Until input is written (never, headless) no key can be pressed: sleep until the first comes.
-        if (!InputState.AnyWritten) { Sleep(); InputState.WakeOnInput(_wake ??= WakeUp); return; }
+        if (SleepUntilInput()) return;
         if (InputState.GetKeyDown(Key.Escape)) Back();
     }
-
-    protected override void OnDisable() => InputState.CancelWake(_wake ??= WakeUp);
 
     public void Back()
     {
